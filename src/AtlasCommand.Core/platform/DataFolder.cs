@@ -1,0 +1,86 @@
+namespace AtlasCommand.Platform;
+
+/// <summary>
+/// The persistent data folder: whole-file reads and atomic whole-file writes of plain file names.
+/// A write goes to a temporary file in the same folder, is flushed to disk and then renamed over
+/// the old file, so a crash mid-save leaves either the old file or the new one, never half of each.
+/// </summary>
+public interface IDataFolder
+{
+    bool Exists(string fileName);
+    byte[] ReadAllBytes(string fileName);
+    void WriteAllBytes(string fileName, ReadOnlySpan<byte> data);
+    void Delete(string fileName);
+    /// <summary>Renames a file inside the folder, replacing any file of the target name.</summary>
+    void Move(string fileName, string newFileName);
+}
+
+/// <summary>The data folder on disk: <c>$XDG_DATA_HOME/atlas-command</c>, else <c>~/.local/share/atlas-command</c>.</summary>
+public sealed class DiskDataFolder : IDataFolder
+{
+    public string Root { get; }
+
+    public DiskDataFolder(string root) => Root = root;
+
+    /// <summary>The player's data folder as the desktop's conventions place it.</summary>
+    public static DiskDataFolder ForCurrentUser()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return new DiskDataFolder(Path.Combine(baseDir, "atlas-command"));
+    }
+
+    /// <summary>Only bare file names are accepted: nothing a caller passes may leave the folder.</summary>
+    private string PathOf(string fileName)
+    {
+        if (string.IsNullOrEmpty(fileName) || fileName is "." or ".." ||
+            fileName.IndexOfAny(new[] { '/', '\\', '\0' }) >= 0 || Path.IsPathRooted(fileName))
+            throw new ArgumentException($"Not a plain file name: '{fileName}'", nameof(fileName));
+        return Path.Combine(Root, fileName);
+    }
+
+    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    public byte[] ReadAllBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
+
+    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> data)
+    {
+        string target = PathOf(fileName);
+        Directory.CreateDirectory(Root);
+        string temp = Path.Combine(Root, $".{fileName}.{Environment.ProcessId}.tmp");
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(data);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, target, overwrite: true);
+    }
+
+    public void Delete(string fileName)
+    {
+        string path = PathOf(fileName);
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    public void Move(string fileName, string newFileName) =>
+        File.Move(PathOf(fileName), PathOf(newFileName), overwrite: true);
+}
+
+/// <summary>An in-memory data folder for tests.</summary>
+public sealed class MemoryDataFolder : IDataFolder
+{
+    public Dictionary<string, byte[]> Files { get; } = new();
+    public int WriteCount { get; private set; }
+    public bool Exists(string fileName) => Files.ContainsKey(fileName);
+    public byte[] ReadAllBytes(string fileName) =>
+        Files.TryGetValue(fileName, out var b) ? (byte[])b.Clone() : throw new FileNotFoundException(fileName);
+    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> data) { Files[fileName] = data.ToArray(); WriteCount++; }
+    public void Delete(string fileName) => Files.Remove(fileName);
+    public void Move(string fileName, string newFileName)
+    {
+        if (!Files.Remove(fileName, out var b)) throw new FileNotFoundException(fileName);
+        Files[newFileName] = b;
+    }
+}

@@ -1,0 +1,54 @@
+namespace AtlasCommand.Platform;
+
+/// <summary>Keys the game reacts to, independent of the host's keyboard library.</summary>
+public enum Key
+{
+    None, Enter, Escape, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, PageUp, PageDown,
+    Space, Shift, Control, Alt, A, C, V, X, Z, F11,
+}
+
+public enum PointerButton { Left, Right, Middle }
+
+/// <summary>
+/// One frame of input as a value: the host polls once per frame and hands this to the core;
+/// tests build the same value by hand. Positions are in window pixels.
+/// </summary>
+public sealed class InputFrame
+{
+    public float PointerX { get; set; }
+    public float PointerY { get; set; }
+    public bool PointerInside { get; set; } = true;
+
+    /// <summary>Buttons held this frame.</summary>
+    public HashSet<PointerButton> Held { get; } = new();
+    public HashSet<PointerButton> Pressed { get; } = new();
+    public HashSet<PointerButton> Released { get; } = new();
+
+    /// <summary>Wheel notches this frame; positive is away from the user.</summary>
+    public float Wheel { get; set; }
+
+    public HashSet<Key> KeysHeld { get; } = new();
+    /// <summary>Keys that went down this frame, including key repeats.</summary>
+    public List<Key> KeysPressed { get; } = new();
+
+    /// <summary>Printable characters typed this frame, in order (already composed by the OS).</summary>
+    public System.Text.StringBuilder Text { get; } = new();
+
+    /// <summary>Set when the last pointer input came from a touch screen.</summary>
+    public bool FromTouch { get; set; }
+
+    public bool WasPressed(Key key) => KeysPressed.Contains(key);
+    public bool IsHeld(Key key) => KeysHeld.Contains(key);
+    public bool Shift => KeysHeld.Contains(Key.Shift);
+    public bool Control => KeysHeld.Contains(Key.Control);
+
+    /// <summary>Clears the per-frame parts, keeping held state and pointer position.</summary>
+    public void NextFrame()
+    {
+        Pressed.Clear();
+        Released.Clear();
+        KeysPressed.Clear();
+        Text.Clear();
+        Wheel = 0;
+    }
+}

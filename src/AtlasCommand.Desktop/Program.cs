@@ -1,0 +1,4 @@
+using AtlasCommand.Desktop;
+
+using var game = new AtlasGameHost();
+game.Run();
