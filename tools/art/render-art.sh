@@ -1,0 +1,17 @@
+#!/usr/bin/env bash
+# Renders the game's own SVG art to the PNGs the game loads (needs rsvg-convert, Debian librsvg2-bin).
+# Portraits: tools/art/portraits/*.svg -> assets/Portraits/*.png at 256x256.
+# Icons:     tools/art/icons/*.svg     -> assets/Icons/*.png at 128x128.
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+render() { # src-dir dst-dir size
+  mkdir -p "$2"
+  for svg in "$1"/*.svg; do
+    [ -e "$svg" ] || continue
+    rsvg-convert -w "$3" -h "$3" "$svg" -o "$2/$(basename "${svg%.svg}").png"
+  done
+}
+render "$here/portraits" "$root/assets/Portraits" 256
+render "$here/icons" "$root/assets/Icons" 128
+echo "rendered art into $root/assets"
