@@ -14,4 +14,8 @@ render() { # src-dir dst-dir size
 }
 render "$here/portraits" "$root/assets/Portraits" 256
 render "$here/icons" "$root/assets/Icons" 128
+
+# The default cursor: UI/Basics/DefaultCursor, 32x32, hot spot (10, 0).
+mkdir -p "$root/assets/UI/Basics"
+rsvg-convert -w 32 -h 32 "$here/cursor/DefaultCursor.svg" -o "$root/assets/UI/Basics/DefaultCursor.png"
 echo "rendered art into $root/assets"
