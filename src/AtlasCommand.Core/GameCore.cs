@@ -1,0 +1,67 @@
+using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand;
+
+/// <summary>
+/// The whole game as the host sees it. Once per frame the host calls <see cref="Update"/> with
+/// that frame's input and real time, then draws <see cref="Scene"/> (the widget tree) over
+/// <see cref="Map"/>. Nothing in here draws or reads a device.
+/// </summary>
+public sealed class GameCore
+{
+    public GameCore(GameServices services, ITextMeasurer textMeasurer, int windowWidth = 1280, int windowHeight = 720,
+        bool showFrontEnd = true)
+    {
+        Services = services;
+        Scene = new UiRoot(textMeasurer, windowWidth, windowHeight);
+        if (showFrontEnd) FrontEnd = new InterimFrontEnd(this);
+    }
+
+    public GameServices Services { get; }
+
+    /// <summary>The widget tree the host draws on top of the map.</summary>
+    public UiRoot Scene { get; }
+
+    /// <summary>The map model the host draws under the widgets; null while no map is loaded.</summary>
+    public object? Map { get; set; }
+
+    /// <summary>The first screens (loading, then the menu) until the application controller takes over.</summary>
+    public InterimFrontEnd? FrontEnd { get; }
+
+    /// <summary>Set when the player asked to leave; the host closes the window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The input of the frame being processed (empty before the first frame).</summary>
+    public InputFrame Input { get; private set; } = new();
+
+    /// <summary>Raised once per frame after the widgets took their input and before they advance: where game controllers run.</summary>
+    public event Action<GameCore>? OnFrame;
+
+    public void RequestQuit()
+    {
+        QuitRequested = true;
+        Services.Screen.Quit();
+    }
+
+    public void ResizeWindow(int width, int height) => Scene.Resize(width, height);
+
+    /// <summary>
+    /// One frame: advance the clock, lay out and route input to the widgets, let the controllers
+    /// and timed routines run, advance tweens and widgets, and lay out again so the host draws
+    /// this frame's state.
+    /// </summary>
+    public void Update(InputFrame input, float realDeltaSeconds)
+    {
+        Input = input;
+        var clock = Services.Clock;
+        clock.Advance(realDeltaSeconds);
+        Scene.Layout();
+        Scene.ProcessInput(input);
+        OnFrame?.Invoke(this);
+        Services.Scheduler.Tick();
+        Scene.UpdateTree(clock.DeltaTime, clock.UnscaledDeltaTime);
+        Scene.Layout();
+    }
+}

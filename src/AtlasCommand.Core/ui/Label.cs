@@ -1,0 +1,127 @@
+using System.Numerics;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.UI;
+
+/// <summary>How a label sizes itself to its text before layout.</summary>
+public enum LabelAutoSize { None, Height, WidthAndHeight }
+
+/// <summary>
+/// Text in one of the game's faces, with rich-text markup (see <see cref="RichText"/>). The label
+/// breaks its text into <see cref="TextLayout"/> lines at every layout, measured by the host's
+/// fonts, so the renderer only draws the segments it is given. Text is kept in Unicode form C, as
+/// the fonts hold precomposed letters ("São Tomé and Príncipe").
+/// </summary>
+public class Label : Node
+{
+    private string text = "";
+    private List<TextRun>? runs;
+    private object? layoutKey;
+
+    public Label(string name = "", string text = "") : base(name)
+    {
+        Text = text;
+        Size = new Vector2(300, 40);
+    }
+
+    /// <summary>The text as written, markup included.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            string v = Normalise(value);
+            if (v == text) return;
+            text = v;
+            runs = null;
+        }
+    }
+
+    /// <summary>When false the text is shown exactly as written, '&lt;' and all (text fields, player names).</summary>
+    public bool RichText
+    {
+        get => richText;
+        set { richText = value; runs = null; }
+    }
+    private bool richText = true;
+
+    /// <summary>When set, the text is read from here every frame: the label shows the model, it never keeps a copy that can drift.</summary>
+    public Func<string>? Binding { get; set; }
+
+    public FontFamily Font { get; set; } = FontFamily.Body;
+
+    /// <summary>Font size in reference pixels (at 1080p).</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public bool Bold { get; set; }
+    public Rgba Colour { get; set; } = Theme.Text;
+    public TextAlign HorizontalAlign { get; set; } = TextAlign.Left;
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+
+    /// <summary>Break lines at the label's width; otherwise lines run on past it.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public LabelAutoSize AutoSize { get; set; }
+
+    /// <summary>The style runs of the text (one plain run when <see cref="RichText"/> is off).</summary>
+    public IReadOnlyList<TextRun> Runs => runs ??= RichText
+        ? UI.RichText.Parse(text)
+        : (text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(text) });
+
+    /// <summary>What the player reads: the text without its markup.</summary>
+    public string PlainText => string.Concat(Runs.Select(r => r.Text));
+
+    /// <summary>The lines to draw, from the last layout (empty before the first).</summary>
+    public TextLayout TextLayout { get; private set; } = TextLayout.Empty;
+
+    /// <summary>Width and height the text needs on one line per line feed, in reference units; zero when detached from a root.</summary>
+    public Vector2 PreferredSize => Measure(float.PositiveInfinity) is { } l ? new Vector2(l.Width, l.Height) / Scale0 : Vector2.Zero;
+
+    /// <summary>Height the text needs when wrapped at a width (reference units).</summary>
+    public float PreferredHeight(float width) => Measure(width * Scale0) is { } l ? l.Height / Scale0 : 0f;
+
+    private float Scale0 => UiScale > 0 ? UiScale : 1f;
+
+    public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
+    {
+        base.Update(deltaSeconds, unscaledDeltaSeconds);
+        if (Binding is not null) Text = Binding() ?? "";
+    }
+
+    protected override void BeforeLayout(Rect parentReference)
+    {
+        if (Binding is not null) Text = Binding() ?? "";
+        switch (AutoSize)
+        {
+            case LabelAutoSize.WidthAndHeight:
+                Size = PreferredSize;
+                break;
+            case LabelAutoSize.Height:
+                float width = (AnchorMax.X - AnchorMin.X) * parentReference.Width + Size.X;
+                Size = new Vector2(Size.X, PreferredHeight(width));
+                break;
+        }
+    }
+
+    protected override void AfterLayout()
+    {
+        var measurer = Root?.TextMeasurer;
+        if (measurer is null) { TextLayout = TextLayout.Empty; return; }
+        var r = LayoutRect;
+        var key = (text, RichText, Font, FontSize, Bold, Colour, HorizontalAlign, VerticalAlign, Wrap, r.Width, r.Height, UiScale);
+        if (Equals(key, layoutKey)) return;
+        layoutKey = key;
+        var built = TextLayout.Build(Runs, StyleInPixels(), UiScale, Wrap ? r.Width : float.PositiveInfinity, measurer);
+        TextLayout = built.Aligned(r.Width, r.Height, HorizontalAlign, VerticalAlign);
+    }
+
+    private TextStyle StyleInPixels() => new(Font, FontSize * Scale0, Bold, Colour);
+
+    private TextLayout? Measure(float maxWidthPixels)
+    {
+        var measurer = Root?.TextMeasurer;
+        return measurer is null ? null : TextLayout.Build(Runs, StyleInPixels(), Scale0, maxWidthPixels, measurer);
+    }
+
+    private static string Normalise(string? value) => UnicodeText.ToFormC(value);
+}
