@@ -21,7 +21,7 @@ public static class MapAssembler
     public static MapResource Build(MapConfig config, IReadOnlyList<SourceCountry> world, IReadOnlyList<BorderFix> fixes)
     {
         var members = world.Where(c => c.Row.Maps.Contains(config.Title)).ToList();
-        if (config.Projection.SeamCentre is double seamCentre)
+        if (config.SeamCentre is double seamCentre)
             members = members.Select(c => c with { Land = c.Land.SelectMany(l => SeamSplit.Split(l, seamCentre)).ToList() }).ToList();
 
         // Project, then find the frame from the land inside the frame box.
@@ -86,11 +86,11 @@ public static class MapAssembler
             ZoomExtent = c.ZoomExtent, Label = c.Label,
             Neighbours = neighbours[i].OrderBy(r => r.Country).ThenBy(r => r.Region).ToList(),
         }).ToList();
-        return new MapResource(config.Title, min + shift, max + shift, final);
+        return new MapResource(config.Title, min + shift, max + shift, final, config.Projection.WithOffset(shift));
     }
 
     private static List<Vector2> Project(MapConfig config, (double Lon, double Lat)[] ring) =>
-        ring.Select(p => config.Projection.Project(p.Lon, p.Lat)).Select(p => new Vector2((float)p.X, (float)p.Y)).ToList();
+        ring.Select(p => config.Projection.ProjectUnshifted(p.Lon, p.Lat)).Select(p => new Vector2((float)p.X, (float)p.Y)).ToList();
 
     /// <summary>Shifts a ring to the centred frame and rounds it to the written precision, dropping repeats.</summary>
     private static Vector2[] Snap(List<Vector2> ring, Vector2 shift)

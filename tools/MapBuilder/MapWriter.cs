@@ -16,6 +16,10 @@ public static class MapWriter
         sb.Append("map\t").Append(map.Title).Append('\n');
         sb.Append("frame\t").Append(N(map.FrameMin.X)).Append('\t').Append(N(map.FrameMin.Y)).Append('\t')
           .Append(N(map.FrameMax.X)).Append('\t').Append(N(map.FrameMax.Y)).Append('\n');
+        var proj = map.Projection;
+        sb.Append("projection\t").Append(proj.Kind).Append('\t').Append(N(proj.CentreLon)).Append('\t').Append(N(proj.CentreLat)).Append('\t')
+          .Append(proj.Offset.X.ToString("R", CultureInfo.InvariantCulture)).Append('\t')
+          .Append(proj.Offset.Y.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
         foreach (var c in map.Countries)
         {
             sb.Append("country\t").Append(c.Name).Append('\t').Append(c.Continent).Append('\n');
@@ -48,5 +52,5 @@ public static class MapWriter
         sb.Append('\n');
     }
 
-    private static string N(float v) => Math.Round(v, 3).ToString("0.###", CultureInfo.InvariantCulture);
+    private static string N(double v) => Math.Round(v, 3).ToString("0.###", CultureInfo.InvariantCulture);
 }

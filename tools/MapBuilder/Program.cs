@@ -53,7 +53,7 @@ try
         var map = MapAssembler.Build(config, world, fixes);
         string text = MapWriter.Write(map,
             $"{config.Title}: Natural Earth country shapes (public domain) via the npm package world-atlas, made by tools/MapBuilder.\n" +
-            $"Projection: {config.Projection.Describe}; units: sphere of radius 180/pi, x east, y north, frame centred on (0, 0).\n" +
+            "Units: a sphere of radius 180/pi, x east, y north, frame centred on (0, 0).\n" +
             "Crimea is drawn as part of Ukraine.");
         var back = MapResourceReader.Parse(text, config.File);
         if (back.Countries.Count != map.Countries.Count) throw new InvalidDataException($"{config.File}: read back {back.Countries.Count} countries");

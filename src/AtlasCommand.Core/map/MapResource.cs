@@ -15,8 +15,9 @@ public sealed class MapResource
 {
     private readonly Dictionary<string, int> _indexByName;
 
-    public MapResource(string title, Vector2 frameMin, Vector2 frameMax, IReadOnlyList<MapCountryData> countries)
+    public MapResource(string title, Vector2 frameMin, Vector2 frameMax, IReadOnlyList<MapCountryData> countries, MapProjection projection)
     {
+        Projection = projection;
         Title = title;
         FrameMin = frameMin;
         FrameMax = frameMax;
@@ -39,6 +40,9 @@ public sealed class MapResource
     public Vector2 FrameMax { get; }
 
     public Vector2 FrameSize => FrameMax - FrameMin;
+
+    /// <summary>Longitude and latitude to this map's units (for placing anything known by its coordinates).</summary>
+    public MapProjection Projection { get; }
 
     public IReadOnlyList<MapCountryData> Countries { get; }
 

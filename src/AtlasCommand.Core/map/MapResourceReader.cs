@@ -15,6 +15,7 @@ namespace AtlasCommand.Map;
 /// atlas-map	1
 /// map	World
 /// frame	minX	minY	maxX	maxY
+/// projection	kind	centreLon	centreLat	offsetX	offsetY   (see <see cref="MapProjection"/>)
 /// country	Name	Continent        (starts a country; the order of these lines is the map order)
 /// centre	x	y
 /// zoom	extent
@@ -91,6 +92,7 @@ public static class MapResourceReader
         private string? _title;
         private Vector2 _frameMin, _frameMax;
         private bool _sawFrame;
+        private MapProjection? _projection;
         private bool _inRegion;
         private readonly List<CountryDraft> _countries = new();
         private CountryDraft? _current;
@@ -118,6 +120,17 @@ public static class MapResourceReader
                     _frameMax = new Vector2(Num(f[3]), Num(f[4]));
                     if (_frameMax.X <= _frameMin.X || _frameMax.Y <= _frameMin.Y) throw Error("the frame is empty");
                     _sawFrame = true;
+                    break;
+                case "projection":
+                    Expect(f, 6);
+                    try
+                    {
+                        _projection = MapProjection.Create(f[1], Num(f[2]), Num(f[3]), new Vector2(Num(f[4]), Num(f[5])));
+                    }
+                    catch (ArgumentException e)
+                    {
+                        throw Error(e.Message);
+                    }
                     break;
                 case "country":
                     Expect(f, 3);
@@ -180,6 +193,7 @@ public static class MapResourceReader
             if (!_sawHeader) throw new FormatException($"{source}: empty map resource");
             if (_title is null) throw new FormatException($"{source}: no 'map' line");
             if (!_sawFrame) throw new FormatException($"{source}: no 'frame' line");
+            if (_projection is null) throw new FormatException($"{source}: no 'projection' line");
             _current?.CloseRegion();
 
             var index = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -224,7 +238,7 @@ public static class MapResourceReader
                     Neighbours = neighbours,
                 });
             }
-            return new MapResource(_title, _frameMin, _frameMax, countries);
+            return new MapResource(_title, _frameMin, _frameMax, countries, _projection);
         }
 
         private CountryDraft Current() => _current ?? throw Error("a country field before the first 'country' line");

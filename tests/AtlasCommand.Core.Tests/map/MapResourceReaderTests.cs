@@ -12,6 +12,7 @@ public class MapResourceReaderTests
         "# a comment\n" +
         "map\tTest\n" +
         "frame\t-10\t-10\t10\t10\n" +
+        "projection\tequal-earth\t0\t0\t0\t0\n" +
         "country\tInner\tAfrica\n" +
         "centre\t0\t0\nzoom\t0.1\nlabel\t0\t0\t0\t1\nmain\t0\n" +
         "region\nring\t-1 -1 1 -1 1 1 -1 1\n" +
@@ -45,15 +46,17 @@ public class MapResourceReaderTests
 
     [Theory]
     [InlineData("atlas-map\t2\n", "line 1")]
-    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\ncentre\t0\t0\n", "before the first 'country'")]
-    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\ncountry\tA\tAfrica\ncentre\t0\tx\n", "line 5: 'x' is not a number")]
-    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\ncountry\tA\tAfrica\nregion\nring\t0 0 1 0\n", "at least three points")]
-    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\ncountry\tA\tAfrica\nzoom\t1\nlabel\t0\t0\t0\t1\nmain\t0\nregion\nring\t0 0 1 0 1 1\n", "lacks one of")]
-    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\ncountry\tA\tAfrica\ncentre\t0\t0\nzoom\t1\nlabel\t0\t0\t0\t1\nmain\t1\nregion\nring\t0 0 1 0 1 1\n", "main region 1 of 1")]
-    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\ncountry\tA\tAfrica\ncentre\t0\t0\nzoom\t1\nlabel\t0\t0\t0\t1\nmain\t0\nregion\nring\t0 0 1 0 1 1\nneighbours\tB/0\n", "'B/0' of 'A' is not a country")]
-    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\ncountry\tA\tAfrica\ncentre\t0\t0\nzoom\t1\nlabel\t0\t0\t0\t1\nmain\t0\nregion\nring\t0 0 1 0 1 1\nneighbours\tA/3\n", "region that does not exist")]
-    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\ncountry\tA\tAfrica\ncountry\tA\tAfrica\n", "appears twice")]
-    [InlineData("atlas-map\t1\nframe\t0\t0\t1\t1\n", "no 'map' line")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\ncentre\t0\t0\n", "before the first 'country'")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\ncountry\tA\tAfrica\ncentre\t0\tx\n", "line 6: 'x' is not a number")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\ncountry\tA\tAfrica\nregion\nring\t0 0 1 0\n", "at least three points")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\ncountry\tA\tAfrica\nzoom\t1\nlabel\t0\t0\t0\t1\nmain\t0\nregion\nring\t0 0 1 0 1 1\n", "lacks one of")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\ncountry\tA\tAfrica\ncentre\t0\t0\nzoom\t1\nlabel\t0\t0\t0\t1\nmain\t1\nregion\nring\t0 0 1 0 1 1\n", "main region 1 of 1")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\ncountry\tA\tAfrica\ncentre\t0\t0\nzoom\t1\nlabel\t0\t0\t0\t1\nmain\t0\nregion\nring\t0 0 1 0 1 1\nneighbours\tB/0\n", "'B/0' of 'A' is not a country")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\ncountry\tA\tAfrica\ncentre\t0\t0\nzoom\t1\nlabel\t0\t0\t0\t1\nmain\t0\nregion\nring\t0 0 1 0 1 1\nneighbours\tA/3\n", "region that does not exist")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\ncountry\tA\tAfrica\ncountry\tA\tAfrica\n", "appears twice")]
+    [InlineData("atlas-map\t1\nframe\t0\t0\t1\t1\nprojection\tequal-earth\t0\t0\t0\t0\n", "no 'map' line")]
+    [InlineData("atlas-map\t1\nmap\tT\nframe\t0\t0\t1\t1\n", "no 'projection' line")]
+    [InlineData("atlas-map\t1\nmap\tT\nprojection\tmercator\t0\t0\t0\t0\n", "line 3: unknown projection 'mercator'")]
     public void DamagedResourcesNameTheirFault(string text, string expected)
     {
         var error = Assert.Throws<FormatException>(() => MapResourceReader.Parse(text));
