@@ -20,6 +20,9 @@ public sealed partial class UiRoot
     /// <summary>The node holding the keyboard focus.</summary>
     public Node? Focused { get; private set; }
 
+    /// <summary>Text cut or copied from a field; the host may mirror it with the desktop's clipboard.</summary>
+    public string Clipboard { get; set; } = "";
+
     /// <summary>The pointer is on a widget or a modal screen covers the window: the map below must not take it.</summary>
     public bool PointerOverUi { get; private set; }
 
