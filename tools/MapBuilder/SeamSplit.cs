@@ -1,3 +1,6 @@
+using System.Numerics;
+using AtlasCommand.Map;
+
 namespace AtlasCommand.MapBuilder;
 
 /// <summary>
@@ -60,14 +63,7 @@ public static class SeamSplit
 
     private static bool Inside((double Lon, double Lat)[] ring, (double Lon, double Lat) p, double centralLon)
     {
-        double px = Geo.Wrap(p.Lon - centralLon);
-        bool inside = false;
-        for (int i = 0, j = ring.Length - 1; i < ring.Length; j = i++)
-        {
-            double ax = Geo.Wrap(ring[i].Lon - centralLon), bx = Geo.Wrap(ring[j].Lon - centralLon);
-            if ((ring[i].Lat > p.Lat) != (ring[j].Lat > p.Lat) && px < (bx - ax) * (p.Lat - ring[i].Lat) / (ring[j].Lat - ring[i].Lat) + ax)
-                inside = !inside;
-        }
-        return inside;
+        Vector2 At((double Lon, double Lat) q) => new((float)Geo.Wrap(q.Lon - centralLon), (float)q.Lat);
+        return PolygonMath.RingContains(ring.Select(At).ToArray(), At(p));
     }
 }
