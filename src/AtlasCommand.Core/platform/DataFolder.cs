@@ -50,13 +50,26 @@ public sealed class DiskDataFolder : IDataFolder
         string target = PathOf(fileName);
         Directory.CreateDirectory(Root);
         string temp = Path.Combine(Root, $".{fileName}.{Environment.ProcessId}.tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(temp);
+            File.Move(temp, target, overwrite: true);
         }
-        File.Move(temp, target, overwrite: true);
+        catch
+        {
+            // The old file is untouched; do not leave the half-written copy lying in the folder.
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
     }
+
+    /// <summary>Test hook: runs after the temporary file is complete and before it replaces the old one.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
 
     public void Delete(string fileName)
     {

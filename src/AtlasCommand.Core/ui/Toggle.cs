@@ -30,8 +30,15 @@ public class Toggle : Button
             FillParent = true, Fill = Theme.Accent, CornerRadius = Theme.Grid / 4, BlocksPointer = false,
         });
         Checkmark.Stretch(Theme.Grid, Theme.Grid, Theme.Grid, Theme.Grid);
-        OnClick += () => IsOn = group is { AllowSwitchOff: false } && isOn || !isOn;
+        OnClick += Flip;
         SetIsOnWithoutNotify(isOn);
+    }
+
+    private void Flip()
+    {
+        // In a group that must keep a choice, clicking the chosen toggle leaves it on.
+        bool keepOn = isOn && group is { AllowSwitchOff: false };
+        IsOn = keepOn || !isOn;
     }
 
     public Panel Box { get; }

@@ -46,3 +46,53 @@ public class SchedulerTests
         Assert.Equal(0, scheduler.Count);
     }
 }
+
+public class NestedRoutineTests
+{
+    private static IEnumerator Inner(List<string> log)
+    {
+        log.Add("inner:start");
+        yield return new WaitForSeconds(0.5f);
+        log.Add("inner:end");
+    }
+
+    private static IEnumerator Outer(List<string> log)
+    {
+        log.Add("outer:start");
+        yield return Inner(log);
+        log.Add("outer:after-inner");
+        yield return Inner(log);
+        log.Add("outer:end");
+    }
+
+    [Theory]
+    [InlineData(0.25f, "outer:start inner:start")]
+    [InlineData(0.6f, "outer:start inner:start inner:end outer:after-inner inner:start")]
+    [InlineData(1.1f, "outer:start inner:start inner:end outer:after-inner inner:start inner:end outer:end")]
+    public void A_yielded_routine_runs_to_its_end_before_the_outer_one_goes_on(float seconds, string expected)
+    {
+        var clock = new FrameClock();
+        var scheduler = new Scheduler(clock);
+        var log = new List<string>();
+        var handle = scheduler.Start(Outer(log));
+        for (float t = 0; t < seconds; t += 1 / 60f) { clock.Advance(1 / 60f); scheduler.Tick(); }
+        Assert.Equal(expected, string.Join(' ', log));
+        Assert.Equal(seconds > 1f, !handle.IsRunning);
+    }
+
+    [Fact]
+    public void Stopping_an_owner_ends_its_routines_with_their_nested_ones()
+    {
+        var clock = new FrameClock();
+        var scheduler = new Scheduler(clock);
+        var log = new List<string>();
+        var owner = new object();
+        scheduler.Start(Outer(log), owner);
+        var other = scheduler.Start(Inner(log));
+        scheduler.StopAll(owner);
+        for (int i = 0; i < 120; i++) { clock.Advance(1 / 60f); scheduler.Tick(); }
+        Assert.Equal("outer:start inner:start inner:start inner:end", string.Join(' ', log));
+        Assert.False(other.IsRunning);
+        Assert.Equal(0, scheduler.Count);
+    }
+}
