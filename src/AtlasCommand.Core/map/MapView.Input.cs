@@ -1,0 +1,157 @@
+using System.Numerics;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Map;
+
+public sealed partial class MapView
+{
+    /// <summary>A press that moves farther than this (pixels at 1080 lines) is a drag, not a click.</summary>
+    public const float DragThresholdPixels = 5f;
+
+    /// <summary>Zoom factor of one wheel notch.</summary>
+    public const float WheelZoomStep = 0.85f;
+
+    private readonly HashSet<PointerButton> _pressedOnMap = new();
+    private Vector2 _pressPosition, _lastPointer;
+    private bool _dragging;
+    private int _suppressedHighlight = -1;
+
+    public int CountryUnderPointerIndex { get; private set; } = -1;
+    public MapCountry? CountryUnderPointer => Valid(CountryUnderPointerIndex) ? _countries[CountryUnderPointerIndex] : null;
+    public int RegionUnderPointerIndex { get; private set; } = -1;
+    public Vector2 PointerMapPosition { get; private set; }
+
+    /// <summary>The pointer in window pixels, as of the last update.</summary>
+    public Vector2 PointerScreenPosition { get; private set; }
+
+    /// <summary>False while the pointer is outside the window or over an interface element.</summary>
+    public bool PointerOnMap { get; private set; }
+
+    public int HighlightedCountryIndex { get; private set; } = -1;
+    public bool EnableCountryHighlight { get; set; } = true;
+    public bool EnableProvinceHighlight { get; set; }
+    public bool IgnoreInputOverUi { get; set; } = true;
+
+    public event CountryHighlightQuery? OnCountryHighlight;
+    public event CountryClickHandler? OnCountryClick;
+
+    /// <summary>Sets the size of the view in window pixels.</summary>
+    public void SetViewportSize(int width, int height)
+    {
+        var size = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        if (Camera.ViewportSize == size) return;
+        Camera.ViewportSize = size;
+        Version++;
+    }
+
+    public void HideHighlights()
+    {
+        _suppressedHighlight = HighlightedCountryIndex >= 0 ? HighlightedCountryIndex : CountryUnderPointerIndex;
+        HighlightedCountryIndex = -1;
+    }
+
+    private void ClearPointerState()
+    {
+        CountryUnderPointerIndex = -1;
+        RegionUnderPointerIndex = -1;
+        HighlightedCountryIndex = -1;
+        _suppressedHighlight = -1;
+        _pressedOnMap.Clear();
+        _dragging = false;
+    }
+
+    /// <summary>
+    /// One frame: advance the camera flight, take drag and wheel input, find the country under the pointer,
+    /// update the hover highlight and raise click events. <paramref name="pointerOverUi"/> tells that an
+    /// interface element lies under the pointer.
+    /// </summary>
+    public void Update(InputFrame input, float seconds, bool pointerOverUi = false)
+    {
+        Camera.Advance(seconds);
+        var pointer = new Vector2(input.PointerX, input.PointerY);
+        PointerScreenPosition = pointer;
+        bool blocked = !input.PointerInside || (pointerOverUi && IgnoreInputOverUi);
+        PointerOnMap = !blocked;
+        float scale = Camera.ViewportSize.Y / 1080f;
+
+        foreach (var button in input.Pressed)
+        {
+            if (blocked) continue;
+            _pressedOnMap.Add(button);
+            if (button == PointerButton.Left)
+            {
+                _pressPosition = pointer;
+                _dragging = false;
+            }
+        }
+
+        if (_pressedOnMap.Contains(PointerButton.Left) && input.Held.Contains(PointerButton.Left))
+        {
+            if (!_dragging && Vector2.Distance(pointer, _pressPosition) > DragThresholdPixels * scale) _dragging = true;
+            if (_dragging && AllowUserDrag && !Camera.IsFlying) Camera.DragBy(pointer - _lastPointer);
+        }
+        _lastPointer = pointer;
+
+        if (!blocked && input.Wheel != 0 && AllowUserZoom && !Camera.IsFlying)
+            Camera.ZoomAt(pointer, MathF.Pow(WheelZoomStep, input.Wheel));
+
+        FindCountryUnderPointer(pointer, blocked);
+        UpdateHighlight();
+
+        foreach (var button in input.Released)
+        {
+            if (!_pressedOnMap.Remove(button)) continue;
+            bool wasDrag = button == PointerButton.Left && _dragging;
+            if (button == PointerButton.Left) _dragging = false;
+            if (wasDrag || blocked || CountryUnderPointerIndex < 0) continue;
+            OnCountryClick?.Invoke(CountryUnderPointerIndex, RegionUnderPointerIndex, ButtonIndex(button));
+        }
+    }
+
+    private static int ButtonIndex(PointerButton button) => button switch
+    {
+        PointerButton.Left => 0,
+        PointerButton.Right => 1,
+        _ => 2,
+    };
+
+    private void FindCountryUnderPointer(Vector2 pointer, bool blocked)
+    {
+        PointerMapPosition = Camera.ScreenToMap(pointer);
+        if (blocked)
+        {
+            CountryUnderPointerIndex = -1;
+            RegionUnderPointerIndex = -1;
+            return;
+        }
+        (CountryUnderPointerIndex, RegionUnderPointerIndex) = HitTest(PointerMapPosition);
+    }
+
+    /// <summary>
+    /// The country and region at a map point at the current zoom: the land under it, else the marker ring
+    /// of a small state that holds it; (-1, -1) over open sea.
+    /// </summary>
+    public (int Country, int Region) HitTest(Vector2 mapPoint)
+    {
+        var land = _hitIndex.Find(mapPoint);
+        if (land is { } hit && !SmallStateMarkers.IsSmall(_countries[hit.Country], Camera)) return (hit.Country, hit.Region);
+        // On a small state's own land, or on the sea: the nearest small state's ring counts.
+        int ring = SmallStateMarkers.Find(_countries, Camera, mapPoint);
+        if (ring >= 0) return (ring, land is { } own && own.Country == ring ? own.Region : _countries[ring].MainRegionIndex);
+        return land is { } small ? (small.Country, small.Region) : (-1, -1);
+    }
+
+    private void UpdateHighlight()
+    {
+        int under = CountryUnderPointerIndex;
+        if (under != _suppressedHighlight) _suppressedHighlight = -1;
+        if (!EnableCountryHighlight || under < 0 || under == _suppressedHighlight)
+        {
+            HighlightedCountryIndex = -1;
+            return;
+        }
+        bool allow = true;
+        OnCountryHighlight?.Invoke(under, RegionUnderPointerIndex, ref allow);
+        HighlightedCountryIndex = allow ? under : -1;
+    }
+}

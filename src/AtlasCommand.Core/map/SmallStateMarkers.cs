@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace AtlasCommand.Map;
+
+/// <summary>
+/// Marker rings for countries too small to click at the current zoom (Saint Lucia, Tonga, Luxembourg at
+/// world scale): a country whose box is smaller on screen than a comfortable click target gets a ring
+/// around its centre, and a click inside the ring counts as a click on it, unless the pointer is on the
+/// land of another country.
+/// </summary>
+public static class SmallStateMarkers
+{
+    /// <summary>The smallest comfortable click target, in pixels at 1080 window lines.</summary>
+    public const float ComfortablePixels = 18f;
+
+    /// <summary>The ring's radius, in pixels at 1080 window lines.</summary>
+    public const float RingRadiusPixels = 13f;
+
+    public static float Scale(MapCamera camera) => camera.ViewportSize.Y / 1080f;
+
+    /// <summary>True when the country is smaller on screen than a comfortable click target.</summary>
+    public static bool IsSmall(MapCountry country, MapCamera camera)
+    {
+        var size = (country.BoundsMax - country.BoundsMin) * camera.PixelsPerUnit;
+        return MathF.Max(size.X, size.Y) < ComfortablePixels * Scale(camera);
+    }
+
+    /// <summary>The ring radius in map units at the current zoom.</summary>
+    public static float RingRadius(MapCamera camera) => RingRadiusPixels * Scale(camera) / camera.PixelsPerUnit;
+
+    /// <summary>The index of the small country whose ring holds the map point, nearest centre first; -1 for none.</summary>
+    public static int Find(IReadOnlyList<MapCountry> countries, MapCamera camera, Vector2 mapPoint)
+    {
+        float radius = RingRadius(camera);
+        float best = radius * radius;
+        int found = -1;
+        foreach (var c in countries)
+        {
+            float d = Vector2.DistanceSquared(c.Centre, mapPoint);
+            if (d <= best && IsSmall(c, camera))
+            {
+                best = d;
+                found = c.Index;
+            }
+        }
+        return found;
+    }
+}
