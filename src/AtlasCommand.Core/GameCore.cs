@@ -30,6 +30,9 @@ public sealed class GameCore
     /// <summary>The first screens (loading, then the menu) until the application controller takes over.</summary>
     public InterimFrontEnd? FrontEnd { get; }
 
+    /// <summary>The pointer is on a widget or a modal screen: the map must not take this frame's clicks, drags or wheel.</summary>
+    public bool PointerOverUi => Scene.PointerOverUi;
+
     /// <summary>Set when the player asked to leave; the host closes the window after the frame.</summary>
     public bool QuitRequested { get; private set; }
 

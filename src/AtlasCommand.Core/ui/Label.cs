@@ -16,7 +16,7 @@ public class Label : Node
 {
     private string text = "";
     private List<TextRun>? runs;
-    private object? layoutKey;
+    private LayoutKey? layoutKey;
 
     public Label(string name = "", string text = "") : base(name)
     {
@@ -105,21 +105,25 @@ public class Label : Node
 
     protected override void AfterLayout()
     {
-        var measurer = Root?.TextMeasurer;
+        var measurer = Measurer;
         if (measurer is null) { TextLayout = TextLayout.Empty; return; }
         var r = LayoutRect;
-        var key = (text, RichText, Font, FontSize, Bold, Colour, HorizontalAlign, VerticalAlign, Wrap, r.Width, r.Height, UiScale);
-        if (Equals(key, layoutKey)) return;
+        var key = new LayoutKey(text, RichText, Font, FontSize, Bold, Colour, HorizontalAlign, VerticalAlign, Wrap, r.Width, r.Height, UiScale);
+        if (key == layoutKey) return;
         layoutKey = key;
         var built = TextLayout.Build(Runs, StyleInPixels(), UiScale, Wrap ? r.Width : float.PositiveInfinity, measurer);
         TextLayout = built.Aligned(r.Width, r.Height, HorizontalAlign, VerticalAlign);
     }
 
+    /// <summary>Everything the lines depend on: the text is broken again only when one of these changed.</summary>
+    private readonly record struct LayoutKey(string Text, bool Rich, FontFamily Font, float Size, bool Bold, Rgba Colour,
+        TextAlign Horizontal, VerticalAlign Vertical, bool Wrap, float Width, float Height, float Scale);
+
     private TextStyle StyleInPixels() => new(Font, FontSize * Scale0, Bold, Colour);
 
     private TextLayout? Measure(float maxWidthPixels)
     {
-        var measurer = Root?.TextMeasurer;
+        var measurer = Measurer;
         return measurer is null ? null : TextLayout.Build(Runs, StyleInPixels(), Scale0, maxWidthPixels, measurer);
     }
 

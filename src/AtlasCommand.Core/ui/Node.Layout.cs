@@ -1,9 +1,15 @@
 using System.Numerics;
+using AtlasCommand.Platform;
 
 namespace AtlasCommand.UI;
 
 public partial class Node
 {
+    private ITextMeasurer? measurer;
+
+    /// <summary>The text measurer of the root this node was last laid out in (or is attached to).</summary>
+    internal ITextMeasurer? Measurer => measurer ?? Root?.TextMeasurer;
+
     /// <summary>The rectangle after layout, before this node's scale and rotation, in window pixels.</summary>
     public Rect LayoutRect { get; private set; }
 
@@ -66,6 +72,7 @@ public partial class Node
         float parentAlpha, Rect? clip, float uiScale)
     {
         UiScale = uiScale;
+        measurer = Parent?.measurer ?? (this as UiRoot)?.TextMeasurer;
         BeforeLayout(parentReference);
         if (ChildLayout is { FitContent: true } fit) FitToContent(fit, parentReference);
         // A child of a stack was already placed by its parent's StackLayout.
@@ -84,8 +91,8 @@ public partial class Node
             childClip = childClip is Rect c ? c.Intersect(own) : own;
         }
         if (ChildLayout is { } stack) stack.Place(this);
-        foreach (var child in children.ToArray())
-            child.LayoutWithin(ReferenceRect, WorldTransform, WorldScale, WorldRotation, EffectiveAlpha, childClip, uiScale);
+        for (int i = 0; i < children.Count; i++)
+            children[i].LayoutWithin(ReferenceRect, WorldTransform, WorldScale, WorldRotation, EffectiveAlpha, childClip, uiScale);
     }
 
     private void FitToContent(StackLayout fit, Rect p)

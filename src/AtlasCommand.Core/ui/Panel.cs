@@ -5,7 +5,8 @@ namespace AtlasCommand.UI;
 /// <summary>
 /// A solid rounded rectangle: the background of boxes, buttons and bars. The renderer draws the
 /// shadow (offset and softened), then the fill, then the border inside the edge. Sizes are in
-/// reference pixels; multiply by <see cref="Node.UiScale"/> for window pixels.
+/// reference pixels; multiply by <see cref="Node.UiScale"/> for window pixels. The corner radius
+/// never exceeds half the shorter side (a thin progress fill stays a pill).
 /// </summary>
 public class Panel : Node
 {
@@ -13,6 +14,9 @@ public class Panel : Node
 
     public Rgba Fill { get; set; } = Theme.Panel;
     public float CornerRadius { get; set; } = Theme.CornerRadius;
+
+    /// <summary>The corner radius to draw, in window pixels, limited to half the shorter side.</summary>
+    public float CornerRadiusPixels => Math.Max(0f, Math.Min(CornerRadius * UiScale, Math.Min(Rect.Width, Rect.Height) / 2f));
     public Rgba BorderColour { get; set; } = Rgba.Transparent;
     public float BorderWidth { get; set; }
     public Rgba ShadowColour { get; set; } = Rgba.Transparent;

@@ -335,12 +335,12 @@ public class TextField : Panel
     private float TextLeft => LayoutRect.X + padding * UiScale;
 
     private float Measure(string s) =>
-        s.Length == 0 || Root?.TextMeasurer is not { } m ? 0f
+        s.Length == 0 || Measurer is not { } m ? 0f
         : m.MeasureWidth(s, TextLabel.Font, TextLabel.FontSize * UiScale, TextLabel.Bold);
 
     private Rect LineBox()
     {
-        float h = Root?.TextMeasurer is { } m ? m.LineHeight(TextLabel.Font, TextLabel.FontSize * UiScale, TextLabel.Bold) : LayoutRect.Height;
+        float h = Measurer is { } m ? m.LineHeight(TextLabel.Font, TextLabel.FontSize * UiScale, TextLabel.Bold) : LayoutRect.Height;
         return new Rect(LayoutRect.X, LayoutRect.Y + (LayoutRect.Height - h) / 2f, LayoutRect.Width, h);
     }
 

@@ -73,9 +73,19 @@ public sealed partial class UiRoot : Node
     /// <summary>Advances every node of the tree by one frame (tweens, animators, widget state).</summary>
     public void UpdateTree(float deltaSeconds, float unscaledDeltaSeconds)
     {
-        foreach (var node in SelfAndDescendants().ToList())
-            if (ReferenceEquals(node, this)) base.Update(deltaSeconds, unscaledDeltaSeconds);
-            else if (node.Root == this) node.Update(deltaSeconds, unscaledDeltaSeconds);
+        base.Update(deltaSeconds, unscaledDeltaSeconds);
+        UpdateChildren(this, deltaSeconds, unscaledDeltaSeconds);
+    }
+
+    private static void UpdateChildren(Node parent, float deltaSeconds, float unscaledDeltaSeconds)
+    {
+        if (parent.Children.Count == 0) return;
+        foreach (var child in parent.Children.ToArray())
+        {
+            if (!ReferenceEquals(child.Parent, parent)) continue; // removed by an earlier sibling this frame
+            child.Update(deltaSeconds, unscaledDeltaSeconds);
+            UpdateChildren(child, deltaSeconds, unscaledDeltaSeconds);
+        }
     }
 
     /// <summary>The shown nodes in draw order (parents before children, later siblings on top); hidden or fully transparent subtrees are left out.</summary>
