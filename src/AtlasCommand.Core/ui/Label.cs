@@ -74,6 +74,9 @@ public class Label : Node
     /// <summary>The lines to draw, from the last layout (empty before the first).</summary>
     public TextLayout TextLayout { get; private set; } = TextLayout.Empty;
 
+    /// <summary>Where a segment of <see cref="TextLayout"/> starts (its top-left) in window pixels.</summary>
+    public Vector2 ToScreen(TextSegment segment) => ToScreen(LayoutRect.Position + new Vector2(segment.X, segment.Y));
+
     /// <summary>Width and height the text needs on one line per line feed, in reference units; zero when detached from a root.</summary>
     public Vector2 PreferredSize => Measure(float.PositiveInfinity) is { } l ? new Vector2(l.Width, l.Height) / Scale0 : Vector2.Zero;
 

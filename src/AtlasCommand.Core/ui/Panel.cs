@@ -16,7 +16,12 @@ public class Panel : Node
     public float CornerRadius { get; set; } = Theme.CornerRadius;
 
     /// <summary>The corner radius to draw, in window pixels, limited to half the shorter side.</summary>
-    public float CornerRadiusPixels => Math.Max(0f, Math.Min(CornerRadius * UiScale, Math.Min(Rect.Width, Rect.Height) / 2f));
+    public float CornerRadiusPixels => Math.Max(0f, Math.Min(CornerRadius * PixelsPerUnit, Math.Min(Rect.Width, Rect.Height) / 2f));
+
+    /// <summary>The border width to draw, in window pixels.</summary>
+    public float BorderWidthPixels => Math.Max(0f, BorderWidth * PixelsPerUnit);
+
+    private float PixelsPerUnit => UiScale * Math.Min(MathF.Abs(WorldScale.X), MathF.Abs(WorldScale.Y));
     public Rgba BorderColour { get; set; } = Rgba.Transparent;
     public float BorderWidth { get; set; }
     public Rgba ShadowColour { get; set; } = Rgba.Transparent;
