@@ -45,7 +45,7 @@ public class Button : Panel
         init
         {
             if (!value) return;
-            NormalColour = Theme.Accent; HoverColour = Theme.AccentHover; PressedColour = Theme.AccentPressed;
+            NormalColour = Theme.AccentButton; HoverColour = Theme.AccentHover; PressedColour = Theme.AccentPressed;
             Fill = NormalColour;
         }
     }

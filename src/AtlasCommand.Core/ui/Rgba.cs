@@ -54,6 +54,23 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     public static Rgba Lerp(Rgba a, Rgba b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
+    /// <summary>Relative luminance of the colour (sRGB, alpha ignored), 0 for black to 1 for white.</summary>
+    public float Luminance
+    {
+        get
+        {
+            static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Linear(R) + 0.7152f * Linear(G) + 0.0722f * Linear(B);
+        }
+    }
+
+    /// <summary>Contrast between two opaque colours, from 1 (same) to 21 (black on white); text wants 4.5 or more.</summary>
+    public static float ContrastRatio(Rgba a, Rgba b)
+    {
+        float la = a.Luminance, lb = b.Luminance;
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
     /// <summary>"#RRGGBBAA".</summary>
     public string ToHex() =>
         $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}{ToByte(A):X2}";

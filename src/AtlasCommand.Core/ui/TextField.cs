@@ -30,7 +30,7 @@ public class TextField : Panel
         });
         Placeholder = Add(new Label("Placeholder", placeholder)
         {
-            Wrap = false, Colour = Theme.TextMuted, BlocksPointer = false,
+            Wrap = false, Colour = Theme.FieldPlaceholder, BlocksPointer = false,
         });
         Padding = 2 * Theme.Grid;
         FontSize = 28;

@@ -20,9 +20,12 @@ public static class Theme
     public static readonly Rgba Shadow = Rgba.Hex("#00000066");
     public static readonly Rgba Text = Rgba.Hex("#F2EEE6");
     public static readonly Rgba TextMuted = Rgba.Hex("#A9B4C0");
+    /// <summary>Our army's vermillion, for fills without text on them (bars, check marks, conquests).</summary>
     public static readonly Rgba Accent = Rgba.Hex("#D55E00");
-    public static readonly Rgba AccentHover = Rgba.Hex("#E8731A");
-    public static readonly Rgba AccentPressed = Rgba.Hex("#A84A00");
+    // Under a caption the vermillion is darkened so the text keeps 4.5:1 (the bright one gives 3.3:1).
+    public static readonly Rgba AccentButton = Rgba.Hex("#A84A00");
+    public static readonly Rgba AccentHover = Rgba.Hex("#B04E00");
+    public static readonly Rgba AccentPressed = Rgba.Hex("#8A3D00");
     public static readonly Rgba Button = Rgba.Hex("#1E3A5A");
     public static readonly Rgba ButtonHover = Rgba.Hex("#2A4F78");
     public static readonly Rgba ButtonPressed = Rgba.Hex("#16304B");
@@ -31,5 +34,6 @@ public static class Theme
     public static readonly Rgba Highlight = Rgba.Hex("#F0E442");
     public static readonly Rgba Field = Rgba.Hex("#F2EEE6");
     public static readonly Rgba FieldText = Rgba.Hex("#10202F");
+    public static readonly Rgba FieldPlaceholder = Rgba.Hex("#5A6673");
     public static readonly Rgba Selection = Rgba.Hex("#56B4E980");
 }

@@ -59,5 +59,9 @@ public class RichTextTests
         Assert.Equal(100 - 3 * 11, and.X, 3); // right-aligned bold: 11 px per character
         Assert.Equal(25, and.Y, 3);
         Assert.Equal(new System.Numerics.Vector2(21 * 10 + 3, 25), label.PreferredSize);
+
+        var fitted = root.PushScreen(new Label("Fitted", "one two three four") { Size = new(100, 0), FontSize = 20, AutoSize = LabelAutoSize.Height });
+        root.Layout();
+        Assert.Equal(2 * 25, fitted.Rect.Height); // "one two" / "three four"
     }
 }
