@@ -18,11 +18,16 @@ public sealed class InterimMainMenu : Node
         Add(new Label("Title", "Atlas Command")
         {
             Font = Platform.FontFamily.Display, FontSize = 88, Bold = true, HorizontalAlign = TextAlign.Center,
-            Anchor = new Vector2(0.5f, 0.22f), Size = new Vector2(1200, 120), Wrap = false,
+            Anchor = new Vector2(0.5f, 0.26f), Size = new Vector2(1200, 120), Wrap = false,
+        });
+        Add(new Label("Tagline", Tagline)
+        {
+            Anchor = new Vector2(0.5f, 0.26f), Position = new Vector2(0, 12 * Theme.Grid), Size = new Vector2(1200, 48),
+            FontSize = 28, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Wrap = false,
         });
         var column = Add(new Panel("Buttons")
         {
-            Anchor = new Vector2(0.5f, 0.58f), Size = new Vector2(400, 0), Floating = true,
+            Anchor = new Vector2(0.5f, 0.62f), Size = new Vector2(400, 0), Floating = true,
             ChildLayout = new StackLayout { Spacing = 2 * Theme.Grid, Padding = new Vector4(4 * Theme.Grid), FitContent = true },
         });
         NewGame = column.Add(new Button("NewGame", "New Game") { Primary = true, Size = new Vector2(0, 9 * Theme.Grid) });
@@ -32,6 +37,8 @@ public sealed class InterimMainMenu : Node
         MapButton.OnClick += () => OnMap?.Invoke();
         Quit.OnClick += () => OnQuit?.Invoke();
     }
+
+    public const string Tagline = "The world will not conquer itself, Commander.";
 
     public Button NewGame { get; }
     public Button MapButton { get; }
