@@ -16,7 +16,12 @@ public sealed class GameCore
     {
         Services = services;
         Scene = new UiRoot(textMeasurer, windowWidth, windowHeight);
-        if (showFrontEnd) FrontEnd = new InterimFrontEnd(this);
+        if (!showFrontEnd) return;
+        Manager = new Manager(this);
+        Loader = new SceneLoader(this, Dialogue.LoadingTips.PickTip(services.Random), () => 1f);
+        Loader.OnLoaded += Manager.Start;
+        OnFrame += _ => Manager.Update(Input);
+        Loader.Begin();
     }
 
     public GameServices Services { get; }
@@ -27,8 +32,11 @@ public sealed class GameCore
     /// <summary>The map model the host draws under the widgets; null while no map is loaded.</summary>
     public object? Map { get; set; }
 
-    /// <summary>The first screens (loading, then the menu) until the application controller takes over.</summary>
-    public InterimFrontEnd? FrontEnd { get; }
+    /// <summary>The application controller: menus, game start, pause and game over. Null for a bare core.</summary>
+    public Manager? Manager { get; }
+
+    /// <summary>The loading screen shown at start-up, before the main menu.</summary>
+    public SceneLoader? Loader { get; }
 
     /// <summary>The pointer is on a widget or a modal screen: the map must not take this frame's clicks, drags or wheel.</summary>
     public bool PointerOverUi => Scene.PointerOverUi;

@@ -32,6 +32,11 @@ public sealed class LoadingScreen : Node
             AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 0.5f),
             Size = Vector2.Zero, Fill = Theme.Accent, CornerRadius = 1.5f * Theme.Grid,
         });
+        LoadingText = Add(new Label("LoadingText", "Preparing the war room...")
+        {
+            Anchor = new Vector2(0.5f, 0.6f), Size = new Vector2(800, 40), FontSize = 22,
+            HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Wrap = false,
+        });
         Tip = Add(new Label("Tip", tip)
         {
             Anchor = new Vector2(0.5f, 0.66f), Size = new Vector2(1200, 96), FontSize = 26,
@@ -41,6 +46,8 @@ public sealed class LoadingScreen : Node
 
     public Label Title { get; }
     public Label Tip { get; }
+    /// <summary>The "loading" caption under the bar; its alpha breathes while loading runs.</summary>
+    public Label LoadingText { get; }
     public Panel Fill { get; }
 
     /// <summary>How far loading has come, 0 to 1; the bar's fill follows.</summary>

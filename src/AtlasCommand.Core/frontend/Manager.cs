@@ -1,5 +1,7 @@
 using AtlasCommand.Platform;
+using AtlasCommand.Presentation;
 using AtlasCommand.Records;
+using AtlasCommand.UI;
 
 namespace AtlasCommand.Frontend;
 
@@ -55,11 +57,43 @@ public sealed partial class Manager
     /// <summary>The smoothed frame time for the frame-rate display.</summary>
     public float deltaTime;
 
-    public GameServices Services { get; }
+    private readonly GameCore core;
 
-    /// <summary>Creates the controller with fresh records; the start-up proper runs in <see cref="Start"/>.</summary>
-    public Manager(GameServices services)
+    public GameServices Services { get; }
+    public AudioManager AudioManager { get; }
+
+    // ---- scene objects ----
+    public MainMenuScreen Menu { get; }
+    /// <summary>The in-game layer: the game controller builds its HUD, dialogue box and side panel inside it.</summary>
+    public Node GameScreen { get; }
+    public Node GameHUD { get; }
+    public Node DialogueManager { get; }
+    public Node SidePanel { get; }
+    public PauseMenuScreen PauseMenu { get; }
+    public GameOverScreen GameOver { get; }
+    public Node OptionsMenu { get; set; }
+    public Node AchievementsMenu { get; set; }
+    public Fade Fader { get; }
+    public Tooltips Tooltips { get; }
+    public Label fpsText { get; }
+
+    /// <summary>
+    /// Whether the world map and the game are shown. The game controller runs its frames only while
+    /// this is set and the game is not paused (<see cref="GameControllerActive"/>).
+    /// </summary>
+    public bool WorldMapShown { get; private set; }
+
+    /// <summary>The game controller object is active: the map is shown and the game is not paused.</summary>
+    public bool GameControllerActive => WorldMapShown && !Paused;
+
+    /// <summary>Raised whenever <see cref="GameControllerActive"/> turns on (the controller's enable step) or off.</summary>
+    public event Action<bool>? GameControllerActiveChanged;
+
+    /// <summary>Creates the controller with fresh records and its screens; <see cref="Start"/> runs the start-up.</summary>
+    public Manager(GameCore core)
     {
+        this.core = core;
+        var services = core.Services;
         Services = services;
         Instance = this;
         Player = new Player();
@@ -67,6 +101,29 @@ public sealed partial class Manager
         PlayerProgress = new Progress();
         PracticeMode = false;
         OnMobileDevice = services.Platform is DevicePlatform.Android or DevicePlatform.IPhonePlayer;
+        AudioManager = AudioManager.instance ?? AudioManager.CreateDefault(services);
+
+        var scene = core.Scene;
+        GameScreen = scene.PushScreen(new Node("GameScreen") { FillParent = true, Visible = false });
+        GameHUD = GameScreen.Add(new Node("GameHUD") { FillParent = true });
+        SidePanel = GameScreen.Add(new Node("SidePanel") { FillParent = true });
+        DialogueManager = GameScreen.Add(new Node("DialogueManager") { FillParent = true });
+        Tooltips = new Tooltips(scene);
+        Menu = scene.PushScreen(new MainMenuScreen(this));
+        Menu.Visible = false;
+        PauseMenu = scene.PushScreen(new PauseMenuScreen(this));
+        GameOver = scene.PushScreen(new GameOverScreen(this));
+        OptionsMenu = scene.PushScreen(new ComingSoonScreen("OptionsMenu", "Options",
+            "The options are still being wired up. Volume, screen and dialogue settings arrive soon.", OpenCloseOptionsMenu));
+        AchievementsMenu = scene.PushScreen(new ComingSoonScreen("AchievementsMenu", "Achievements",
+            "The list of achievements is on its way. Your progress is already being counted.", OpenAchievements));
+        fpsText = scene.Overlay.Add(new Label("fpsText", "")
+        {
+            Anchor = new System.Numerics.Vector2(1, 1), Pivot = new System.Numerics.Vector2(1, 1),
+            Size = new System.Numerics.Vector2(160, 32), FontSize = 18, Colour = Theme.TextMuted,
+            HorizontalAlign = TextAlign.Right, ReceivesPointer = false, Visible = false,
+        });
+        Fader = new Fade(scene.Overlay);
     }
 
     /// <summary>Forgets the statics of an earlier controller (tests create many in one process).</summary>

@@ -12,7 +12,8 @@ public class InterimFrontEndTests
     public void Loading_fills_its_bar_then_the_menu_buttons_work_and_quit_ends_the_game()
     {
         var services = GameServices.ForTests();
-        var core = new GameCore(services, new FixedAdvanceTextMeasurer());
+        var core = new GameCore(services, new FixedAdvanceTextMeasurer(), showFrontEnd: false);
+        var front = new InterimFrontEnd(core);
         var input = new ManualInput(core);
         services.Clock.TimeScale = 0; // loading runs on real time, even while the game is paused
 
@@ -25,8 +26,8 @@ public class InterimFrontEndTests
         input.Wait(1f);
         Assert.Null(core.Scene.Find("LoadingScreen"));
         var fired = new List<string>();
-        core.FrontEnd!.OnNewGame += () => fired.Add("new");
-        core.FrontEnd.OnMap += () => fired.Add("map");
+        front.OnNewGame += () => fired.Add("new");
+        front.OnMap += () => fired.Add("map");
         input.Click("NewGame").Click("Map");
         Assert.Equal(new[] { "new", "map" }, fired);
         Assert.False(core.QuitRequested);

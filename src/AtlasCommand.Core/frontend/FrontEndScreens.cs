@@ -1,0 +1,85 @@
+using System.Numerics;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>The pause menu: resume, options, back to the menu, quit; and the practice reset.</summary>
+public sealed class PauseMenuScreen : Node
+{
+    public PauseMenuScreen(Manager m) : base("PauseMenu")
+    {
+        FillParent = true;
+        Modal = true;
+        BlocksPointer = true;
+        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.6f), CornerRadius = 0 });
+        var card = Add(MenuWidgets.Group("Card", "Paused", 480));
+        card.Anchor = new Vector2(0.5f, 0.5f);
+        MenuWidgets.AddButton(card, "Resume", "Resume", m.ResumeGame, primary: true);
+        PracticeResetButton = MenuWidgets.AddButton(card, "PracticeReset", "Restart Practice", m.PracticeReset);
+        MenuWidgets.AddButton(card, "Options", "Options", m.OpenCloseOptionsMenu);
+        MenuWidgets.AddButton(card, "ReturnToMenu", "Return to Menu", m.ReturnToMenu);
+        MenuWidgets.AddButton(card, "Quit", "Quit Game", m.Quit);
+        PracticeResetButton.Visible = false;
+        Visible = false;
+    }
+
+    public Button PracticeResetButton { get; }
+}
+
+/// <summary>
+/// The end of a game: the success or the defeat card, then (after "Continue") the score screen's
+/// place, and the way back to the menu.
+/// </summary>
+public sealed class GameOverScreen : Node
+{
+    public GameOverScreen(Manager m) : base("GameOverScreen")
+    {
+        FillParent = true;
+        Modal = true;
+        BlocksPointer = true;
+        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.82f), CornerRadius = 0 });
+
+        SuccessScreen = Add(new Node("SuccessScreen") { FillParent = true });
+        SuccessScreen.Add(MenuWidgets.Title("Title", "VICTORY", 120, 0.3f)).Colour = Theme.Highlight;
+        SuccessScreen.Add(MenuWidgets.Body("Text", "Every flag on the map flies our colours. The boss is almost smiling.", 0.45f));
+
+        DefeatScreen = Add(new Node("DefeatScreen") { FillParent = true });
+        DefeatScreen.Add(MenuWidgets.Title("Title", "DEFEAT", 120, 0.3f)).Colour = Theme.Accent;
+        CountryTotal = DefeatScreen.Add(MenuWidgets.Body("CountryTotal", "", 0.45f));
+        DefeatScreen.Add(MenuWidgets.Body("Text", "The last army has deserted. The boss would like a word.", 0.53f, 26));
+
+        ScoringScreen = Add(new Node("ScoringScreen") { FillParent = true, Visible = false });
+
+        ContinueToScoreButton = Add(new Button("ContinueToScore", "Continue") { Primary = true, Anchor = new Vector2(0.5f, 0.78f), Size = new Vector2(420, MenuWidgets.ButtonHeight) });
+        ContinueToScoreButton.OnClick += m.ContinueToScoreScreen;
+        ReturnToMenuButton = Add(new Button("ReturnToMenu", "Return to Menu") { Primary = true, Anchor = new Vector2(0.5f, 0.88f), Size = new Vector2(420, MenuWidgets.ButtonHeight) });
+        ReturnToMenuButton.OnClick += m.ReturnToMenu;
+        ReturnToMenuButton.Visible = false;
+        Visible = false;
+    }
+
+    public Node SuccessScreen { get; }
+    public Node DefeatScreen { get; }
+    /// <summary>Where the score screen is shown; its content is built by the score screen's controller.</summary>
+    public Node ScoringScreen { get; }
+    public Label CountryTotal { get; }
+    public Button ContinueToScoreButton { get; }
+    public Button ReturnToMenuButton { get; }
+}
+
+/// <summary>A screen for a part of the game that is not open yet: it says so plainly and leads back.</summary>
+public sealed class ComingSoonScreen : Node
+{
+    public ComingSoonScreen(string name, string title, string text, Action onBack) : base(name)
+    {
+        FillParent = true;
+        Modal = true;
+        BlocksPointer = true;
+        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.9f), CornerRadius = 0 });
+        var card = Add(MenuWidgets.Group("Card", title, 760));
+        card.Anchor = new Vector2(0.5f, 0.5f);
+        card.Add(new Label("Text", text) { FontSize = 26, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Size = new Vector2(0, 120) });
+        MenuWidgets.AddButton(card, "Back", "Back", onBack, primary: true);
+        Visible = false;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>The controller's per-frame work: Escape, the frame-rate display and the tooltip.</summary>
+public sealed partial class Manager
+{
+    /// <summary>Called by the core once per frame before the timed routines run.</summary>
+    public void Update(InputFrame input)
+    {
+        if (WorldMapShown && input.WasPressed(Key.Escape))
+        {
+            if (TutorialPause) OnEscapeDuringTutorial?.Invoke();
+            else PauseUnpause();
+        }
+        else if (!WorldMapShown && input.WasPressed(Key.Escape)) CloseTopMenu();
+
+        float dt = Services.Clock.UnscaledDeltaTime;
+        deltaTime += (dt - deltaTime) * 0.1f;
+        if (fpsText.Visible && deltaTime > 0) fpsText.Text = ((int)Math.Ceiling(1f / deltaTime)).ToString();
+        Tooltips.Update(new Vector2(input.PointerX, input.PointerY));
+    }
+
+    /// <summary>Raised by Escape while a tutorial card is open: the card closes instead of the game pausing.</summary>
+    public event Action? OnEscapeDuringTutorial;
+
+    /// <summary>Escape in the menus: close an open panel, else go one step back.</summary>
+    private void CloseTopMenu()
+    {
+        if (OptionsMenu.Visible) OpenCloseOptionsMenu();
+        else if (AchievementsMenu.Visible) OpenAchievements();
+        else if (Menu.OverwriteConfirmation.Visible) CancelOverwrite();
+        else if (Menu.Visible && !Menu.MainButtons.Visible) BackToMainButtons();
+    }
+}

@@ -1,0 +1,140 @@
+namespace AtlasCommand.Frontend;
+
+/// <summary>The main menu's operations: what each button of the menu cards does to the new game.</summary>
+public sealed partial class Manager
+{
+    /// <summary>New game: straight to the maps unless an unfinished saved game would be overwritten.</summary>
+    public void CheckForSaveOverwrite()
+    {
+        if (tempPlayer.GameOver || !SaveFileExists()) StartNewGame();
+        else Menu.OverwriteConfirmation.Visible = true;
+    }
+
+    public void ConfirmOverwrite()
+    {
+        Menu.OverwriteConfirmation.Visible = false;
+        StartNewGame();
+    }
+
+    public void CancelOverwrite()
+    {
+        Play("StickyNote");
+        Menu.OverwriteConfirmation.Visible = false;
+    }
+
+    public void StartNewGame()
+    {
+        Play("StickyNote");
+        ShowMessage("");
+        Menu.MainButtons.Visible = false;
+        ShowContinentButtons();
+    }
+
+    public void StartPracticeGame()
+    {
+        Play("StickyNote");
+        ShowMessage("");
+        Menu.MainButtons.Visible = false;
+        Menu.ModesPracticeButtons.Visible = true;
+        PracticeMode = true;
+        Player.ContinentFile = "/countries110(world)";
+        Player.Continent = "World";
+    }
+
+    /// <summary>The map choice: sets the map fields, the number of war chests and whether it is a continent game.</summary>
+    public void SelectContinent(string continent)
+    {
+        (string Name, string File)? map = continent switch
+        {
+            "world" => ("World", "/countries110(world)"),
+            "pacific" => ("Asia-Pacific", "/countries110(pacific)"),
+            "centralasia" => ("West-Central Asia", "/countries110(centralasia)"),
+            "africa" => ("Africa", "/countries110(africa)"),
+            "americas" => ("The Americas", "/countries110(americas)"),
+            "europe" => ("Europe", "/countries110(europe)"),
+            _ => null,
+        };
+        if (map is { } m) { Player.Continent = m.Name; Player.ContinentFile = m.File; }
+        Player.BonusUpgrades = continent == "world" ? 20 : 6;
+        Player.IsContinentGame = continent != "world";
+        OnMapChosen?.Invoke();
+        Menu.ContinentButtons.Visible = false;
+        ShowModesButtons();
+    }
+
+    /// <summary>Raised when a map is chosen, so the medal display can show that map's medals.</summary>
+    public event Action? OnMapChosen;
+
+    public void SelectCountryMode() { Player.CountryMode = true; ShowModifierButtons(); }
+    public void SelectCapitalMode() { Player.CapitalMode = true; ShowModifierButtons(); }
+    public void SelectFlagMode() { Player.FlagMode = true; ShowModifierButtons(); }
+
+    private void ShowModifierButtons()
+    {
+        Play("StickyNote");
+        Menu.ModifierButtons.Visible = true;
+        Menu.ModesButtons.Visible = false;
+    }
+
+    public void BeginGame() => StartGame();
+    public void StartUpsideDown() { Player.UpsideDown = true; StartGame(); }
+    public void StartBlitzGame() { Player.BlitzGame = true; StartGame(); }
+    public void StartHardcoreGame() { Player.Hardcore = true; StartGame(); }
+    public void StartNoDino() { Player.NoDino = true; StartGame(); }
+
+    public void BeginPracticeCountriesGame() { Player.CountryMode = true; StartGame(); }
+    public void BeginPracticeCapitalsGame() { Player.CapitalMode = true; StartGame(); }
+    public void BeginPracticeFlagsGame() { Player.FlagMode = true; StartGame(); }
+
+    /// <summary>One step back in the menu; always leaves practice set-up.</summary>
+    public void BackToMainButtons()
+    {
+        Play("StickyNote");
+        if (Menu.ModifierButtons.Visible)
+        {
+            Menu.ModifierButtons.Visible = false;
+            ShowModesButtons();
+            Player.FlagMode = false;
+            Player.CountryMode = false;
+            Player.CapitalMode = false;
+        }
+        else if (Menu.ModesButtons.Visible)
+        {
+            ShowContinentButtons();
+            Menu.ModesButtons.Visible = false;
+        }
+        else
+        {
+            Menu.ModesPracticeButtons.Visible = false;
+            Menu.ContinentButtons.Visible = false;
+            Menu.MainButtons.Visible = true;
+        }
+        PracticeMode = false;
+    }
+
+    private void ShowContinentButtons()
+    {
+        Menu.ContinentButtons.Visible = true;
+        UnlockContinent.UpdateWorldButton(this, Menu.WholeWorldButton, AchievementID.ACH_WIN0);
+    }
+
+    private void ShowModesButtons()
+    {
+        Menu.ModesButtons.Visible = true;
+        UnlockManager.UpdateButton(this, Menu.CapitalsModeButton, AchievementID.ACH_CAPITALS1, "Conquer capitals instead of countries");
+        UnlockManager.UpdateButton(this, Menu.FlagsModeButton, AchievementID.ACH_FLAGS1, "Identify flags instead of country names");
+    }
+
+    /// <summary>Continue is offered exactly for a saved game that is not over and has a conquest.</summary>
+    public void CheckForContinue() =>
+        Menu.ContinueButton.Interactable = !tempPlayer.GameOver && tempPlayer.ConqueredCountries.Count > 0;
+
+    public void Quit()
+    {
+        Play("StickyNote");
+        core.RequestQuit();
+    }
+
+    /// <summary>Shows one line to the player under the menu; an empty text clears it.</summary>
+    public void ShowMessage(string text) => Menu.Message.Text = text;
+}

@@ -1,0 +1,36 @@
+using AtlasCommand.Records;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>Start-up: the save files, the cursor and the menu music.</summary>
+public sealed partial class Manager
+{
+    /// <summary>Runs once before the first frame: loads the saves, decides Continue, sets the cursor, starts the menu music.</summary>
+    public void Start()
+    {
+        CheckSaves();
+        SetDefaultCursor();
+        Services.Screen.TargetFrameRate = 60;
+        Menu.Visible = true;
+        Menu.MainButtons.Visible = true;
+        AudioManager.Play("M_MenuMusic");
+    }
+
+    /// <summary>Loads "progressData.gd" and "saveData.gd" when they exist; damaged files are logged and the fresh records kept.</summary>
+    public void CheckSaves()
+    {
+        var progress = PlayerProgress;
+        var saved = tempPlayer;
+        bool loaded = SaveLoad.LoadAtStartUp(Services.Data, Services.Log, ref progress, ref saved);
+        PlayerProgress = progress;
+        tempPlayer = saved;
+        if (loaded || !SaveLoad.SaveExists(Services.Data)) CheckForContinue();
+        else Menu.ContinueButton.Interactable = false;
+    }
+
+    private bool SaveFileExists() => SaveLoad.SaveExists(Services.Data);
+
+    public void SetDefaultCursor() => Services.Screen.SetCursor(new Platform.ImageRef("UI/Basics/DefaultCursor"));
+
+    private void Play(string sound) => AudioManager.Play(sound);
+}

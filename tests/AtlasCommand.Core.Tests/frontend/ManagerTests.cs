@@ -1,0 +1,215 @@
+using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
+using AtlasCommand.Records;
+using AtlasCommand.Tests.UI;
+using Xunit;
+
+namespace AtlasCommand.Tests.Frontend;
+
+[Collection(ControllerCollection.Name)]
+public class ManagerTests
+{
+    private readonly GameServices services;
+    private readonly MemoryDataFolder data = new();
+    private readonly GameCore core;
+    private readonly ManualInput input;
+
+    public ManagerTests()
+    {
+        Manager.ResetStatics();
+        services = GameServices.ForTests(data: data);
+        core = new GameCore(services, new FixedAdvanceTextMeasurer());
+        input = new ManualInput(core);
+    }
+
+    private Manager M => core.Manager!;
+    private MemoryLog Log => (MemoryLog)services.Log;
+
+    private void PastLoading() => input.Wait(SceneLoader.MinimumSeconds + 0.2f);
+
+    private static byte[] SavedGame(Action<Player> setUp)
+    {
+        var p = new Player();
+        setUp(p);
+        var folder = new MemoryDataFolder();
+        SaveLoad.Save(folder, new MemoryLog(), p);
+        return folder.Files[SaveLoad.SaveFileName];
+    }
+
+    [Fact]
+    public void Loading_screen_shows_a_tip_then_the_menu_with_continue_disabled_without_a_save()
+    {
+        Assert.NotNull(core.Scene.Find("LoadingScreen"));
+        Assert.False(M.Menu.Visible);
+        PastLoading();
+        Assert.Null(core.Scene.Find("LoadingScreen"));
+        Assert.True(M.Menu.Visible && M.Menu.MainButtons.Visible);
+        Assert.False(M.Menu.ContinueButton.Interactable);
+    }
+
+    [Theory]
+    [InlineData(false, 3, true)]   // an unfinished game with conquests: Continue
+    [InlineData(true, 3, false)]   // a finished game
+    [InlineData(false, 0, false)]  // nothing conquered yet
+    public void Continue_is_offered_for_an_unfinished_save_with_a_conquest(bool gameOver, int conquests, bool offered)
+    {
+        data.Files[SaveLoad.SaveFileName] = SavedGame(p =>
+        {
+            p.GameOver = gameOver;
+            for (int i = 0; i < conquests; i++) p.ConqueredCountries.Add("Country" + i);
+        });
+        PastLoading();
+        Assert.Equal(offered, M.Menu.ContinueButton.Interactable);
+    }
+
+    [Fact]
+    public void Damaged_save_disables_continue_and_is_logged()
+    {
+        data.Files[SaveLoad.SaveFileName] = new byte[] { 0, 1, 2, 3, 4, 5 };
+        PastLoading();
+        Assert.False(M.Menu.ContinueButton.Interactable);
+        Assert.Contains("Save corrupted!", Log.Lines);
+    }
+
+    [Fact]
+    public void Continue_that_fails_logs_tells_the_player_and_stays_on_the_menu()
+    {
+        data.Files[SaveLoad.SaveFileName] = SavedGame(p => p.ConqueredCountries.Add("France"));
+        PastLoading();
+        data.Files[SaveLoad.SaveFileName] = new byte[] { 9, 9, 9 }; // damaged after start-up
+        input.Click("MainMenu/MainButtons/Continue").Wait(1f);
+        Assert.Contains("Loading failed!", Log.Lines);
+        Assert.True(M.Menu.Visible);
+        Assert.False(M.WorldMapShown);
+        Assert.NotEqual("", M.Menu.Message.Text);
+    }
+
+    [Fact]
+    public void Continue_loads_the_save_and_shows_the_game_after_the_fade()
+    {
+        data.Files[SaveLoad.SaveFileName] = SavedGame(p => { p.ConqueredCountries.Add("France"); p.Continent = "Europe"; });
+        PastLoading();
+        input.Click("MainMenu/MainButtons/Continue");
+        Assert.False(M.WorldMapShown);
+        input.Wait(Fade.Seconds + 0.1f);
+        Assert.True(M.WorldMapShown && M.GameContinued);
+        Assert.Equal("Europe", Manager.Player.Continent);
+        Assert.Equal(new[] { "France" }, Manager.Player.ConqueredCountries);
+    }
+
+    [Fact]
+    public void Choosing_a_mode_adds_its_flag_and_going_back_clears_all_three()
+    {
+        PastLoading();
+        M.StartNewGame();
+        M.SelectContinent("europe");
+        Assert.Equal(("Europe", "/countries110(europe)", 6, true),
+            (Manager.Player.Continent, Manager.Player.ContinentFile, Manager.Player.BonusUpgrades, Manager.Player.IsContinentGame));
+        M.SelectCapitalMode();
+        Assert.True(Manager.Player.CountryMode && Manager.Player.CapitalMode);
+        M.BackToMainButtons();
+        Assert.True(M.Menu.ModesButtons.Visible);
+        M.SelectCapitalMode();
+        Assert.False(Manager.Player.CountryMode);
+        Assert.True(Manager.Player.CapitalMode);
+    }
+
+    [Fact]
+    public void Backing_out_of_practice_clears_the_flag_but_keeps_the_world_map()
+    {
+        PastLoading();
+        M.StartPracticeGame();
+        Assert.True(Manager.PracticeMode);
+        M.BackToMainButtons();
+        Assert.False(Manager.PracticeMode);
+        Assert.Equal(("World", "/countries110(world)"), (Manager.Player.Continent, Manager.Player.ContinentFile));
+        Assert.True(M.Menu.MainButtons.Visible);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]  // no save file: straight to the maps
+    [InlineData(true, true, true)]    // the saved game is over: straight to the maps
+    [InlineData(true, false, false)]  // an unfinished game would be lost: ask first
+    public void New_game_asks_before_overwriting_an_unfinished_save(bool saveExists, bool saveOver, bool straightToMaps)
+    {
+        if (saveExists) data.Files[SaveLoad.SaveFileName] = SavedGame(p => { p.GameOver = saveOver; p.ConqueredCountries.Add("Chad"); });
+        PastLoading();
+        input.Click("MainMenu/MainButtons/NewGame");
+        Assert.Equal(straightToMaps, M.Menu.ContinentButtons.Visible);
+        Assert.Equal(!straightToMaps, M.Menu.OverwriteConfirmation.Visible);
+    }
+
+    [Fact]
+    public void Locked_modes_and_world_map_open_with_their_achievements()
+    {
+        PastLoading();
+        M.StartNewGame();
+        Assert.False(M.Menu.WholeWorldButton.Interactable);
+        Assert.Equal("Complete any other gamemode to unlock.", M.Tooltips.TextOf(M.Menu.WholeWorldButton));
+        M.SelectContinent("africa");
+        var capitals = AchievementDatabase.Get(AchievementID.ACH_CAPITALS1);
+        Assert.False(M.Menu.CapitalsModeButton.Interactable);
+        Assert.Equal("Complete the achievement \"" + capitals.Name + "\" to unlock. \n (" + capitals.Description + ") \n",
+            M.Tooltips.TextOf(M.Menu.CapitalsModeButton));
+
+        Manager.PlayerProgress.AchievementProgress["ACH_CAPITALS1"] = capitals.TargetValue;
+        Manager.PlayerProgress.AchievementProgress["ACH_WIN0"] = 1;
+        M.BackToMainButtons();
+        Assert.True(M.Menu.WholeWorldButton.Interactable);
+        M.SelectContinent("world");
+        Assert.True(M.Menu.CapitalsModeButton.Interactable);
+        Assert.False(M.Menu.FlagsModeButton.Interactable);
+    }
+
+    [Fact]
+    public void Pause_freezes_time_and_returning_to_the_menu_resumes_first()
+    {
+        PastLoading();
+        M.StartNewGame(); M.SelectContinent("europe"); M.SelectCountryMode(); M.BeginGame();
+        input.Wait(Fade.Seconds + 0.1f);
+        Assert.True(M.GameControllerActive);
+        input.PressKey(Key.Escape);
+        Assert.True(M.Paused && M.PauseMenu.Visible);
+        Assert.Equal(0f, services.Clock.TimeScale);
+        Assert.False(M.GameControllerActive);
+        M.ReturnToMenu();
+        Assert.False(M.Paused);
+        Assert.Equal(1f, services.Clock.TimeScale);
+        Assert.True(M.SameSessionRestart);
+        Assert.True(M.Menu.Visible && M.Menu.MainButtons.Visible);
+    }
+
+    [Fact]
+    public void Returning_from_practice_keeps_the_last_real_game_for_continue()
+    {
+        data.Files[SaveLoad.SaveFileName] = SavedGame(p => p.ConqueredCountries.Add("Peru"));
+        PastLoading();
+        var lastReal = Manager.tempPlayer;
+        M.StartPracticeGame();
+        M.BeginPracticeFlagsGame();
+        input.Wait(Fade.Seconds + 0.1f);
+        M.ReturnToMenu();
+        Assert.Same(lastReal, Manager.tempPlayer);
+        Assert.True(M.Menu.ContinueButton.Interactable);
+
+        M.StartNewGame(); M.SelectContinent("africa"); M.SelectCountryMode(); M.BeginGame();
+        input.Wait(Fade.Seconds + 0.1f);
+        var played = Manager.Player;
+        M.ReturnToMenu();
+        Assert.Same(played, Manager.tempPlayer);
+        Assert.False(M.Menu.ContinueButton.Interactable); // nothing conquered in that game
+    }
+
+    [Fact]
+    public void Defeat_screen_counts_the_conquests_in_one_sentence()
+    {
+        PastLoading();
+        var p = new Player();
+        p.ConqueredCountries.AddRange(new[] { "Chad", "Mali" });
+        M.GameDefeat(p, 54);
+        Assert.Equal("You conquered 2 out of 54 countries!", M.GameOver.CountryTotal.Text);
+        Assert.True(M.GameOver.DefeatScreen.Visible && !M.GameOver.SuccessScreen.Visible);
+        M.ContinueToScoreScreen();
+        Assert.True(M.GameOver.ScoringScreen.Visible && M.GameOver.ReturnToMenuButton.Visible);
+    }
+}
