@@ -10,37 +10,24 @@ namespace AtlasCommand.Frontend;
 /// </summary>
 public static class AchievementDatabase
 {
-    private static readonly (AchievementID Id, string Name, string Description, int Target)[] Table =
+    /// <summary>How many events unlock each achievement; the names and descriptions are in <see cref="AchievementTexts"/>.</summary>
+    private static readonly (AchievementID Id, int Target)[] Targets =
     {
-        (AchievementID.ACH_FLAGS1, "Flag Spotter", "Answer 5 flag questions correctly", 5),
-        (AchievementID.ACH_FLAGS2, "Vexillologist", "Win a game in flag mode", 1),
-        (AchievementID.ACH_CAPITALS1, "Capital Gains", "Answer 5 capital questions correctly", 5),
-        (AchievementID.ACH_CAPITALS2, "Seat of Power", "Win a game in capital mode", 1),
-        (AchievementID.ACH_BLITZ1, "Lightning War", "Answer 10 RarirEziva questions beyond the seventh of a round", 10),
-        (AchievementID.ACH_BLITZ2, "Blitzkrieg Bop", "Win a blitz game", 1),
-        (AchievementID.ACH_DOWNUNDER1, "Down Under", "Hold both Australia and New Zealand", 1),
-        (AchievementID.ACH_DOWNUNDER2, "Upside Downer", "Win an upside-down game", 1),
-        (AchievementID.ACH_WIN0, "Regional Overlord", "Win a game on any regional map", 1),
-        (AchievementID.ACH_WIN1, "World Domination", "Win a game on the world map", 1),
-        (AchievementID.ACH_WIN2, "Hard as Nails", "Win a hardcore game", 1),
-        (AchievementID.ACH_USA1, "Manifest Destiny", "Conquer the United States of America", 1),
-        (AchievementID.ACH_DINO, "Extinction Event", "Take 10 countries back from the Dino Dictator", 10),
-        (AchievementID.ACH_TRIVIA1, "Know-It-All", "Answer 10 trivia questions correctly", 10),
-        (AchievementID.ACH_TRIVIA2, "Walking Atlas", "Answer 50 trivia questions correctly", 50),
-        (AchievementID.ACH_TRIVIA3, "Encyclopaedic", "Answer 200 trivia questions correctly", 200),
-        (AchievementID.ACH_MISSION1, "Mission Accomplished", "Complete a mission", 1),
-        (AchievementID.ACH_MISSION2, "Career Villain", "Complete 10 missions", 10),
-        (AchievementID.ACH_SUPERWEAPON, "Big Red Button", "Fire the superweapon", 1),
-        (AchievementID.ACH_LOSE, "Tactical Retreat", "Lose a game", 1),
-        (AchievementID.ACH_MOTIONBLUR, "Steady Hands", "Play with motion blur switched off", 1),
+        (AchievementID.ACH_FLAGS1, 5), (AchievementID.ACH_FLAGS2, 1), (AchievementID.ACH_CAPITALS1, 5),
+        (AchievementID.ACH_CAPITALS2, 1), (AchievementID.ACH_BLITZ1, 10), (AchievementID.ACH_BLITZ2, 1),
+        (AchievementID.ACH_DOWNUNDER1, 1), (AchievementID.ACH_DOWNUNDER2, 1), (AchievementID.ACH_WIN0, 1),
+        (AchievementID.ACH_WIN1, 1), (AchievementID.ACH_WIN2, 1), (AchievementID.ACH_USA1, 1),
+        (AchievementID.ACH_DINO, 10), (AchievementID.ACH_TRIVIA1, 10), (AchievementID.ACH_TRIVIA2, 50),
+        (AchievementID.ACH_TRIVIA3, 200), (AchievementID.ACH_MISSION1, 1), (AchievementID.ACH_MISSION2, 10),
+        (AchievementID.ACH_SUPERWEAPON, 1), (AchievementID.ACH_LOSE, 1), (AchievementID.ACH_MOTIONBLUR, 1),
     };
 
     /// <summary>The definitions, position n being the achievement with identifier value n.</summary>
-    public static readonly IReadOnlyList<Achievement> Achievements = Table.Select(t => new Achievement
+    public static readonly IReadOnlyList<Achievement> Achievements = Targets.Select(t => new Achievement
     {
         ID = t.Id.ToString(),
-        Name = t.Name,
-        Description = t.Description,
+        Name = AchievementTexts.For(t.Id.ToString()).Name,
+        Description = AchievementTexts.For(t.Id.ToString()).Description,
         TargetValue = t.Target,
         IconComplete = new ImageRef("Icons/ScoreIcon"),
         IconIncomplete = new ImageRef("Icons/ScoreIcon"),
