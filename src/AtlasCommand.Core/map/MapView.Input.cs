@@ -101,7 +101,8 @@ public sealed partial class MapView
         foreach (var button in input.Released)
         {
             if (!_pressedOnMap.Remove(button)) continue;
-            bool wasDrag = button == PointerButton.Left && _dragging;
+            bool wasDrag = button == PointerButton.Left
+                && (_dragging || Vector2.Distance(pointer, _pressPosition) > DragThresholdPixels * scale);
             if (button == PointerButton.Left) _dragging = false;
             if (wasDrag || blocked || CountryUnderPointerIndex < 0) continue;
             OnCountryClick?.Invoke(CountryUnderPointerIndex, RegionUnderPointerIndex, ButtonIndex(button));

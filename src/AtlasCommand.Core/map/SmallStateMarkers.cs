@@ -18,10 +18,14 @@ public static class SmallStateMarkers
 
     public static float Scale(MapCamera camera) => camera.ViewportSize.Y / 1080f;
 
-    /// <summary>True when the country is smaller on screen than a comfortable click target.</summary>
+    /// <summary>
+    /// True when the country's main region is smaller on screen than a comfortable click target (the main
+    /// region, because an island state's box can reach across an ocean or the map's seam).
+    /// </summary>
     public static bool IsSmall(MapCountry country, MapCamera camera)
     {
-        var size = (country.BoundsMax - country.BoundsMin) * camera.PixelsPerUnit;
+        var main = country.MainRegion;
+        var size = (main.BoundsMax - main.BoundsMin) * camera.PixelsPerUnit;
         return MathF.Max(size.X, size.Y) < ComfortablePixels * Scale(camera);
     }
 

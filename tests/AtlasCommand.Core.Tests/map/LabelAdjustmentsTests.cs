@@ -1,0 +1,54 @@
+using System.Numerics;
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+using Xunit;
+
+namespace AtlasCommand.Tests.Map;
+
+public class LabelAdjustmentsTests
+{
+    private static MapView Load(string resource, bool upsideDown)
+    {
+        var map = new MapView(FileResources.BesideProgram());
+        map.LoadGeometry(resource);
+        LabelAdjustments.Apply(map, upsideDown);
+        return map;
+    }
+
+    [Theory]
+    [InlineData("/countries110(europe)", false, "Montenegro", 0f, 0f, 45f, 0.02f)]
+    [InlineData("/countries110(europe)", true, "Montenegro", 0f, 0f, 225f, 0.02f)]
+    [InlineData("/countries110(world)", false, "Norway", -3.967f, 1.02f, 0f, 0f)]
+    [InlineData("/countries110(world)", true, "Israel", -0.267f, -0.3f, 540f, 0f)]
+    [InlineData("/countries110(africa)", false, "Democratic Republic of the Congo", 1f, 0.4f, 30f, 0.07f)]
+    [InlineData("/countries110(americas)", false, "Argentina", -0.4f, 0f, 65f, 0f)]
+    [InlineData("/countries110(pacific)", false, "Indonesia", 4.5f, -1f, 0f, 0.16f)]
+    [InlineData("/countries110(centralasia)", true, "Saudi Arabia", 0f, 0f, 180f, 0.07f)]
+    public void TableEntriesApplyOnTheWorldAndTheirOwnMap(string resource, bool upsideDown, string country,
+        float dx, float dy, float rotation, float fixedSize)
+    {
+        var map = Load(resource, upsideDown);
+        if (upsideDown && rotation == 180f)
+        {
+            // An entry without a rotation leaves the label turned as the game set it.
+            Assert.Equal(0f, map.GetCountry(country)!.LabelRotation);
+            return;
+        }
+        var c = map.GetCountry(country)!;
+        Assert.Equal(new Vector2(dx, dy), c.LabelOffset);
+        Assert.Equal(rotation, c.LabelRotation);
+        Assert.Equal(fixedSize > 0, c.LabelFontSizeOverride);
+        Assert.Equal(fixedSize, c.LabelFontSize);
+        Assert.Equal(c.Data.Label.Position + c.LabelOffset, c.LabelPosition);
+    }
+
+    [Fact]
+    public void CountriesWithoutAnEntryKeepTheirDefaults()
+    {
+        var map = Load("/countries110(world)", false);
+        var france = map.GetCountry("France")!;
+        Assert.Equal(Vector2.Zero, france.LabelOffset);
+        Assert.False(france.LabelFontSizeOverride);
+        Assert.All(LabelAdjustments.Table, e => Assert.NotNull(map.GetCountry(e.Country)));
+    }
+}

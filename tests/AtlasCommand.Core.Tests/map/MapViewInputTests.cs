@@ -1,0 +1,128 @@
+using System.Numerics;
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+using Xunit;
+
+namespace AtlasCommand.Tests.Map;
+
+public class MapViewInputTests
+{
+    private readonly MapView _map = new(FileResources.BesideProgram());
+    private readonly InputFrame _input = new();
+    private readonly List<(int Country, int Region, int Button)> _clicks = new();
+
+    public MapViewInputTests()
+    {
+        _map.LoadGeometry("/countries110(world)");
+        _map.SetViewportSize(1920, 1080);
+        _map.OnCountryClick += (c, r, b) => _clicks.Add((c, r, b));
+    }
+
+    private Vector2 ScreenOf(string country) => _map.Camera.MapToScreen(_map.GetCountry(country)!.Centre);
+
+    private void Frame(Vector2 pointer, bool overUi = false, float wheel = 0)
+    {
+        _input.PointerX = pointer.X;
+        _input.PointerY = pointer.Y;
+        _input.Wheel = wheel;
+        _map.Update(_input, 1 / 60f, overUi);
+        _input.NextFrame();
+    }
+
+    private void Click(Vector2 at, PointerButton button, Vector2? releaseAt = null, bool overUi = false)
+    {
+        Frame(at, overUi);
+        _input.Held.Add(button);
+        _input.Pressed.Add(button);
+        Frame(at, overUi);
+        _input.Held.Remove(button);
+        _input.Released.Add(button);
+        Frame(releaseAt ?? at, overUi);
+    }
+
+    [Theory]
+    [InlineData(PointerButton.Left, 0)]
+    [InlineData(PointerButton.Right, 1)]
+    [InlineData(PointerButton.Middle, 2)]
+    public void AClickReportsTheCountryAndTheButton(PointerButton button, int index)
+    {
+        Click(ScreenOf("Brazil"), button);
+        var brazil = _map.GetCountryIndex("Brazil");
+        Assert.Equal([(brazil, _map.Countries[brazil].MainRegionIndex, index)], _clicks);
+    }
+
+    [Fact]
+    public void ClicksOnTheSeaOverTheInterfaceOrAfterADragAreNotClicks()
+    {
+        Click(_map.Camera.MapToScreen(_map.Resource!.Projection.Project(-150, 0)), PointerButton.Left);
+        Click(ScreenOf("Brazil"), PointerButton.Left, overUi: true);
+        Click(ScreenOf("Brazil"), PointerButton.Left, releaseAt: ScreenOf("Brazil") + new Vector2(60, 0));
+        Assert.Empty(_clicks);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void DraggingMovesTheCameraOnlyWhenAllowed(bool allowed, bool moves)
+    {
+        _map.AllowUserDrag = allowed;
+        var start = new Vector2(900, 500);
+        Frame(start);
+        _input.Held.Add(PointerButton.Left);
+        _input.Pressed.Add(PointerButton.Left);
+        Frame(start);
+        Frame(start + new Vector2(100, 0));
+        Assert.Equal(moves, _map.CameraPosition.X < -1f);
+    }
+
+    [Theory]
+    [InlineData(true, -2f, true)]
+    [InlineData(false, -2f, false)]
+    public void WheelZoomsOnlyWhenAllowed(bool allowed, float wheel, bool zooms)
+    {
+        _map.AllowUserZoom = allowed;
+        Frame(new Vector2(960, 540), wheel: -wheel);
+        Assert.Equal(zooms, _map.ZoomLevel < 1f);
+    }
+
+    [Fact]
+    public void HoverAsksTheGameBeforeHighlighting()
+    {
+        var allowed = new HashSet<string> { "Brazil" };
+        _map.OnCountryHighlight += (int c, int r, ref bool allow) => allow = allowed.Contains(_map.Countries[c].Name);
+
+        Frame(ScreenOf("Brazil"));
+        Assert.Equal("Brazil", _map.Countries[_map.HighlightedCountryIndex].Name);
+        Frame(ScreenOf("Peru"));
+        Assert.Equal("Peru", _map.CountryUnderPointer!.Name);
+        Assert.Equal(-1, _map.HighlightedCountryIndex);
+
+        Frame(ScreenOf("Brazil"));
+        _map.HideHighlights();
+        Frame(ScreenOf("Brazil"));
+        Assert.Equal(-1, _map.HighlightedCountryIndex);
+
+        _map.EnableCountryHighlight = false;
+        Frame(ScreenOf("Peru"));
+        Frame(ScreenOf("Brazil"));
+        Assert.Equal(-1, _map.HighlightedCountryIndex);
+    }
+
+    [Fact]
+    public void ChangesThatAlterThePictureCountVersions()
+    {
+        int brazil = _map.GetCountryIndex("Brazil");
+        int v0 = _map.Version;
+        _map.PaintCountry(brazil, Rgba.Hex("#D55E00"));
+        int v1 = _map.Version;
+        _map.PaintCountry(brazil, Rgba.Hex("#D55E00"));
+        Assert.Equal(v1, _map.Version);
+        Assert.True(v1 > v0);
+        Assert.Equal(Rgba.Hex("#D55E00"), _map.GetCountryColour(brazil));
+        _map.ShowCountryNames = false;
+        Assert.True(_map.Version > v1);
+        Assert.Equal(-1, _map.GetCountryIndex("Atlantis"));
+        Assert.Null(_map.GetCountry("brazil"));
+    }
+}
