@@ -63,6 +63,16 @@ public class Label : Node
 
     public LabelAutoSize AutoSize { get; set; }
 
+    /// <summary>When set, text that does not fit the rectangle is drawn smaller, down to this size (long country names on buttons).</summary>
+    public float? MinFontSize { get; set; }
+
+    /// <summary>The font size the text is drawn at after any shrinking (reference pixels).</summary>
+    public float ShownFontSize { get; private set; }
+
+    /// <summary>A drop shadow under the glyphs (transparent for none), drawn at <see cref="ShadowOffset"/> reference pixels.</summary>
+    public Rgba ShadowColour { get; set; } = Rgba.Transparent;
+    public Vector2 ShadowOffset { get; set; } = new(2, 2);
+
     /// <summary>The style runs of the text (one plain run when <see cref="RichText"/> is off).</summary>
     public IReadOnlyList<TextRun> Runs => runs ??= RichText
         ? UI.RichText.Parse(text)
@@ -111,23 +121,35 @@ public class Label : Node
         var measurer = Measurer;
         if (measurer is null) { TextLayout = TextLayout.Empty; return; }
         var r = LayoutRect;
-        var key = new LayoutKey(text, RichText, Font, FontSize, Bold, Colour, HorizontalAlign, VerticalAlign, Wrap, r.Width, r.Height, UiScale);
+        var key = new LayoutKey(text, RichText, Font, FontSize, MinFontSize, Bold, Colour, HorizontalAlign, VerticalAlign, Wrap,
+            r.Width, r.Height, UiScale);
         if (key == layoutKey) return;
         layoutKey = key;
-        var built = TextLayout.Build(Runs, StyleInPixels(), UiScale, Wrap ? r.Width : float.PositiveInfinity, measurer);
+        float size = FontSize;
+        float wrapAt = Wrap ? r.Width : float.PositiveInfinity;
+        var built = Build(size, wrapAt, measurer);
+        // Shrink a point at a time until the text fits; tags' own sizes shrink in proportion.
+        while (MinFontSize is float min && size > min && (built.Width > r.Width + 0.5f || built.Height > r.Height + 0.5f))
+        {
+            size = Math.Max(min, size - 1f);
+            built = Build(size, wrapAt, measurer);
+        }
+        ShownFontSize = size;
         TextLayout = built.Aligned(r.Width, r.Height, HorizontalAlign, VerticalAlign);
     }
 
-    /// <summary>Everything the lines depend on: the text is broken again only when one of these changed.</summary>
-    private readonly record struct LayoutKey(string Text, bool Rich, FontFamily Font, float Size, bool Bold, Rgba Colour,
-        TextAlign Horizontal, VerticalAlign Vertical, bool Wrap, float Width, float Height, float Scale);
+    private TextLayout Build(float size, float maxWidthPixels, ITextMeasurer measurer) =>
+        TextLayout.Build(Runs, new TextStyle(Font, size * Scale0, Bold, Colour), Scale0 * size / Math.Max(FontSize, 1e-3f),
+            maxWidthPixels, measurer);
 
-    private TextStyle StyleInPixels() => new(Font, FontSize * Scale0, Bold, Colour);
+    /// <summary>Everything the lines depend on: the text is broken again only when one of these changed.</summary>
+    private readonly record struct LayoutKey(string Text, bool Rich, FontFamily Font, float Size, float? MinSize, bool Bold, Rgba Colour,
+        TextAlign Horizontal, VerticalAlign Vertical, bool Wrap, float Width, float Height, float Scale);
 
     private TextLayout? Measure(float maxWidthPixels)
     {
         var measurer = Measurer;
-        return measurer is null ? null : TextLayout.Build(Runs, StyleInPixels(), Scale0, maxWidthPixels, measurer);
+        return measurer is null ? null : Build(FontSize, maxWidthPixels, measurer);
     }
 
     private static string Normalise(string? value) => UnicodeText.ToFormC(value);

@@ -38,11 +38,14 @@ public class Slider : Node
     public Panel FillBar { get; }
     public Panel Handle { get; }
 
-    public float Min { get; set; }
-    public float Max { get; set; }
+    // Changing the range or the rounding keeps the value inside the new range, without raising a change.
+    public float Min { get => min; set { min = value; SetValueWithoutNotify(this.value); } }
+    public float Max { get => max; set { max = value; SetValueWithoutNotify(this.value); } }
+    private float min, max = 1f;
 
     /// <summary>Round the value to whole numbers (resolution or quality pickers).</summary>
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers { get => whole; set { whole = value; SetValueWithoutNotify(this.value); } }
+    private bool whole;
 
     public bool Interactable { get; set; } = true;
 

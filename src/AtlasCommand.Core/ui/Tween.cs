@@ -51,6 +51,14 @@ public class Tween
     public static Tween Rotate(Node node, float toDegrees, float seconds, Ease ease = Ease.CubicOut) =>
         Float(() => node.Rotation, v => node.Rotation = v, toDegrees, seconds, ease);
 
+    /// <summary>Shows a hidden node from transparent and fades it in (panels: 200 to 300 ms).</summary>
+    public static Tween FadeIn(Node node, float seconds = Theme.PanelFadeSeconds) =>
+        Sequence(Call(() => { if (!node.Visible) { node.Alpha = 0; node.Visible = true; } }), Alpha(node, 1, seconds));
+
+    /// <summary>Fades a node out and hides it, so it no longer takes the pointer.</summary>
+    public static Tween FadeOut(Node node, float seconds = Theme.PanelFadeSeconds) =>
+        Sequence(Alpha(node, 0, seconds), Call(() => node.Visible = false));
+
     /// <summary>Waits, changing nothing.</summary>
     public static Tween Delay(float seconds) => new(seconds, Ease.Linear, null);
 

@@ -49,6 +49,29 @@ public class AnimationTests
     }
 
     [Fact]
+    public void A_faded_out_panel_is_hidden_and_lets_clicks_through_until_it_fades_back_in()
+    {
+        var root = new UiRoot(new FixedAdvanceTextMeasurer());
+        var input = new ManualInput(root);
+        var clicks = 0;
+        var button = root.PushScreen(new Button("Behind", "Behind"));
+        button.OnClick += () => clicks++;
+        var panel = root.PushScreen(new Panel("Cover") { FillParent = true });
+
+        panel.Run(Tween.FadeOut(panel, 0.2f));
+        input.Wait(0.1f).Click("Behind");
+        Assert.Equal(0, clicks);                    // still covered while fading
+        input.Wait(0.15f).Click("Behind");
+        Assert.Equal((1, false), (clicks, panel.Visible));
+
+        panel.Run(Tween.FadeIn(panel, 0.2f));
+        input.Frame();
+        Assert.True(panel.Visible && panel.Alpha < 0.5f);
+        input.Wait(0.25f).Click("Behind");
+        Assert.Equal((1, 1f), (clicks, panel.Alpha));
+    }
+
+    [Fact]
     public void Animator_plays_states_by_name_trigger_and_bool()
     {
         var node = new Node("Panel") { Alpha = 0 };

@@ -64,4 +64,18 @@ public class RichTextTests
         root.Layout();
         Assert.Equal(2 * 25, fitted.Rect.Height); // "one two" / "three four"
     }
+
+    [Theory]
+    [InlineData("Chad", 200f, 10f, 40f)]                              // fits: 4 x 20 px
+    [InlineData("Saint Vincent and the Grenadines", 400f, 10f, 25f)]  // 32 characters at 12.5 px each
+    [InlineData("Saint Vincent and the Grenadines", 200f, 10f, 12f)]  // whole sizes only: 12.5 would not fit
+    [InlineData("Saint Vincent and the Grenadines", 400f, 30f, 30f)]  // never below the floor, even when it overflows
+    public void Text_too_wide_for_its_label_shrinks_down_to_the_floor(string text, float width, float floor, float expected)
+    {
+        var root = new UiRoot(new FixedAdvanceTextMeasurer(), 1920, 1080);
+        var label = root.PushScreen(new Label("L", text) { Size = new(width, 60), FontSize = 40, MinFontSize = floor, Wrap = false });
+        root.Layout();
+        Assert.Equal(expected, label.ShownFontSize);
+        Assert.Equal(expected, label.TextLayout.Lines[0].Segments[0].PixelSize);
+    }
 }
