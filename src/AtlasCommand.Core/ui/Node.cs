@@ -122,7 +122,9 @@ public partial class Node : IEnumerable<Node>
         if (child.Parent is not null)
         {
             if (ReferenceEquals(child.Parent, this) && children.IndexOf(child) < index) index--;
+            var oldRoot = child.Root;
             child.Parent.children.Remove(child);
+            if (oldRoot is not null && !ReferenceEquals(oldRoot, Root)) oldRoot.Forget(child);
         }
         children.Insert(Math.Clamp(index, 0, children.Count), child);
         child.Parent = this;

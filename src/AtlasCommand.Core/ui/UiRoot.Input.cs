@@ -176,10 +176,12 @@ public sealed partial class UiRoot
     internal void Forget(Node removed)
     {
         bool Inside(Node? n) => n is not null && (ReferenceEquals(n, removed) || n.IsDescendantOf(removed));
-        foreach (var n in hoverPath.Where(Inside).ToList()) { hoverPath.Remove(n); n.IsHovered = false; }
+        // Tell the leaving widgets, so a tooltip or a pressed look does not outlive its widget.
+        foreach (var n in hoverPath.Where(Inside).ToList()) { hoverPath.Remove(n); n.RaisePointerExit(); }
         if (Inside(Hovered)) Hovered = null;
-        if (Inside(pressTarget)) pressTarget = null;
-        if (Inside(dragTarget)) dragTarget = null;
+        var empty = new PointerEvent(lastPointer, Vector2.Zero, PointerButton.Left, false, false);
+        if (Inside(pressTarget)) { pressTarget!.PointerUp(empty, cancelled: true); pressTarget = null; }
+        if (Inside(dragTarget)) { dragTarget!.PointerUp(empty, cancelled: true); dragTarget = null; }
         if (Inside(Focused)) Focus(null);
     }
 

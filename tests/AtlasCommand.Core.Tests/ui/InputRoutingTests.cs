@@ -77,4 +77,25 @@ public class InputRoutingTests
 
         Assert.Equal(new[] { "click Hud", "click Resume", "click Hud" }, log.Where(l => l.StartsWith("click")));
     }
+
+    [Fact]
+    public void A_widget_removed_under_the_pointer_is_told_it_lost_hover_press_and_focus()
+    {
+        var screen = root.PushScreen(new Node("Screen") { FillParent = true });
+        var hovered = AddButton(screen, "Gone", Vector2.Zero);
+        var field = screen.Add(new TextField("Field") { Position = new Vector2(0, 200) });
+        var pressed = AddButton(root.PushScreen(new Node("Other") { FillParent = true }), "Held", new Vector2(0, -200));
+        input.Click("Field").MoveTo("Gone");
+        Assert.True(field.IsFocused);
+        screen.RemoveFromParent();
+        Assert.Equal(new[] { "enter Gone", "exit Gone" }, log);
+        Assert.False(hovered.IsHovered || field.IsFocused);
+        Assert.Null(root.Focused);
+
+        input.MoveTo("Held").Press();
+        pressed.RemoveFromParent();
+        input.Release();
+        Assert.False(pressed.IsPressed);
+        Assert.DoesNotContain("click Held", log);
+    }
 }
