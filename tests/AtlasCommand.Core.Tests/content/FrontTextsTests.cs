@@ -68,6 +68,18 @@ public class FrontTextsTests
     }
 
     [Fact]
+    public void Each_description_names_the_count_its_achievement_needs()
+    {
+        // The counts are written into the texts, the targets kept beside the unlock rules: they must agree.
+        foreach (var a in AchievementDatabase.Achievements)
+        {
+            var numbers = Regex.Matches(a.Description, @"\d+").Select(m => int.Parse(m.Value)).ToList();
+            Assert.True(a.TargetValue > 1 ? numbers.SequenceEqual([a.TargetValue]) : numbers.Count == 0,
+                $"{a.ID}: '{a.Description}' does not match its target {a.TargetValue}");
+        }
+    }
+
+    [Fact]
     public void Every_medal_has_a_name_and_the_hints_compose_exactly()
     {
         string[] ids = ["MED_COUNTRY1", "MED_COUNTRY2", "MED_COUNTRY3", "MED_CAPITAL1", "MED_CAPITAL2", "MED_CAPITAL3",
