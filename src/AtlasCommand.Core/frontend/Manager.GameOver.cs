@@ -1,3 +1,4 @@
+using AtlasCommand.Platform;
 using AtlasCommand.Records;
 
 namespace AtlasCommand.Frontend;
@@ -13,7 +14,9 @@ public sealed partial class Manager
         Play("GameWin");
     }
 
-    public void GameDefeat(Player player, int countriesOnMap)
+    public void GameDefeat(Player player, IMapView map) => GameDefeat(player, map.Countries.Count);
+
+    internal void GameDefeat(Player player, int countriesOnMap)
     {
         SetWorldMapShown(false);
         GameScreen.Visible = false;
