@@ -78,12 +78,14 @@ internal sealed class NrbfWriter
     /// </summary>
     private void WriteClassHeader(int id, string typeName, MemberType[] members, bool system)
     {
-        if (classMetadata.TryGetValue(typeName, out int metadataId))
+        // A dictionary without pairs has fewer members than one with them, so the count is part of the key.
+        string metadataKey = typeName + "|" + members.Length;
+        if (classMetadata.TryGetValue(metadataKey, out int metadataId))
         {
             Byte(NrbfRecord.ClassWithId); Int(id); Int(metadataId);
             return;
         }
-        classMetadata[typeName] = id;
+        classMetadata[metadataKey] = id;
         Byte(system ? NrbfRecord.SystemClassWithMembersAndTypes : NrbfRecord.ClassWithMembersAndTypes);
         Int(id); Text(typeName); Int(members.Length);
         foreach (var m in members) Text(m.Name);

@@ -84,4 +84,17 @@ public class NrbfRoundTripTests
         Assert.Equal(names.Take(40), back.SkippedCountries);
         Assert.Equal(Enumerable.Range(0, 500), back.CompletedQuestionIndex);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Dictionaries_of_one_type_read_back_whether_empty_or_not(bool firstHasEntries)
+    {
+        var player = new Player();
+        (firstHasEntries ? player.IncorrectTriviaAnswers : player.IncorrectCountryAnswers)[4] = new() { "Lima" };
+
+        var back = NrbfReader.Read<Player>(NrbfWriter.Write(player));
+
+        Assert.Null(RecordFixtures.Difference(player, back, "Player"));
+    }
 }
