@@ -20,6 +20,7 @@ public sealed partial class Manager
         deltaTime += (dt - deltaTime) * 0.1f;
         if (fpsText.Visible && deltaTime > 0) fpsText.Text = ((int)Math.Ceiling(1f / deltaTime)).ToString();
         Tooltips.Update(new Vector2(input.PointerX, input.PointerY));
+        UpdateWorldMap(input);
     }
 
     /// <summary>Raised by Escape while a tutorial card is open: the card closes instead of the game pausing.</summary>

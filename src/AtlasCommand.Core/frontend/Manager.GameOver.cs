@@ -64,6 +64,7 @@ public sealed partial class Manager
         Menu.OverwriteConfirmation.Visible = false;
         SetWorldMapShown(false);
         GameScreen.Visible = false;
+        ShowMenuMap();
         foreach (var child in GameHUD.Children) child.Visible = false;
         foreach (var child in SidePanel.Children) if (child.Name != "ReferencePanel") child.Visible = false;
         OnReturnToMenu?.Invoke();

@@ -124,6 +124,7 @@ public sealed partial class Manager
             HorizontalAlign = TextAlign.Right, ReceivesPointer = false, Visible = false,
         });
         Fader = new Fade(scene.Overlay);
+        CreateWorldMap();
     }
 
     /// <summary>Forgets the statics of an earlier controller (tests create many in one process).</summary>

@@ -1,0 +1,64 @@
+using System.Numerics;
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>
+/// The world map component the whole run shares: behind the menus it shows the world, drifting
+/// slowly; in a game the game controller loads its map into it and takes it over.
+/// </summary>
+public sealed partial class Manager
+{
+    /// <summary>Seconds between two drift targets of the menu's background map.</summary>
+    public const float MenuDriftSeconds = 14f;
+
+    public MapView map { get; private set; } = null!;
+
+    private static readonly Vector2[] DriftPoints =
+    {
+        new(-20, 10), new(40, 5), new(90, -5), new(10, 35), new(-70, 20), new(120, -25),
+    };
+    private int driftIndex;
+
+    private void CreateWorldMap()
+    {
+        map = new MapView(Services.Resources);
+        core.Map = map;
+        ShowMenuMap();
+    }
+
+    /// <summary>The menu's backdrop: the whole world, no hovering, no user camera.</summary>
+    private void ShowMenuMap()
+    {
+        try
+        {
+            map.LoadGeometry("/countries110(world)");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException)
+        {
+            Services.Log.Write("Menu map could not be loaded: " + e.Message);
+            return;
+        }
+        map.EnableCountryHighlight = false;
+        map.AllowUserDrag = false;
+        map.AllowUserZoom = false;
+        map.ShowCountryNames = false;
+        map.ViewportRotation = 0;
+        map.CentreView();
+        driftIndex = 0;
+    }
+
+    /// <summary>Advances the map each frame: the slow drift in the menus; in a game the map takes the pointer unless the UI is over it.</summary>
+    private void UpdateWorldMap(InputFrame input)
+    {
+        map.SetViewportSize(core.Scene.WindowWidth, core.Scene.WindowHeight);
+        bool inGame = WorldMapShown && !Paused;
+        if (!WorldMapShown && !map.IsFlying && map.Countries.Count > 0)
+        {
+            var target = DriftPoints[driftIndex++ % DriftPoints.Length];
+            map.FlyTo(target, 0.55f, MenuDriftSeconds);
+        }
+        map.Update(input, Services.Clock.UnscaledDeltaTime, pointerOverUi: !inGame || MapIgnoresInput || core.Scene.PointerOverUi);
+    }
+}
