@@ -1,28 +1,178 @@
+using AtlasCommand.Desktop.Audio;
+using AtlasCommand.Desktop.Drawing;
+using AtlasCommand.Desktop.Input;
+using AtlasCommand.Desktop.Screen;
+using AtlasCommand.Desktop.Text;
+using AtlasCommand.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 
 namespace AtlasCommand.Desktop;
 
-/// <summary>The MonoGame host: owns the window, feeds the core its input and draws what it holds.</summary>
+/// <summary>
+/// The MonoGame host: owns the window, builds the engine services, and each frame turns keyboard,
+/// mouse and typed text into one input frame for the core, lets the core run, and draws the map
+/// and then the widget tree. It holds no game rules.
+/// </summary>
 public sealed class AtlasGameHost : Game
 {
-    private readonly GraphicsDeviceManager graphics;
+    private static readonly Color SeaColour = new(0x0B, 0x1E, 0x33);
 
-    public AtlasGameHost()
+    private readonly HostOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly InputTranslator input = new();
+    private readonly Queue<InputFrame> scriptedInput = new();
+    private readonly string assetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+    private FontLibrary? fonts;
+    private TextureCache? textures;
+    private WidgetRenderer? renderer;
+    private bool captureNextDraw;
+
+    public AtlasGameHost() : this(new HostOptions()) { }
+
+    public AtlasGameHost(HostOptions options)
     {
+        this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = !options.Unthrottled,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
         };
+        if (options.Unthrottled) IsFixedTimeStep = false;
         Window.AllowUserResizing = true;
         Window.Title = "Atlas Command";
+        Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         IsMouseVisible = true;
+    }
+
+    /// <summary>The game; null until the first frame has started.</summary>
+    public GameCore? Core { get; private set; }
+
+    public GameServices? Services { get; private set; }
+
+    /// <summary>The map layer, drawn under the widgets; none until a map renderer is plugged in.</summary>
+    public IMapRenderer? MapRenderer { get; set; }
+
+    /// <summary>Raised at the end of every draw, before the frame is shown (the back buffer still holds it).</summary>
+    internal event Action<AtlasGameHost>? Drawn;
+
+    /// <summary>Frames drawn so far.</summary>
+    internal long FramesDrawn { get; private set; }
+
+    /// <summary>The pixels of the last captured frame, after <see cref="CaptureNextFrame"/>.</summary>
+    internal ScreenPixels? LastCapture { get; private set; }
+
+    internal TextureCache? Textures => textures;
+
+    /// <summary>Reads the back buffer at the end of the next draw.</summary>
+    internal void CaptureNextFrame() => captureNextDraw = true;
+
+    /// <summary>Uses this input instead of the devices' on the next frame (tests).</summary>
+    internal void Inject(InputFrame frame) => scriptedInput.Enqueue(frame);
+
+    protected override void LoadContent()
+    {
+        base.LoadContent();
+        var clock = new FrameClock();
+        var log = options.Log ?? new ConsoleLog(clock);
+        fonts = new FontLibrary(Path.Combine(assetsRoot, "Fonts"));
+        textures = new TextureCache(GraphicsDevice, assetsRoot, log);
+        renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
+        var screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
+        Services = new GameServices
+        {
+            Clock = clock,
+            Scheduler = new Scheduler(clock),
+            Random = new SystemRandomSource(),
+            Log = log,
+            Data = options.DataFolder ?? DiskDataFolder.ForCurrentUser(),
+            Resources = new FileResources(assetsRoot),
+            Audio = options.Silent ? new SilentAudio() : AudioStartup.Create(assetsRoot, log),
+            Screen = screen,
+        };
+        var size = BackBufferSize;
+        Core = new GameCore(Services, new FontTextMeasurer(fonts), size.X, size.Y);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (Core is null) return;
+        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        var size = BackBufferSize;
+        if (size.X != Core.Scene.WindowWidth || size.Y != Core.Scene.WindowHeight) Core.ResizeWindow(size.X, size.Y);
+
+        var frame = scriptedInput.Count > 0
+            ? scriptedInput.Dequeue()
+            : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, IsActive, size.X, size.Y);
+        Core.Update(frame, dt);
+        if (Services?.Audio is OpenAlAudio audio) audio.Update();
+        if (Core.QuitRequested) Exit();
+        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(new Color(0x0B, 0x1E, 0x33));
+        GraphicsDevice.Clear(SeaColour);
+        if (Core is not null)
+        {
+            MapRenderer?.Draw(Core, GraphicsDevice);
+            renderer?.Draw(Core.Scene);
+        }
+        if (captureNextDraw)
+        {
+            captureNextDraw = false;
+            LastCapture = ScreenPixels.FromBackBuffer(GraphicsDevice);
+        }
+        FramesDrawn++;
+        Drawn?.Invoke(this);
         base.Draw(gameTime);
+    }
+
+    private Point BackBufferSize
+    {
+        get
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            return new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    /// <summary>After the player resized the window: a back buffer of the window's size, so nothing is stretched.</summary>
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || graphics.IsFullScreen) return;
+        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+    }
+
+    /// <summary>A cursor image as the window system wants it: straight (not premultiplied) alpha.</summary>
+    private Texture2D? LoadCursor(ImageRef image)
+    {
+        string? file = textures?.Resolve(image.Path);
+        if (file is null) return null;
+        try { return Texture2D.FromFile(GraphicsDevice, file); }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
+        {
+            Services?.Log.Write($"Cursor image unreadable: '{image.Path}' ({e.Message})");
+            return null;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        MapRenderer?.Dispose();
+        renderer?.Dispose();
+        textures?.Dispose();
+        fonts?.Dispose();
+        if (Services?.Audio is IDisposable audio) audio.Dispose();
+        base.UnloadContent();
     }
 }

@@ -1,0 +1,25 @@
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Desktop;
+
+/// <summary>How a host is started. The defaults are real play; tests and benchmarks change a few.</summary>
+public sealed record HostOptions
+{
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>
+    /// Frames run as fast as they can (no vertical sync, no fixed time step, the frame-rate cap
+    /// ignored): for tests that step frames by hand and for timing.
+    /// </summary>
+    public bool Unthrottled { get; init; }
+
+    /// <summary>The data folder to use instead of the player's own (tests use a temporary one).</summary>
+    public IDataFolder? DataFolder { get; init; }
+
+    /// <summary>The log to use instead of standard error.</summary>
+    public ILog? Log { get; init; }
+
+    /// <summary>Skip opening the audio device and play silently.</summary>
+    public bool Silent { get; init; }
+}

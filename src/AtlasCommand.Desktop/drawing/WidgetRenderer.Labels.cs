@@ -1,0 +1,60 @@
+using AtlasCommand.Desktop.Text;
+using AtlasCommand.UI;
+using FontStashSharp;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace AtlasCommand.Desktop.Drawing;
+
+public sealed partial class WidgetRenderer
+{
+    /// <summary>
+    /// A label: the segments its layout made, each in its own face, size and colour. Fonts are asked
+    /// for at the size the text appears on screen (layout size times the node's scale), so scaled
+    /// text is rasterised afresh rather than stretched, and stays crisp.
+    /// </summary>
+    private void DrawLabel(Label label)
+    {
+        var layout = label.TextLayout;
+        if (layout.Lines.Count == 0) return;
+        float alpha = label.EffectiveAlpha;
+        float scale = AverageScale(label);
+        var stretch = scale > 0f ? new XnaVector2(label.WorldScale.X / scale, label.WorldScale.Y / scale) : XnaVector2.One;
+        float radians = Microsoft.Xna.Framework.MathHelper.ToRadians(label.WorldRotation);
+        var origin = label.LayoutRect.Position;
+        bool snap = label.WorldRotation == 0f && scale == 1f;
+
+        foreach (var line in layout.Lines)
+            foreach (var segment in line.Segments)
+            {
+                if (segment.Colour.A <= 0f || segment.Text.Length == 0) continue;
+                var font = fonts.Get(segment.Font, segment.Bold, segment.PixelSize * scale);
+                var colour = SpritePainter.Premultiplied(segment.Colour, alpha);
+                string text = FontLibrary.Normalise(segment.Text);
+                if (segment.MonospaceAdvance > 0f)
+                {
+                    DrawMonospaced(font, text, segment, origin, label, colour, radians, stretch, scale, snap);
+                    continue;
+                }
+                var p = label.ToScreen(new System.Numerics.Vector2(origin.X + segment.X, origin.Y + segment.Y));
+                var at = snap ? new XnaVector2(MathF.Round(p.X), MathF.Round(p.Y)) : new XnaVector2(p.X, p.Y);
+                font.DrawText(batch, text, at, colour, radians, XnaVector2.Zero, stretch);
+            }
+    }
+
+    /// <summary>Monospaced text: each character centred in a cell of the segment's advance (hardcore letter slots).</summary>
+    private void DrawMonospaced(DynamicSpriteFont font, string text, TextSegment segment, System.Numerics.Vector2 origin,
+        Label label, Microsoft.Xna.Framework.Color colour, float radians, XnaVector2 stretch, float scale, bool snap)
+    {
+        float cellX = segment.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            string glyph = rune.ToString();
+            float glyphWidth = font.MeasureString(glyph).X / MathF.Max(scale, 1e-3f); // back to layout pixels
+            float left = cellX + (segment.MonospaceAdvance - glyphWidth) / 2f;
+            var p = label.ToScreen(new System.Numerics.Vector2(origin.X + left, origin.Y + segment.Y));
+            var at = snap ? new XnaVector2(MathF.Round(p.X), MathF.Round(p.Y)) : new XnaVector2(p.X, p.Y);
+            font.DrawText(batch, glyph, at, colour, radians, XnaVector2.Zero, stretch);
+            cellX += segment.MonospaceAdvance;
+        }
+    }
+}

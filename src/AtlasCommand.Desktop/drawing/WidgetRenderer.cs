@@ -1,0 +1,97 @@
+using AtlasCommand.Desktop.Text;
+using AtlasCommand.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace AtlasCommand.Desktop.Drawing;
+
+/// <summary>
+/// Draws the core's widget tree with SpriteBatch: parents before children, siblings in order, each
+/// node in its frame (turned by its rotation, sized by its scale, faded by its alpha), children of
+/// clipping nodes cut to their rectangle with the scissor test. Widgets hold no drawing code; each
+/// kind of widget has its drawing here, one partial file per kind.
+/// </summary>
+public sealed partial class WidgetRenderer : IDisposable
+{
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly FontLibrary fonts;
+    private readonly TextureCache textures;
+    private readonly RoundedRectTextures shapes;
+    private readonly BasicEffect fillEffect;
+    private Rectangle currentScissor;
+    private bool batching;
+
+    public WidgetRenderer(GraphicsDevice device, FontLibrary fonts, TextureCache textures)
+    {
+        this.device = device;
+        this.fonts = fonts;
+        this.textures = textures;
+        batch = new SpriteBatch(device);
+        shapes = new RoundedRectTextures(device);
+        fillEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+    }
+
+    /// <summary>Draws every shown node of the tree over what is already on the back buffer.</summary>
+    public void Draw(UiRoot root)
+    {
+        var viewport = device.Viewport.Bounds;
+        currentScissor = viewport;
+        Begin();
+        foreach (var child in root.Children) DrawNode(child, viewport);
+        End();
+    }
+
+    private void DrawNode(Node node, Rectangle viewport)
+    {
+        if (!node.Visible || node.EffectiveAlpha <= 0f) return;
+        var scissor = ScissorFor(node.ClipRect, viewport);
+        if (scissor.Width <= 0 || scissor.Height <= 0) return;
+        if (scissor != currentScissor)
+        {
+            End();
+            currentScissor = scissor;
+            Begin();
+        }
+
+        switch (node)
+        {
+            case Panel panel: DrawPanel(panel); break;
+            case Image image: DrawImage(image); break;
+            case Label label: DrawLabel(label); break;
+        }
+
+        foreach (var child in node.Children) DrawNode(child, viewport);
+    }
+
+    private static Rectangle ScissorFor(Rect? clip, Rectangle viewport)
+    {
+        if (clip is not Rect c) return viewport;
+        int left = (int)MathF.Floor(c.Left), top = (int)MathF.Floor(c.Top);
+        int right = (int)MathF.Ceiling(c.Right), bottom = (int)MathF.Ceiling(c.Bottom);
+        return Rectangle.Intersect(new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)), viewport);
+    }
+
+    private void Begin()
+    {
+        device.ScissorRectangle = currentScissor;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+        batching = true;
+    }
+
+    private void End()
+    {
+        if (!batching) return;
+        batch.End();
+        batching = false;
+    }
+
+    public void Dispose()
+    {
+        fillEffect.Dispose();
+        shapes.Dispose();
+        batch.Dispose();
+    }
+}
