@@ -46,6 +46,8 @@ public sealed class AtlasGameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = "Atlas Command";
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => input.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         IsMouseVisible = true;
     }
@@ -53,13 +55,16 @@ public sealed class AtlasGameHost : Game
     /// <summary>The game; null until the first frame has started.</summary>
     public GameCore? Core { get; private set; }
 
-    public GameServices? Services { get; private set; }
+    public GameServices? Engine { get; private set; }
 
     /// <summary>The map layer, drawn under the widgets; none until a map renderer is plugged in.</summary>
     public IMapRenderer? MapRenderer { get; set; }
 
     /// <summary>Raised at the end of every draw, before the frame is shown (the back buffer still holds it).</summary>
     internal event Action<AtlasGameHost>? Drawn;
+
+    /// <summary>Set once the game asked to close; the window goes when MonoGame's loop next turns.</summary>
+    internal bool ExitRequested { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     internal long FramesDrawn { get; private set; }
@@ -84,7 +89,7 @@ public sealed class AtlasGameHost : Game
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
         var screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
-        Services = new GameServices
+        Engine = new GameServices
         {
             Clock = clock,
             Scheduler = new Scheduler(clock),
@@ -96,7 +101,7 @@ public sealed class AtlasGameHost : Game
             Screen = screen,
         };
         var size = BackBufferSize;
-        Core = new GameCore(Services, new FontTextMeasurer(fonts), size.X, size.Y);
+        Core = new GameCore(Engine, new FontTextMeasurer(fonts), size.X, size.Y);
     }
 
     protected override void Update(GameTime gameTime)
@@ -108,10 +113,14 @@ public sealed class AtlasGameHost : Game
 
         var frame = scriptedInput.Count > 0
             ? scriptedInput.Dequeue()
-            : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, IsActive, size.X, size.Y);
+            : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y);
         Core.Update(frame, dt);
-        if (Services?.Audio is OpenAlAudio audio) audio.Update();
-        if (Core.QuitRequested) Exit();
+        if (Engine?.Audio is OpenAlAudio audio) audio.Update();
+        if (Core.QuitRequested && !ExitRequested)
+        {
+            ExitRequested = true;
+            Exit();
+        }
         base.Update(gameTime);
     }
 
@@ -161,7 +170,7 @@ public sealed class AtlasGameHost : Game
         try { return Texture2D.FromFile(GraphicsDevice, file); }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
         {
-            Services?.Log.Write($"Cursor image unreadable: '{image.Path}' ({e.Message})");
+            Engine?.Log.Write($"Cursor image unreadable: '{image.Path}' ({e.Message})");
             return null;
         }
     }
@@ -172,7 +181,7 @@ public sealed class AtlasGameHost : Game
         renderer?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
-        if (Services?.Audio is IDisposable audio) audio.Dispose();
+        if (Engine?.Audio is IDisposable audio) audio.Dispose();
         base.UnloadContent();
     }
 }

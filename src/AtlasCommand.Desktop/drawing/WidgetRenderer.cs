@@ -40,13 +40,13 @@ public sealed partial class WidgetRenderer : IDisposable
         var viewport = device.Viewport.Bounds;
         currentScissor = viewport;
         Begin();
-        foreach (var child in root.Children) DrawNode(child, viewport);
+        foreach (var node in root.DrawOrder())
+            if (!ReferenceEquals(node, root)) DrawNode(node, viewport);
         End();
     }
 
     private void DrawNode(Node node, Rectangle viewport)
     {
-        if (!node.Visible || node.EffectiveAlpha <= 0f) return;
         var scissor = ScissorFor(node.ClipRect, viewport);
         if (scissor.Width <= 0 || scissor.Height <= 0) return;
         if (scissor != currentScissor)
@@ -62,8 +62,6 @@ public sealed partial class WidgetRenderer : IDisposable
             case Image image: DrawImage(image); break;
             case Label label: DrawLabel(label); break;
         }
-
-        foreach (var child in node.Children) DrawNode(child, viewport);
     }
 
     private static Rectangle ScissorFor(Rect? clip, Rectangle viewport)

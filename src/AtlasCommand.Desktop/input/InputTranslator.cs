@@ -6,8 +6,9 @@ namespace AtlasCommand.Desktop.Input;
 
 /// <summary>
 /// Turns what MonoGame reports (keyboard and mouse state, typed characters) into the core's one
-/// <see cref="InputFrame"/> per frame. Key presses are edges between frames; editing keys held down
-/// repeat after a delay, at a steady rate, whatever the desktop's own repeat settings are.
+/// <see cref="InputFrame"/> per frame. A key press counts once when the key goes down, even when
+/// it comes up again before the frame polls; editing keys held down repeat after a delay, at a
+/// steady rate, whatever the desktop's own repeat settings are.
 /// </summary>
 public sealed class InputTranslator
 {
@@ -21,6 +22,8 @@ public sealed class InputTranslator
     private readonly HashSet<Key> heldBefore = new();
     private readonly Dictionary<Key, float> repeatTimers = new();
     private readonly System.Text.StringBuilder typed = new();
+    private readonly HashSet<Key> downByEvent = new();
+    private readonly List<Key> pressedByEvent = new();
     private int wheelBefore;
     private bool firstFrame = true;
     private ButtonState leftBefore, rightBefore, middleBefore;
@@ -31,8 +34,23 @@ public sealed class InputTranslator
         if (!char.IsControl(character)) typed.Append(character);
     }
 
-    /// <summary>The frame's input from the current device states; <paramref name="windowWidth"/>/<paramref name="windowHeight"/> bound the pointer.</summary>
-    public InputFrame Next(KeyboardState keyboard, MouseState mouse, float dt, bool windowActive, int windowWidth, int windowHeight)
+    /// <summary>A key went down (the window reports repeats too; only the first down counts).</summary>
+    public void OnKeyDown(Keys key)
+    {
+        if (KeyMap.ToGame.TryGetValue(key, out var k) && downByEvent.Add(k)) pressedByEvent.Add(k);
+    }
+
+    public void OnKeyUp(Keys key)
+    {
+        if (KeyMap.ToGame.TryGetValue(key, out var k)) downByEvent.Remove(k);
+    }
+
+    /// <summary>
+    /// The frame's input from the current device states; <paramref name="windowWidth"/> and
+    /// <paramref name="windowHeight"/> bound the pointer. The pointer counts as inside whenever it is
+    /// over the window, focused or not, as desktop programs show hover.
+    /// </summary>
+    public InputFrame Next(KeyboardState keyboard, MouseState mouse, float dt, int windowWidth, int windowHeight)
     {
         frame.NextFrame();
 
@@ -40,8 +58,14 @@ public sealed class InputTranslator
         foreach (Keys k in keyboard.GetPressedKeys())
             if (KeyMap.ToGame.TryGetValue(k, out var key)) frame.KeysHeld.Add(key);
 
+        foreach (var key in pressedByEvent)
+        {
+            frame.KeysPressed.Add(key);
+            if (KeyMap.Repeating.Contains(key)) repeatTimers[key] = RepeatDelaySeconds;
+        }
         foreach (var key in frame.KeysHeld)
         {
+            if (pressedByEvent.Contains(key)) continue;
             if (!heldBefore.Contains(key))
             {
                 frame.KeysPressed.Add(key);
@@ -58,7 +82,8 @@ public sealed class InputTranslator
                 repeatTimers[key] = left;
             }
         }
-        foreach (var key in heldBefore) if (!frame.KeysHeld.Contains(key)) repeatTimers.Remove(key);
+        foreach (var key in repeatTimers.Keys.ToList()) if (!frame.KeysHeld.Contains(key)) repeatTimers.Remove(key);
+        pressedByEvent.Clear();
         heldBefore.Clear();
         heldBefore.UnionWith(frame.KeysHeld);
 
@@ -67,7 +92,7 @@ public sealed class InputTranslator
 
         frame.PointerX = mouse.X;
         frame.PointerY = mouse.Y;
-        frame.PointerInside = windowActive && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
+        frame.PointerInside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
         Button(PointerButton.Left, mouse.LeftButton, ref leftBefore);
         Button(PointerButton.Right, mouse.RightButton, ref rightBefore);
         Button(PointerButton.Middle, mouse.MiddleButton, ref middleBefore);

@@ -1,1 +1,0 @@
-namespace AtlasCommand.Desktop.Tests;

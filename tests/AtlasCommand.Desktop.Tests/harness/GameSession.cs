@@ -1,0 +1,94 @@
+using AtlasCommand.Desktop.Drawing;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Desktop.Tests.Harness;
+
+/// <summary>
+/// One real game in a real window, stepped frame by frame on the game thread: the host runs with
+/// a fixed-time-step and vertical sync off, a temporary data folder and a log kept in memory.
+/// Everything that touches the game goes through <see cref="GameThread"/>.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "atlas-command-tests-" + Guid.NewGuid().ToString("N"));
+
+    public GameSession(int width = 1280, int height = 720)
+    {
+        Log = new MemoryLog();
+        Host = GameThread.Run(() =>
+        {
+            var host = new AtlasGameHost(new HostOptions
+            {
+                WindowWidth = width,
+                WindowHeight = height,
+                Unthrottled = true,
+                DataFolder = new DiskDataFolder(dataRoot),
+                Log = Log,
+            });
+            host.RunOneFrame();
+            PlatformLoop.ShowWindow(host);
+            return host;
+        });
+        Step(2);
+    }
+
+    public AtlasGameHost Host { get; }
+    public MemoryLog Log { get; }
+    public GameCore Core => Host.Core ?? throw new InvalidOperationException("The game has not started");
+    public UiRoot Scene => Core.Scene;
+
+    /// <summary>Runs frames as MonoGame's loop would (window events, update, draw).</summary>
+    public void Step(int frames = 1) => GameThread.Run(() =>
+    {
+        for (int i = 0; i < frames; i++) PlatformLoop.Step(Host);
+    });
+
+    /// <summary>Steps until the condition holds (checked on the game thread); fails after the time limit.</summary>
+    public void StepUntil(Func<bool> condition, string what, double seconds = 15)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!GameThread.Run(condition))
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"Still waiting after {seconds} s for {what}");
+            Step();
+        }
+    }
+
+    /// <summary>Draws one more frame and returns its pixels, read from the back buffer before it was shown.</summary>
+    public ScreenPixels Capture() => GameThread.Run(() =>
+    {
+        Host.CaptureNextFrame();
+        PlatformLoop.Step(Host);
+        return Host.LastCapture ?? throw new InvalidOperationException("No frame was captured");
+    });
+
+    /// <summary>Captures a frame and saves it as artifacts/screens/NAME.png; returns the pixels.</summary>
+    public ScreenPixels Screenshot(string name)
+    {
+        var pixels = Capture();
+        GameThread.Run(() => pixels.SavePng(Host.GraphicsDevice, Artifacts.ScreenPath(name)));
+        return pixels;
+    }
+
+    /// <summary>A node's drawn rectangle, read on the game thread.</summary>
+    public Rect RectOf(string path) => GameThread.Run(() => Scene.Find(path)?.Rect
+        ?? throw new InvalidOperationException($"No node '{path}' on screen"));
+
+    public T OnGameThread<T>(Func<T> work) => GameThread.Run(work);
+    public void OnGameThread(Action work) => GameThread.Run(work);
+
+    /// <summary>Feeds one hand-made input frame instead of the devices' and runs it.</summary>
+    public void Inject(InputFrame frame) => GameThread.Run(() =>
+    {
+        Host.Inject(frame);
+        PlatformLoop.Step(Host);
+    });
+
+    public void Dispose()
+    {
+        GameThread.Run(() => Host.Dispose());
+        try { if (Directory.Exists(dataRoot)) Directory.Delete(dataRoot, recursive: true); }
+        catch (IOException) { }
+    }
+}

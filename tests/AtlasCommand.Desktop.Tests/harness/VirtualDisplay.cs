@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace AtlasCommand.Desktop.Tests.Harness;
+
+/// <summary>
+/// The X display the window tests draw on: the one in DISPLAY when set, otherwise an Xvfb of our
+/// own on a free display number, stopped again when the tests end. Without either the window
+/// tests are skipped with <see cref="Unavailable"/> as the reason (SDL would silently fall back to
+/// an offscreen driver and crash the test host).
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private const string ScreenGeometry = "1920x1080x24";
+    private Process? xvfb;
+
+    public VirtualDisplay()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            Name = display;
+            return;
+        }
+        string? binary = Tools.Find("Xvfb");
+        if (binary is null)
+        {
+            Unavailable = "no DISPLAY is set and Xvfb is not installed (Debian: apt-get install xvfb xauth)";
+            return;
+        }
+        for (int n = 91; n < 160 && Name is null; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var p = Process.Start(new ProcessStartInfo(binary, $":{n} -screen 0 {ScreenGeometry} -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                if (!p.HasExited) p.Kill();
+                p.Dispose();
+                continue;
+            }
+            xvfb = p;
+            Name = $":{n}";
+        }
+        if (Name is null)
+        {
+            Unavailable = "Xvfb could not be started on any display from :91 to :159";
+            return;
+        }
+        // SDL reads DISPLAY through the C library; .NET's own environment does not reach it on Linux.
+        Environment.SetEnvironmentVariable("DISPLAY", Name);
+        setenv("DISPLAY", Name, 1);
+    }
+
+    /// <summary>The display in use (":99"), or null when there is none.</summary>
+    public string? Name { get; }
+
+    /// <summary>Why there is no display, or null when there is one.</summary>
+    public string? Unavailable { get; }
+
+    /// <summary>True when this display is our own Xvfb (no window manager: full screen is only MonoGame's state).</summary>
+    public bool IsOwnXvfb => xvfb is not null;
+
+    public void Dispose()
+    {
+        if (xvfb is null) return;
+        try { if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); } }
+        catch (InvalidOperationException) { }
+        xvfb.Dispose();
+        xvfb = null;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+}

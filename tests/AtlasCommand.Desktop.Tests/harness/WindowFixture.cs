@@ -1,0 +1,35 @@
+namespace AtlasCommand.Desktop.Tests.Harness;
+
+/// <summary>Shared by every window test: the display they draw on, set up once and torn down after the last.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    public WindowFixture()
+    {
+        Display = new VirtualDisplay();
+        if (Display.Unavailable is null && Tools.Find("xdotool") is null)
+            RealInputUnavailable = "xdotool is not installed (Debian: apt-get install xdotool)";
+    }
+
+    public VirtualDisplay Display { get; }
+
+    /// <summary>Why real X input cannot be sent, or null when it can.</summary>
+    public string? RealInputUnavailable { get; }
+
+    /// <summary>Skips the calling test, with the reason, when there is no display.</summary>
+    public void RequireDisplay() => Skip.If(Display.Unavailable is not null, Display.Unavailable);
+
+    public void RequireRealInput()
+    {
+        RequireDisplay();
+        Skip.If(RealInputUnavailable is not null, RealInputUnavailable);
+    }
+
+    public void Dispose() => Display.Dispose();
+}
+
+/// <summary>Window tests run one after another: there is one game thread and one screen.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "Window";
+}

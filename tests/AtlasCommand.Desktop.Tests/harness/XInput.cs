@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace AtlasCommand.Desktop.Tests.Harness;
+
+/// <summary>
+/// Real input through the X server with xdotool, as a player's mouse and keyboard would send it.
+/// A button is held across a few frames (down, frames, up) so the game's once-per-frame poll sees it.
+/// </summary>
+public sealed class XInput
+{
+    private readonly GameSession session;
+    private readonly string windowId;
+
+    public XInput(GameSession session)
+    {
+        this.session = session;
+        int pid = Environment.ProcessId;
+        windowId = Run($"search --sync --onlyvisible --pid {pid} --name \"Atlas Command\"").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+    }
+
+    /// <summary>Moves the pointer to a point in window pixels and lets the game see it.</summary>
+    public void MoveTo(float x, float y)
+    {
+        Run($"mousemove --window {windowId} {(int)MathF.Round(x)} {(int)MathF.Round(y)}");
+        session.Step(3);
+    }
+
+    /// <summary>Presses the left button, holds it for a few frames, releases it, and runs a frame after.</summary>
+    public void Click(float x, float y, Action? whileHeld = null)
+    {
+        MoveTo(x, y);
+        Run("mousedown 1");
+        session.Step(3);
+        whileHeld?.Invoke();
+        Run("mouseup 1");
+        session.Step(3);
+    }
+
+    /// <summary>Types text into the focused window (the pointer must be over it, as there is no window manager).</summary>
+    public void Type(string text)
+    {
+        Run($"type --delay 30 \"{text.Replace("\"", "\\\"")}\"");
+        session.Step(3);
+    }
+
+    public void Key(string keys)
+    {
+        Run($"key {keys}");
+        session.Step(3);
+    }
+
+    /// <summary>Resizes the window as a window manager would.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        Run($"windowsize --sync {windowId} {width} {height}");
+        session.Step(3);
+    }
+
+    private static string Run(string arguments)
+    {
+        var psi = new ProcessStartInfo("xdotool", arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        string error = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(10_000)) { p.Kill(); throw new TimeoutException($"xdotool {arguments} did not finish"); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {arguments} failed ({p.ExitCode}): {error}");
+        return output;
+    }
+}
