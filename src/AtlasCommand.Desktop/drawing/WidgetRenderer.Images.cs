@@ -79,7 +79,7 @@ public sealed partial class WidgetRenderer
         fillEffect.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
         device.BlendState = BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.RasterizerState = Scissored;
+        device.RasterizerState = scissored;
         device.DepthStencilState = DepthStencilState.None;
         device.ScissorRectangle = currentScissor;
         foreach (var pass in fillEffect.CurrentTechnique.Passes)

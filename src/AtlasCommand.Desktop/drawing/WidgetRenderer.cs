@@ -13,7 +13,8 @@ namespace AtlasCommand.Desktop.Drawing;
 /// </summary>
 public sealed partial class WidgetRenderer : IDisposable
 {
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // Per renderer: MonoGame binds a state object to the first device that uses it.
+    private readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -75,7 +76,7 @@ public sealed partial class WidgetRenderer : IDisposable
     private void Begin()
     {
         device.ScissorRectangle = currentScissor;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored);
         batching = true;
     }
 
@@ -89,6 +90,7 @@ public sealed partial class WidgetRenderer : IDisposable
     public void Dispose()
     {
         fillEffect.Dispose();
+        scissored.Dispose();
         shapes.Dispose();
         batch.Dispose();
     }

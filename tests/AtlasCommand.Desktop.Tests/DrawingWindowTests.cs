@@ -1,0 +1,131 @@
+using System.Numerics;
+using AtlasCommand.Desktop.Tests.Harness;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Desktop.Tests;
+
+/// <summary>How the renderer draws what the tree holds, and how the window follows a new size.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DrawingWindowTests
+{
+    private readonly WindowFixture fixture;
+
+    public DrawingWindowTests(WindowFixture fixture) => this.fixture = fixture;
+
+    [SkippableFact]
+    public void WindowFollowsANewSizeAndTextIsRasterisedAtIt()
+    {
+        fixture.RequireRealInput();
+        using var game = new GameSession();
+        game.StepUntil(() => game.Scene.Find("MainMenu") is { EffectiveVisible: true }, "the menu");
+        const string title = "MainMenu/Title";
+        var small = game.Capture();
+        var smallTitle = game.RectOf(title);
+        var smallButton = game.RectOf("MainMenu/Buttons/NewGame");
+
+        new XInput(game).ResizeWindow(1920, 1080);
+        game.StepUntil(() => game.Host.GraphicsDevice.PresentationParameters.BackBufferWidth == 1920 &&
+                             game.Scene.WindowWidth == 1920 && game.Scene.WindowHeight == 1080, "the back buffer to follow the window");
+        var large = game.Screenshot("04-menu-1920x1080");
+        Assert.Equal((1920, 1080), (large.Width, large.Height));
+        Assert.InRange(game.RectOf("MainMenu/Buttons/NewGame").Width / smallButton.Width, 1.45f, 1.55f);
+
+        // Text drawn at the new size is as solid as before; a stretched smaller picture would be mostly soft edge.
+        float before = Solidity(small, smallTitle), after = Solidity(large, game.RectOf(title));
+        Assert.True(after >= before - 0.05f, $"Title text is softer after the resize: {after:0.00} of its ink solid, was {before:0.00}");
+
+        var screen = game.OnGameThread(() => game.Core.Services.Screen);
+        Assert.True(game.OnGameThread(() => screen.SetResolution(1600, 900, fullScreen: true)));
+        Assert.True(game.OnGameThread(() => screen.FullScreen));
+        Assert.True(game.OnGameThread(() => screen.SetResolution(1280, 720, fullScreen: false)));
+        game.Step(3);
+        Assert.False(game.OnGameThread(() => screen.FullScreen));
+        Assert.Equal((1280, 720), game.OnGameThread(() => (screen.Width, screen.Height)));
+        Assert.Contains(new Resolution(1920, 1080), game.OnGameThread(() => screen.Resolutions));
+    }
+
+    [SkippableFact]
+    public void AccentsImagesAndClippingAreDrawnAsTheTreeSays()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1280, 720);
+        game.StepUntil(() => game.Scene.Find("MainMenu") is { EffectiveVisible: true }, "the menu");
+
+        string[] texts =
+        {
+            "São Tomé and Príncipe", "Sa\u0303o Tome\u0301 and Pri\u0301ncipe", "Sao Tome and Principe",
+            "Côte d'Ivoire", "Co\u0302te d'Ivoire", "Cote d'Ivoire",
+        };
+        game.OnGameThread(() =>
+        {
+            var gallery = game.Scene.PushScreen(new Node("Gallery") { FillParent = true });
+            gallery.Add(new Panel("Backdrop") { FillParent = true, Fill = Theme.Sea, CornerRadius = 0 });
+            for (int i = 0; i < texts.Length; i++)
+                gallery.Add(new Label($"Name{i}", texts[i])
+                {
+                    Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(80, 60 + i * 72),
+                    Size = new Vector2(700, 64), FontSize = 40, Wrap = false, RichText = false,
+                });
+            gallery.Add(new Image("Portrait", new ImageRef("Portraits/EvilIcon"))
+            {
+                Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(900, 60), Size = new Vector2(256, 256),
+                PreserveAspect = true,
+            });
+            gallery.Add(new Image("Missing", new ImageRef("Portraits/NoSuchPortrait"))
+            {
+                Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(1200, 60), Size = new Vector2(256, 256),
+            });
+            var window = gallery.Add(new Panel("Clip")
+            {
+                Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(900, 400), Size = new Vector2(560, 120),
+                ClipChildren = true, Fill = Theme.Panel,
+            });
+            window.Add(new Label("Overflow", "<b>Clipped</b> text that runs far below its window and <color=#F0E442>must not</color> show outside it")
+            {
+                Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(16, 16), Size = new Vector2(200, 600),
+                FontSize = 36, VerticalAlign = VerticalAlign.Top,
+            });
+        });
+        game.Step(3);
+        var frame = game.Screenshot("05-gallery");
+
+        // A decomposed accent draws exactly as the precomposed letter, and differently from no accent at all.
+        for (int pair = 0; pair < 2; pair++)
+        {
+            var composed = Block(frame, game.RectOf($"Gallery/Name{3 * pair}"));
+            var decomposed = Block(frame, game.RectOf($"Gallery/Name{3 * pair + 1}"));
+            var plain = Block(frame, game.RectOf($"Gallery/Name{3 * pair + 2}"));
+            Assert.Equal(composed, decomposed);
+            Assert.NotEqual(composed, plain);
+            MenuWindowTests.AssertTextDrawn(frame, game.RectOf($"Gallery/Name{3 * pair}"), Theme.Text);
+        }
+
+        var missing = game.RectOf("Gallery/Missing");
+        game.Step(5);
+        Assert.Single(game.Log.Lines, l => l.Contains("Portraits/NoSuchPortrait"));
+        Assert.Equal((byte)0x5B, frame.Dominant(missing).R);
+        Assert.NotEqual(frame.Dominant(missing), frame.Dominant(game.RectOf("Gallery/Portrait")));
+
+        var clip = game.RectOf("Gallery/Clip");
+        var below = new Rect(clip.X, clip.Bottom + 2, clip.Width, 200);
+        Assert.True(frame.CountInk(game.RectOf("Gallery/Clip"), Theme.Text) > 40, "No text inside the clipping panel");
+        Assert.Equal(0, frame.CountNear(below, Theme.Text, tolerance: 60));
+    }
+
+    /// <summary>Of the pixels nearer the text colour than the background, the share that is the text colour itself.</summary>
+    private static float Solidity(Drawing.ScreenPixels frame, Rect area)
+    {
+        int ink = frame.CountInk(area, Theme.Text);
+        return ink == 0 ? 0f : frame.CountNear(area, Theme.Text, tolerance: 16) / (float)ink;
+    }
+
+    private static string Block(Drawing.ScreenPixels frame, Rect area)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int y = (int)area.Top; y < (int)area.Bottom; y++)
+            for (int x = (int)area.Left; x < (int)area.Right; x++)
+                sb.Append(frame[x, y].PackedValue.ToString("X8"));
+        return sb.ToString();
+    }
+}
