@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace AtlasCommand.Desktop.Tests.Harness;
 
@@ -56,9 +55,7 @@ public sealed class VirtualDisplay : IDisposable
             Unavailable = "Xvfb could not be started on any display from :91 to :159";
             return;
         }
-        // SDL reads DISPLAY through the C library; .NET's own environment does not reach it on Linux.
-        Environment.SetEnvironmentVariable("DISPLAY", Name);
-        setenv("DISPLAY", Name, 1);
+        NativeEnvironment.Set("DISPLAY", Name);
     }
 
     /// <summary>The display in use (":99"), or null when there is none.</summary>
@@ -78,7 +75,4 @@ public sealed class VirtualDisplay : IDisposable
         xvfb.Dispose();
         xvfb = null;
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
 }

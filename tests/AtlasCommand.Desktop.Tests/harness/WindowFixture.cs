@@ -5,6 +5,8 @@ public sealed class WindowFixture : IDisposable
 {
     public WindowFixture()
     {
+        // No sound card is needed: OpenAL Soft's null device runs the real sound paths silently.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS"))) NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
         Display = new VirtualDisplay();
         if (Display.Unavailable is null && Tools.Find("xdotool") is null)
             RealInputUnavailable = "xdotool is not installed (Debian: apt-get install xdotool)";

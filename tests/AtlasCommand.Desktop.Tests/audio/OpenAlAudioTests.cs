@@ -1,0 +1,55 @@
+using AtlasCommand.Desktop.Audio;
+using AtlasCommand.Desktop.Tests.Harness;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Desktop.Tests.Audio;
+
+/// <summary>
+/// The real sound paths over OpenAL. The window fixture points OpenAL Soft at its null device
+/// (unless the environment chose a driver), so these run the same with or without a sound card.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class OpenAlAudioTests
+{
+    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public OpenAlAudioTests(WindowFixture fixture) => _ = fixture; // sets up the null audio device
+
+    [SkippableFact]
+    public void ChannelsPlayCachedClipsAndLoopStreamedMusic()
+    {
+        var log = new MemoryLog();
+        var audio = GameThread.Run(() => AudioStartup.Create(Assets, log));
+        Skip.If(audio is not OpenAlAudio, "OpenAL opened no device: " + string.Join("; ", log.Lines));
+        var al = (OpenAlAudio)audio;
+        try
+        {
+            GameThread.Run(() =>
+            {
+                int fx = al.CreateChannel("FX"), music = al.CreateChannel("Music");
+                Assert.True(al.Play(fx, "Sounds/ClickVintage", loop: false, volume: 0.6f, pitch: 1.1f));
+                Assert.True(al.IsPlaying(fx));
+                Assert.True(al.ClipLength("Sounds/ClickVintage") > 0f);
+
+                Assert.True(al.Play(music, "Music/M_MenuMusic", loop: true, volume: 0.5f, pitch: 1f));
+                Assert.True(al.ClipLength("Music/M_MenuMusic") > 1f);
+                for (int i = 0; i < 10; i++) al.Update();
+                Assert.True(al.IsPlaying(music) && al.IsLooping(music));
+
+                al.SetMixerDecibels("musicVol", -80f);
+                al.SetVolume(music, 0.25f);
+                Assert.Equal(0.25f, al.GetVolume(music));
+                al.Stop(music);
+                Assert.False(al.IsPlaying(music));
+
+                Assert.False(al.Play(fx, "Sounds/NoSuchClip", loop: false, volume: 1f, pitch: 1f));
+                Assert.Contains(log.Lines, l => l.Contains("Sounds/NoSuchClip"));
+                Assert.NotEmpty(al.ClipsIn("Sounds/Groups/Explosions"));
+            });
+        }
+        finally
+        {
+            GameThread.Run(al.Dispose);
+        }
+    }
+}
