@@ -1,1 +1,3 @@
-Console.WriteLine("Atlas Command benchmarks");
+using AtlasCommand.Bench;
+
+return Benchmarks.RunAll(args);
