@@ -5,7 +5,7 @@ using FontStashSharp;
 namespace AtlasCommand.Desktop.Text;
 
 /// <summary>
-/// The game's TTF faces, loaded once from <c>assets/Fonts/</c>: one font system per family and weight,
+/// The game's TTF faces from <c>assets/Fonts/</c>, each read on first use: one font system per family and weight,
 /// each with a fallback face behind it for glyphs the main face lacks. Both measuring and drawing go
 /// through <see cref="Get"/>, so what the core lays out is exactly what the host draws.
 /// </summary>
@@ -14,7 +14,10 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Sizes are rounded to this step so a tween of a label's size does not fill the glyph atlas with hundreds of sizes.</summary>
     public const float SizeStepPixels = 0.5f;
 
+    private readonly string folder;
     private readonly Dictionary<(FontFamily, bool), FontSystem> systems = new();
+    private readonly Dictionary<(string, string), FontSystem> byFiles = new();
+    private readonly Dictionary<string, byte[]> bytes = new();
 
     private static readonly Dictionary<(FontFamily, bool), (string Main, string Fallback)> Files = new()
     {
@@ -27,29 +30,14 @@ public sealed class FontLibrary : IDisposable
         [(FontFamily.Mono, true)] = ("DejaVuSansMono-Bold.ttf", "DejaVuSans-Bold.ttf"),
     };
 
+    /// <summary>A library over the TTF files in <paramref name="fontsFolder"/>; each face is read when first used, which keeps start-up short.</summary>
     public FontLibrary(string fontsFolder)
     {
-        var bytes = new Dictionary<string, byte[]>();
-        byte[] Load(string file) =>
-            bytes.TryGetValue(file, out var b) ? b : bytes[file] = File.ReadAllBytes(Path.Combine(fontsFolder, file));
-
-        var shared = new Dictionary<(string, string), FontSystem>();
-        foreach (var (key, (main, fallback)) in Files)
+        folder = fontsFolder;
+        foreach (var (main, fallback) in Files.Values)
         {
-            if (!shared.TryGetValue((main, fallback), out var system))
-            {
-                system = new FontSystem(new FontSystemSettings
-                {
-                    // Glyph textures hold premultiplied alpha, which SpriteBatch's default blend expects.
-                    PremultiplyAlpha = true,
-                    TextureWidth = 1024,
-                    TextureHeight = 1024,
-                });
-                system.AddFont(Load(main));
-                system.AddFont(Load(fallback));
-                shared[(main, fallback)] = system;
-            }
-            systems[key] = system;
+            foreach (var file in new[] { main, fallback })
+                if (!File.Exists(Path.Combine(folder, file))) throw new FileNotFoundException($"Font missing: {file}", Path.Combine(folder, file));
         }
     }
 
@@ -61,7 +49,30 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>The font of a family, weight and pixel size (rounded to <see cref="SizeStepPixels"/>).</summary>
     public DynamicSpriteFont Get(FontFamily family, bool bold, float pixelSize) =>
-        systems[(family, bold)].GetFont(QuantiseSize(pixelSize));
+        SystemFor(family, bold).GetFont(QuantiseSize(pixelSize));
+
+    private FontSystem SystemFor(FontFamily family, bool bold)
+    {
+        if (systems.TryGetValue((family, bold), out var known)) return known;
+        var files = Files[(family, bold)];
+        if (!byFiles.TryGetValue(files, out var system))
+        {
+            system = new FontSystem(new FontSystemSettings
+            {
+                // Glyph textures hold premultiplied alpha, which SpriteBatch's default blend expects.
+                PremultiplyAlpha = true,
+                TextureWidth = 1024,
+                TextureHeight = 1024,
+            });
+            system.AddFont(Bytes(files.Main));
+            system.AddFont(Bytes(files.Fallback));
+            byFiles[files] = system;
+        }
+        return systems[(family, bold)] = system;
+    }
+
+    private byte[] Bytes(string file) =>
+        bytes.TryGetValue(file, out var b) ? b : bytes[file] = File.ReadAllBytes(Path.Combine(folder, file));
 
     /// <summary>
     /// The form every string takes before it is measured or drawn: the fonts hold precomposed letters
@@ -71,7 +82,9 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in systems.Values.Distinct()) s.Dispose();
+        foreach (var s in byFiles.Values) s.Dispose();
+        byFiles.Clear();
         systems.Clear();
+        bytes.Clear();
     }
 }
