@@ -18,18 +18,18 @@ public sealed class DrawingWindowTests
     {
         fixture.RequireRealInput();
         using var game = new GameSession();
-        game.StepUntil(() => game.Scene.Find("MainMenu") is { EffectiveVisible: true }, "the menu");
+        game.WaitForMenu();
         const string title = "MainMenu/Title";
         var small = game.Capture();
         var smallTitle = game.RectOf(title);
-        var smallButton = game.RectOf("MainMenu/Buttons/NewGame");
+        var smallButton = game.RectOf("MainMenu/MainButtons/NewGame");
 
         new XInput(game).ResizeWindow(1920, 1080);
         game.StepUntil(() => game.Host.GraphicsDevice.PresentationParameters.BackBufferWidth == 1920 &&
                              game.Scene.WindowWidth == 1920 && game.Scene.WindowHeight == 1080, "the back buffer to follow the window");
         var large = game.Screenshot("04-menu-1920x1080");
         Assert.Equal((1920, 1080), (large.Width, large.Height));
-        Assert.InRange(game.RectOf("MainMenu/Buttons/NewGame").Width / smallButton.Width, 1.45f, 1.55f);
+        Assert.InRange(game.RectOf("MainMenu/MainButtons/NewGame").Width / smallButton.Width, 1.45f, 1.55f);
 
         // Text drawn at the new size is as solid as before; a stretched smaller picture would be mostly soft edge.
         float before = Solidity(small, smallTitle), after = Solidity(large, game.RectOf(title));
@@ -50,7 +50,7 @@ public sealed class DrawingWindowTests
     {
         fixture.RequireDisplay();
         using var game = new GameSession(1280, 720);
-        game.StepUntil(() => game.Scene.Find("MainMenu") is { EffectiveVisible: true }, "the menu");
+        game.WaitForMenu();
 
         string[] texts =
         {

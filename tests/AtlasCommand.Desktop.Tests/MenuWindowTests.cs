@@ -20,33 +20,37 @@ public sealed class MenuWindowTests
         using var game = new GameSession();
 
         var loading = game.Screenshot("01-loading");
-        Assert.NotNull(game.OnGameThread(() => game.Scene.Find("LoadingScreen")));
+        Assert.True(game.Shows("LoadingScreen"));
         AssertTextDrawn(loading, game.RectOf("LoadingScreen/Title"), Theme.Text);
         AssertTextDrawn(loading, game.RectOf("LoadingScreen/Tip"), Theme.TextMuted);
 
-        game.StepUntil(() => game.Scene.Find("MainMenu") is { EffectiveVisible: true } && game.Scene.Find("LoadingScreen") is null,
-            "the menu to replace the loading screen");
+        game.WaitForMenu();
         var menu = game.Screenshot("02-menu");
-        AssertTextDrawn(menu, game.RectOf("MainMenu/Title"), Theme.Text);
-        foreach (var button in new[] { "NewGame", "Map", "Quit" })
-            AssertTextDrawn(menu, game.RectOf("MainMenu/Buttons/" + button + "/Text"), Theme.Text);
+        foreach (var button in new[] { "NewGame", "Practice", "Options", "Quit" })
+            AssertTextDrawn(menu, game.RectOf($"MainMenu/MainButtons/{button}/Text"), Theme.Text);
 
         var input = new XInput(game);
-        var map = game.OnGameThread(() => game.Scene.Get<Button>("Map"));
-        var mapRect = game.RectOf("Map");
-        input.MoveTo(mapRect.Center.X, mapRect.Center.Y);
-        game.StepUntil(() => map.Fill == map.HoverColour, "the hovered button to light up");
+        var options = (Button)game.Node("MainMenu/MainButtons/Options");
+        var optionsRect = game.RectOf("MainMenu/MainButtons/Options");
+        input.MoveTo(optionsRect.Center.X, optionsRect.Center.Y);
+        game.StepUntil(() => options.Fill == options.HoverColour, "the hovered button to light up");
         var hovered = game.Screenshot("03-menu-hover");
-        Assert.Equal(Rgb(map.HoverColour), Rgb(hovered.Dominant(mapRect)));
+        Assert.Equal(Rgb(options.HoverColour), Rgb(hovered.Dominant(optionsRect)));
 
-        int newGames = 0;
-        game.OnGameThread(() => game.Core.FrontEnd!.OnNewGame += () => newGames++);
-        var newGameRect = game.RectOf("NewGame");
-        var newGame = game.OnGameThread(() => game.Scene.Get<Button>("NewGame"));
+        // A real click on New Game (held over a few frames, as a hand does) changes the screen.
+        var newGame = (Button)game.Node("MainMenu/MainButtons/NewGame");
+        var newGameRect = game.RectOf("MainMenu/MainButtons/NewGame");
         bool pressedWhileHeld = false;
         input.Click(newGameRect.Center.X, newGameRect.Center.Y, whileHeld: () => pressedWhileHeld = game.OnGameThread(() => newGame.IsPressed));
         Assert.True(pressedWhileHeld);
-        Assert.Equal(1, newGames);
+        game.StepUntil(() => game.Shows("MainMenu/ContinentButtons") && !game.Shows("MainMenu/MainButtons"), "the map choice");
+        var continents = game.Screenshot("04-menu-continents");
+        AssertTextDrawn(continents, game.RectOf("MainMenu/ContinentButtons/europe/Text"), Theme.Text);
+
+        // A hand-made input frame clicks the same way as the real mouse.
+        var back = game.RectOf("MainMenu/ContinentButtons/Back").Center;
+        foreach (var frame in Click(back.X, back.Y)) game.Inject(frame);
+        game.StepUntil(() => game.Shows("MainMenu/MainButtons"), "the main buttons to come back");
 
         // Typed characters and editing keys reach the core as one input frame per frame.
         var typed = new StringBuilder();
@@ -57,30 +61,21 @@ public sealed class MenuWindowTests
         Assert.Equal("Peru", game.OnGameThread(() => typed.ToString()));
         Assert.Contains(Key.Backspace, game.OnGameThread(() => keys.ToList()));
 
-        var quitRect = game.RectOf("Quit");
+        var quitRect = game.RectOf("MainMenu/MainButtons/Quit");
         input.Click(quitRect.Center.X, quitRect.Center.Y);
         Assert.True(game.OnGameThread(() => game.Core.QuitRequested && game.Host.ExitRequested));
     }
 
-    [SkippableFact]
-    public void HandMadeInputClicksLikeTheMouse()
+    /// <summary>A pointer move, press and release at one point, as three frames.</summary>
+    private static IEnumerable<InputFrame> Click(float x, float y)
     {
-        fixture.RequireDisplay();
-        using var game = new GameSession();
-        game.StepUntil(() => game.Scene.Find("MainMenu") is { EffectiveVisible: true }, "the menu");
-        int maps = 0;
-        game.OnGameThread(() => game.Core.FrontEnd!.OnMap += () => maps++);
-        var at = game.RectOf("Map").Center;
-
-        var move = new InputFrame { PointerX = at.X, PointerY = at.Y };
-        var press = new InputFrame { PointerX = at.X, PointerY = at.Y };
+        var move = new InputFrame { PointerX = x, PointerY = y };
+        var press = new InputFrame { PointerX = x, PointerY = y };
         press.Held.Add(PointerButton.Left);
         press.Pressed.Add(PointerButton.Left);
-        var release = new InputFrame { PointerX = at.X, PointerY = at.Y };
+        var release = new InputFrame { PointerX = x, PointerY = y };
         release.Released.Add(PointerButton.Left);
-        foreach (var frame in new[] { move, press, release }) game.Inject(frame);
-
-        Assert.Equal(1, maps);
+        return new[] { move, press, release };
     }
 
     /// <summary>

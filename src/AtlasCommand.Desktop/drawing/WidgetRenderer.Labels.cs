@@ -14,8 +14,7 @@ public sealed partial class WidgetRenderer
     /// </summary>
     private void DrawLabel(Label label)
     {
-        var layout = label.TextLayout;
-        if (layout.Lines.Count == 0) return;
+        if (label.TextLayout.Lines.Count == 0) return;
         float alpha = label.EffectiveAlpha;
         float scale = AverageScale(label);
         var stretch = scale > 0f ? new XnaVector2(label.WorldScale.X / scale, label.WorldScale.Y / scale) : XnaVector2.One;
@@ -23,12 +22,25 @@ public sealed partial class WidgetRenderer
         var origin = label.LayoutRect.Position;
         bool snap = label.WorldRotation == 0f && scale == 1f;
 
-        foreach (var line in layout.Lines)
+        // The shadow goes under the whole text, so it is drawn first for every segment.
+        if (label.ShadowColour.A > 0f)
+        {
+            var offset = label.ShadowOffset * label.UiScale;
+            DrawSegments(label, origin + offset, alpha, scale, stretch, radians, snap, label.ShadowColour);
+        }
+        DrawSegments(label, origin, alpha, scale, stretch, radians, snap, null);
+    }
+
+    private void DrawSegments(Label label, System.Numerics.Vector2 origin, float alpha, float scale, XnaVector2 stretch,
+        float radians, bool snap, Rgba? shadow)
+    {
+        foreach (var line in label.TextLayout.Lines)
             foreach (var segment in line.Segments)
             {
                 if (segment.Colour.A <= 0f || segment.Text.Length == 0) continue;
                 var font = fonts.Get(segment.Font, segment.Bold, segment.PixelSize * scale);
-                var colour = SpritePainter.Premultiplied(segment.Colour, alpha);
+                // A shadow keeps the segment's own transparency (an <alpha> tag fades both).
+                var colour = SpritePainter.Premultiplied(shadow is Rgba s ? s.Fade(segment.Colour.A) : segment.Colour, alpha);
                 string text = FontLibrary.Normalise(segment.Text);
                 if (segment.MonospaceAdvance > 0f)
                 {

@@ -12,7 +12,7 @@ public sealed partial class WidgetRenderer
         var frame = Snapped(panel.Rect, panel.WorldRotation);
         float w = frame.Size.X, h = frame.Size.Y;
         float scale = panel.UiScale * AverageScale(panel);
-        int radius = (int)MathF.Round(panel.CornerRadius * scale);
+        int radius = (int)MathF.Round(panel.CornerRadiusPixels);
 
         if (panel.ShadowColour.A > 0f)
         {
@@ -27,8 +27,8 @@ public sealed partial class WidgetRenderer
             SpritePainter.NineSlice(batch, shapes.Fill(radius), radius, frame, 0, 0, w, h,
                 SpritePainter.Premultiplied(panel.Fill, alpha));
 
-        if (panel.BorderWidth > 0f && panel.BorderColour.A > 0f)
-            DrawBorder(frame, radius, Math.Max(1f, MathF.Round(panel.BorderWidth * scale)),
+        if (panel.BorderWidthPixels > 0f && panel.BorderColour.A > 0f)
+            DrawBorder(frame, radius, Math.Max(1f, MathF.Round(panel.BorderWidthPixels)),
                 SpritePainter.Premultiplied(panel.BorderColour, alpha));
     }
 

@@ -41,21 +41,22 @@ public sealed partial class WidgetRenderer : IDisposable
         var viewport = device.Viewport.Bounds;
         currentScissor = viewport;
         Begin();
+        // Nodes that draw something over their children, waiting for their subtree to end.
+        var after = new Stack<Node>();
         foreach (var node in root.DrawOrder())
-            if (!ReferenceEquals(node, root)) DrawNode(node, viewport);
+        {
+            if (ReferenceEquals(node, root)) continue;
+            while (after.Count > 0 && !node.IsDescendantOf(after.Peek())) DrawAfterChildren(after.Pop(), viewport);
+            DrawNode(node, viewport);
+            if (node is TextField) after.Push(node);
+        }
+        while (after.Count > 0) DrawAfterChildren(after.Pop(), viewport);
         End();
     }
 
     private void DrawNode(Node node, Rectangle viewport)
     {
-        var scissor = ScissorFor(node.ClipRect, viewport);
-        if (scissor.Width <= 0 || scissor.Height <= 0) return;
-        if (scissor != currentScissor)
-        {
-            End();
-            currentScissor = scissor;
-            Begin();
-        }
+        if (!UseScissor(ScissorFor(node.ClipRect, viewport))) return;
 
         switch (node)
         {
@@ -63,6 +64,28 @@ public sealed partial class WidgetRenderer : IDisposable
             case Image image: DrawImage(image); break;
             case Label label: DrawLabel(label); break;
         }
+    }
+
+    private void DrawAfterChildren(Node node, Rectangle viewport)
+    {
+        // What a node draws over its children stays inside the node itself.
+        var own = node.BoundsOnScreen();
+        var clip = node.ClipRect is Rect c ? c.Intersect(own) : own;
+        if (!UseScissor(ScissorFor(clip, viewport))) return;
+        if (node is TextField field) DrawTextFieldMarks(field);
+    }
+
+    /// <summary>Switches the scissor rectangle (a new batch) when it changes; false when nothing can be drawn in it.</summary>
+    private bool UseScissor(Rectangle scissor)
+    {
+        if (scissor.Width <= 0 || scissor.Height <= 0) return false;
+        if (scissor != currentScissor)
+        {
+            End();
+            currentScissor = scissor;
+            Begin();
+        }
+        return true;
     }
 
     private static Rectangle ScissorFor(Rect? clip, Rectangle viewport)

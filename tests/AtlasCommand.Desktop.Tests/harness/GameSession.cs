@@ -71,9 +71,38 @@ public sealed class GameSession : IDisposable
         return pixels;
     }
 
-    /// <summary>A node's drawn rectangle, read on the game thread.</summary>
-    public Rect RectOf(string path) => GameThread.Run(() => Scene.Find(path)?.Rect
-        ?? throw new InvalidOperationException($"No node '{path}' on screen"));
+    /// <summary>
+    /// A node by a path of names, each found anywhere below the one before ("MainMenu/NewGame/Text"),
+    /// read on the game thread; fails with the path when it is not there.
+    /// </summary>
+    public Node Node(string path) => GameThread.Run(() =>
+    {
+        Node? n = Scene;
+        foreach (var name in path.Split('/')) n = n?.Find(name);
+        return n ?? throw new InvalidOperationException($"No node '{path}' on screen");
+    });
+
+    /// <summary>A node's drawn rectangle (window pixels), read on the game thread.</summary>
+    public Rect RectOf(string path)
+    {
+        var node = Node(path);
+        return GameThread.Run(() => node.Rect);
+    }
+
+    /// <summary>Steps until the main menu is up, faded in and at rest (no button still changing colour).</summary>
+    public void WaitForMenu() => StepUntil(() =>
+        Scene.Find("MainMenu") is { EffectiveVisible: true } menu && menu.Find("MainButtons") is { EffectiveVisible: true } buttons &&
+        Scene.Find("LoadingScreen") is null && buttons.EffectiveAlpha >= 1f &&
+        buttons.SelfAndDescendants().OfType<Button>().All(b => b.Fill == b.TargetColour),
+        "the main menu to be up and at rest");
+
+    /// <summary>Whether a node exists and is shown, read on the game thread.</summary>
+    public bool Shows(string path) => GameThread.Run(() =>
+    {
+        Node? n = Scene;
+        foreach (var name in path.Split('/')) n = n?.Find(name);
+        return n is { EffectiveVisible: true };
+    });
 
     public T OnGameThread<T>(Func<T> work) => GameThread.Run(work);
     public void OnGameThread(Action work) => GameThread.Run(work);
