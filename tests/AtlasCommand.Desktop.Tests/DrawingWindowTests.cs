@@ -76,6 +76,11 @@ public sealed class DrawingWindowTests
             {
                 Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(1200, 60), Size = new Vector2(256, 256),
             });
+            gallery.Add(new Image("Flag", new ImageRef("Flags/Colombia"))
+            {
+                Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(1500, 60), Size = new Vector2(300, 200),
+                CornerRadius = 32,
+            });
             var window = gallery.Add(new Panel("Clip")
             {
                 Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(900, 400), Size = new Vector2(560, 120),
@@ -106,6 +111,13 @@ public sealed class DrawingWindowTests
         Assert.Single(game.Log.Lines, l => l.Contains("Portraits/NoSuchPortrait"));
         Assert.Equal((byte)0x5B, frame.Dominant(missing).R);
         Assert.NotEqual(frame.Dominant(missing), frame.Dominant(game.RectOf("Gallery/Portrait")));
+
+        // Rounded corners are cut out of the picture: the corner shows the sea, the top edge the flag's yellow.
+        var flag = game.RectOf("Gallery/Flag");
+        var corner = frame[(int)flag.Left + 1, (int)flag.Top + 1];
+        var edge = frame[(int)flag.Center.X, (int)flag.Top + 1];
+        Assert.Equal((0x0B, 0x1E, 0x33), (corner.R, corner.G, corner.B));
+        Assert.Equal((255, 232, 0), (edge.R, edge.G, edge.B));
 
         var clip = game.RectOf("Gallery/Clip");
         var below = new Rect(clip.X, clip.Bottom + 2, clip.Width, 200);

@@ -17,6 +17,7 @@ public sealed class TextureCache : IDisposable
     private readonly string assetsRoot;
     private readonly ILog log;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Path, int Radius), Texture2D> rounded = new();
     private Texture2D? placeholder;
 
     public TextureCache(GraphicsDevice device, string assetsRoot, ILog log)
@@ -43,6 +44,41 @@ public sealed class TextureCache : IDisposable
         }
         textures[image.Path] = texture;
         return texture;
+    }
+
+    /// <summary>
+    /// The image with its corners cut round at <paramref name="radius"/> of its own pixels (flags in
+    /// rounded frames). Made once per image and radius; the placeholder is never cut.
+    /// </summary>
+    public Texture2D Rounded(ImageRef image, int radius)
+    {
+        var source = Get(image);
+        radius = Math.Min(radius, Math.Min(source.Width, source.Height) / 2);
+        if (radius <= 0 || ReferenceEquals(source, placeholder)) return source;
+        if (rounded.TryGetValue((image.Path, radius), out var cached)) return cached;
+        var pixels = new Color[source.Width * source.Height];
+        source.GetData(pixels);
+        RoundCorners(pixels, source.Width, source.Height, radius);
+        var texture = new Texture2D(device, source.Width, source.Height);
+        texture.SetData(pixels);
+        return rounded[(image.Path, radius)] = texture;
+    }
+
+    /// <summary>Fades premultiplied pixels outside a rounded rectangle of the picture's size, anti-aliased over one pixel.</summary>
+    internal static void RoundCorners(Color[] pixels, int width, int height, int radius)
+    {
+        for (int y = 0; y < height; y++)
+        {
+            float dy = MathF.Max(0f, MathF.Max(radius - (y + 0.5f), y + 0.5f - (height - radius)));
+            if (dy <= 0f) continue;
+            for (int x = 0; x < width; x++)
+            {
+                float dx = MathF.Max(0f, MathF.Max(radius - (x + 0.5f), x + 0.5f - (width - radius)));
+                if (dx <= 0f) continue;
+                float coverage = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                if (coverage < 1f) pixels[y * width + x] *= coverage;
+            }
+        }
     }
 
     /// <summary>The file of an image path, tried as given and with the usual extensions; null when none exists.</summary>
@@ -106,7 +142,9 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var t in textures.Values.Distinct()) if (!ReferenceEquals(t, placeholder)) t.Dispose();
+        foreach (var t in rounded.Values) t.Dispose();
         textures.Clear();
+        rounded.Clear();
         placeholder?.Dispose();
         placeholder = null;
     }

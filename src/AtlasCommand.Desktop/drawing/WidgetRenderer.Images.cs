@@ -22,6 +22,12 @@ public sealed partial class WidgetRenderer
             float fw = texture.Width * fit, fh = texture.Height * fit;
             x = (w - fw) / 2f; y = (h - fh) / 2f; w = fw; h = fh;
         }
+        if (image.CornerRadius > 0f && w > 0f)
+        {
+            // Corners cut into the picture itself, at its own resolution, so they stay smooth at any size.
+            float radiusOnScreen = image.CornerRadius * image.UiScale * AverageScale(image);
+            texture = textures.Rounded(image.Source, (int)MathF.Round(radiusOnScreen * texture.Width / w));
+        }
         var colour = SpritePainter.Premultiplied(image.Tint, image.EffectiveAlpha);
         float fill = image.FillAmount;
         switch (image.FillMethod)
