@@ -47,7 +47,7 @@ public static class SettingsFile
     public static GameSettings Load(IDataFolder data, ILog log, DevicePlatform platform, int resolutionCount,
         out bool usedDefaults)
     {
-        GameSettings? stored = ReadStored(data, log);
+        GameSettings? stored = ReadStored(data, log, out bool unreadable);
         if (stored is not null && stored.MasterVolume > 0)
         {
             usedDefaults = false;
@@ -62,7 +62,8 @@ public static class SettingsFile
         var defaults = Defaults(platform, resolutionCount);
         // The keyboard's remembered state is not one of the defaults; keep it from a readable file.
         if (stored is not null) defaults.KeyboardExpanded = stored.KeyboardExpanded;
-        Save(data, log, defaults);
+        // A file that could not be opened at all (locked, no permission) may be fine: leave it alone.
+        if (!unreadable) Save(data, log, defaults);
         return defaults;
     }
 
@@ -82,17 +83,29 @@ public static class SettingsFile
     }
 
     /// <summary>The file's record, or null when it is missing or unusable (logged).</summary>
-    private static GameSettings? ReadStored(IDataFolder data, ILog log)
+    private static GameSettings? ReadStored(IDataFolder data, ILog log, out bool unreadable)
     {
+        unreadable = false;
         if (!data.Exists(FileName)) return null;
+        byte[] bytes;
         try
         {
-            var settings = JsonSerializer.Deserialize<GameSettings>(data.ReadAllBytes(FileName), Json);
+            bytes = data.ReadAllBytes(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            log.Write($"settings.json could not be opened ({e.Message}); using the defaults");
+            return null;
+        }
+        try
+        {
+            var settings = JsonSerializer.Deserialize<GameSettings>(bytes, Json);
             if (settings is null) log.Write("settings.json holds no settings; using the defaults");
             else if (settings.MasterVolume <= 0) log.Write("settings.json has no master volume; using the defaults");
             return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             log.Write($"settings.json could not be read ({e.Message}); using the defaults");
             return null;

@@ -188,6 +188,19 @@ public class SaveLoadTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_opened_is_reported_but_not_moved_aside()
+    {
+        SaveLoad.Save(data, log, new Player { Score = 8 });
+        var locked = new FailingFolder(data) { FailReads = true };
+        var player = new Player();
+
+        Assert.False(SaveLoad.Load(locked, log, ref player));
+        Assert.Equal(0, player.Score);
+        Assert.True(SaveLoad.SaveExists(data));
+        Assert.DoesNotContain("saveData.gd.damaged", data.Files.Keys);
+    }
+
+    [Fact]
     public void A_file_from_another_writer_reads_by_member_name_in_any_record_order()
     {
         // Another module name, system types qualified with another library, members in another order, the
@@ -298,9 +311,10 @@ public class SaveLoadTests
 
     private sealed class FailingFolder(IDataFolder inner) : IDataFolder
     {
-        public bool Fail;
+        public bool Fail, FailReads;
         public bool Exists(string fileName) => inner.Exists(fileName);
-        public byte[] ReadAllBytes(string fileName) => inner.ReadAllBytes(fileName);
+        public byte[] ReadAllBytes(string fileName) =>
+            FailReads ? throw new IOException("locked by another program") : inner.ReadAllBytes(fileName);
         public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes)
         {
             if (Fail) throw new IOException("disk full");

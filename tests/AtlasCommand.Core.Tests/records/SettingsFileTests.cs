@@ -131,11 +131,28 @@ public class SettingsFileTests
         Assert.Contains(log.Lines, l => l.StartsWith("Could not write settings.json"));
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_not_overwritten_by_the_defaults()
+    {
+        var locked = new ReadOnlyFolder { HasFile = true };
+        var settings = SettingsFile.Load(locked, log, DevicePlatform.Desktop, 3, out bool usedDefaults);
+        Assert.True(usedDefaults);
+        Assert.Equal(1f, settings.MasterVolume);
+        Assert.Equal(0, locked.WriteAttempts);
+        Assert.Contains(log.Lines, l => l.StartsWith("settings.json could not be opened"));
+    }
+
     private sealed class ReadOnlyFolder : IDataFolder
     {
-        public bool Exists(string fileName) => false;
-        public byte[] ReadAllBytes(string fileName) => throw new FileNotFoundException(fileName);
-        public void WriteAllBytes(string fileName, ReadOnlySpan<byte> data) => throw new UnauthorizedAccessException("read-only folder");
+        public bool HasFile;
+        public int WriteAttempts;
+        public bool Exists(string fileName) => HasFile;
+        public byte[] ReadAllBytes(string fileName) => throw new IOException("locked by another program");
+        public void WriteAllBytes(string fileName, ReadOnlySpan<byte> data)
+        {
+            WriteAttempts++;
+            throw new UnauthorizedAccessException("read-only folder");
+        }
         public void Delete(string fileName) { }
         public void Move(string fileName, string newFileName) { }
     }
