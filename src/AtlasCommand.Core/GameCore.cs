@@ -21,6 +21,7 @@ public sealed class GameCore
         Loader = new SceneLoader(this, Dialogue.LoadingTips.PickTip(services.Random), () => 1f);
         Loader.OnLoaded += Manager.Start;
         OnFrame += _ => Manager.Update(Input);
+        Game = Conquest.GameLoop.CreateInGame(this, Manager);
         Loader.Begin();
     }
 
@@ -34,6 +35,9 @@ public sealed class GameCore
 
     /// <summary>The application controller: menus, game start, pause and game over. Null for a bare core.</summary>
     public Manager? Manager { get; }
+
+    /// <summary>The game controller: runs the game while the application controller shows the world map.</summary>
+    public Conquest.GameLoop? Game { get; }
 
     /// <summary>The loading screen shown at start-up, before the main menu.</summary>
     public SceneLoader? Loader { get; }

@@ -1,0 +1,178 @@
+using AtlasCommand.Input;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>What the player must type: the selected country, or its capital in capital mode.</summary>
+    public string AnswerTarget =>
+        SelectedCountryName is null ? "" : Player.CapitalMode ? GetCapitalFromCountryName(SelectedCountryName) : SelectedCountryName;
+
+    private AutoCompleteComboBox AnswerBox => Screen.AnswerBox;
+
+    /// <summary>Whether anything was typed or pressed this frame (the answer entry looks only then).</summary>
+    private bool AnyKeyDown => Input.KeysHeld.Count > 0 || Input.KeysPressed.Count > 0 || Input.Text.Length > 0;
+
+    /// <summary>One frame of answer entry.</summary>
+    public void CountryInput(GamePhases selectedPhase)
+    {
+        if (!Screen.TextInput.Visible)
+        {
+            if (Player.Hardcore) { CountryInputHardcore(selectedPhase); return; }
+            Screen.TextInput.Visible = true;
+            AnswerBox.Visible = true;
+            BuildCountryInputPanel();
+            if (Player.GlobalHints) GrantFirstLetter();
+            if (SelectedCountryName is not null && Player.HintedCountries.TryGetValue(SelectedCountryName, out var hint))
+            {
+                AnswerBox.SaveHintedLetters(hint);
+                AnswerBox.SetInput(hint);
+                AnswerBox.AlignCaret();
+            }
+            if (IntelTextFullyHinted(AnswerTarget)) Screen.IntelButton.Interactable = false;
+            UpdateUI();
+        }
+        if (Player.Hardcore) { CountryInputHardcore(selectedPhase); return; }
+        if (!Screen.SkipPanel.Visible) AnswerBox.EnforceSelect();
+        if (AnyKeyDown)
+        {
+            if (Input.WasPressed(Key.Enter)) CheckAnswer(selectedPhase);
+        }
+        if (!OnMobile)
+        {
+            if (Input.WasPressed(Key.Up)) AnswerBox.HighlightEntry(true);
+            if (Input.WasPressed(Key.Down)) AnswerBox.HighlightEntry(false);
+        }
+    }
+
+    /// <summary>Judges the typed answer (hardcore games judge their slots instead).</summary>
+    public void CheckAnswer(GamePhases selectedPhase)
+    {
+        if (Player.Hardcore) { CheckAnswer_Hardcore(selectedPhase); return; }
+        string typed = AnswerBox.Text;
+        string target = AnswerTarget;
+        string country = SelectedCountryName ?? "";
+        if (string.Equals(typed, target, StringComparison.OrdinalIgnoreCase))
+        {
+            AnswerCorrect(selectedPhase, country);
+            ResetInputText();
+            Screen.TextInput.Visible = false;
+        }
+        else if (NamesUnconqueredCountry(typed))
+        {
+            AnswerWrong(selectedPhase, country);
+            AnswerBox.WrongAnswerClear();
+            AnswerBox.EnforceSelect();
+            Screen.ShakeScreen(0.2f, 0.4f);
+            AnswerBox.StartFlash(1, 1, new Rgba(1, 0, 0, 1));
+        }
+        else if (!AnswerBox.SelectHighlighted()) PlaySound("InvalidAnswer");
+        UpdateUI();
+    }
+
+    /// <summary>The answer names another country still to conquer (only such a wrong answer costs an army).</summary>
+    private bool NamesUnconqueredCountry(string typed)
+    {
+        string named = Player.CapitalMode ? GetCountryFromCapitalName(typed) : typed;
+        return UnconqueredCountries.Any(c => string.Equals(c, named, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private void AnswerCorrect(GamePhases selectedPhase, string country)
+    {
+        if (Player.EnemyCountries.Contains(country))
+        {
+            if (!Player.HalfEnemyCountries.Contains(country)) Player.HalfEnemyCountries.Add(country);
+            NextPhase = GamePhases.ENEMYQUESTION;
+        }
+        else if (selectedPhase == GamePhases.REVOLTANSWER)
+        {
+            PlaySound("AnswerCorrect");
+            NextPhase = GamePhases.REVOLTSUCCESS;
+            UpdateDialogue(GamePhases.REVOLTSUCCESS);
+        }
+        else
+        {
+            NextPhase = GamePhases.SUCCESS;
+            UpdateDialogue(GamePhases.SUCCESS);
+        }
+        CurrentPhase = GamePhases.DIALOGUE;
+        ScrollDialogue();
+    }
+
+    private void AnswerWrong(GamePhases selectedPhase, string country)
+    {
+        PlayerChangeArmies(-1);
+        PlaySound("AnswerIncorrect");
+        if (Player.EnemyCountries.Contains(country))
+        {
+            NextPhase = GamePhases.FAILURE;
+            UpdateDialogue(GamePhases.ENEMYFAILURE);
+        }
+        else
+        {
+            NextPhase = selectedPhase == GamePhases.REVOLTANSWER ? GamePhases.REVOLTFAILURE : GamePhases.FAILURE;
+            UpdateDialogue(NextPhase);
+        }
+        CurrentPhase = GamePhases.DIALOGUE;
+        ScrollDialogue();
+    }
+
+    /// <summary>Leaves the country being answered and lets the player pick another on the map.</summary>
+    public void PressBackButton()
+    {
+        if (Player.Hardcore && CurrentPhase == GamePhases.ANSWERCOUNTRY && !Player.FlagMode && InputText.Length > 0
+            && SelectedCountryName is not null)
+            Player.HintedCountries[SelectedCountryName] = InputText;
+        AddDialogueLine(EvilIcon, "", "", 1, false);
+        ScrollDialogue();
+        CurrentPhase = GamePhases.NEXTCOUNTRY;
+        ResetInputText();
+        Screen.TextInput.Visible = false;
+        ResetSelectedCountry();
+        BackButtonClicked = true;
+        map.ShowCursor = false;
+        Audio?.Stop("SuperweaponAim");
+        ResetNeighbouringCountries(false);
+        UpdateUI();
+        UpdateLabels();
+        ToggleCountryHighlight();
+    }
+
+    /// <summary>Fills the answer box with the names still to conquer (their capitals in capital mode), once per game.</summary>
+    public void BuildCountryInputPanel()
+    {
+        if (CountryInputPanelBuilt) return;
+        var box = AnswerBox;
+        box.ResetInput();
+        box.AvailableOptions.Clear();
+        box.SetPlaceholderToCapital(Player.CapitalMode);
+        foreach (var country in UnconqueredCountries)
+        {
+            string option = Player.CapitalMode ? GetCapitalFromCountryName(country) : country;
+            if (!box.AvailableOptions.Contains(option)) box.AvailableOptions.Add(option);
+        }
+        box.AvailableOptions.Sort(StringComparer.InvariantCulture);
+        box.SetAliases(Player.CapitalMode ? Array.Empty<KeyValuePair<string, List<string>>>() : CountryAliases);
+        box.RebuildPanel();
+        CountryInputPanelBuilt = true;
+    }
+
+    public string GetCapitalFromCountryName(string country)
+    {
+        foreach (var row in Capitals)
+            if (Cell(row, "Country") == country) return Cell(row, "Capital");
+        return "no capital found";
+    }
+
+    public string GetCountryFromCapitalName(string capital)
+    {
+        foreach (var row in Capitals)
+            if (Cell(row, "Capital") == capital) return Cell(row, "Country");
+        return "no country found";
+    }
+
+    private static string Cell(Dictionary<string, object> row, string column) =>
+        row.TryGetValue(column, out var v) ? Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? "" : "";
+}

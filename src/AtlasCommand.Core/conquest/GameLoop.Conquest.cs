@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Numerics;
+using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>Raised with an achievement ID whenever a rule counts towards it.</summary>
+    public event Action<string>? OnAchievement;
+
+    /// <summary>Raised with a medal ID and the map's name when a won game earns it.</summary>
+    public event Action<string, string>? OnMedal;
+
+    /// <summary>Raised when a country joins the player's discovered countries (the reference panel listens).</summary>
+    public event Action<string, string>? OnCountryDiscovered;
+
+    /// <summary>Raised with a tutorial card's name when a rule wants it shown.</summary>
+    public event Action<string>? OnTutorial;
+
+    public void IncrementAchievement(string id) => OnAchievement?.Invoke(id);
+
+    private void DisplayTutorial(string name) => OnTutorial?.Invoke(name);
+
+    /// <summary>The conquered-out-of-total count the HUD shows: skipped countries count on neither side.</summary>
+    public string ProgressText =>
+        $"{Player.ConqueredCountries.Count - Player.SkippedCountries.Count}/{map.Countries.Count - Player.SkippedCountries.Count}";
+
+    /// <summary>Conquers the selected country: records, answer box, frontier, effects and conquest achievements.</summary>
+    public void ProcessConquerSuccess(bool ExcludeRarirEzivaProgression, bool Skipped)
+    {
+        string? c = SelectedCountryName;
+        if (c is null) return;
+        if (!Player.ConqueredCountries.Contains(c)) Player.ConqueredCountries.Add(c);
+        UnconqueredCountries.Remove(c);
+        if (Skipped && !Player.SkippedCountries.Contains(c)) Player.SkippedCountries.Add(c);
+        Screen.ProgressCounter.Text = ProgressText;
+
+        if (!Manager.PracticeMode && !Player.FlagMode && !Player.BlitzGame && !Player.Hardcore)
+        {
+            if (!Player.CapitalMode) AnswerBox.RemoveEntry(c);
+            else
+            {
+                string capital = GetCapitalFromCountryName(c);
+                bool jerusalemHeld = Player.ConqueredCountries.Contains("Israel") && Player.ConqueredCountries.Contains("Palestine");
+                if (capital != "Jerusalem" || jerusalemHeld) AnswerBox.RemoveEntry(capital);
+            }
+        }
+        SelectableCountries.Remove(c);
+        int index = map.GetCountryIndex(c);
+        if (index >= 0 && map.Countries[index].upgrade) TakeWarChest(index);
+
+        if (Player.EnemyCountries.Remove(c))
+        {
+            Player.DinoDefeatCount++;
+            IncrementAchievement("ACH_DINO");
+        }
+        Player.HalfEnemyCountries.Remove(c);
+        if (index >= 0) map.HideCountryOutline(index);
+        Player.HintedCountries.Remove(c);
+
+        if (index >= 0)
+        {
+            var centre = map.Countries[index].Centre;
+            if (ExcludeRarirEzivaProgression)
+            {
+                Screen.ShakeScreen(0.5f, 1f);
+                PlayRandomSoundFromGroup("Explosions");
+                Player.BlitzedCountriesCount++;
+                services.Scheduler.Start(ConquestRing(centre, SelectedColor), this);
+            }
+            else
+            {
+                services.Scheduler.Start(ConquestRing(centre, Skipped ? OutlineColor.WithAlpha(1) : SelectedColor), this);
+                PlaySound(Skipped ? "InvalidAnswer" : "ConquerCountry");
+                Player.CraigCountdown--;
+                if (Player.CraigCountdown <= 0)
+                {
+                    Player.RarirEzivas++;
+                    Player.CraigCountdown = Player.ConquestsRequiredForCraig;
+                }
+            }
+        }
+        if (!Manager.PracticeMode && index >= 0) OnCountryDiscovered?.Invoke(c, map.Countries[index].Continent);
+
+        if (index >= 0) LastConqueredIndex = index;
+        ResetSelectedCountry();
+        services.Scheduler.Start(AfterConquestFrontier(), this);
+        UpdateLabels();
+        if (!Manager.PracticeMode && !Skipped) CheckConquerAchievements();
+    }
+
+    /// <summary>The country's war chest goes to the player (the chest icon leaves the map).</summary>
+    private void TakeWarChest(int index)
+    {
+        var country = map.Countries[index];
+        country.upgrade = false;
+        Player.UpgradesAvailable++;
+        Player.UpgradeBonusCountries.Remove(country.Name);
+        if (map.FindOverlayObject(ChestIconName(country.Name)) is { } icon) map.RemoveOverlayObject(icon);
+    }
+
+    public void CheckConquerAchievements()
+    {
+        if (Player.ConqueredCountries.Count == 0) return;
+        string last = Player.ConqueredCountries[^1];
+        if (last == "United States of America") IncrementAchievement("ACH_USA1");
+        if ((last == "Australia" && Player.ConqueredCountries.Contains("New Zealand"))
+            || (last == "New Zealand" && Player.ConqueredCountries.Contains("Australia")))
+            IncrementAchievement("ACH_DOWNUNDER1");
+    }
+
+    /// <summary>A ring that grows out of the conquered country's centre and fades.</summary>
+    private IEnumerator ConquestRing(Vector2 centre, Rgba colour)
+    {
+        const float seconds = 0.8f;
+        for (float t = 0; t < seconds; t += services.Clock.DeltaTime)
+        {
+            float p = t / seconds;
+            float eased = 1 - (1 - p) * (1 - p) * (1 - p);
+            var ring = map.AddCircle(centre, 150 + 650 * eased, 0.78f, 1f, colour.WithAlpha(colour.A * (1 - p)));
+            yield return null;
+            map.RemoveCircle(ring);
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Text;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>The hardcore caret: an index into <see cref="InputText"/>.</summary>
+    public int TextCursorPosition;
+
+    /// <summary>
+    /// One frame of hardcore entry: the answer is typed letter by letter into one slot per character
+    /// ("_" empty, a space fixed, lower case typed, upper case locked).
+    /// </summary>
+    public void CountryInputHardcore(GamePhases selectedPhase)
+    {
+        string target = AnswerTarget;
+        if (InputText.Length == 0)
+        {
+            InputText = new string(target.Select(c => c == ' ' ? ' ' : '_').ToArray());
+            Screen.TextInput.Visible = true;
+            Screen.HardcoreSlots.Visible = true;
+            Screen.HardcoreCaret.Visible = true;
+            UpdateUI();
+            UpdateDisplayedText();
+            if (Player.GlobalHints) GrantFirstLetter();
+        }
+        else if (!Screen.TextInput.Visible)
+        {
+            // Coming back to a country whose slots were kept.
+            Screen.TextInput.Visible = true;
+            Screen.HardcoreSlots.Visible = true;
+            Screen.HardcoreCaret.Visible = true;
+            UpdateDisplayedText();
+            UpdateUI();
+        }
+        if (!AnyKeyDown)
+        {
+            BackSpaceTimer = BackSpaceTimerDefault;
+            return;
+        }
+        bool backspace = Input.IsHeld(Key.Backspace) || Input.WasPressed(Key.Backspace);
+        bool left = Input.IsHeld(Key.Left) || Input.WasPressed(Key.Left);
+        string typed = Input.Text.Length == 1 ? Input.Text.ToString() : "";
+        if (Input.WasPressed(Key.Enter))
+        {
+            if (!InputText.Contains('_')) CheckAnswer(selectedPhase);
+        }
+        else if (left || backspace)
+        {
+            if ((BackSpaceTimer == BackSpaceTimerDefault || BackSpaceTimer <= 0) && TextCursorPosition > 0)
+            {
+                TextCursorPosition--;
+                while (TextCursorPosition > 0 && InputText[TextCursorPosition] == ' ') TextCursorPosition--;
+                if (backspace && !char.IsUpper(InputText[TextCursorPosition]) && InputText[TextCursorPosition] != ' ')
+                    InputText = SetChar(InputText, TextCursorPosition, '_');
+            }
+            BackSpaceTimer -= services.Clock.DeltaTime;
+            UpdateDisplayedText();
+        }
+        else if ((Input.WasPressed(Key.Right) || typed.Length > 0) && TextCursorPosition < target.Length)
+        {
+            char c = typed.Length > 0 ? typed[0] : '\0';
+            // Hyphens, apostrophes and full stops are typed like letters: names such as
+            // Guinea-Bissau or St. George's could never be completed otherwise.
+            if (typed.Length > 0 && !char.IsWhiteSpace(c) && !char.IsControl(c) && c != '_')
+            {
+                char slot = InputText[TextCursorPosition];
+                if (!char.IsUpper(slot) && slot != ' ') InputText = SetChar(InputText, TextCursorPosition, char.ToLowerInvariant(c));
+                TextCursorPosition++;
+            }
+            else if (Input.WasPressed(Key.Right)) TextCursorPosition++;
+            if (TextCursorPosition < target.Length - 1)
+                while (TextCursorPosition < target.Length - 1 && InputText[TextCursorPosition] == ' ') TextCursorPosition++;
+            UpdateDisplayedText();
+        }
+        else if (Input.Pressed.Contains(PointerButton.Left) && Screen.HardcoreSlots.ContainsScreenPoint(new(Input.PointerX, Input.PointerY)))
+        {
+            TextCursorPosition = Screen.SlotIndexAt(Input.PointerX, InputText.Length);
+            UpdateDisplayedText();
+        }
+    }
+
+    private static string SetChar(string s, int index, char c)
+    {
+        var chars = s.ToCharArray();
+        chars[index] = c;
+        return new string(chars);
+    }
+
+    /// <summary>Judges the hardcore slots: right, a typo (one wrong letter: try again), or wrong.</summary>
+    public void CheckAnswer_Hardcore(GamePhases selectedPhase)
+    {
+        string target = AnswerTarget;
+        string country = SelectedCountryName ?? "";
+        string s = InputText;
+        if (string.Equals(s, target, StringComparison.OrdinalIgnoreCase))
+        {
+            Screen.EvaporateSlots();
+            AnswerCorrect(selectedPhase, country);
+            ResetInputText();
+            Screen.TextInput.Visible = false;
+        }
+        else
+        {
+            int typo = DetectTypo(s, target);
+            if (selectedPhase == GamePhases.REVOLTANSWER || typo < 0)
+            {
+                AnswerWrong(selectedPhase, country);
+                s = s.PadRight(target.Length);
+                var locked = new StringBuilder(s);
+                var wrong = new StringBuilder(new string(' ', target.Length));
+                for (int i = 0; i < target.Length; i++)
+                {
+                    if (s[i] == char.ToLowerInvariant(target[i])) locked[i] = char.ToUpperInvariant(target[i]);
+                    else if (char.IsLower(s[i])) wrong[i] = s[i];
+                }
+                if (wrong.Length > 0 && wrong[^1] == ' ') wrong[^1] = '_';
+                for (int i = 0; i < locked.Length; i++) if (char.IsLower(locked[i])) locked[i] = '_';
+                InputText = locked.ToString();
+                TextCursorPosition = 0;
+                Screen.WarpWrongLetters(wrong.ToString());
+                Screen.ShakeScreen(0.2f, 0.4f);
+            }
+            else
+            {
+                InputText = SetChar(InputText, typo, '_');
+                TextCursorPosition = typo;
+                UpdateDialogue(GamePhases.TYPOENTERED);
+                ScrollDialogue();
+            }
+        }
+        UpdateDisplayedText();
+        UpdateUI();
+    }
+
+    /// <summary>The index of the only character that differs (ignoring case), or -1 when none or several differ.</summary>
+    public static int DetectTypo(string input, string answer)
+    {
+        input = (input ?? "").ToLowerInvariant();
+        answer = (answer ?? "").ToLowerInvariant();
+        int found = -1;
+        for (int i = 0; i < answer.Length; i++)
+        {
+            char c = i < input.Length ? input[i] : '\0';
+            if (c == answer[i]) continue;
+            if (found >= 0) return -1;
+            found = i;
+        }
+        return found;
+    }
+
+    /// <summary>Redraws the slots (locked letters green, brighter before the caret) and the caret layer.</summary>
+    public void UpdateDisplayedText()
+    {
+        string target = AnswerTarget;
+        if (target.Length == 0) return;
+        float size = target.Length > 24 ? 40 : 50;
+        Screen.HardcoreSlots.FontSize = size;
+        Screen.HardcoreCaret.FontSize = size;
+        if (InputText.Length == 0)
+        {
+            Screen.HardcoreSlots.Text = "";
+            Screen.HardcoreCaret.Text = "";
+            Screen.HardcoreSlots.Visible = false;
+            Screen.HardcoreCaret.Visible = false;
+            return;
+        }
+        int caret = Math.Clamp(TextCursorPosition, 0, InputText.Length);
+        var slots = new StringBuilder("<mspace=0.8em><color=\"white\">");
+        for (int i = 0; i < InputText.Length; i++)
+        {
+            char c = InputText[i];
+            if (char.IsUpper(c)) slots.Append(i < caret ? "<color=#00FF00>" : "<color=#00FF0099>").Append(c).Append("<color=\"white\">");
+            else slots.Append(c);
+        }
+        slots.Append("</mspace>");
+        Screen.HardcoreSlots.Text = slots.ToString();
+        var caretLayer = new StringBuilder("<mspace=0.8em><alpha=#00>");
+        for (int i = 0; i < InputText.Length; i++)
+            caretLayer.Append(i == caret ? "<alpha=#FF>|<alpha=#00>" : InputText[i].ToString());
+        if (caret >= InputText.Length && caret != 0) caretLayer.Append('\u00A0').Append("<alpha=#FF>|<alpha=#00>");
+        caretLayer.Append("</mspace>");
+        Screen.HardcoreCaret.Text = caretLayer.ToString();
+        Screen.HardcoreSlots.Visible = true;
+        Screen.HardcoreCaret.Visible = true;
+    }
+
+    private RoutineHandle? pendingDelayedRedraw;
+
+    /// <summary>After intel's scramble: redraw, and submit when the locked letters alone spell the answer.</summary>
+    public IEnumerator UpdateDisplayedText_Delayed(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        UpdateDisplayedText();
+        string lockedOnly = new string(InputText.Where(c => !char.IsLower(c)).ToArray());
+        if (string.Equals(lockedOnly.Trim(), AnswerTarget, StringComparison.OrdinalIgnoreCase))
+        {
+            InputText = lockedOnly;
+            TextCursorPosition = 0;
+            CheckAnswer(CurrentPhase);
+        }
+    }
+}

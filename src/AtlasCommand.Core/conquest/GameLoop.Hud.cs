@@ -1,0 +1,130 @@
+using System.Globalization;
+using AtlasCommand.Frontend;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    private static readonly HashSet<GamePhases> AnsweringPhases = new() { GamePhases.FIRSTCOUNTRY, GamePhases.ANSWERCOUNTRY, GamePhases.TYPOENTERED };
+
+    private static readonly HashSet<GamePhases> BackButtonPhases = new()
+    {
+        GamePhases.FIRSTCOUNTRY, GamePhases.ANSWERCOUNTRY, GamePhases.TYPOENTERED, GamePhases.SUPERWEAPONAIM,
+        GamePhases.CRAIGSTART, GamePhases.ASKARMY,
+    };
+
+    /// <summary>Wires the HUD buttons to the operations they call and binds the counters to the record.</summary>
+    private void BindWidgets()
+    {
+        Screen.IntelButton.OnClick += UseIntel;
+        Screen.RecentreButton.OnClick += PressRecentreButton;
+        Screen.BackButton.OnClick += PressBackButton;
+        Screen.SkipButton.OnClick += SkipCountry;
+        Screen.SkipConfirmButton.OnClick += SkipCountryConfirm;
+        Screen.SkipCancelButton.OnClick += CloseSkipCountryPanel;
+        Screen.FindRemainingButton.OnClick += PressFindRemainingCountriesButton;
+        Screen.GameOverButton.OnClick += GameOverContinue;
+        var values = () => ScoreValues.From(Mgr);
+        Screen.ArmiesCounter.Binding = () => Player.Armies.ToString(CultureInfo.InvariantCulture);
+        Screen.IntelCounter.Binding = () => Player.Intel.ToString(CultureInfo.InvariantCulture);
+        Screen.ProgressCounter.Binding = () => map.Countries.Count == 0 ? "0/0" : ProgressText;
+        Screen.ChestsCounter.Binding = () => Player.UpgradesAvailable.ToString(CultureInfo.InvariantCulture);
+        Screen.ScoreCounter.Binding = () =>
+            (gameEndDone ? Player.Score : ScoreCalculator.ScoreSoFar(Player, values())).ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Refreshes the HUD for the current phase; entering the end of the game also ends it, once.</summary>
+    public void UpdateUI()
+    {
+        var s = Screen;
+        var phase = CurrentPhase;
+        bool answering = AnsweringPhases.Contains(phase);
+        if (Manager.PracticeMode) s.StatsPanel.Visible = false;
+
+        if (answering)
+        {
+            s.IntelButton.Visible = true;
+            s.RecentreButton.Visible = true;
+            bool offerSkip = Player.Intel <= 0 && !Player.Hardcore && !Player.FlagMode;
+            s.SkipButton.Visible = offerSkip;
+            if (offerSkip && !Progress.SkipTutFlag)
+            {
+                DisplayTutorial("Skipping");
+                Progress.SkipTutFlag = true;
+            }
+            string notes = SelectedCountryName is null ? "" : GetCountryNotes(SelectedCountryName);
+            s.NotesPanel.Visible = notes.Length > 0 && notes != "no country found";
+            s.NotesText.Text = notes;
+        }
+        else
+        {
+            s.IntelButton.Visible = false;
+            s.RecentreButton.Visible = false;
+            s.SkipButton.Visible = false;
+            s.NotesPanel.Visible = false;
+        }
+
+        if (phase is GamePhases.SUCCESS or GamePhases.NEXTCOUNTRY or GamePhases.DIALOGUE or GamePhases.ENEMYQUESTION
+            || (phase == GamePhases.FAILURE && Player.Armies <= 0))
+            s.TextInput.Visible = false;
+        // The answer area shows while answering; the hardcore slots take the answer box's place.
+        s.AnswerBox.Visible = !Player.Hardcore;
+
+        bool showBack = !Player.BlitzGame && BackButtonPhases.Contains(phase);
+        s.BackButton.Visible = showBack;
+        s.BackButton.Interactable = Player.ConqueredCountries.Count > 0;
+
+        s.IntelButton.Interactable = Player.Intel >= 1 && !IntelTextFullyHinted(AnswerTarget);
+
+        bool next = phase == GamePhases.NEXTCOUNTRY;
+        s.ChooseCountryPanel.Visible = next;
+        s.FindRemainingButton.Visible = next && map.Countries.Count - Player.ConqueredCountries.Count <= 10;
+        if (next)
+        {
+            if (!Progress.UpgradeTutFlag && (Player.ConqueredCountries.Count > 2 || Player.UpgradesAvailable > 0))
+            {
+                DisplayTutorial("War Chests");
+                Progress.UpgradeTutFlag = true;
+            }
+        }
+        if (phase != GamePhases.REVOLTANSWER) UpdateLabels();
+        if (phase == GamePhases.SETUP) s.StatsPanel.Visible = false;
+        else if (Player.BlitzGame) s.StatsPanel.Visible = true;
+        SetLowArmyWarning(!Player.BlitzGame && Player.Armies < 3);
+
+        if (phase is GamePhases.GAMEWIN or GamePhases.GAMELOSE)
+        {
+            s.HardcoreSlots.Visible = false;
+            s.HardcoreCaret.Visible = false;
+            s.TextInput.Visible = false;
+            EndGameOnce();
+            ShowGameOver(phase == GamePhases.GAMEWIN);
+        }
+        else s.GameOverPanel.Visible = false;
+    }
+
+    private void ShowGameOver(bool won)
+    {
+        var s = Screen;
+        s.GameOverPanel.Visible = true;
+        s.GameOverTitle.Text = won ? "VICTORY" : "DEFEAT";
+        s.GameOverTitle.Colour = won ? Theme.Highlight : Rgba.Hex("#FF6B5B");
+        string best = HighscoreAchieved ? "\nA new high score!" : "";
+        s.GameOverText.Text =
+            $"Final score: <b>{Player.Score.ToString("N0", CultureInfo.InvariantCulture)}</b>\n" +
+            $"Countries conquered: {ProgressText}{best}";
+    }
+
+    private void SetLowArmyWarning(bool on) =>
+        Screen.ArmiesCounter.Colour = on && Screen.ArmiesCounter.Tweens.Count == 0 ? Rgba.Hex("#FF6B5B") :
+            Screen.ArmiesCounter.Tweens.Count == 0 ? Theme.Text : Screen.ArmiesCounter.Colour;
+
+    /// <summary>The "Notes" of the capitals table for a country; "no country found" when the table has no row for it.</summary>
+    public string GetCountryNotes(string country)
+    {
+        foreach (var row in Capitals)
+            if (Cell(row, "Country") == country) return Cell(row, "Notes");
+        return "no country found";
+    }
+}

@@ -1,0 +1,135 @@
+using System.Text;
+using AtlasCommand.Frontend;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>Adds to the armies (a loss when negative), with the floating notice beside the counter.</summary>
+    public void PlayerChangeArmies(int i)
+    {
+        if (i < 0 && !Progress.ArmyTutFlag)
+        {
+            DisplayTutorial("Armies");
+            Progress.ArmyTutFlag = true;
+        }
+        Player.Armies += i;
+        CreateNotificationText("Armies", i, "");
+        Screen.PopCounter(Screen.ArmiesCounter, i > 0);
+    }
+
+    public void PlayerChangeIntel(int i)
+    {
+        Player.Intel += i;
+        CreateNotificationText("Intel", i, "");
+        Screen.PopCounter(Screen.IntelCounter, i > 0);
+    }
+
+    public void PlayerGainBoth(int i)
+    {
+        Player.Armies += i;
+        Player.Intel += i;
+        CreateNotificationText("Intel", i, "");
+        CreateNotificationText("Armies", i, "");
+        Screen.PopCounter(Screen.ArmiesCounter, true);
+        Screen.PopCounter(Screen.IntelCounter, true);
+    }
+
+    /// <summary>Spends one intel on the current answer: the next letter (standard) or about half the hidden letters (hardcore).</summary>
+    public void UseIntel()
+    {
+        if (SelectedCountryName is null) return;
+        PlayerChangeIntel(-1);
+        PlaySound("UseIntel");
+        string target = AnswerTarget;
+        if (Player.FlagMode)
+        {
+            // Flag buttons rule themselves out once flag mode exists; nothing to reveal here.
+        }
+        else if (Player.Hardcore) HardcoreIntel(target);
+        else StandardIntel(target);
+        UpdateUI();
+    }
+
+    private void StandardIntel(string target)
+    {
+        string country = SelectedCountryName!;
+        int length;
+        if (Player.HintedCountries.TryGetValue(country, out var known)) length = known.Length;
+        else
+        {
+            Player.HintedCountries[country] = target.Length > 0 ? target[..1] : "";
+            length = 0;
+        }
+        // A space never comes alone: it is revealed with the letter after it.
+        if (length < target.Length && target[length] == ' ') length += 2;
+        else length += 1;
+        length = Math.Min(length, target.Length);
+        string value = target[..length];
+        Player.HintedCountries[country] = value;
+        var box = AnswerBox;
+        box.SaveHintedLetters(value);
+        box.SetInput("");
+        box.SetInput(value);
+        box.AlignCaret();
+    }
+
+    private void HardcoreIntel(string target)
+    {
+        string s = InputText.PadRight(target.Length, '_');
+        int k = target.Count(c => c != ' ');
+        int h = (int)(k * 0.5f + 0.5f);
+        int r = k - s.Count(char.IsUpper);
+        int n = Math.Max(0, Math.Min(h, r));
+        var chosen = new HashSet<int>();
+        var chars = s.ToCharArray();
+        var overlay = new StringBuilder(new string(' ', s.Length));
+        // Only positions that can still be revealed; counting them first keeps the draws from
+        // spinning when every letter left is punctuation the upper case cannot lock.
+        int open = Enumerable.Range(0, target.Length).Count(i => !char.IsUpper(s[i]) && !char.IsWhiteSpace(s[i]));
+        n = Math.Min(n, open);
+        for (int picked = 0; picked < n; picked++)
+        {
+            int pos;
+            do pos = services.Random.Below(target.Length);
+            while (chosen.Contains(pos) || char.IsUpper(s[pos]) || char.IsWhiteSpace(s[pos]));
+            chosen.Add(pos);
+            chars[pos] = char.ToUpperInvariant(target[pos]);
+            overlay[pos] = chars[pos];
+        }
+        InputText = new string(chars);
+        if (!InputText.Any(char.IsLower) && !InputText.Contains('_')) TextCursorPosition = InputText.Length;
+        Screen.ScrambleSlots(overlay.ToString(), services.Random);
+        services.Scheduler.Stop(pendingDelayedRedraw);
+        pendingDelayedRedraw = services.Scheduler.Start(UpdateDisplayedText_Delayed(GameScreen.ScrambleSeconds), this);
+    }
+
+    /// <summary>Gives the target's first letter for free (the global-hints upgrade).</summary>
+    public void GrantFirstLetter()
+    {
+        string target = AnswerTarget;
+        if (target.Length == 0 || SelectedCountryName is null) return;
+        if (Player.Hardcore)
+        {
+            if (InputText.Length == 0) return;
+            InputText = char.ToUpperInvariant(target[0]) + InputText[1..];
+            UpdateUI();
+            UpdateDisplayedText();
+        }
+        else if (!Player.HintedCountries.ContainsKey(SelectedCountryName))
+            Player.HintedCountries[SelectedCountryName] = target[..1];
+    }
+
+    /// <summary>Whether intel has nothing left to reveal for the answer.</summary>
+    public bool IntelTextFullyHinted(string nameToCheck)
+    {
+        if (Player.SkippedCountries.Count > 0 && Player.ConqueredCountries.Count > 0
+            && Player.SkippedCountries[^1] == Player.ConqueredCountries[^1]) return false;
+        if (!Screen.IntelButton.Visible) return false;
+        if (Player.Hardcore && string.Equals(InputText.Trim(), nameToCheck, StringComparison.OrdinalIgnoreCase)) return true;
+        if (!AnswerBox.EffectiveVisible) return false;
+        if (!Player.Hardcore && SelectedCountryName is not null && Player.HintedCountries.ContainsKey(SelectedCountryName)
+            && (AnswerBox._panelItems.Count == 1 || AnswerBox.Text == nameToCheck)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,155 @@
+using AtlasCommand.Frontend;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>Runs one frame of the given phase. Phases that wait for a player action do nothing here.</summary>
+    private void RunPhase(GamePhases phase)
+    {
+        switch (phase)
+        {
+            case GamePhases.SETUP: SetupPhase(); break;
+            case GamePhases.PREAMBLE: PreamblePhase(); break;
+            case GamePhases.CONTINUEGAME: ContinueGamePhase(); break;
+            case GamePhases.FIRSTCOUNTRY: FirstCountryPhase(); break;
+            case GamePhases.ANSWERCOUNTRY: if (!Player.FlagMode) CountryInput(GamePhases.ANSWERCOUNTRY); break;
+            case GamePhases.SUCCESS: SuccessPhase(); break;
+            case GamePhases.FAILURE: FailurePhase(); break;
+            case GamePhases.NEXTCOUNTRY: NextCountryPhase(); break;
+            case GamePhases.DIALOGUE: DialoguePhase(); break;
+            // GAMEWIN and GAMELOSE wait for the game-over button; the other phases belong to
+            // mechanics that bring their own handlers.
+        }
+    }
+
+    private void SuccessPhase()
+    {
+        ProcessConquerSuccess(false, false);
+        if (CheckForWin() || RollUniquePhase()) return;
+        CurrentPhase = GamePhases.DIALOGUE;
+        NextPhase = GamePhases.NEXTCOUNTRY;
+        UpdateDialogue(GamePhases.NEXTCOUNTRY);
+    }
+
+    private void FailurePhase()
+    {
+        if (CheckForLoss())
+        {
+            NextPhase = GamePhases.GAMELOSE;
+            UpdateDialogue(GamePhases.GAMELOSE);
+        }
+        else NextPhase = GamePhases.ANSWERCOUNTRY;
+        CurrentPhase = GamePhases.DIALOGUE;
+    }
+
+    private void FirstCountryPhase()
+    {
+        if (!Screen.StatsPanel.Visible)
+        {
+            Screen.StatsPanel.Visible = true;
+            UpdateHightlighting();
+            FlyToCountry(SelectedCountryIndex, 2.0f, false, false, 0.2f, true);
+        }
+        if (!Player.FlagMode) CountryInput(GamePhases.ANSWERCOUNTRY);
+    }
+
+    private void NextCountryPhase()
+    {
+        int highlighted = map.HighlightedCountryIndex;
+        if (CountryWasClicked && highlighted >= 0 && !PointerOverUi)
+        {
+            SelectedCountryIndex = highlighted;
+            SelectedCountryName = map.Countries[highlighted].Name;
+            SelectableCountries.Remove(SelectedCountryName);
+            FlyToCountry(SelectedCountryIndex, 1.0f, false, false, 0.2f, true);
+            UpdateHightlighting();
+            if (Player.HalfEnemyCountries.Contains(SelectedCountryName))
+            {
+                CurrentPhase = GamePhases.ENEMYQUESTION;
+                UpdateUI();
+            }
+            else
+            {
+                if (Player.HintedCountries.TryGetValue(SelectedCountryName, out var hint))
+                {
+                    InputText = hint;
+                    if (Player.Hardcore) UpdateDisplayedText();
+                    if (Player.GlobalHints) GrantFirstLetter();
+                }
+                CurrentPhase = GamePhases.DIALOGUE;
+                NextPhase = GamePhases.ANSWERCOUNTRY;
+                if (Player.EnemyCountries.Contains(SelectedCountryName))
+                {
+                    UpdateDialogue(GamePhases.ENEMYTAUNT);
+                    ScrollDialogue();
+                }
+            }
+        }
+        CountryWasClicked = false;
+        if (MapLabelsSetupOnce)
+        {
+            SetUpLabelCentres();
+            MapLabelsSetupOnce = false;
+            UpdateLabels();
+        }
+    }
+
+    private void DialoguePhase()
+    {
+        if (CurrentDialogue.Count > 1)
+        {
+            Screen.Dialogue.Arrow.Visible = true;
+            if (map.IsFlying) return;
+            if (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter))
+            {
+                ScrollDialogue();
+                BackButtonClicked = true;
+            }
+            return;
+        }
+        CurrentPhase = NextPhase;
+        UpdateUI();
+        ToggleCountryHighlight();
+        Screen.Dialogue.Arrow.Visible = false;
+        if (Player.EnemyCountries.Count > 0 && !Progress.DinosaurTutFlag)
+        {
+            DisplayTutorial("Dino Dictator");
+            Progress.DinosaurTutFlag = true;
+        }
+        services.Scheduler.Start(SaveGameStaggered(), this);
+    }
+
+    /// <summary>Ends the game as a victory when every country of the map is conquered.</summary>
+    public bool CheckForWin()
+    {
+        if (Player.ConqueredCountries.Count < map.Countries.Count) return false;
+        Player.GameOver = true;
+        ClearDialogue();
+        Screen.Dialogue.Visible = true;
+        CentreCamera(5f);
+        CurrentPhase = GamePhases.DIALOGUE;
+        NextPhase = GamePhases.GAMEWIN;
+        UpdateDialogue(GamePhases.GAMEWIN);
+        ForcePlayCurrentDialogue();
+        UpdateUI();
+        UpdateHightlighting();
+        return true;
+    }
+
+    /// <summary>Ends the game as a defeat when no army is left; the caller routes to the defeat lines.</summary>
+    public bool CheckForLoss()
+    {
+        if (Player.Armies > 0) return false;
+        Player.GameOver = true;
+        SaveGame();
+        return true;
+    }
+
+    /// <summary>The game-over button: hands the finished game to the application controller.</summary>
+    public void GameOverContinue()
+    {
+        if (CurrentPhase == GamePhases.GAMEWIN) Mgr?.GameSuccess();
+        else Mgr?.GameDefeat(Player, map);
+    }
+}

@@ -1,0 +1,205 @@
+using AtlasCommand.Frontend;
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>Once per run, the first time the game is shown: map colours, map events and the content tables.</summary>
+    private void FirstRun()
+    {
+        Player = Manager.Player;
+        if (OnMobile) MouseoverColor = SelectableColor;
+        map.HoverColour = MouseoverColor;
+        map.WaterColour = BasicWaterColor;
+        map.FrontiersColour = FrontiersColor;
+        map.OutlineColour = OutlineColor;
+        map.CursorColour = new Rgba(0, 0, 0, 1);
+        map.ShowCursor = false;
+        ContestedColor = EnemyColorTargetable;
+        ReadContentTables();
+        map.OnCountryHighlight += CalculateCountryMouseoverHighlights;
+        map.OnCountryClick += CheckCountryWasClicked;
+        CurrentPhase = GamePhases.SETUP;
+    }
+
+    /// <summary>Each time the game is shown: a return from the menu restarts the game from its set-up.</summary>
+    private void OnEnable()
+    {
+        if (Mgr is { SameSessionRestart: true } mgr)
+        {
+            CurrentPhase = GamePhases.SETUP;
+            mgr.SameSessionRestart = false;
+            Player = Manager.Player;
+            ClearDialogue();
+            SelectableCountries.Clear();
+            MusicTimer = 0;
+            foreach (var item in map.Overlay.ToList()) map.RemoveOverlayObject(item);
+        }
+        MapLabelsSetupOnce = true;
+        PlaySound("AmbienceControl");
+    }
+
+    private void SetupPhase()
+    {
+        LoadGeodata();
+        map.CentreView();
+        map.ShowCursor = false;
+        MissionPanelIndex = 0;
+        BlitzGameRunCount = 0;
+        EnemyReappearing = true;
+        HighscoreAchieved = false;
+        gameEndDone = false;
+        ResetInputText();
+        HUDBasicsEnable();
+        UpdateUI();
+        MusicCheckAndPlay();
+        SelectedCountryIndex = -1;
+        Player.SkippedCountries ??= new();
+        UpdateHightlighting();
+        CheckGameOptions();
+        HideAllLabels();
+        SetUpLabelCentres();
+        UnconqueredCountries.Clear();
+        CountryInputPanelBuilt = false;
+        Screen.AnswerBox.Interactable = true;
+        if (!Progress.WelcomeTutFlag)
+        {
+            DisplayTutorial("Welcome");
+            Progress.WelcomeTutFlag = true;
+        }
+        CurrentPhase = Mgr?.GameContinued == true ? GamePhases.CONTINUEGAME : GamePhases.PREAMBLE;
+    }
+
+    private void PreamblePhase()
+    {
+        Player.TotalCraigTime = Player.BlitzGame ? (Player.Hardcore ? 15f : 18f) : 20f;
+        if (Player.IsContinentGame) Player.TotalCraigTime -= 8f;
+        SetStartingCountry();
+        UnconqueredCountries.Clear();
+        UnconqueredCountries.AddRange(map.Countries.Select(c => c.Name));
+        if (!Manager.PracticeMode)
+        {
+            UpdateDialogue(GamePhases.PREAMBLE);
+            PlaySound("Boss_ItsTime");
+            IconTextUpdateOnStart();
+        }
+        CurrentPhase = GamePhases.DIALOGUE;
+        if (Player.BlitzGame)
+        {
+            Player.Armies = 1;
+            Player.Intel = 0;
+            UpdateDialogue(GamePhases.CRAIGSTART);
+            NextPhase = GamePhases.CRAIGSTART;
+            MakeEveryCountrySelectable();
+        }
+        else if (Manager.PracticeMode)
+        {
+            UpdateDialogue(GamePhases.PRACTICESTART);
+            NextPhase = GamePhases.PRACTICESTART;
+            PlayRandomSoundFromGroup("CraigReady");
+            IconTextUpdateOnPracticeStart();
+            MakeEveryCountrySelectable();
+        }
+        else
+        {
+            Player.Armies = Player.Intel = Player.IsContinentGame ? 5 : 10;
+            NextPhase = GamePhases.FIRSTCOUNTRY;
+        }
+    }
+
+    private void MakeEveryCountrySelectable()
+    {
+        foreach (var c in map.Countries)
+            if (!SelectableCountries.Contains(c.Name)) SelectableCountries.Add(c.Name);
+        ResetSelectedCountry();
+        UpdateHightlighting();
+    }
+
+    private void ContinueGamePhase()
+    {
+        if (Player.ConqueredCountries.Count == 0)
+        {
+            services.Log.Write("this shouldn't happen, it's loading with 0 conq countries");
+            return;
+        }
+        ResetNeighbouringCountries(true);
+        Screen.StatsPanel.Visible = true;
+        PlaySound("Boss_BackToWork");
+        UnconqueredCountries.Clear();
+        var conquered = new HashSet<string>(Player.ConqueredCountries);
+        foreach (var c in map.Countries)
+            if (!conquered.Contains(c.Name) && !UnconqueredCountries.Contains(c.Name)) UnconqueredCountries.Add(c.Name);
+        UpdateDialogue(GamePhases.CONTINUEGAME);
+        if (Player.BlitzGame)
+        {
+            NextPhase = GamePhases.CRAIGSTART;
+            UpdateDialogue(GamePhases.CRAIGSTART);
+        }
+        else
+        {
+            UpdateDialogue(GamePhases.NEXTCOUNTRY);
+            NextPhase = GamePhases.NEXTCOUNTRY;
+            if (!Player.FlagMode) BuildCountryInputPanel();
+        }
+        CurrentPhase = GamePhases.DIALOGUE;
+        IconTextUpdateOnStart();
+    }
+
+    /// <summary>Shows the dialogue box, the stats panel and the answer area; places the intel button.</summary>
+    public void HUDBasicsEnable()
+    {
+        Screen.Dialogue.Visible = true;
+        Screen.StatsPanel.Visible = true;
+        Screen.ChooseCountryPanel.Visible = CurrentPhase == GamePhases.NEXTCOUNTRY;
+    }
+
+    /// <summary>Clears the answer: hint lock, box text, hardcore slots and caret.</summary>
+    public void ResetInputText()
+    {
+        var box = Screen.AnswerBox;
+        box.SaveHintedLetters("");
+        box.SetInput("");
+        InputText = "";
+        Screen.HardcoreSlots.Text = "";
+        Screen.HardcoreCaret.Text = "";
+        TextCursorPosition = 0;
+        Screen.HardcoreSlots.Visible = false;
+        Screen.HardcoreCaret.Visible = false;
+        box.Interactable = true;
+    }
+
+    /// <summary>Applies the upside-down modifier to the map.</summary>
+    public void CheckGameOptions()
+    {
+        bool flipped = Player.UpsideDown;
+        map.ViewportRotation = flipped ? 180f : 0f;
+        foreach (var c in map.Countries) c.LabelRotation = flipped ? 180f : 0f;
+        map.LabelCurvature = flipped ? -0.756f : 0.756f;
+        if (OnMobile) UpdateQualitySettings();
+    }
+
+    /// <summary>Applies the quality level to the map's look.</summary>
+    public void UpdateQualitySettings()
+    {
+        int level = Mgr?.QualityLevelIndex ?? 1;
+        if (level == 1)
+        {
+            map.EarthStyle = OnMobile ? EarthStyle.NaturalAlternate : EarthStyle.NaturalHighRes;
+            ConqueredColor = ConqueredColor.WithAlpha(0);
+        }
+        else if (level == 0)
+        {
+            map.EarthStyle = EarthStyle.Solid;
+            ConqueredColor = ConqueredColor.WithAlpha(1);
+        }
+        UpdateHightlighting();
+    }
+
+    public void disableMap() => map.ShowEarth = !map.ShowEarth;
+
+    /// <summary>Loads the geometry of the chosen map into the map view.</summary>
+    public void LoadGeodata() => map.LoadGeometry(Player.ContinentFile ?? "/countries110(world)");
+}

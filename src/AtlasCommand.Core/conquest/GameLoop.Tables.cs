@@ -1,0 +1,35 @@
+using AtlasCommand.Records;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>Other well-known names of countries: canonical map name → its other names (the answer box lists the canonical one).</summary>
+    public Dictionary<string, List<string>> CountryAliases = new(StringComparer.Ordinal);
+
+    /// <summary>Reads the content tables once per run; a missing or damaged table is logged and play goes on without it.</summary>
+    private void ReadContentTables()
+    {
+        AllTriviaQuestions = ReadTable("TriviaQuestions");
+        CountryQuestions = ReadTable("CountryQuestions");
+        Capitals = ReadTable("Capitals");
+        CountryAliases.Clear();
+        foreach (var row in ReadTable("CountryAliases"))
+        {
+            string alias = Cell(row, "Alias"), country = Cell(row, "Country");
+            if (alias.Length == 0 || country.Length == 0) continue;
+            if (!CountryAliases.TryGetValue(country, out var names)) CountryAliases[country] = names = new List<string>();
+            if (!names.Contains(alias)) names.Add(alias);
+        }
+    }
+
+    private List<Dictionary<string, object>> ReadTable(string name)
+    {
+        try { return CSVReader.Read(services.Resources, name); }
+        catch (Exception e) when (e is IOException or FormatException)
+        {
+            services.Log.Write("Content table " + name + " could not be read: " + e.Message);
+            return new List<Dictionary<string, object>>();
+        }
+    }
+}

@@ -1,0 +1,335 @@
+using System.Numerics;
+using AtlasCommand.Dialogue;
+using AtlasCommand.Input;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+/// <summary>
+/// The play screen over the map: the top bar of counters, the prompt to choose a country, the
+/// answer area (answer box or hardcore slots with the back, intel, re-centre and skip buttons)
+/// above the advisor's dialogue box, the country notes at the right, and the skip and game-over
+/// panels. It holds widgets and their small animations only; the game controller decides what
+/// is shown and what the counters say.
+/// </summary>
+public sealed class GameScreen : Node
+{
+    public const float ScrambleSeconds = 0.6f;
+    public const float NoticeSeconds = 1.6f;
+    private const float ButtonHeight = 72f;
+
+    private readonly List<Label> notices = new();
+    private float shakeLeft, shakeDuration, shakeAmount;
+
+    public GameScreen() : base("GameScreen")
+    {
+        Stretch();
+
+        StatsPanel = Add(new Panel("StatsPanel")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 2 * Theme.Grid),
+            Size = new Vector2(1120, 80), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 2 * Theme.Grid, Padding = new Vector4(3 * Theme.Grid, Theme.Grid, 3 * Theme.Grid, Theme.Grid) },
+        });
+        ArmiesCounter = AddCounter("Armies", "Icons/ArmyIcon", 190);
+        IntelCounter = AddCounter("Intel", "Icons/IntelIcon", 190);
+        ProgressCounter = AddCounter("Progress", "Icons/ProgressIcon", 240);
+        ScoreCounter = AddCounter("Score", "Icons/ScoreIcon", 240);
+        ChestsCounter = AddCounter("WarChests", "Icons/ChestIcon", 140);
+
+        ChooseCountryPanel = Add(new Panel("ChooseCountryPanel")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 14 * Theme.Grid),
+            Size = new Vector2(620, 60), Fill = Rgba.Hex("#0F2238E6"), CornerRadius = 30, ReceivesPointer = false, Visible = false,
+        });
+        ChooseCountryPanel.Add(new Label("Text", "Click a blue country to attack it")
+        {
+            FillParent = true, HorizontalAlign = TextAlign.Center, FontSize = 28, Colour = Rgba.Hex("#8FD3F5"), Wrap = false,
+        });
+
+        FindRemainingButton = Add(new Button("FindRemainingButton", "Find remaining")
+        {
+            Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 0), Position = new Vector2(-3 * Theme.Grid, 14 * Theme.Grid),
+            Size = new Vector2(300, 64), Visible = false,
+        });
+
+        NotesPanel = Add(new Panel("NotesPanel")
+        {
+            Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(1, 0.5f), Position = new Vector2(-3 * Theme.Grid, -90),
+            Size = new Vector2(440, 300), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2, Visible = false,
+            ReceivesPointer = false,
+        });
+        NotesPanel.Add(new Label("Title", "FIELD NOTES")
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 2 * Theme.Grid),
+            Size = new Vector2(-6 * Theme.Grid, 36), FontSize = 24, Bold = true, Colour = Theme.Highlight, Wrap = false,
+        });
+        NotesText = NotesPanel.Add(new Label("NotesText", "")
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 8 * Theme.Grid),
+            Size = new Vector2(-6 * Theme.Grid, -10 * Theme.Grid), FontSize = 24, VerticalAlign = VerticalAlign.Top,
+        });
+
+        Dialogue = Add(new DialogueBox());
+
+        TextInput = Add(new Node("TextInput")
+        {
+            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 0.5f),
+            Position = new Vector2(0, -(DialogueBox.Height + 3 * Theme.Grid + 3 * Theme.Grid + ButtonHeight / 2)),
+            Size = new Vector2(1440, ButtonHeight), Visible = false,
+        });
+        AnswerBox = TextInput.Add(new AutoCompleteComboBox("AnswerBox") { Size = new Vector2(720, ButtonHeight), _itemsToDisplay = 4 });
+        AnswerBox.maxDropdownHeight = 4 * AutoCompleteComboBox.RowHeight;
+        HardcoreSlots = TextInput.Add(new Label("HardcoreSlots", "")
+        {
+            Font = FontFamily.Mono, FontSize = 50, Size = new Vector2(900, 80), HorizontalAlign = TextAlign.Left,
+            Wrap = false, Visible = false, BlocksPointer = true,
+        });
+        HardcoreCaret = TextInput.Add(new Label("HardcoreCaret", "")
+        {
+            Font = FontFamily.Mono, FontSize = 50, Size = new Vector2(900, 80), HorizontalAlign = TextAlign.Left,
+            Wrap = false, Visible = false, ReceivesPointer = false, Colour = Theme.Highlight,
+        });
+        BackButton = TextInput.Add(SideButton("BackButton", "\u25C0 Back", new Vector2(-360 - Theme.Grid * 2 - 90, 0), 180));
+        IntelButton = TextInput.Add(new Button("IntelButton", "Intel")
+        {
+            Position = new Vector2(360 + 2 * Theme.Grid + 80, 0), Size = new Vector2(160, ButtonHeight), Primary = true,
+        });
+        RecentreButton = TextInput.Add(SideButton("RecentreButton", "Re-centre", new Vector2(360 + 4 * Theme.Grid + 160 + 90, 0), 180));
+        SkipButton = TextInput.Add(SideButton("SkipButton", "Abandon", new Vector2(360 + 6 * Theme.Grid + 340 + 90, 0), 180));
+        ChestNotice = TextInput.Add(new Label("ChestNotice", "A war chest is hidden here!")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, -Theme.Grid),
+            Size = new Vector2(720, 36), FontSize = 24, Bold = true, Colour = Rgba.Hex("#E69F00"), HorizontalAlign = TextAlign.Center,
+            Wrap = false, Visible = false, ReceivesPointer = false,
+        });
+
+        SkipPanel = Add(new Panel("SkipPanel")
+        {
+            Size = new Vector2(720, 300), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2, Visible = false,
+        });
+        SkipPanel.Add(new Label("Title", "Abandon this country?")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 4 * Theme.Grid),
+            Size = new Vector2(640, 48), FontSize = 36, Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
+        });
+        SkipPanel.Add(new Label("Text", "You will never conquer it, and it will not count towards your progress. Its grateful people will give you 1 intel.")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 12 * Theme.Grid),
+            Size = new Vector2(640, 90), FontSize = 24, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted,
+        });
+        SkipConfirmButton = SkipPanel.Add(new Button("SkipConfirmButton", "Abandon (+1 intel)")
+        {
+            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(1, 1), Position = new Vector2(-Theme.Grid, -3 * Theme.Grid), Size = new Vector2(300, 64),
+        });
+        SkipCancelButton = SkipPanel.Add(new Button("SkipCancelButton", "Keep fighting")
+        {
+            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0, 1), Position = new Vector2(Theme.Grid, -3 * Theme.Grid), Size = new Vector2(300, 64),
+            Primary = true,
+        });
+
+        GameOverPanel = Add(new Panel("GameOverPanel")
+        {
+            Position = new Vector2(0, -120), Size = new Vector2(760, 420), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            Visible = false,
+        });
+        GameOverTitle = GameOverPanel.Add(new Label("Title", "")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 4 * Theme.Grid),
+            Size = new Vector2(700, 96), Font = FontFamily.Display, FontSize = 80, Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
+        });
+        GameOverText = GameOverPanel.Add(new Label("Text", "")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 18 * Theme.Grid),
+            Size = new Vector2(680, 150), FontSize = 30, HorizontalAlign = TextAlign.Center, VerticalAlign = VerticalAlign.Top,
+        });
+        GameOverButton = GameOverPanel.Add(new Button("GameOverButton", "Continue")
+        {
+            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, -4 * Theme.Grid), Size = new Vector2(320, 72),
+            Primary = true,
+        });
+        Effects = Add(new Node("Effects") { FillParent = true, ReceivesPointer = false });
+    }
+
+    // ---- widgets ----
+    public Panel StatsPanel { get; }
+    public Label ArmiesCounter { get; }
+    public Label IntelCounter { get; }
+    public Label ProgressCounter { get; }
+    public Label ScoreCounter { get; }
+    public Label ChestsCounter { get; }
+    public Panel ChooseCountryPanel { get; }
+    public Button FindRemainingButton { get; }
+    public Panel NotesPanel { get; }
+    public Label NotesText { get; }
+    public DialogueBox Dialogue { get; }
+    public Node TextInput { get; }
+    public AutoCompleteComboBox AnswerBox { get; }
+    public Label HardcoreSlots { get; }
+    public Label HardcoreCaret { get; }
+    public Button BackButton { get; }
+    public Button IntelButton { get; }
+    public Button RecentreButton { get; }
+    public Button SkipButton { get; }
+    public Label ChestNotice { get; }
+    public Panel SkipPanel { get; }
+    public Button SkipConfirmButton { get; }
+    public Button SkipCancelButton { get; }
+    public Panel GameOverPanel { get; }
+    public Label GameOverTitle { get; }
+    public Label GameOverText { get; }
+    public Button GameOverButton { get; }
+    public Node Effects { get; }
+
+    /// <summary>The floating notices on screen now (newest last).</summary>
+    public IReadOnlyList<Label> Notices => notices;
+
+    private Label AddCounter(string name, string icon, float width)
+    {
+        var cell = StatsPanel.Add(new Node(name) { Size = new Vector2(width, 64) });
+        cell.Add(new Image("Icon", new ImageRef(icon))
+        {
+            Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(48, 48), PreserveAspect = true, ReceivesPointer = false,
+        });
+        return cell.Add(new Label("Value", "0")
+        {
+            AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0, 0.5f), Position = new Vector2(60, 0),
+            Size = new Vector2(-60, 0), Font = FontFamily.Display, FontSize = 40, Bold = true, Wrap = false,
+        });
+    }
+
+    private static Button SideButton(string name, string caption, Vector2 position, float width) => new(name, caption)
+    {
+        Position = position, Size = new Vector2(width, ButtonHeight),
+    };
+
+    // ---- small animations ----
+
+    /// <summary>A counter that changed pops and tints briefly green for a gain, red for a loss.</summary>
+    public void PopCounter(Label counter, bool gain)
+    {
+        counter.StopTweens();
+        counter.Scale = Vector2.One;
+        counter.Colour = gain ? Rgba.Hex("#7CE08A") : Rgba.Hex("#FF6B5B");
+        counter.Run(Tween.Sequence(
+            Tween.ScaleTo(counter, new Vector2(1.15f), 0.1f, Ease.CubicOut),
+            Tween.ScaleTo(counter, Vector2.One, 0.15f, Ease.CubicOut),
+            Tween.Delay(0.25f),
+            Tween.Colour(() => counter.Colour, c => counter.Colour = c, Theme.Text, 0.3f)));
+    }
+
+    /// <summary>The most recent notice about <paramref name="statType"/> that is still fresh (mostly opaque), or null.</summary>
+    public Label? FreshNotice(string statType) =>
+        notices.LastOrDefault(n => n.Parent is not null && n.Text.Contains(statType, StringComparison.Ordinal) && n.Alpha > 0.8f);
+
+    /// <summary>A notice beside its counter that floats up and fades.</summary>
+    public void AddNotice(string statType, string text, bool gain)
+    {
+        var counter = statType == "Armies" ? ArmiesCounter : statType == "Intel" ? IntelCounter : null;
+        var notice = Effects.Add(new Label("FadingText", text)
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0),
+            Position = new Vector2(counter == ArmiesCounter ? -330 : counter == IntelCounter ? -120 : 0, 13 * Theme.Grid),
+            Size = new Vector2(240, 44), FontSize = 30, Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
+            Colour = gain ? Rgba.Hex("#7CE08A") : Rgba.Hex("#FF6B5B"), ReceivesPointer = false, Tag = "FadingText",
+        });
+        notices.Add(notice);
+        var start = notice.Position;
+        notice.Run(Tween.Sequence(
+            Tween.Delay(0.5f),
+            Tween.Together(Tween.Move(notice, start + new Vector2(0, 40), NoticeSeconds - 0.5f), Tween.Alpha(notice, 0, NoticeSeconds - 0.5f, Ease.Linear)),
+            Tween.Call(() => { notices.Remove(notice); notice.RemoveFromParent(); })));
+    }
+
+    /// <summary>The progress counter blinks to say "pick the next country".</summary>
+    public void PlayProgressBlink()
+    {
+        var label = ProgressCounter;
+        label.Run(Tween.Sequence(
+            Tween.Colour(() => label.Colour, c => label.Colour = c, Theme.Highlight, 0.15f),
+            Tween.Colour(() => label.Colour, c => label.Colour = c, Theme.Text, 0.45f)));
+    }
+
+    /// <summary>Shakes the play screen by up to <paramref name="amount"/> (fraction of a 100-pixel jolt) for the duration.</summary>
+    public void ShakeScreen(float amount, float seconds)
+    {
+        shakeAmount = amount * 100f;
+        shakeDuration = shakeLeft = seconds;
+    }
+
+    public bool IsShaking => shakeLeft > 0;
+
+    /// <summary>The slot under a window x position (the slots are monospaced at 0.8 em).</summary>
+    public int SlotIndexAt(float windowX, int slotCount)
+    {
+        var r = HardcoreSlots.LayoutRect;
+        float charWidth = 0.8f * HardcoreSlots.FontSize * HardcoreSlots.UiScale;
+        if (charWidth <= 0 || slotCount == 0) return 0;
+        return Math.Clamp((int)((windowX - r.X) / charWidth), 0, slotCount - 1);
+    }
+
+    /// <summary>Sizes the two slot layers to the slots (0.8 em per character) plus a margin.</summary>
+    public void SizeSlots(int characters)
+    {
+        var size = new Vector2(characters * 0.8f * HardcoreSlots.FontSize + 60, HardcoreSlots.FontSize * 1.25f + 10);
+        HardcoreSlots.Size = size;
+        HardcoreCaret.Size = size;
+    }
+
+    /// <summary>A copy of the slots that rises and fades: the answer was right.</summary>
+    public void EvaporateSlots()
+    {
+        var copy = CopyOfSlots("Evaporating", HardcoreSlots.Text);
+        copy.Run(Tween.Sequence(
+            Tween.Together(Tween.Move(copy, copy.Position + new Vector2(0, -80), 0.8f), Tween.Alpha(copy, 0, 0.8f)),
+            Tween.Call(copy.RemoveFromParent)));
+    }
+
+    /// <summary>The wrong letters shown in red over the slots, wobbling away.</summary>
+    public void WarpWrongLetters(string wrongLetters)
+    {
+        var copy = CopyOfSlots("WrongLetters", "<mspace=0.8em><color=#FF4A3D>" + wrongLetters.Replace("_", "<alpha=#00>_<alpha=#FF>") + "</mspace>");
+        copy.Run(Tween.Sequence(
+            Tween.Together(Tween.ScaleTo(copy, new Vector2(1.08f, 1.2f), 0.9f), Tween.Alpha(copy, 0, 0.9f, Ease.CubicIn)),
+            Tween.Call(copy.RemoveFromParent)));
+    }
+
+    /// <summary>Starts the intel scramble over the slots: random letters that settle into the revealed ones.</summary>
+    public CharacterRandomizer ScrambleSlots(string hintedLetters, IRandomSource random)
+    {
+        var overlay = new CharacterRandomizer(hintedLetters, random)
+        {
+            Font = FontFamily.Mono, FontSize = HardcoreSlots.FontSize, Size = HardcoreSlots.Size, Position = HardcoreSlots.Position,
+            HorizontalAlign = TextAlign.Left, Wrap = false, ReceivesPointer = false,
+        };
+        TextInput.Add(overlay);
+        return overlay;
+    }
+
+    /// <summary>Ends every running scramble at once (a key was pressed: show the real slots).</summary>
+    public void StopScrambles()
+    {
+        foreach (var s in TextInput.Children.OfType<CharacterRandomizer>().ToList()) s.RemoveFromParent();
+    }
+
+    private Label CopyOfSlots(string name, string text) => TextInput.Add(new Label(name, text)
+    {
+        Font = FontFamily.Mono, FontSize = HardcoreSlots.FontSize, Size = HardcoreSlots.Size, Position = HardcoreSlots.Position,
+        HorizontalAlign = TextAlign.Left, Wrap = false, ReceivesPointer = false,
+    });
+
+    public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
+    {
+        base.Update(deltaSeconds, unscaledDeltaSeconds);
+        if (shakeLeft > 0)
+        {
+            shakeLeft -= unscaledDeltaSeconds;
+            float fade = Math.Clamp(shakeLeft / Math.Max(0.001f, shakeDuration), 0, 1);
+            float t = shakeDuration - shakeLeft;
+            Position = shakeLeft > 0
+                ? new Vector2(MathF.Sin(t * 63f), MathF.Cos(t * 47f)) * shakeAmount * 0.3f * fade
+                : Vector2.Zero;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using Xunit;
+using AtlasCommand.Platform;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>Whole stretches of play, frame by frame, asserting the record and the phase at each step.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class ScriptedGameTests
+{
+    [Fact]
+    public void A_new_game_sets_up_names_the_first_country_and_conquers_it_when_answered()
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE);
+        Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Game.NextPhase);
+        Assert.Equal((5, 5), (h.Player.Armies, h.Player.Intel));
+        Assert.Equal("France", h.Game.SelectedCountryName);
+        Assert.Empty(h.Game.SelectableCountries);
+        Assert.Equal(h.Map.Countries.Count, h.Game.UnconqueredCountries.Count);
+
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Phase);
+        h.Frame().Type("fRaNcE").Press(Key.Enter);
+        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
+        Assert.Equal(GamePhases.SUCCESS, h.Game.NextPhase);
+        Assert.Empty(h.Player.ConqueredCountries); // taken only once the success line has been read
+
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.Equal(new[] { "France" }, h.Player.ConqueredCountries);
+        Assert.Equal((5, 5), (h.Player.Armies, h.Player.Intel));
+        Assert.DoesNotContain("France", h.Game.UnconqueredCountries);
+        Assert.Contains("Spain", h.Game.SelectableCountries);
+        Assert.Contains("United Kingdom", h.Game.SelectableCountries); // across the Channel
+        Assert.DoesNotContain("France", h.Game.Screen.AnswerBox.AvailableOptions.Where(h.Game.Screen.AnswerBox._panelItems.Contains));
+        Assert.True(h.Store.PlayerSaves > 0);
+    }
+
+    [Fact]
+    public void A_wrong_country_costs_an_army_and_the_same_country_is_tried_again()
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        h.Type("Spain").Press(Key.Enter);
+        Assert.Equal(4, h.Player.Armies);
+        Assert.Equal(GamePhases.FAILURE, h.Game.NextPhase);
+        Assert.True(h.Game.Screen.IsShaking);
+        h.ReadDialogue();
+        h.RunUntil(GamePhases.ANSWERCOUNTRY);
+        Assert.Equal("France", h.Game.SelectedCountryName);
+        Assert.Equal("", h.Game.Screen.AnswerBox.Text);
+    }
+
+    [Theory]
+    [InlineData("Fra", 5)]      // a prefix: the box completes it, nothing lost
+    [InlineData("Atlantis", 5)] // not a country at all
+    public void Return_on_text_that_names_no_other_country_costs_nothing(string typed, int armies)
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        h.Type(typed).Press(Key.Enter);
+        Assert.Equal(armies, h.Player.Armies);
+        Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Phase);
+        if (typed == "Fra")
+        {
+            Assert.Equal("France", h.Game.Screen.AnswerBox.Text); // first Return completes…
+            h.Press(Key.Enter);                                   // …the second submits
+            Assert.Equal(GamePhases.SUCCESS, h.Game.NextPhase);
+        }
+    }
+
+    [Fact]
+    public void Back_leaves_the_country_and_another_attackable_country_can_be_chosen()
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France")).WinFirstCountry();
+        h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY);
+        Assert.Equal("Spain", h.Game.SelectedCountryName);
+        Assert.DoesNotContain("Spain", h.Game.SelectableCountries);
+        h.Click(h.Game.Screen.BackButton);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.Null(h.Game.SelectedCountryName);
+        Assert.Contains("Spain", h.Game.SelectableCountries);
+        h.Attack("Italy").RunUntil(GamePhases.ANSWERCOUNTRY);
+        Assert.Equal("Italy", h.Game.SelectedCountryName);
+    }
+
+    [Fact]
+    public void Intel_reveals_the_answer_one_letter_at_a_time_and_survives_going_back()
+    {
+        var h = new GameHarness("world", random: GameHarness.StartingAt("France", "world")).WinFirstCountry();
+        h.Attack("United Kingdom").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
+        var box = h.Game.Screen.AnswerBox;
+        var reveals = new List<string>();
+        while (h.Game.Screen.IntelButton.Interactable)
+        {
+            h.Click(h.Game.Screen.IntelButton);
+            reveals.Add(box.Text);
+        }
+        // A space comes with the letter after it; once one name is left, intel has nothing more to give.
+        Assert.Equal(new[] { "U", "Un", "Uni", "Unit", "Unite", "United", "United K" }, reveals);
+        Assert.Equal(3, h.Player.Intel);
+        Assert.Equal("United K", h.Player.HintedCountries["United Kingdom"]);
+        h.Type("x");
+        Assert.Equal("United Kx", box.Text);
+        h.Press(Key.Backspace).Press(Key.Backspace).Press(Key.Backspace);
+        Assert.Equal("United K", box.Text); // the hinted letters stay
+        h.Click(h.Game.Screen.BackButton);
+        h.Attack("United Kingdom").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
+        Assert.Equal("United K", box.Text);
+    }
+
+    [Fact]
+    public void Out_of_intel_a_country_can_be_abandoned_for_one_intel()
+    {
+        var h = new GameHarness("europe", p => { }, GameHarness.StartingAt("France")).WinFirstCountry();
+        h.Player.Intel = 0;
+        h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
+        Assert.True(h.Game.Screen.SkipButton.Visible);
+        h.Click(h.Game.Screen.SkipButton);
+        Assert.True(h.Game.Screen.SkipPanel.Visible);
+        h.Click(h.Game.Screen.SkipConfirmButton);
+        Assert.Equal(new[] { "France", "Spain" }, h.Player.ConqueredCountries);
+        Assert.Equal(new[] { "Spain" }, h.Player.SkippedCountries);
+        Assert.Equal(1, h.Player.Intel);
+        Assert.Equal($"1/{h.Map.Countries.Count - 1}", h.Game.ProgressText);
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.Contains("Portugal", h.Game.SelectableCountries);
+    }
+
+    [Fact]
+    public void Conquering_the_last_country_wins_scores_and_saves_the_finished_game()
+    {
+        var taken = GameHarness.Names("europe").Where(n => n != "Spain").ToList();
+        var h = new GameHarness("europe", p =>
+        {
+            p.ConqueredCountries.AddRange(taken);
+            p.SkippedCountries.Add("Iceland");
+            p.Armies = 3;
+            p.Intel = 2;
+        }, continued: true);
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.Equal(new[] { "Spain" }, h.Game.SelectableCountries);
+        Assert.Equal(new[] { "Spain" }, h.Game.UnconqueredCountries);
+        Assert.True(h.Game.Screen.FindRemainingButton.Visible);
+
+        h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
+        h.Type("Spain").Press(Key.Enter).ReadDialogue();
+        Assert.Equal(GamePhases.GAMEWIN, h.Phase);
+        Assert.True(h.Player.GameOver);
+        int earned = h.Map.Countries.Count - 1; // Iceland was skipped
+        Assert.Equal(50 * earned + 50 * (3 + 2), h.Player.Score);
+        Assert.True(h.Game.Screen.GameOverPanel.Visible);
+        Assert.Same(h.Player, h.Store.LastPlayer);
+        int score = h.Player.Score;
+        h.Game.UpdateUI(); // refreshing again must not score twice
+        Assert.Equal(score, h.Player.Score);
+        Assert.Equal(score, AtlasCommand.Frontend.Manager.PlayerProgress.CountryHighscore);
+    }
+
+    [Fact]
+    public void Losing_the_last_army_ends_the_game_after_the_failure_lines()
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE);
+        h.Player.Armies = 1;
+        h.ReadDialogue().Frame();
+        h.Type("Spain").Press(Key.Enter);
+        Assert.Equal(0, h.Player.Armies);
+        h.RunUntil(GamePhases.DIALOGUE, 5);
+        h.Frames(3);
+        Assert.True(h.Player.GameOver); // set and saved as soon as the loss is seen
+        Assert.True(h.Player.GameOver && h.Store.LastPlayer == h.Player);
+        Assert.Equal(GamePhases.GAMELOSE, h.Game.NextPhase);
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.GAMELOSE, h.Phase);
+        Assert.True(h.Game.Screen.GameOverPanel.Visible);
+        Assert.False(h.Game.Screen.TextInput.Visible);
+    }
+}
