@@ -15,7 +15,8 @@ internal sealed class NrbfWriter
     private const int LibraryId = 2;
 
     private readonly MemoryStream buffer;
-    private readonly Queue<(int Id, object Value, StoredShape Shape)> pending = new();
+    /// <summary>Objects referred to but not yet written, in the order first referred to.</summary>
+    private readonly Queue<(int Id, object Value, StoredShape? Shape)> pending = new();
     private readonly Dictionary<string, int> writtenStrings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> classMetadata = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> comparers = new(StringComparer.Ordinal);
@@ -46,14 +47,14 @@ internal sealed class NrbfWriter
         Byte(NrbfRecord.MessageEnd);
     }
 
-    private void WriteReferenced(int id, object value, StoredShape shape)
+    private void WriteReferenced(int id, object value, StoredShape? shape)
     {
         switch (value)
         {
             case StoredArray array: WriteArray(id, array); break;
             case ComparerMarker marker: WriteClassHeader(id, marker.TypeName, Array.Empty<MemberType>(), system: true); break;
             default:
-                if (shape.Kind == StoredKind.List) WriteList(id, (IList)value, shape);
+                if (shape!.Kind == StoredKind.List) WriteList(id, (IList)value, shape);
                 else if (shape.Kind == StoredKind.Dictionary) WriteDictionary(id, (IDictionary)value, shape);
                 else WriteRecord(id, value, shape);
                 break;
@@ -121,6 +122,7 @@ internal sealed class NrbfWriter
         Byte(NrbfRecord.BinaryObjectString); Int(id); Text(value);
     }
 
+    /// <summary>A reference now; the object's own record follows once everything before it is written.</summary>
     private void Reference(object? value, StoredShape shape)
     {
         if (value is null) { Byte(NrbfRecord.ObjectNull); return; }
@@ -192,7 +194,7 @@ internal sealed class NrbfWriter
         {
             id = nextId++;
             comparers[typeName] = id;
-            pending.Enqueue((id, new ComparerMarker(typeName), StoredShape.For(typeof(string))));
+            pending.Enqueue((id, new ComparerMarker(typeName), null));
         }
         Byte(NrbfRecord.MemberReference); Int(id);
     }
