@@ -96,7 +96,7 @@ public sealed class AtlasGameHost : Game
             Random = new SystemRandomSource(),
             Log = log,
             Data = options.DataFolder ?? DiskDataFolder.ForCurrentUser(),
-            Resources = new FileResources(assetsRoot),
+            Resources = FileResources.BesideProgram(),
             Audio = options.Silent ? new SilentAudio() : AudioStartup.Create(assetsRoot, log),
             Screen = screen,
         };

@@ -76,6 +76,17 @@ public sealed class DrawingWindowTests
             {
                 Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(1200, 60), Size = new Vector2(256, 256),
             });
+            // A glyph the interface face lacks comes from the fallback face.
+            gallery.Add(new Label("Fallback", "\u2605 \u2192 \u2713")
+            {
+                Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(80, 500), Size = new Vector2(300, 64),
+                FontSize = 48, Wrap = false,
+            });
+            gallery.Add(new Panel("Turned")
+            {
+                Anchor = new Vector2(0, 0), Pivot = new Vector2(0.5f, 0.5f), Position = new Vector2(700, 900), Size = new Vector2(160, 160),
+                Rotation = 45, Scale = new Vector2(1.2f, 1.2f), Fill = Theme.Highlight, CornerRadius = 0, Alpha = 1,
+            });
             gallery.Add(new Image("Flag", new ImageRef("Flags/Colombia"))
             {
                 Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(1500, 60), Size = new Vector2(300, 200),
@@ -106,6 +117,8 @@ public sealed class DrawingWindowTests
             MenuWindowTests.AssertTextDrawn(frame, game.RectOf($"Gallery/Name{3 * pair}"), Theme.Text);
         }
 
+        MenuWindowTests.AssertTextDrawn(frame, game.RectOf("Gallery/Fallback"), Theme.Text);
+
         var missing = game.RectOf("Gallery/Missing");
         game.Step(5);
         Assert.Single(game.Log.Lines, l => l.Contains("Portraits/NoSuchPortrait"));
@@ -118,6 +131,13 @@ public sealed class DrawingWindowTests
         var edge = frame[(int)flag.Center.X, (int)flag.Top + 1];
         Assert.Equal((0x0B, 0x1E, 0x33), (corner.R, corner.G, corner.B));
         Assert.Equal((255, 232, 0), (edge.R, edge.G, edge.B));
+
+        // A square turned by 45 degrees covers its centre but not the corners of its unturned box.
+        var turned = game.RectOf("Gallery/Turned");
+        var centre = frame[(int)turned.Center.X, (int)turned.Center.Y];
+        var boxCorner = frame[(int)turned.Left + 4, (int)turned.Top + 4];
+        Assert.Equal((0xF0, 0xE4, 0x42), (centre.R, centre.G, centre.B));
+        Assert.Equal((0x0B, 0x1E, 0x33), (boxCorner.R, boxCorner.G, boxCorner.B));
 
         var clip = game.RectOf("Gallery/Clip");
         var below = new Rect(clip.X, clip.Bottom + 2, clip.Width, 200);
