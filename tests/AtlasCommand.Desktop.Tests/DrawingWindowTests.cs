@@ -82,6 +82,16 @@ public sealed class DrawingWindowTests
                 Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(80, 500), Size = new Vector2(300, 64),
                 FontSize = 48, Wrap = false,
             });
+            gallery.Add(new Image("Timer", new ImageRef("Flags/Colombia"))
+            {
+                Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(1500, 400), Size = new Vector2(240, 240),
+                FillMethod = FillMethod.Radial360, FillAmount = 0.75f,
+            });
+            gallery.Add(new Label("Slots", "<mspace=1em>P_RU</mspace> <color=#56B4E9>blue</color> <size=56>big</size> <alpha=#66>faint</alpha>")
+            {
+                Anchor = new Vector2(0, 0), Pivot = Vector2.Zero, Position = new Vector2(80, 600), Size = new Vector2(900, 80),
+                FontSize = 40, Wrap = false, Font = FontFamily.Mono,
+            });
             gallery.Add(new Panel("Turned")
             {
                 Anchor = new Vector2(0, 0), Pivot = new Vector2(0.5f, 0.5f), Position = new Vector2(700, 900), Size = new Vector2(160, 160),
@@ -131,6 +141,13 @@ public sealed class DrawingWindowTests
         var edge = frame[(int)flag.Center.X, (int)flag.Top + 1];
         Assert.Equal((0x0B, 0x1E, 0x33), (corner.R, corner.G, corner.B));
         Assert.Equal((255, 232, 0), (edge.R, edge.G, edge.B));
+
+        // Three quarters of a turn clockwise from twelve o'clock: the last quarter (upper left) stays empty.
+        var timer = game.RectOf("Gallery/Timer");
+        var upperLeft = frame[(int)(timer.Left + timer.Width * 0.25f), (int)(timer.Top + timer.Height * 0.25f)];
+        var lowerLeft = frame[(int)(timer.Left + timer.Width * 0.25f), (int)(timer.Top + timer.Height * 0.9f)];
+        Assert.Equal((0x0B, 0x1E, 0x33), (upperLeft.R, upperLeft.G, upperLeft.B));
+        Assert.NotEqual((0x0B, 0x1E, 0x33), (lowerLeft.R, lowerLeft.G, lowerLeft.B));
 
         // A square turned by 45 degrees covers its centre but not the corners of its unturned box.
         var turned = game.RectOf("Gallery/Turned");
