@@ -14,6 +14,7 @@ public sealed class PauseMenuScreen : Node
         Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.6f), CornerRadius = 0 });
         var card = Add(MenuWidgets.Group("Card", "Paused", 480));
         card.Anchor = new Vector2(0.5f, 0.5f);
+        card.Pivot = new Vector2(0.5f, 0.5f);
         MenuWidgets.AddButton(card, "Resume", "Resume", m.ResumeGame, primary: true);
         PracticeResetButton = MenuWidgets.AddButton(card, "PracticeReset", "Restart Practice", m.PracticeReset);
         MenuWidgets.AddButton(card, "Options", "Options", m.OpenCloseOptionsMenu);
@@ -78,6 +79,7 @@ public sealed class ComingSoonScreen : Node
         Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.9f), CornerRadius = 0 });
         var card = Add(MenuWidgets.Group("Card", title, 760));
         card.Anchor = new Vector2(0.5f, 0.5f);
+        card.Pivot = new Vector2(0.5f, 0.5f);
         card.Add(new Label("Text", text) { FontSize = 26, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Size = new Vector2(0, 120) });
         MenuWidgets.AddButton(card, "Back", "Back", onBack, primary: true);
         Visible = false;

@@ -64,6 +64,7 @@ public sealed class MainMenuScreen : Node
 
         OverwriteConfirmation = Add(MenuWidgets.Screen("OverwriteConfirmation", 0.6f));
         var ask = OverwriteConfirmation.Add(MenuWidgets.Group("Card", "Abandon your campaign?", 640));
+        ask.Anchor = new Vector2(0.5f, 0.45f);
         ask.Add(new Label("Question", "Starting a new game overwrites the unfinished one.")
         {
             FontSize = 26, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Size = new Vector2(0, 80),

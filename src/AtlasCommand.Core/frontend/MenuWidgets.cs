@@ -14,7 +14,9 @@ public static class MenuWidgets
     {
         var group = new Panel(name)
         {
-            Anchor = new Vector2(0.5f, 0.6f),
+            // Cards hang from a line under the title and grow downwards, so a tall card never covers it.
+            Anchor = new Vector2(0.5f, 0.32f),
+            Pivot = new Vector2(0.5f, 0f),
             Size = new Vector2(width, 0),
             Floating = true,
             BorderColour = Theme.PanelBorder,
