@@ -9,6 +9,7 @@ public sealed partial class Manager
     public void Start()
     {
         CheckSaves();
+        Progression.Start();
         SetDefaultCursor();
         Services.Screen.TargetFrameRate = 60;
         Menu.Visible = true;

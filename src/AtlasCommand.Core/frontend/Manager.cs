@@ -75,6 +75,9 @@ public sealed partial class Manager
     public Node AchievementsMenu { get; set; }
     public Fade Fader { get; }
     public Tooltips Tooltips { get; }
+    /// <summary>Options, achievements, medals, high scores, the score screen, the reference panel and the tutorial cards.</summary>
+    public FrontEndProgression Progression { get; }
+    public Dialogue.TutorialManager TutorialManager => Progression.Tutorials;
     public Label fpsText { get; }
 
     /// <summary>
@@ -113,10 +116,9 @@ public sealed partial class Manager
         Menu.Visible = false;
         PauseMenu = scene.PushScreen(new PauseMenuScreen(this));
         GameOver = scene.PushScreen(new GameOverScreen(this));
-        OptionsMenu = scene.PushScreen(new ComingSoonScreen("OptionsMenu", "Options",
-            "The options are still being wired up. Volume, screen and dialogue settings arrive soon.", OpenCloseOptionsMenu));
-        AchievementsMenu = scene.PushScreen(new ComingSoonScreen("AchievementsMenu", "Achievements",
-            "The list of achievements is on its way. Your progress is already being counted.", OpenAchievements));
+        Progression = new FrontEndProgression(this, scene, () => core.Map as IMapView);
+        OptionsMenu = Progression.OptionsScreen;
+        AchievementsMenu = Progression.AchievementsScreen;
         fpsText = scene.Overlay.Add(new Label("fpsText", "")
         {
             Anchor = new System.Numerics.Vector2(1, 1), Pivot = new System.Numerics.Vector2(1, 1),

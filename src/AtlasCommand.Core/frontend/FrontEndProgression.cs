@@ -1,0 +1,95 @@
+using System.Numerics;
+using AtlasCommand.Dialogue;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>
+/// The progression side of the front end, built once with the <see cref="Manager"/>: the options,
+/// the achievements and medal cabinet, the menu's medal and high-score panels, the score screen,
+/// the discovered-countries panel and the tutorial cards, each hooked to the manager's screens and
+/// events.
+/// </summary>
+public sealed class FrontEndProgression
+{
+    private readonly Manager manager;
+
+    public FrontEndProgression(Manager manager, UiRoot scene, Func<IMapView?> map)
+    {
+        this.manager = manager;
+        var services = manager.Services;
+        Capitals = CapitalBook.FromTable(services.Resources, services.Log);
+
+        OptionsScreen = scene.PushScreen(new OptionsScreen());
+        Settings = new SettingManager(manager, OptionsScreen);
+        OptionsScreen.ConfirmButton.OnClick += manager.OpenCloseOptionsMenu;
+        manager.OnOptionsToggled += (shown, outsideGame) =>
+        {
+            // Inside the pause menu the button leads back to it rather than out of the options.
+            OptionsScreen.ConfirmButton.Caption = outsideGame ? "Done" : "Back";
+            if (!shown) Settings.SaveSettings();
+        };
+
+        AchievementsScreen = scene.PushScreen(new AchievementsScreen(manager.OpenAchievements));
+        Notification = scene.Overlay.Add(new AchievementNotificationController());
+        Achievements = new AchievementManager(services, manager.AudioManager, AchievementsScreen.List.Content, Notification);
+        Medals = new MedalManager(manager);
+        AchievementsScreen.ShowCabinet(Medals.Cabinet);
+        AchievementsScreen.OnShown += RefreshAchievementsScreen;
+
+        var menu = manager.Menu;
+        menu.Add(Medals.MapPanel);
+        Medals.MapPanel.ShownWhen = () => menu.ModesButtons.Visible || menu.ModifierButtons.Visible;
+        manager.OnMapChosen += () => Medals.RefreshMedals(false);
+        Highscores = menu.Add(new HighscorePanel(() => menu.MainButtons.Visible));
+        ModifierBonus = new ScoreBonusInMenu(manager);
+
+        ScoreScreen = new ScoreScreenManager(manager, manager.GameOver.ScoringScreen, Capitals);
+        manager.OnScoringScreenShown += ScoreScreen.Show;
+        manager.OnReturnToMenu += () => { ScoreScreen.Stop(); MistakeLog.Clear(); };
+
+        References = new ReferenceManager(services.Log, map, Capitals);
+        manager.SidePanel.Add(References.Panel);
+        References.Panel.Visible = false;
+
+        Tutorials = new TutorialManager(services, manager.AudioManager, manager.TutorialPauseUnpause);
+        scene.PushScreen(Tutorials.TutCanvas);
+        manager.OnEscapeDuringTutorial += Tutorials.HideTutorial;
+        OptionsScreen.ResetTutorialsButton.OnClick += () =>
+        {
+            Tutorials.ResetTutorialFlags();
+            manager.AudioManager.Play("StickyNote");
+            OptionsScreen.ResetTutorialsButton.Caption = "Tips will show again";
+        };
+    }
+
+    public CapitalBook Capitals { get; }
+    public OptionsScreen OptionsScreen { get; }
+    public SettingManager Settings { get; }
+    public AchievementsScreen AchievementsScreen { get; }
+    public AchievementNotificationController Notification { get; }
+    public AchievementManager Achievements { get; }
+    public MedalManager Medals { get; }
+    public HighscorePanel Highscores { get; }
+    public ScoreBonusInMenu ModifierBonus { get; }
+    public ScoreScreenManager ScoreScreen { get; }
+    public ReferenceManager References { get; }
+    public TutorialManager Tutorials { get; }
+
+    /// <summary>Start-up, after the saves were read: settings applied, rows and medals drawn from the loaded progress.</summary>
+    public void Start()
+    {
+        Settings.Start();
+        Achievements.LoadAchievementsTable();
+        Medals.RefreshMedals(false);
+    }
+
+    /// <summary>The achievements screen opens: rebuild its rows and the cabinet from the progress.</summary>
+    public void RefreshAchievementsScreen()
+    {
+        Achievements.LoadAchievementsTable();
+        Medals.RefreshMedals(true);
+        AchievementsScreen.Summary.Text = Achievements.UnlockedCount + " of " + Achievements.achievementItems.Count + " achievements unlocked";
+    }
+}

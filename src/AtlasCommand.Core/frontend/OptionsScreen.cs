@@ -1,0 +1,137 @@
+using System.Numerics;
+using AtlasCommand.Platform;
+using AtlasCommand.Records;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>
+/// The options screen: display (full screen, resolution, quality, camera effects) at the left,
+/// sound (four volume sliders) at the right, and the gameplay conveniences below. The controls
+/// only raise their change events; <see cref="SettingManager"/> applies and stores them.
+/// </summary>
+public sealed class OptionsScreen : Node
+{
+    public const float CardWidth = 1240, CardHeight = 860, ColumnWidth = 540;
+
+    public OptionsScreen() : base("OptionsMenu")
+    {
+        FillParent = true;
+        Modal = true;
+        BlocksPointer = true;
+        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.82f), CornerRadius = 0 });
+        Card = Add(new Panel("Card")
+        {
+            Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(CardWidth, CardHeight), Floating = true,
+            BorderColour = Theme.PanelBorder, BorderWidth = 2,
+        });
+        Card.Add(new Label("Heading", "Options")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 3 * Theme.Grid),
+            Size = new Vector2(800, 7 * Theme.Grid), Font = FontFamily.Display, FontSize = 44, Bold = true,
+            HorizontalAlign = TextAlign.Center, Wrap = false,
+        });
+
+        var display = Column("Display", "Display", -1);
+        FullscreenToggle = display.Add(new Toggle("FullscreenToggle", "Full screen") { Size = new Vector2(0, 6 * Theme.Grid) });
+        ResolutionRow = display.Add(LabelledRow("Resolution", "Resolution", out var resolution));
+        ResolutionDropdown = resolution.Add(new Dropdown("ResolutionDropdown") { FillParent = true });
+        QualityRow = display.Add(LabelledRow("Quality", "Quality", out var quality));
+        QualityDropdown = quality.Add(new Dropdown("QualityDropdown") { FillParent = true });
+        PostProcessingToggle = display.Add(new Toggle("PostProcessingToggle", "Post-processing") { Size = new Vector2(0, 6 * Theme.Grid) });
+        MotionBlurToggle = display.Add(new Toggle("MotionBlurToggle", "Motion blur") { Size = new Vector2(0, 6 * Theme.Grid) });
+
+        var sound = Column("Sound", "Sound", 1);
+        MasterVolumeSlider = VolumeRow(sound, "Master", "Master volume", out MasterVolumeText);
+        MusicVolumeSlider = VolumeRow(sound, "Music", "Music", out MusicVolumeText);
+        SoundVolumeSlider = VolumeRow(sound, "Effects", "Sound effects", out SoundVolumeText);
+        VoiceVolumeSlider = VolumeRow(sound, "Voice", "Advisor voices", out VoiceVolumeText);
+
+        var play = Card.Add(new Panel("Gameplay")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 67 * Theme.Grid),
+            Size = new Vector2(CardWidth - 8 * Theme.Grid, 10 * Theme.Grid), Fill = Theme.Backdrop.WithAlpha(0.35f),
+            ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 2 * Theme.Grid, Padding = new Vector4(2 * Theme.Grid) },
+        });
+        FasterFlyingToggle = play.Add(new Toggle("FasterFlyingToggle", "Faster flying") { Size = new Vector2(300, 0) });
+        SkipDialogueToggle = play.Add(new Toggle("SkipDialogueToggle", "Skip Extraneous Dialogue") { Size = new Vector2(420, 0) });
+        ResetTutorialsButton = play.Add(new Button("ResetTutorials", "Show tips again") { Size = new Vector2(300, 0) });
+        ResetTutorialsButton.Label.FontSize = 24;
+
+        ConfirmButton = Card.Add(new Button("OptionsDoneButton", "Done")
+        {
+            Primary = true, Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, -3 * Theme.Grid),
+            Size = new Vector2(360, MenuWidgets.ButtonHeight),
+        });
+        Visible = false;
+    }
+
+    public Panel Card { get; }
+    public Toggle FullscreenToggle { get; }
+    public Toggle MotionBlurToggle { get; }
+    public Toggle PostProcessingToggle { get; }
+    public Toggle FasterFlyingToggle { get; }
+    public Toggle SkipDialogueToggle { get; }
+    public Node ResolutionRow { get; }
+    public Node QualityRow { get; }
+    public Dropdown ResolutionDropdown { get; }
+    public Dropdown QualityDropdown { get; }
+    public Slider MasterVolumeSlider { get; }
+    public Slider MusicVolumeSlider { get; }
+    public Slider SoundVolumeSlider { get; }
+    public Slider VoiceVolumeSlider { get; }
+    public readonly Label MasterVolumeText, MusicVolumeText, SoundVolumeText, VoiceVolumeText;
+    /// <summary>Closes the options and writes the settings (the "Done" button).</summary>
+    public Button ConfirmButton { get; }
+    public Button ResetTutorialsButton { get; }
+
+    /// <summary>Shows each volume as a percentage beside its slider.</summary>
+    public void RefreshVolumeTexts()
+    {
+        MasterVolumeText.Text = Percent(MasterVolumeSlider.Value);
+        MusicVolumeText.Text = Percent(MusicVolumeSlider.Value);
+        SoundVolumeText.Text = Percent(SoundVolumeSlider.Value);
+        VoiceVolumeText.Text = Percent(VoiceVolumeSlider.Value);
+    }
+
+    private static string Percent(float v) => v <= SettingsFile.MinVolume ? "Off" : (int)MathF.Round(v * 100) + "%";
+
+    private Panel Column(string name, string title, int side)
+    {
+        var column = Card.Add(new Panel(name)
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0),
+            Position = new Vector2(side * (ColumnWidth / 2 + 3 * Theme.Grid), 13 * Theme.Grid), Size = new Vector2(ColumnWidth, 52 * Theme.Grid),
+            Fill = Theme.Backdrop.WithAlpha(0.35f),
+            ChildLayout = new StackLayout { Spacing = 2 * Theme.Grid, Padding = new Vector4(3 * Theme.Grid) },
+        });
+        column.Add(new Label("Title", title) { Size = new Vector2(0, 5 * Theme.Grid), FontSize = 28, Bold = true, Colour = Theme.TextMuted, Wrap = false });
+        return column;
+    }
+
+    private static Node LabelledRow(string name, string caption, out Node holder)
+    {
+        var row = new Node(name + "Row") { Size = new Vector2(0, 7 * Theme.Grid) };
+        row.Add(new Label("Caption", caption) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0.38f, 1), Size = Vector2.Zero, FontSize = 24, Wrap = false });
+        holder = row.Add(new Node("Control") { AnchorMin = new Vector2(0.38f, 0), AnchorMax = Vector2.One, Size = Vector2.Zero });
+        return row;
+    }
+
+    private static Slider VolumeRow(Node column, string name, string caption, out Label valueText)
+    {
+        var row = column.Add(new Node(name + "Row") { Size = new Vector2(0, 9 * Theme.Grid) });
+        row.Add(new Label("Caption", caption)
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0.5f), Size = Vector2.Zero, FontSize = 24, Wrap = false,
+        });
+        valueText = row.Add(new Label("Value", "")
+        {
+            AnchorMin = new Vector2(0.8f, 0), AnchorMax = new Vector2(1, 0.5f), Size = Vector2.Zero, FontSize = 22,
+            Colour = Theme.TextMuted, HorizontalAlign = TextAlign.Right, Wrap = false,
+        });
+        return row.Add(new Slider(name + "VolumeSlider", SettingsFile.MinVolume, 1f, 1f)
+        {
+            AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(1, 1), Size = Vector2.Zero,
+        });
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using AtlasCommand.Platform;
+using AtlasCommand.Records;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>
+/// The side panel of discovered countries: every country the player ever conquered, grouped by
+/// continent and sorted, with those conquered in the current game in white and the others in grey;
+/// in capital mode it lists capitals (in capital order). The discovered lists live in the long-term
+/// progress. Game code reaches it through <see cref="Instance"/>.
+/// </summary>
+public sealed class ReferenceManager
+{
+    public static ReferenceManager? Instance { get; private set; }
+
+    public static readonly Rgba ConqueredColour = new(1, 1, 1, 1);
+    public static readonly Rgba NotConqueredColour = new(0.5f, 0.5f, 0.5f, 1);
+    public const string IncorrectContinent = "Incorrect continent loaded from reference country!";
+
+    private readonly ILog log;
+    private readonly Func<IMapView?> map;
+    private readonly CapitalBook capitals;
+
+    public ReferenceManager(ILog log, Func<IMapView?> map, CapitalBook capitals)
+    {
+        this.log = log;
+        this.map = map;
+        this.capitals = capitals;
+        Instance = this;
+        Panel = new ReferencePanel();
+        contentPanel = Panel.List;
+        AfricaPanel = Panel.AddContinent("Africa");
+        AmericasPanel = Panel.AddContinent("The Americas");
+        AsiaPanel = Panel.AddContinent("Asia-Pacific");
+        EuropePanel = Panel.AddContinent("Europe");
+        WestAsiaPanel = Panel.AddContinent("West-Central Asia");
+        Panel.OnHeaderClicked += HideContinentList;
+        Panel.OnPointerEnter += _ => SetMapInput(allowed: false);
+        Panel.OnPointerExit += _ => SetMapInput(allowed: true);
+    }
+
+    /// <summary>The reference canvas ("ReferencePanel"): header, list and the continent panels.</summary>
+    public ReferencePanel Panel { get; }
+    public readonly ScrollView contentPanel;
+    public readonly Node AfricaPanel, AsiaPanel, EuropePanel, AmericasPanel, WestAsiaPanel;
+
+    /// <summary>Country name to its row.</summary>
+    public readonly Dictionary<string, Node> ReferenceCountries = new();
+
+    /// <summary>The pointer is over the panel (the map then neither zooms nor pans).</summary>
+    public bool mouseIsOver { get; private set; }
+
+    private static bool CapitalMode => Manager.Player.CapitalMode;
+
+    private static List<string> ListInUse
+    {
+        get
+        {
+            var p = Manager.PlayerProgress;
+            return CapitalMode ? p.DiscoveredCapitalCountries ??= new() : p.DiscoveredCountries ??= new();
+        }
+    }
+
+    private IEnumerable<Node> ContinentPanels => new[] { AfricaPanel, AsiaPanel, EuropePanel, AmericasPanel, WestAsiaPanel };
+
+    /// <summary>Rebuilds the panel for a new game, sorting the discovered list in use (the order is kept in the progress).</summary>
+    public void InitView()
+    {
+        foreach (var row in ReferenceCountries.Values) row.RemoveFromParent();
+        ReferenceCountries.Clear();
+        var p = Manager.PlayerProgress;
+        if (CapitalMode)
+        {
+            var list = p.DiscoveredCapitalCountries ??= new();
+            var sorted = list.Select(capitals.CapitalOf).Order(StringComparer.InvariantCulture).Select(capitals.CountryOf).ToList();
+            list.Clear();
+            list.AddRange(sorted);
+        }
+        else (p.DiscoveredCountries ??= new()).Sort(StringComparer.InvariantCulture);
+        RefreshView();
+        RefreshLayout("world");
+    }
+
+    /// <summary>Discovers a country (once) and updates the panel.</summary>
+    public void AddReferenceCountry(string country)
+    {
+        var list = ListInUse;
+        if (!list.Contains(country)) list.Add(country);
+        RefreshView();
+    }
+
+    /// <summary>Adds rows for discovered countries that have none and recolours every row.</summary>
+    public void RefreshView()
+    {
+        var mapView = map();
+        Node previousPanel = AfricaPanel;
+        var conquered = Manager.Player.ConqueredCountries;
+        foreach (var country in ListInUse)
+        {
+            if (!ReferenceCountries.TryGetValue(country, out var row))
+            {
+                var mapCountry = mapView?.GetCountry(country);
+                if (mapCountry is null) continue;
+                var panel = PanelOf(mapCountry.Continent);
+                if (panel is null) { log.Write(IncorrectContinent); panel = previousPanel; }
+                previousPanel = panel;
+                row = panel.Add(ReferencePanel.Row(country, CapitalMode ? capitals.CapitalOf(country) : country,
+                    CapitalMode ? country : capitals.CapitalOf(country)));
+                row.Visible = !Folded(panel);
+                ReferenceCountries[country] = row;
+                PlaceInOrder(panel, row);
+            }
+            else previousPanel = row.Parent ?? previousPanel;
+            ReferencePanel.SetRowColour(row, conquered.Contains(country) ? ConqueredColour : NotConqueredColour);
+        }
+    }
+
+    private Node? PanelOf(string continent) => continent switch
+    {
+        "Africa" => AfricaPanel,
+        "Asia-Pacific" => AsiaPanel,
+        "Europe" => EuropePanel,
+        "The Americas" => AmericasPanel,
+        "West-Central Asia" => WestAsiaPanel,
+        _ => null,
+    };
+
+    /// <summary>Moves a new row up past the rows that sort after it; the header (first child) stays first.</summary>
+    private void PlaceInOrder(Node panel, Node row)
+    {
+        for (int i = 0; i < panel.Children.Count; i++)
+        {
+            int at = row.SiblingIndex;
+            if (at < 2) break;
+            if (string.Compare(SortKey(panel.Children[at - 1].Name), SortKey(row.Name), StringComparison.InvariantCulture) <= 0) break;
+            panel.Insert(at - 1, row);
+        }
+    }
+
+    private string SortKey(string country) => CapitalMode ? capitals.CapitalOf(country) : country;
+
+    /// <summary>Refreshes the headers' counts of one continent, or of all for any other value ("world").</summary>
+    public void RefreshLayout(string Continent)
+    {
+        var one = PanelOf(Continent);
+        foreach (var panel in ContinentPanels)
+            if (one is null || ReferenceEquals(panel, one))
+                ReferencePanel.SetHeaderCount(panel, panel.Children.Count - 1);
+        Panel.Empty.Visible = ReferenceCountries.Count == 0;
+    }
+
+    /// <summary>Folds or unfolds one continent's rows (its header's control); the arrow turns over.</summary>
+    public void HideContinentList(string continent)
+    {
+        var panel = PanelOf(continent);
+        if (panel is null) return;
+        foreach (var child in panel.Children.Skip(1)) child.Visible = !child.Visible;
+        var arrow = panel.Children[0].Get<Label>("Arrow");
+        arrow.Rotation = (arrow.Rotation + 180) % 360;
+    }
+
+    private static bool Folded(Node panel) => panel.Children[0].Get<Label>("Arrow").Rotation != 0;
+
+    private void SetMapInput(bool allowed)
+    {
+        mouseIsOver = !allowed;
+        if (map() is { } m) { m.AllowUserZoom = allowed; m.AllowUserDrag = allowed; }
+    }
+
+    /// <summary>The panel was hidden: give the map its zoom and drag back.</summary>
+    public void OnPanelDisabled() => SetMapInput(allowed: true);
+}

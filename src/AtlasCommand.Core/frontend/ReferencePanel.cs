@@ -1,0 +1,108 @@
+using System.Numerics;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>
+/// The look of the discovered-countries panel: a card at the left edge with a title, then one
+/// foldable list per continent (a header with its count and arrow, then a row per country: flag,
+/// name and, in small type, the capital or the country).
+/// </summary>
+public sealed class ReferencePanel : Panel
+{
+    public const float Width = 400;
+    public const float RowHeight = 6 * Theme.Grid;
+
+    public ReferencePanel() : base("ReferencePanel")
+    {
+        Anchor = new Vector2(0, 0.5f);
+        Pivot = new Vector2(0, 0.5f);
+        Position = new Vector2(3 * Theme.Grid, 2 * Theme.Grid);
+        Size = new Vector2(Width, 720);
+        Floating = true;
+        BorderColour = Theme.PanelBorder;
+        BorderWidth = 2;
+        Add(new Label("Title", "Discovered countries")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 2 * Theme.Grid),
+            Size = new Vector2(Width - 4 * Theme.Grid, 5 * Theme.Grid), Font = FontFamily.Display, FontSize = 28, Bold = true,
+            HorizontalAlign = TextAlign.Center, Wrap = false,
+        });
+        List = Add(new ScrollView("List") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Rgba.Transparent, CornerRadius = 0 });
+        List.OffsetMin = new Vector2(2 * Theme.Grid, 8 * Theme.Grid);
+        List.OffsetMax = new Vector2(-Theme.Grid, -2 * Theme.Grid);
+        List.Content.ChildLayout!.Spacing = Theme.Grid;
+        List.Content.ChildLayout.Padding = new Vector4(0, 0, 2 * Theme.Grid, 0);
+        Empty = Add(new Label("Empty", "Conquer a country and it joins this list for good.")
+        {
+            Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(Width - 6 * Theme.Grid, 12 * Theme.Grid), FontSize = 22,
+            Colour = Theme.TextMuted, HorizontalAlign = TextAlign.Center, ReceivesPointer = false,
+        });
+    }
+
+    public ScrollView List { get; }
+    /// <summary>Shown while nothing has been discovered.</summary>
+    public Label Empty { get; }
+
+    /// <summary>Raised with the continent when a continent's header is clicked.</summary>
+    public event Action<string>? OnHeaderClicked;
+
+    /// <summary>Adds one continent's list: its first child is the header, the rows follow.</summary>
+    public Node AddContinent(string continent)
+    {
+        var panel = List.Content.Add(new Node(continent)
+        {
+            ChildLayout = new StackLayout { FitContent = true, Spacing = Theme.Grid / 2 }, Size = Vector2.Zero,
+        });
+        var header = panel.Add(new Button("Header", continent) { Size = new Vector2(0, 5 * Theme.Grid), CornerRadius = Theme.Grid / 2 });
+        header.Label.HorizontalAlign = TextAlign.Left;
+        header.Label.Stretch(left: 2 * Theme.Grid, right: 5 * Theme.Grid);
+        header.Label.FontSize = 22;
+        header.Label.Bold = true;
+        header.Add(new Label("Arrow", "\u25BE")
+        {
+            AnchorMin = new Vector2(1, 0), AnchorMax = Vector2.One, Pivot = new Vector2(1, 0.5f),
+            Size = new Vector2(5 * Theme.Grid, 0), HorizontalAlign = TextAlign.Center, Wrap = false, ReceivesPointer = false,
+        });
+        header.OnClick += () => OnHeaderClicked?.Invoke(continent);
+        header.Tag = continent;
+        return panel;
+    }
+
+    public static void SetHeaderCount(Node continentPanel, int count)
+    {
+        var header = (Button)continentPanel.Children[0];
+        header.Caption = header.Tag + "  (" + count + ")";
+        continentPanel.Visible = count > 0;
+    }
+
+    /// <summary>A row named after its country: the flag, the text shown and a small second line.</summary>
+    public static Node Row(string country, string text, string detail)
+    {
+        var row = new Node(country) { Size = new Vector2(0, RowHeight) };
+        row.Add(new Image("Flag", new ImageRef("Flags/" + country))
+        {
+            Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(Theme.Grid, 0),
+            Size = new Vector2(6 * Theme.Grid, 4.5f * Theme.Grid), PreserveAspect = true, CornerRadius = 2, BlocksPointer = false,
+        });
+        row.Add(new Label("Text", text)
+        {
+            AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0.6f), Pivot = new Vector2(0, 0.5f),
+            Position = new Vector2(8.5f * Theme.Grid, 0), Size = new Vector2(-9 * Theme.Grid, 0), FontSize = 21, Wrap = false,
+        });
+        row.Add(new Label("Detail", detail)
+        {
+            AnchorMin = new Vector2(0, 0.55f), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0, 0.5f),
+            Position = new Vector2(8.5f * Theme.Grid, 0), Size = new Vector2(-9 * Theme.Grid, 0), FontSize = 16, Wrap = false,
+        });
+        return row;
+    }
+
+    public static void SetRowColour(Node row, Rgba colour)
+    {
+        row.Get<Label>("Text").Colour = colour;
+        row.Get<Label>("Detail").Colour = Rgba.Lerp(colour, Theme.TextMuted, 0.5f);
+        row.Get<Image>("Flag").Tint = colour.R >= 1 ? Rgba.White : new Rgba(0.6f, 0.6f, 0.6f, 1);
+    }
+}

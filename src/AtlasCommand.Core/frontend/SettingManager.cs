@@ -1,0 +1,245 @@
+using AtlasCommand.Platform;
+using AtlasCommand.Records;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>
+/// Owns the options screen's controls and the player's <see cref="GameSettings"/>: applies every
+/// change at once (screen, mixer, camera effects, the copies the game reads from the
+/// <see cref="Manager"/>) and writes "settings.json" when the options are left. Anything the
+/// display refuses falls back to the nearest value that works, and the controls show what is
+/// really in effect.
+/// </summary>
+public sealed class SettingManager
+{
+    public const float SilentDecibels = -80f;
+    public static readonly string[] QualityLevelNames = { "Basic Quality", "High Quality" };
+
+    public static SettingManager? Instance { get; private set; }
+
+    private readonly Manager manager;
+    private readonly GameServices services;
+    private bool started;
+
+    public SettingManager(Manager manager, OptionsScreen screen)
+    {
+        this.manager = manager;
+        services = manager.Services;
+        Screen = screen;
+        Instance = this;
+        resolutions = services.Screen.Resolutions.ToList();
+        qualityLevels = QualityLevelNames;
+        screen.FullscreenToggle.OnValueChanged += _ => OnFullscreenToggle();
+        screen.PostProcessingToggle.OnValueChanged += _ => OnPostProcessToggle();
+        screen.MotionBlurToggle.OnValueChanged += _ => OnMotionBlurToggle();
+        screen.FasterFlyingToggle.OnValueChanged += _ => OnFlyingToggle();
+        screen.SkipDialogueToggle.OnValueChanged += _ => OnSkipDialogueToggle();
+        screen.ResolutionDropdown.OnValueChanged += _ => OnResolutionChange();
+        screen.QualityDropdown.OnValueChanged += _ => OnQualityChange();
+        screen.MasterVolumeSlider.OnValueChanged += _ => OnMasterVolumeChange();
+        screen.MusicVolumeSlider.OnValueChanged += _ => OnMusicVolumeChange();
+        screen.SoundVolumeSlider.OnValueChanged += _ => OnSoundVolumeChange();
+        screen.VoiceVolumeSlider.OnValueChanged += _ => OnVoiceVolumeChange();
+        screen.ConfirmButton.OnClick += OnApplyButtonClick;
+    }
+
+    public OptionsScreen Screen { get; }
+
+    /// <summary>The settings in effect (a fresh record, all false and 0, until <see cref="Start"/>).</summary>
+    public GameSettings Settings { get; private set; } = new();
+
+    /// <summary>The platform's supported resolutions, read once.</summary>
+    public readonly List<Resolution> resolutions;
+    public readonly IReadOnlyList<string> qualityLevels;
+
+    /// <summary>Whether the camera's vignette, chromatic aberration and bloom are on (the host draws them).</summary>
+    public bool PostProcessingOn { get; private set; }
+
+    /// <summary>Whether the camera's motion blur is on.</summary>
+    public bool MotionBlurOn { get; private set; }
+
+    /// <summary>Raised when the camera effects change: (post-processing, motion blur).</summary>
+    public event Action<bool, bool>? CameraEffectsChanged;
+
+    /// <summary>Raised when the quality level changes, so a running game can restyle its map.</summary>
+    public event Action<int>? QualityChanged;
+
+    /// <summary>Fills the controls, reads the settings file (or applies and writes the defaults) and applies everything.</summary>
+    public void Start()
+    {
+        started = false;
+        bool mobile = Manager.OnMobileDevice;
+        Screen.ResolutionRow.Visible = !mobile;
+        Screen.QualityRow.Visible = true;
+        Screen.ResolutionDropdown.SetOptions(resolutions.Select(r => r.ToString()));
+        Screen.QualityDropdown.SetOptions(qualityLevels);
+        Settings = SettingsFile.Load(services.Data, services.Log, services.Platform, resolutions.Count, out _);
+        ShowSettingsOnControls();
+        ApplyScreen(Settings.ResolutionIndex, Settings.Fullscreen);
+        ApplyVolumes();
+        CopyToManager();
+        ApplyCameraEffects();
+        started = true;
+    }
+
+    private void ShowSettingsOnControls()
+    {
+        var s = Settings;
+        Screen.MasterVolumeSlider.SetValueWithoutNotify(s.MasterVolume);
+        Screen.MusicVolumeSlider.SetValueWithoutNotify(s.MusicVolume);
+        Screen.SoundVolumeSlider.SetValueWithoutNotify(s.SoundVolume);
+        Screen.VoiceVolumeSlider.SetValueWithoutNotify(s.VoiceVolume);
+        Screen.ResolutionDropdown.SetValueWithoutNotify(s.ResolutionIndex);
+        Screen.QualityDropdown.SetValueWithoutNotify(s.QualityIndex);
+        Screen.FullscreenToggle.SetIsOnWithoutNotify(s.Fullscreen);
+        Screen.MotionBlurToggle.SetIsOnWithoutNotify(s.MotionBlur);
+        Screen.FasterFlyingToggle.SetIsOnWithoutNotify(s.FasterFlying);
+        Screen.SkipDialogueToggle.SetIsOnWithoutNotify(s.SkipDialogue);
+        Screen.PostProcessingToggle.SetIsOnWithoutNotify(s.PostProcessing);
+        Screen.RefreshVolumeTexts();
+    }
+
+    private void CopyToManager()
+    {
+        manager.FasterFlying = Settings.FasterFlying;
+        manager.SkipDialogue = Settings.SkipDialogue;
+        manager.QualityLevelIndex = Settings.QualityIndex;
+    }
+
+    // ---- display ----
+
+    public void OnFullscreenToggle() => ApplyScreen(Settings.ResolutionIndex, Screen.FullscreenToggle.IsOn);
+
+    public void OnResolutionChange() => ApplyScreen(Screen.ResolutionDropdown.Value, Settings.Fullscreen);
+
+    /// <summary>
+    /// Sets the screen to a resolution and full-screen state. When the display refuses, the nearest
+    /// other resolution is tried, then the other full-screen state; the record and the controls end
+    /// up showing what the screen really does.
+    /// </summary>
+    private void ApplyScreen(int resolutionIndex, bool fullScreen)
+    {
+        var screen = services.Screen;
+        if (resolutions.Count == 0 || Manager.OnMobileDevice)
+        {
+            // Phones leave the resolution to the platform; a screen without a list keeps its own size.
+            if (!Manager.OnMobileDevice && !screen.SetResolution(screen.Width, screen.Height, fullScreen)) fullScreen = screen.FullScreen;
+            Store(Settings.ResolutionIndex, fullScreen);
+            return;
+        }
+        int wanted = Math.Clamp(resolutionIndex, 0, resolutions.Count - 1);
+        foreach (bool full in new[] { fullScreen, !fullScreen })
+            foreach (int i in ByDistanceFrom(wanted))
+            {
+                if (!screen.SetResolution(resolutions[i].Width, resolutions[i].Height, full)) continue;
+                if (i != wanted || full != fullScreen)
+                    services.Log.Write($"Screen refused {resolutions[wanted]}{(fullScreen ? " full screen" : "")}; using {resolutions[i]}{(full ? " full screen" : "")}");
+                Store(i, full);
+                return;
+            }
+        services.Log.Write($"Screen refused every resolution; keeping {screen.Width} x {screen.Height}");
+        int current = resolutions.FindIndex(r => r.Width == screen.Width && r.Height == screen.Height);
+        Store(current >= 0 ? current : Settings.ResolutionIndex, screen.FullScreen);
+    }
+
+    private IEnumerable<int> ByDistanceFrom(int index) =>
+        Enumerable.Range(0, resolutions.Count).OrderBy(i => Math.Abs(i - index)).ThenByDescending(i => i < index);
+
+    private void Store(int resolutionIndex, bool fullScreen)
+    {
+        Settings.ResolutionIndex = resolutionIndex;
+        Settings.Fullscreen = fullScreen;
+        Screen.ResolutionDropdown.SetValueWithoutNotify(resolutionIndex);
+        Screen.FullscreenToggle.SetIsOnWithoutNotify(fullScreen);
+    }
+
+    public void OnQualityChange()
+    {
+        int q = Math.Clamp(Screen.QualityDropdown.Value, 0, qualityLevels.Count - 1);
+        Settings.QualityIndex = q;
+        manager.QualityLevelIndex = q;
+        QualityChanged?.Invoke(q);
+    }
+
+    public void OnPostProcessToggle()
+    {
+        Settings.PostProcessing = Screen.PostProcessingToggle.IsOn;
+        ApplyCameraEffects();
+    }
+
+    /// <summary>The motion blur toggle: stored and applied like the other camera effects.</summary>
+    public void OnMotionBlurToggle()
+    {
+        Settings.MotionBlur = Screen.MotionBlurToggle.IsOn;
+        ApplyCameraEffects();
+    }
+
+    private void ApplyCameraEffects()
+    {
+        PostProcessingOn = Settings.PostProcessing;
+        MotionBlurOn = Settings.MotionBlur;
+        CameraEffectsChanged?.Invoke(PostProcessingOn, MotionBlurOn);
+    }
+
+    // ---- convenience ----
+
+    public void OnFlyingToggle()
+    {
+        Settings.FasterFlying = Screen.FasterFlyingToggle.IsOn;
+        manager.FasterFlying = Settings.FasterFlying;
+    }
+
+    public void OnSkipDialogueToggle()
+    {
+        Settings.SkipDialogue = Screen.SkipDialogueToggle.IsOn;
+        manager.SkipDialogue = Settings.SkipDialogue;
+    }
+
+    // ---- audio ----
+
+    /// <summary>Mixer decibels for a slider value: 20 log10(v), with silence at -80 dB instead of minus infinity.</summary>
+    public static float ToDecibels(float volume)
+    {
+        if (!float.IsFinite(volume) || volume <= SettingsFile.MinVolume) return SilentDecibels;
+        return Math.Clamp(20f * MathF.Log10(Math.Min(volume, 1f)), SilentDecibels, 0f);
+    }
+
+    public void OnMasterVolumeChange() { Settings.MasterVolume = Screen.MasterVolumeSlider.Value; SetMixer("masterVol", Settings.MasterVolume); }
+    public void OnMusicVolumeChange() { Settings.MusicVolume = Screen.MusicVolumeSlider.Value; SetMixer("musicVol", Settings.MusicVolume); }
+    public void OnSoundVolumeChange() { Settings.SoundVolume = Screen.SoundVolumeSlider.Value; SetMixer("sfxVol", Settings.SoundVolume); }
+    public void OnVoiceVolumeChange() { Settings.VoiceVolume = Screen.VoiceVolumeSlider.Value; SetMixer("voiceVol", Settings.VoiceVolume); }
+
+    private void ApplyVolumes()
+    {
+        SetMixer("masterVol", Settings.MasterVolume);
+        SetMixer("musicVol", Settings.MusicVolume);
+        SetMixer("sfxVol", Settings.SoundVolume);
+        SetMixer("voiceVol", Settings.VoiceVolume);
+    }
+
+    private void SetMixer(string parameter, float volume)
+    {
+        services.Audio.SetMixerDecibels(parameter, ToDecibels(volume));
+        Screen.RefreshVolumeTexts();
+    }
+
+    // ---- the file ----
+
+    /// <summary>Writes "settings.json" (not before the settings were read, so defaults never overwrite a file unread).</summary>
+    public void SaveSettings()
+    {
+        if (started) SettingsFile.Save(services.Data, services.Log, Settings);
+    }
+
+    public void OnApplyButtonClick() => SaveSettings();
+
+    /// <summary>Phones and tablets: remembers whether the on-screen keyboard was left expanded.</summary>
+    public void SaveKeyboardToggleSettings(bool expanded)
+    {
+        if (!Manager.OnMobileDevice) return;
+        Settings.KeyboardExpanded = expanded;
+        SaveSettings();
+    }
+
+    public bool GetKeyboardToggleSetting() => Settings.KeyboardExpanded;
+}
