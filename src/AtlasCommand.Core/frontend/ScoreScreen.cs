@@ -126,6 +126,7 @@ public sealed class ScoreScreenManager
     private IEnumerator CountUp(int target)
     {
         audio.Play("ScoringLoop");
+        yield return null; // the first step comes with this frame's routines, one step a frame after that
         while (ShownScore < target)
         {
             ShownScore = Math.Min(target, ShownScore + CountUpPerFrame);

@@ -1,0 +1,104 @@
+using AtlasCommand.Frontend;
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+using Xunit;
+
+namespace AtlasCommand.Tests.Frontend;
+
+[Collection(ControllerCollection.Name)]
+public class ReferenceManagerTests
+{
+    private static readonly Lazy<MapView> World = new(() =>
+    {
+        var map = new MapView(FileResources.BesideProgram());
+        map.LoadGeometry("/countries110(world)");
+        return map;
+    });
+
+    private readonly FrontEndFixture f = new();
+    private readonly ReferenceManager r;
+
+    public ReferenceManagerTests()
+    {
+        f.Core.Map = World.Value;
+        r = f.P.References;
+    }
+
+    private static string[] RowsOf(Node panel) => panel.Children.Skip(1).Select(c => c.Get<Label>("Text").Text).ToArray();
+
+    [Fact]
+    public void Discovered_countries_go_to_their_continent_in_order_white_when_conquered_this_game()
+    {
+        Manager.PlayerProgress.DiscoveredCountries.AddRange(new[] { "Spain", "Kenya", "France" });
+        Manager.Player.ConqueredCountries.Add("France");
+        r.InitView();
+        Assert.Equal(new[] { "France", "Kenya", "Spain" }, Manager.PlayerProgress.DiscoveredCountries);
+        Assert.Equal(new[] { "France", "Spain" }, RowsOf(r.EuropePanel));
+        Assert.Equal(new[] { "Kenya" }, RowsOf(r.AfricaPanel));
+
+        r.AddReferenceCountry("Albania");
+        r.AddReferenceCountry("Portugal");
+        r.AddReferenceCountry("France"); // conquered again: never listed twice
+        Assert.Equal(new[] { "Albania", "France", "Portugal", "Spain" }, RowsOf(r.EuropePanel));
+        Assert.Equal(5, Manager.PlayerProgress.DiscoveredCountries.Count);
+        Assert.Equal(ReferenceManager.ConqueredColour, r.ReferenceCountries["France"].Get<Label>("Text").Colour);
+        Assert.Equal(ReferenceManager.NotConqueredColour, r.ReferenceCountries["Spain"].Get<Label>("Text").Colour);
+        Assert.Equal("Flags/Spain", r.ReferenceCountries["Spain"].Get<Image>("Flag").Source.Path);
+        Assert.Equal("Madrid", r.ReferenceCountries["Spain"].Get<Label>("Detail").Text);
+    }
+
+    [Fact]
+    public void Capital_mode_lists_capitals_in_capital_order_and_leaves_the_country_list_alone()
+    {
+        Manager.PlayerProgress.DiscoveredCountries.AddRange(new[] { "Spain", "France" });
+        Manager.PlayerProgress.DiscoveredCapitalCountries.AddRange(new[] { "France", "Portugal", "Austria" });
+        Manager.Player.CapitalMode = true;
+        r.InitView();
+        // Lisbon < Paris < Vienna; the stored list follows the capitals' order.
+        Assert.Equal(new[] { "Lisbon", "Paris", "Vienna" }, RowsOf(r.EuropePanel));
+        Assert.Equal(new[] { "Portugal", "France", "Austria" }, Manager.PlayerProgress.DiscoveredCapitalCountries);
+        r.AddReferenceCountry("Spain");
+        Assert.Equal(new[] { "Lisbon", "Madrid", "Paris", "Vienna" }, RowsOf(r.EuropePanel));
+        Assert.Equal(new[] { "Spain", "France" }, Manager.PlayerProgress.DiscoveredCountries);
+    }
+
+    [Fact]
+    public void A_name_the_map_does_not_hold_gets_no_row()
+    {
+        Manager.PlayerProgress.DiscoveredCountries.AddRange(new[] { "Atlantis", "Chad" });
+        r.InitView();
+        Assert.Equal(new[] { "Chad" }, r.ReferenceCountries.Keys);
+        Assert.Contains("Atlantis", Manager.PlayerProgress.DiscoveredCountries);
+    }
+
+    [Fact]
+    public void Folding_a_continent_twice_restores_its_rows_and_arrow()
+    {
+        Manager.PlayerProgress.DiscoveredCountries.AddRange(new[] { "Chad", "Mali" });
+        r.InitView();
+        var arrow = r.AfricaPanel.Children[0].Get<Label>("Arrow");
+        r.HideContinentList("Africa");
+        Assert.All(r.AfricaPanel.Children.Skip(1), c => Assert.False(c.Visible));
+        Assert.Equal(180, arrow.Rotation);
+        r.AddReferenceCountry("Niger"); // joins folded
+        Assert.False(r.ReferenceCountries["Niger"].Visible);
+        r.HideContinentList("Africa");
+        Assert.All(r.AfricaPanel.Children.Skip(1), c => Assert.True(c.Visible));
+        Assert.Equal(0, arrow.Rotation);
+    }
+
+    [Fact]
+    public void While_the_pointer_is_over_the_panel_the_map_neither_zooms_nor_pans()
+    {
+        f.M.Menu.Visible = false;
+        f.M.GameScreen.Visible = true;
+        r.Panel.Visible = true;
+        f.Input.MoveTo("ReferencePanel");
+        Assert.True(r.mouseIsOver);
+        Assert.False(World.Value.AllowUserZoom);
+        Assert.False(World.Value.AllowUserDrag);
+        f.Input.MoveTo(new System.Numerics.Vector2(1200, 400));
+        Assert.True(World.Value.AllowUserZoom && World.Value.AllowUserDrag);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Text;
+using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
+using AtlasCommand.Records;
+using Xunit;
+
+namespace AtlasCommand.Tests.Frontend;
+
+/// <summary>A display that refuses some modes, as a real one can.</summary>
+public sealed class PickyScreen : IScreen
+{
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public IReadOnlyList<Resolution> Resolutions { get; init; } =
+        new[] { new Resolution(1280, 720), new Resolution(1600, 900), new Resolution(1920, 1080), new Resolution(2560, 1440) };
+    public bool FullScreen { get; private set; }
+    public int TargetFrameRate { get; set; }
+    public Func<int, int, bool, bool> Accepts { get; set; } = (_, _, _) => true;
+    public List<string> Requests { get; } = new();
+    public bool SetResolution(int width, int height, bool fullScreen)
+    {
+        Requests.Add($"{width}x{height}{(fullScreen ? " full" : "")}");
+        if (!Accepts(width, height, fullScreen)) return false;
+        Width = width; Height = height; FullScreen = fullScreen;
+        return true;
+    }
+    public void SetCursor(ImageRef cursor) { }
+    public void Quit() { }
+}
+
+[Collection(ControllerCollection.Name)]
+public class SettingManagerTests
+{
+    private static MemoryDataFolder WithFile(string json)
+    {
+        var data = new MemoryDataFolder();
+        data.Files[SettingsFile.FileName] = Encoding.UTF8.GetBytes(json);
+        return data;
+    }
+
+    private static GameSettings Stored(MemoryDataFolder data)
+    {
+        var s = SettingsFile.Load(data, new MemoryLog(), DevicePlatform.Desktop, 4, out bool defaults);
+        Assert.False(defaults);
+        return s;
+    }
+
+    [Fact]
+    public void First_start_takes_the_largest_resolution_full_screen_at_full_volume_and_writes_the_file()
+    {
+        var screen = new PickyScreen();
+        var f = new FrontEndFixture(screen: screen);
+        Assert.Equal((2560, 1440, true), (screen.Width, screen.Height, screen.FullScreen));
+        foreach (var p in new[] { "masterVol", "musicVol", "sfxVol", "voiceVol" }) Assert.Equal(0f, f.Audio.Mixer[p]);
+        var s = Stored(f.Data);
+        Assert.Equal((3, 1, true, true), (s.ResolutionIndex, s.QualityIndex, s.Fullscreen, s.PostProcessing));
+        Assert.Equal("2560 x 1440", f.P.OptionsScreen.ResolutionDropdown.Caption);
+        Assert.Equal("High Quality", f.P.OptionsScreen.QualityDropdown.Caption);
+        Assert.Equal(1, f.M.QualityLevelIndex);
+    }
+
+    [Fact]
+    public void A_stored_file_is_applied_to_screen_mixer_controls_and_the_game()
+    {
+        var screen = new PickyScreen();
+        var f = new FrontEndFixture(WithFile("""
+            { "Fullscreen": false, "PostProcessing": false, "FasterFlying": true, "SkipDialogue": true,
+              "ResolutionIndex": 1, "QualityIndex": 0, "MasterVolume": 0.5, "MusicVolume": 0.0001,
+              "SoundVolume": 1, "VoiceVolume": 0.25 }
+            """), screen);
+        Assert.Equal((1600, 900, false), (screen.Width, screen.Height, screen.FullScreen));
+        Assert.Equal(-6.02f, f.Audio.Mixer["masterVol"], 2);
+        Assert.Equal(-80f, f.Audio.Mixer["musicVol"]);
+        Assert.Equal(-12.04f, f.Audio.Mixer["voiceVol"], 2);
+        var o = f.P.OptionsScreen;
+        Assert.True(o.FasterFlyingToggle.IsOn && o.SkipDialogueToggle.IsOn);
+        Assert.False(o.FullscreenToggle.IsOn || o.PostProcessingToggle.IsOn || f.P.Settings.PostProcessingOn);
+        Assert.True(f.M.FasterFlying && f.M.SkipDialogue);
+        Assert.Equal(0, f.M.QualityLevelIndex);
+        Assert.Equal("50%", o.MasterVolumeText.Text);
+        Assert.Equal("Off", o.MusicVolumeText.Text);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -6.0206f)]
+    [InlineData(0.1f, -20f)]
+    [InlineData(0.0001f, -80f)]
+    [InlineData(0f, -80f)]
+    [InlineData(-3f, -80f)]
+    [InlineData(float.NaN, -80f)]
+    [InlineData(4f, 0f)]
+    public void Volumes_become_decibels_with_silence_at_minus_80(float volume, float decibels) =>
+        Assert.Equal(decibels, SettingManager.ToDecibels(volume), 3);
+
+    [Fact]
+    public void Changes_apply_at_once_and_reach_the_file_when_the_options_close()
+    {
+        var f = new FrontEndFixture();
+        var o = f.P.OptionsScreen;
+        f.Input.Click("Options");
+        o.MasterVolumeSlider.Value = 0.1f;
+        o.SkipDialogueToggle.IsOn = true;
+        o.QualityDropdown.Value = 0;
+        Assert.Equal(-20f, f.Audio.Mixer["masterVol"], 3);
+        Assert.True(f.M.SkipDialogue);
+        Assert.Equal(0, f.M.QualityLevelIndex);
+        Assert.Equal(1f, Stored(f.Data).MasterVolume);   // not yet written
+
+        f.Input.Click("OptionsDoneButton");
+        Assert.False(o.Visible);
+        var s = Stored(f.Data);
+        Assert.Equal((0.1f, true, 0), (s.MasterVolume, s.SkipDialogue, s.QualityIndex));
+    }
+
+    [Fact]
+    public void The_quietest_slider_setting_survives_a_restart_instead_of_resetting_to_defaults()
+    {
+        var f = new FrontEndFixture();
+        f.Input.Click("Options");
+        f.P.OptionsScreen.MasterVolumeSlider.Value = 0f;   // the slider stops at its lowest value
+        f.Input.Click("OptionsDoneButton");
+        var g = new FrontEndFixture(f.Data);
+        Assert.Equal(-80f, g.Audio.Mixer["masterVol"]);
+        Assert.Equal(SettingsFile.MinVolume, g.P.Settings.Settings.MasterVolume);
+    }
+
+    [Fact]
+    public void A_resolution_the_display_refuses_falls_back_to_the_nearest_working_one()
+    {
+        var screen = new PickyScreen { Accepts = (w, _, _) => w != 2560 };
+        var f = new FrontEndFixture(screen: screen);
+        // The default (largest) was refused: the next one down is in effect and shown.
+        Assert.Equal((1920, 1080, true), (screen.Width, screen.Height, screen.FullScreen));
+        Assert.Equal(2, f.P.Settings.Settings.ResolutionIndex);
+        Assert.Equal("1920 x 1080", f.P.OptionsScreen.ResolutionDropdown.Caption);
+
+        f.P.OptionsScreen.ResolutionDropdown.Value = 0;
+        Assert.Equal((1280, 720), (screen.Width, screen.Height));
+        f.P.OptionsScreen.ResolutionDropdown.Value = 3;
+        Assert.Equal((1920, 1080), (screen.Width, screen.Height));
+        Assert.Equal(2, f.P.OptionsScreen.ResolutionDropdown.Value);
+    }
+
+    [Fact]
+    public void A_full_screen_switch_that_fails_leaves_the_window_and_the_toggle_as_they_really_are()
+    {
+        var screen = new PickyScreen { Accepts = (_, _, full) => !full };
+        var f = new FrontEndFixture(screen: screen);
+        var toggle = f.P.OptionsScreen.FullscreenToggle;
+        Assert.False(screen.FullScreen);
+        Assert.False(toggle.IsOn);
+        Assert.Equal((2560, 1440), (screen.Width, screen.Height));
+        toggle.IsOn = true;
+        Assert.False(screen.FullScreen);
+        Assert.False(toggle.IsOn);
+        Assert.False(f.P.Settings.Settings.Fullscreen);
+    }
+
+    [Fact]
+    public void Out_of_range_values_in_the_file_are_brought_into_range()
+    {
+        var screen = new PickyScreen();
+        var f = new FrontEndFixture(WithFile("""{ "ResolutionIndex": 99, "QualityIndex": -4, "MasterVolume": 7, "MusicVolume": -1, "SoundVolume": 1, "VoiceVolume": 1, "Fullscreen": true }"""), screen);
+        Assert.Equal((2560, 1440), (screen.Width, screen.Height));
+        Assert.Equal(0f, f.Audio.Mixer["masterVol"]);
+        Assert.Equal(-80f, f.Audio.Mixer["musicVol"]);
+        Assert.Equal(0, f.M.QualityLevelIndex);
+    }
+}
