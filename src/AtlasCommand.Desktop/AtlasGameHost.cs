@@ -27,6 +27,7 @@ public sealed class AtlasGameHost : Game
     private FontLibrary? fonts;
     private TextureCache? textures;
     private WidgetRenderer? renderer;
+    private MapBlur? blur;
     private bool captureNextDraw;
 
     public AtlasGameHost() : this(new HostOptions()) { }
@@ -88,6 +89,7 @@ public sealed class AtlasGameHost : Game
         fonts = new FontLibrary(Path.Combine(assetsRoot, "Fonts"));
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
+        blur = new MapBlur(GraphicsDevice);
         var screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
         Engine = new GameServices
         {
@@ -115,6 +117,7 @@ public sealed class AtlasGameHost : Game
             ? scriptedInput.Dequeue()
             : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y);
         Core.Update(frame, dt);
+        blur?.Update(Core.Manager?.BlurOn ?? false, dt);
         if (Engine?.Audio is OpenAlAudio audio) audio.Update();
         if (Core.QuitRequested && !ExitRequested)
         {
@@ -129,7 +132,7 @@ public sealed class AtlasGameHost : Game
         GraphicsDevice.Clear(SeaColour);
         if (Core is not null)
         {
-            MapRenderer?.Draw(Core, GraphicsDevice);
+            if (MapRenderer is { } map) blur!.Draw(() => map.Draw(Core, GraphicsDevice), SeaColour);
             renderer?.Draw(Core.Scene);
         }
         if (captureNextDraw)
@@ -178,6 +181,7 @@ public sealed class AtlasGameHost : Game
     protected override void UnloadContent()
     {
         MapRenderer?.Dispose();
+        blur?.Dispose();
         renderer?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();

@@ -162,6 +162,73 @@ public sealed class DrawingWindowTests
         Assert.Equal(0, frame.CountNear(below, Theme.Text, tolerance: 60));
     }
 
+    [SkippableFact]
+    public void TheMapIsBlurredBehindThePauseMenuAndSharpAgainAfter()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1280, 720);
+        game.OnGameThread(() => game.Host.MapRenderer = new CheckerMap());
+        game.WaitForMenu();
+        var strip = new Rect(16, 300, 200, 1); // left of the menu: only the veil lies over the map there
+
+        float sharp = Roughness(game.Capture(), strip);
+        game.OnGameThread(() => game.Core.Manager!.PauseUnpause());
+        game.StepUntil(() => game.Core.Manager!.BlurOn, "the pause to ask for the blur");
+        var until = DateTime.UtcNow.AddSeconds(1);
+        while (DateTime.UtcNow < until) game.Step();
+        float blurred = Roughness(game.Screenshot("06-paused-blur"), strip);
+        game.OnGameThread(() => game.Core.Manager!.PauseUnpause());
+        until = DateTime.UtcNow.AddSeconds(1);
+        while (DateTime.UtcNow < until) game.Step();
+        float after = Roughness(game.Capture(), strip);
+
+        Assert.True(sharp > 40, $"The map's squares should have hard edges, the largest step is {sharp}");
+        Assert.True(blurred < sharp / 4, $"Paused, the largest step between neighbours is {blurred}, sharp it was {sharp}");
+        Assert.Equal(sharp, after);
+    }
+
+    /// <summary>The largest brightness step between neighbouring pixels along a row.</summary>
+    private static float Roughness(Drawing.ScreenPixels frame, Rect row)
+    {
+        int y = (int)row.Top, most = 0;
+        for (int x = (int)row.Left; x < (int)row.Right - 1; x++)
+        {
+            var a = frame[x, y]; var b = frame[x + 1, y];
+            most = Math.Max(most, Math.Abs(a.R + a.G + a.B - b.R - b.G - b.B) / 3);
+        }
+        return most;
+    }
+
+    /// <summary>A stand-in map: light and dark squares of 40 pixels with hard edges.</summary>
+    private sealed class CheckerMap : IMapRenderer
+    {
+        private Microsoft.Xna.Framework.Graphics.SpriteBatch? batch;
+        private Microsoft.Xna.Framework.Graphics.Texture2D? cells;
+
+        public void Draw(GameCore core, Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
+        {
+            batch ??= new Microsoft.Xna.Framework.Graphics.SpriteBatch(device);
+            if (cells is null)
+            {
+                cells = new Microsoft.Xna.Framework.Graphics.Texture2D(device, 2, 2);
+                var light = new Microsoft.Xna.Framework.Color(0xCF, 0xC8, 0xB8);
+                var dark = new Microsoft.Xna.Framework.Color(0x0B, 0x1E, 0x33);
+                cells.SetData(new[] { light, dark, dark, light });
+            }
+            var vp = device.Viewport;
+            batch.Begin(samplerState: Microsoft.Xna.Framework.Graphics.SamplerState.PointWrap);
+            batch.Draw(cells, new Microsoft.Xna.Framework.Rectangle(0, 0, vp.Width, vp.Height),
+                new Microsoft.Xna.Framework.Rectangle(0, 0, vp.Width / 40, vp.Height / 40), Microsoft.Xna.Framework.Color.White);
+            batch.End();
+        }
+
+        public void Dispose()
+        {
+            batch?.Dispose();
+            cells?.Dispose();
+        }
+    }
+
     /// <summary>Of the pixels nearer the text colour than the background, the share that is the text colour itself.</summary>
     private static float Solidity(Drawing.ScreenPixels frame, Rect area)
     {
