@@ -166,7 +166,10 @@ public sealed class AutoCompleteComboBox : Panel
     public void SetInput(string newText)
     {
         Text = newText ?? "";
-        RawInput.Text = Text;
+        // Setting the same text raises no change, yet the hint lock must still apply (an empty
+        // text under new hinted letters becomes those letters).
+        if (RawInput.Text == Text) OnValueChanged(Text);
+        else RawInput.Text = Text;
     }
 
     public void AlignCaret() => RawInput.MoveCaretToEnd();
@@ -418,11 +421,16 @@ public sealed class AutoCompleteComboBox : Panel
         for (int i = 0; i < flashes.Count; i++)
         {
             var (elapsed, half, colour) = flashes[i];
-            if (elapsed > half) { flashes.RemoveAt(i--); continue; }
+            if (elapsed > half)
+            {
+                // The last step lands on white itself, not a frame short of it.
+                flashes.RemoveAt(i--);
+                if (flashes.Count == 0) TextBackground.Fill = Rgba.White;
+                continue;
+            }
             TextBackground.Fill = Rgba.Lerp(colour, Rgba.White, half <= 0 ? 1 : Math.Clamp(elapsed / half, 0, 1));
             flashes[i] = (elapsed + deltaSeconds, half, colour);
         }
-        if (flashes.Count == 0 && TextBackground.Fill != Rgba.White && !Visible) TextBackground.Fill = Rgba.White;
         if (shakeLeft > 0)
         {
             shakeLeft -= unscaledDeltaSeconds;

@@ -1,0 +1,18 @@
+using AtlasCommand.Conquest;
+using Xunit;
+
+namespace AtlasCommand.Tests.Conquest;
+
+public sealed class DetectTypoTests
+{
+    [Theory]
+    [InlineData("frenca", "France", -1)] // third and fourth letters swapped: two wrong, a real mistake
+    [InlineData("francx", "France", 5)]  // one wrong letter at the end: a typo
+    [InlineData("FRANCE", "France", -1)] // nothing differs
+    [InlineData("xrance", "France", 0)]
+    [InlineData("new_zealand", "New Zealand", 3)]
+    [InlineData("", "", -1)]
+    [InlineData("fra", "France", -1)]    // shorter input: three missing letters
+    public void A_single_wrong_character_is_a_typo_anything_else_is_not(string input, string answer, int expected) =>
+        Assert.Equal(expected, GameLoop.DetectTypo(input, answer));
+}

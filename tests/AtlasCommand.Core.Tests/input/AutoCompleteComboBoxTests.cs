@@ -1,0 +1,133 @@
+using AtlasCommand.Input;
+using AtlasCommand.Platform;
+using AtlasCommand.Tests.UI;
+using AtlasCommand.UI;
+using Xunit;
+
+namespace AtlasCommand.Tests.Input;
+
+/// <summary>The answer box through real input: typing, suggestions, the hint lock and removing entries.</summary>
+public sealed class AutoCompleteComboBoxTests
+{
+    private readonly UiRoot root = new(new FixedAdvanceTextMeasurer(), 1920, 1080);
+    private readonly AutoCompleteComboBox box;
+    private readonly ManualInput input;
+
+    public AutoCompleteComboBoxTests()
+    {
+        var screen = root.PushScreen(new Node("Screen") { FillParent = true });
+        box = screen.Add(new AutoCompleteComboBox());
+        box.AvailableOptions.AddRange(new[] { "Niger", "Nigeria", "Norway", "Czech Republic", "Germany", "France" });
+        box.AvailableOptions.Sort(StringComparer.InvariantCulture);
+        box.SetAliases(new Dictionary<string, List<string>> { ["Czech Republic"] = new() { "Czechia" } });
+        box.RebuildPanel();
+        input = new ManualInput(root);
+        input.Frame();
+        box.EnforceSelect();
+    }
+
+    private string Highlighted => box._panelItems[box.selectedObjectIndex];
+
+    [Fact]
+    public void Typing_narrows_the_list_and_the_arrows_move_the_highlight_within_it()
+    {
+        input.Type("n").Type("i");
+        Assert.Equal(new[] { "Niger", "Nigeria" }, box._panelItems);
+        Assert.True(box._isPanelActive);
+        Assert.Equal("Niger", Highlighted);
+        box.HighlightEntry(false);
+        Assert.Equal("Nigeria", Highlighted);
+        box.HighlightEntry(false);
+        Assert.Equal("Nigeria", Highlighted);
+        box.HighlightEntry(true);
+        box.HighlightEntry(true);
+        Assert.Equal("Niger", Highlighted);
+    }
+
+    [Theory]
+    [InlineData("NIG", false)]
+    [InlineData("nig", false)]
+    [InlineData("Niger", true)]
+    [InlineData("niger", false)] // matches, but is not exactly an option's spelling
+    public void Matching_ignores_case_but_a_valid_selection_is_the_exact_spelling(string typed, bool valid)
+    {
+        input.Type(typed);
+        Assert.Contains("Niger", box._panelItems);
+        Assert.Equal(valid, box._selectionIsValid);
+    }
+
+    [Fact]
+    public void A_letter_nothing_starts_with_closes_the_list_and_deleting_it_reopens_it()
+    {
+        input.Type("n").Type("x");
+        Assert.Empty(box._panelItems);
+        Assert.False(box._isPanelActive);
+        input.PressKey(Key.Backspace);
+        Assert.True(box._isPanelActive);
+        Assert.Equal("Niger", Highlighted);
+    }
+
+    [Fact]
+    public void Another_name_of_a_country_lists_and_takes_its_map_name()
+    {
+        input.Type("Czechia");
+        Assert.Equal(new[] { "Czech Republic" }, box._panelItems);
+        Assert.True(box.SelectHighlighted());
+        Assert.Equal("Czech Republic", box.Text);
+        Assert.False(box._isPanelActive);
+    }
+
+    [Fact]
+    public void The_hinted_letters_cannot_be_deleted_or_replaced()
+    {
+        box.SaveHintedLetters("Ge");
+        box.SetInput("");
+        Assert.Equal("Ge", box.Text);
+        input.PressKey(Key.Backspace);
+        Assert.Equal("Ge", box.Text);
+        input.PressKey(Key.A, control: true).Type("x");
+        Assert.Equal("Ge", box.Text);
+        input.Type("r");
+        Assert.Equal("Ger", box.Text);
+        Assert.Equal("<color=#0060C0>Ge</color>r", box.DisplayText.Text);
+        box.RawInput.CaretPosition = 1;
+        input.Type("m"); // typed inside the hint: refused, and the caret leaves the hint
+        Assert.Equal("Ger", box.Text);
+        Assert.Equal(2, box.RawInput.CaretPosition);
+        input.PressKey(Key.End).Type("m");
+        Assert.Equal("Germ", box.Text);
+    }
+
+    [Fact]
+    public void Taking_an_option_replaces_the_text_and_selects_it_so_the_next_letter_replaces_it()
+    {
+        input.Type("fr");
+        Assert.True(box.SelectHighlighted());
+        Assert.Equal("France", box.Text);
+        Assert.Equal((0, 6), (box.RawInput.SelectionStart, box.RawInput.SelectionEnd));
+        input.Type("g");
+        Assert.Equal("g", box.Text);
+    }
+
+    [Fact]
+    public void A_removed_entry_is_never_listed_again()
+    {
+        box.RemoveEntry("France");
+        input.Type("f").Type("r");
+        Assert.Empty(box._panelItems);
+        Assert.DoesNotContain("France", box.panelObjects.Keys);
+        Assert.False(box.SelectHighlighted());
+        Assert.True(box.IsShaking);
+    }
+
+    [Fact]
+    public void A_wrong_answer_flash_turns_red_and_fades_back_to_white_in_half_a_second()
+    {
+        box.StartFlash(1, 1, new Rgba(1, 0, 0, 1));
+        Assert.Equal(new Rgba(1, 0, 0, 1), box.TextBackground.Fill);
+        input.Wait(0.25f);
+        Assert.InRange(box.TextBackground.Fill.G, 0.3f, 0.7f);
+        input.Wait(0.3f);
+        Assert.Equal(Rgba.White, box.TextBackground.Fill);
+    }
+}
