@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using AtlasCommand.Dialogue;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
 using AtlasCommand.UI;
@@ -20,9 +21,17 @@ public sealed partial class GameLoop
     /// <summary>Raised with a tutorial card's name when a rule wants it shown.</summary>
     public event Action<string>? OnTutorial;
 
-    public void IncrementAchievement(string id) => OnAchievement?.Invoke(id);
+    public void IncrementAchievement(string id)
+    {
+        if (Enum.TryParse<AchievementID>(id, out var achievement)) AchievementManager.Instance?.IncrementAchievement(achievement);
+        OnAchievement?.Invoke(id);
+    }
 
-    private void DisplayTutorial(string name) => OnTutorial?.Invoke(name);
+    private void DisplayTutorial(string name)
+    {
+        TutorialManager.Instance?.DisplayTutorial(name);
+        OnTutorial?.Invoke(name);
+    }
 
     /// <summary>The conquered-out-of-total count the HUD shows: skipped countries count on neither side.</summary>
     public string ProgressText =>
@@ -83,7 +92,13 @@ public sealed partial class GameLoop
                 }
             }
         }
-        if (!Manager.PracticeMode && index >= 0) OnCountryDiscovered?.Invoke(c, map.Countries[index].Continent);
+        if (!Manager.PracticeMode && index >= 0)
+        {
+            string continent = map.Countries[index].Continent;
+            ReferenceManager.Instance?.AddReferenceCountry(c);
+            ReferenceManager.Instance?.RefreshLayout(continent);
+            OnCountryDiscovered?.Invoke(c, continent);
+        }
 
         if (index >= 0) LastConqueredIndex = index;
         ResetSelectedCountry();

@@ -22,34 +22,36 @@ public sealed partial class GameLoop
     /// <summary>Adds the final score to the record and hands out the medal and the end-of-game achievements.</summary>
     public void CheckGameoverAchievements()
     {
-        var values = ScoreValues.From(Mgr);
-        Player.Score += ScoreCalculator.BaseScore(Player, values);
-        Player.ScoreModeBonus += ScoreCalculator.ModeBonus(Player, values);
-        Player.Score += ScoreCalculator.ModeBonus(Player, values);
+        if (Mgr is { } m) GameScore.AddFinalScore(Player, m);
         if (CurrentPhase != GamePhases.GAMEWIN)
         {
             IncrementAchievement("ACH_LOSE");
             return;
         }
         IncrementAchievement(Player.IsContinentGame ? "ACH_WIN0" : "ACH_WIN1");
-        string family;
-        if (Player.FlagMode) { family = "MED_FLAG"; IncrementAchievement("ACH_FLAGS2"); }
-        else if (Player.CapitalMode) { family = "MED_CAPITAL"; IncrementAchievement("ACH_CAPITALS2"); }
-        else family = "MED_COUNTRY";
+        if (Player.FlagMode) IncrementAchievement("ACH_FLAGS2");
+        else if (Player.CapitalMode) IncrementAchievement("ACH_CAPITALS2");
         string continent = Player.Continent ?? map.MapTitle;
-        OnMedal?.Invoke(family + ScoreCalculator.MedalGrade(Player.Score, continent, Player.IsContinentGame, values), continent);
-        if (Player.BlitzGame) { IncrementAchievement("ACH_BLITZ2"); OnMedal?.Invoke("MED_BLITZ", continent); }
-        if (Player.UpsideDown) { IncrementAchievement("ACH_DOWNUNDER2"); OnMedal?.Invoke("MED_DOWNUNDER", continent); }
-        if (Player.Hardcore) { IncrementAchievement("ACH_WIN2"); OnMedal?.Invoke("MED_HARDCORE", continent); }
+        if (Mgr is { } manager) AddMedal(GameScore.ModeMedalID(Player, manager), continent);
+        if (Player.BlitzGame) { IncrementAchievement("ACH_BLITZ2"); AddMedal("MED_BLITZ", continent); }
+        if (Player.UpsideDown) { IncrementAchievement("ACH_DOWNUNDER2"); AddMedal("MED_DOWNUNDER", continent); }
+        if (Player.Hardcore) { IncrementAchievement("ACH_WIN2"); AddMedal("MED_HARDCORE", continent); }
     }
+
+    private void AddMedal(string id, string continent)
+    {
+        MedalManager.Instance?.AddMedal(id, continent);
+        OnMedal?.Invoke(id, continent);
+    }
+
+    /// <summary>The score the game would end with now: the HUD shows it while playing.</summary>
+    public int ScoreSoFar => gameEndDone || Mgr is not { } m ? Player.Score
+        : Player.Score + GameScore.TallyPoints(Player, m) + GameScore.ModeBonus(Player, m);
 
     /// <summary>Keeps the best score of the game's mode.</summary>
     public void HighScoreCheck()
     {
-        var p = Progress;
-        if (Player.CapitalMode) { if (Player.Score > p.CapitalHighscore) { p.CapitalHighscore = Player.Score; HighscoreAchieved = true; } }
-        else if (Player.FlagMode) { if (Player.Score > p.FlagHighscore) { p.FlagHighscore = Player.Score; HighscoreAchieved = true; } }
-        else if (Player.Score > p.CountryHighscore) { p.CountryHighscore = Player.Score; HighscoreAchieved = true; }
+        if (GameScore.RecordHighscore(Progress, Player)) HighscoreAchieved = true;
     }
 
     private bool ShouldSavePlayer => Player.GameOver || (!Player.BlitzGame && Player.ConqueredCountries.Count > 0);

@@ -25,13 +25,11 @@ public sealed partial class GameLoop
         Screen.SkipCancelButton.OnClick += CloseSkipCountryPanel;
         Screen.FindRemainingButton.OnClick += PressFindRemainingCountriesButton;
         Screen.GameOverButton.OnClick += GameOverContinue;
-        var values = () => ScoreValues.From(Mgr);
         Screen.ArmiesCounter.Binding = () => Player.Armies.ToString(CultureInfo.InvariantCulture);
         Screen.IntelCounter.Binding = () => Player.Intel.ToString(CultureInfo.InvariantCulture);
         Screen.ProgressCounter.Binding = () => map.Countries.Count == 0 ? "0/0" : ProgressText;
         Screen.ChestsCounter.Binding = () => Player.UpgradesAvailable.ToString(CultureInfo.InvariantCulture);
-        Screen.ScoreCounter.Binding = () =>
-            (gameEndDone ? Player.Score : ScoreCalculator.ScoreSoFar(Player, values())).ToString("N0", CultureInfo.InvariantCulture);
+        Screen.ScoreCounter.Binding = () => ScoreSoFar.ToString("N0", CultureInfo.InvariantCulture);
     }
 
     /// <summary>Refreshes the HUD for the current phase; entering the end of the game also ends it, once.</summary>

@@ -65,6 +65,8 @@ public sealed partial class GameLoop
         UnconqueredCountries.Clear();
         CountryInputPanelBuilt = false;
         Screen.AnswerBox.Interactable = true;
+        MedalManager.Instance?.ClearScoreScreenMedals();
+        ReferenceManager.Instance?.InitView();
         if (!Progress.WelcomeTutFlag)
         {
             DisplayTutorial("Welcome");

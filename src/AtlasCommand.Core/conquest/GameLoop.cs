@@ -114,7 +114,7 @@ public sealed partial class GameLoop
         if (!IsActive) return;
         Input = input;
         PointerOverUi = pointerOverUi;
-        if (TutorialShowing?.Invoke() == true) return;
+        if (TutorialShowing?.Invoke() ?? Dialogue.TutorialManager.Instance?.TutCanvas.Visible == true) return;
         RunPhase(CurrentPhase);
         CommonTail();
     }

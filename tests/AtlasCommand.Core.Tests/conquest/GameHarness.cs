@@ -37,6 +37,10 @@ public sealed class GameHarness
         Manager.GameContinued = continued;
         Map = new MapView(Services.Resources);
         Store = new MemoryGameStore();
+        // A veteran player: the one-time tutorial cards (tested with the front end) are already seen.
+        var seen = ManagerType.PlayerProgress;
+        seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = seen.DinosaurTutFlag = true;
+        seen.BlitzTutFlag = seen.MissionTutFlag = seen.KeyExpandTutFlag = true;
         Game = new GameLoop(Services, Map, Store);
         // Only the play screen takes input here: the application controller's menus stay out of the way.
         foreach (var screen in Core.Scene.Screens.ToList()) screen.Visible = false;

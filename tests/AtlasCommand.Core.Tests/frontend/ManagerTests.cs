@@ -165,6 +165,7 @@ public class ManagerTests
     public void Pause_freezes_time_and_returning_to_the_menu_resumes_first()
     {
         PastLoading();
+        Manager.PlayerProgress.WelcomeTutFlag = true; // a first game opens with the welcome card, which Escape would close
         M.StartNewGame(); M.SelectContinent("europe"); M.SelectCountryMode(); M.BeginGame();
         input.Wait(Fade.Seconds + 0.1f);
         Assert.True(M.GameControllerActive);
