@@ -22,6 +22,7 @@ public sealed class GameCore
         Loader.OnLoaded += Manager.Start;
         OnFrame += _ => Manager.Update(Input);
         Game = Conquest.GameLoop.CreateInGame(this, Manager);
+        Manager.Progression.Attach(Game);
         Loader.Begin();
     }
 

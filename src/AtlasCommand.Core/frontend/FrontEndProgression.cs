@@ -47,7 +47,7 @@ public sealed class FrontEndProgression
 
         ScoreScreen = new ScoreScreenManager(manager, manager.GameOver.ScoringScreen, Capitals);
         manager.OnScoringScreenShown += ScoreScreen.Show;
-        manager.OnReturnToMenu += () => { ScoreScreen.Stop(); MistakeLog.Clear(); };
+        manager.OnReturnToMenu += () => { ScoreScreen.Stop(); MistakeLog.Clear(); Medals.ClearScoreScreenMedals(); };
 
         References = new ReferenceManager(services.Log, map, Capitals);
         manager.SidePanel.Add(References.Panel);
@@ -76,6 +76,24 @@ public sealed class FrontEndProgression
     public ScoreScreenManager ScoreScreen { get; }
     public ReferenceManager References { get; }
     public TutorialManager Tutorials { get; }
+
+    /// <summary>
+    /// What the progression asks of the game controller: whether the game just ended set a high
+    /// score, how many countries its map has, and a refresh of the map's highlighting when a card closes.
+    /// (The controller itself counts achievements, records medals, asks for cards and lists discoveries.)
+    /// </summary>
+    public void Attach(Conquest.GameLoop game)
+    {
+        game.TutorialShowing = () => Tutorials.IsShowing;
+        Tutorials.OnTutorialClosed += game.UpdateHightlighting;
+        ScoreScreen.HighscoreAchieved = () => game.HighscoreAchieved;
+        ScoreScreen.CountriesOnMapOf = _ => game.map.Countries.Count;
+        manager.GameControllerActiveChanged += active =>
+        {
+            References.Panel.Visible = true;
+            if (!active) References.OnPanelDisabled();
+        };
+    }
 
     /// <summary>Start-up, after the saves were read: settings applied, rows and medals drawn from the loaded progress.</summary>
     public void Start()

@@ -115,4 +115,17 @@ public class TutorialManagerTests
         Assert.False(f.M.Paused);
         Assert.False(f.M.PauseMenu.Visible);
     }
+
+    [Fact]
+    public void The_first_game_opens_the_welcome_card_and_the_game_waits_while_it_is_open()
+    {
+        f.M.StartNewGame(); f.M.SelectContinent("europe"); f.M.SelectCountryMode(); f.M.BeginGame();
+        f.Input.Wait(1f);
+        Assert.True(T.IsShowing);
+        Assert.Equal("Welcome", T.TutTitle.Text);
+        var phase = f.Core.Game!.CurrentPhase;
+        f.Input.Wait(1f);
+        Assert.Equal(phase, f.Core.Game.CurrentPhase);
+        Assert.True(Manager.PlayerProgress.WelcomeTutFlag);
+    }
 }

@@ -153,4 +153,11 @@ public class AchievementManagerTests
         f.Input.Click("Back");
         Assert.False(screen.Visible);
     }
+
+    [Fact]
+    public void The_game_controllers_counts_reach_the_achievements()
+    {
+        f.Core.Game!.IncrementAchievement("ACH_USA1");
+        Assert.True(A.achievementItems[(int)AchievementID.ACH_USA1].unlocked);
+    }
 }

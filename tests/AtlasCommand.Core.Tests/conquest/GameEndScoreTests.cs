@@ -1,14 +1,30 @@
 using AtlasCommand.Conquest;
+using AtlasCommand.Frontend;
+using AtlasCommand.Map;
 using AtlasCommand.Records;
 using AtlasCommand.Tests.Frontend;
+using static AtlasCommand.Conquest.GameLoop;
 using Xunit;
 
 namespace AtlasCommand.Tests.Conquest;
 
+/// <summary>The end of a game through the game controller: final score, mode medal, achievements and high score.</summary>
 [Collection(ControllerCollection.Name)]
-public class GameScoreTests
+public class GameEndScoreTests
 {
     private readonly FrontEndFixture f = new(start: false);
+    private readonly List<string> medals = new(), achievements = new();
+
+    private GameLoop EndOf(Player p, bool won)
+    {
+        var game = new GameLoop(f.Services, new MapView(f.Services.Resources)) { Player = p };
+        game.OnMedal += (id, map) => medals.Add(id + "@" + map);
+        game.OnAchievement += achievements.Add;
+        game.CurrentPhase = won ? GamePhases.GAMEWIN : GamePhases.GAMELOSE;
+        game.CheckGameoverAchievements();
+        game.HighScoreCheck();
+        return game;
+    }
 
     private static Player WorldWin()
     {
@@ -21,14 +37,17 @@ public class GameScoreTests
     }
 
     [Fact]
-    public void The_worked_world_game_scores_8550_line_by_line_and_gets_the_first_grade()
+    public void The_worked_world_game_scores_8550_and_the_score_screen_lists_the_same_sums()
     {
         var p = WorldWin();
-        Assert.Equal(new[] { 4900, 500, 200, 2000, 200, 150, 600 }, GameScore.Tally(p, f.M).Select(l => l.Points));
-        GameScore.AddFinalScore(p, f.M);
+        var lines = GameScore.Tally(p, f.M);
+        Assert.Equal(new[] { 4900, 500, 200, 2000, 200, 150, 600 }, lines.Select(l => l.Points));
+        EndOf(p, won: true);
         Assert.Equal(8550, p.Score);
+        Assert.Equal(lines.Sum(l => l.Points), p.Score);
         Assert.Equal(0, p.ScoreModeBonus);
-        Assert.Equal("MED_COUNTRY1", GameScore.ModeMedalID(p, f.M));
+        Assert.Equal(new[] { "MED_COUNTRY1@World" }, medals);
+        Assert.Equal(new[] { "ACH_WIN1" }, achievements);
     }
 
     [Theory]
@@ -42,8 +61,9 @@ public class GameScoreTests
     {
         var p = WorldWin();
         p.IsContinentGame = continent;
+        p.Continent = continent ? "Europe" : "World";
         p.UpsideDown = upsideDown; p.BlitzGame = blitz; p.Hardcore = hardcore;
-        GameScore.AddFinalScore(p, f.M);
+        EndOf(p, won: true);
         Assert.Equal(bonus, p.ScoreModeBonus);
         Assert.Equal(8550 + bonus, p.Score);
     }
@@ -60,8 +80,21 @@ public class GameScoreTests
     [InlineData("The Americas", true, true, true, 4000, "MED_FLAG2")]  // flag mode is taken before capital mode
     public void The_mode_medal_follows_the_map_thresholds(string map, bool continent, bool capital, bool flag, int score, string medal)
     {
-        var p = new Player { Continent = map, IsContinentGame = continent, CapitalMode = capital, FlagMode = flag, Score = score };
-        Assert.Equal(medal, GameScore.ModeMedalID(p, f.M));
+        // Nothing counted in the game: the score before the end is the score that decides.
+        var p = new Player { Continent = map, IsContinentGame = continent, CapitalMode = capital, FlagMode = flag, Score = score, Armies = 0, Intel = 0 };
+        EndOf(p, won: true);
+        Assert.Equal(medal + "@" + map, medals.Single());
+    }
+
+    [Fact]
+    public void A_lost_game_gets_no_medal_only_the_lost_game_achievement_and_still_counts_for_the_high_score()
+    {
+        Manager.PlayerProgress.CountryHighscore = 100;
+        var game = EndOf(WorldWin(), won: false);
+        Assert.Empty(medals);
+        Assert.Equal(new[] { "ACH_LOSE" }, achievements);
+        Assert.Equal(8550, Manager.PlayerProgress.CountryHighscore);
+        Assert.True(game.HighscoreAchieved);
     }
 
     [Theory]
@@ -72,9 +105,14 @@ public class GameScoreTests
     [InlineData(false, false, 100, false, 100, 500, 200)]  // equal is not higher
     public void A_high_score_is_kept_per_mode_only_when_beaten(bool capital, bool flag, int score, bool beaten, int country, int capitals, int flags)
     {
-        var progress = new Progress { CountryHighscore = 100, CapitalHighscore = 500, FlagHighscore = 200 };
-        var p = new Player { CapitalMode = capital, FlagMode = flag, Score = score };
-        Assert.Equal(beaten, GameScore.RecordHighscore(progress, p));
+        var progress = Manager.PlayerProgress;
+        (progress.CountryHighscore, progress.CapitalHighscore, progress.FlagHighscore) = (100, 500, 200);
+        var game = new GameLoop(f.Services, new MapView(f.Services.Resources))
+        {
+            Player = new Player { CapitalMode = capital, FlagMode = flag, Score = score },
+        };
+        game.HighScoreCheck();
+        Assert.Equal(beaten, game.HighscoreAchieved);
         Assert.Equal((country, capitals, flags), (progress.CountryHighscore, progress.CapitalHighscore, progress.FlagHighscore));
     }
 }
