@@ -17,7 +17,8 @@ namespace AtlasCommand.Tests.Conquest;
 /// </summary>
 public sealed class GameHarness
 {
-    public const float FrameSeconds = 1f / 60f;
+    /// <summary>Seconds per frame: 1/60 s unless a test fast-forwards.</summary>
+    public float FrameSeconds { get; set; } = 1f / 60f;
     private readonly InputFrame input = new();
 
     public GameHarness(string mapKey = "europe", Action<Player>? configure = null, ScriptedRandom? random = null, bool continued = false)
@@ -136,6 +137,13 @@ public sealed class GameHarness
         for (int i = 0; i < frames; i++) Frame();
         input.KeysHeld.Remove(key);
         return this;
+    }
+
+    /// <summary>Puts a whole text into one frame (a paste, or a very fast typist).</summary>
+    public GameHarness TypeAtOnce(string text)
+    {
+        input.Text.Append(text);
+        return Frame();
     }
 
     /// <summary>Types text one character per frame, as a player does.</summary>

@@ -1,0 +1,165 @@
+using AtlasCommand.Platform;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>
+/// A bot plays whole games through what a player can do (moving the map, clicking countries and
+/// buttons, typing, Return) and the rules are checked after every frame: no list holds a country
+/// twice, conquered and attackable never overlap, counters never go negative, and the game ends.
+/// Later mechanics extend <see cref="Autoplayer"/> with their own moves.
+/// </summary>
+[Collection(ControllerCollection.Name)]
+public sealed class AutoplayerTests
+{
+    public static TheoryData<string, string, int, float> Games()
+    {
+        var data = new TheoryData<string, string, int, float>();
+        foreach (var map in new[] { "europe", "africa", "americas", "centralasia", "pacific" })
+            foreach (var mode in new[] { "country", "capital", "hardcore" })
+                data.Add(map, mode, map.Length, 0.8f);
+        data.Add("world", "country", 1, 0.85f);
+        data.Add("world", "capital", 2, 0.85f);
+        data.Add("world", "hardcore", 3, 0.85f);
+        data.Add("europe", "country", 4, 0.3f); // a poor player: defeat
+        data.Add("africa", "hardcore", 5, 0.3f);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void The_bot_plays_to_the_end_and_the_rules_hold_on_every_frame(string map, string mode, int seed, float rightChance)
+    {
+        var h = new GameHarness(map, p =>
+        {
+            p.CapitalMode = mode == "capital";
+            p.Hardcore = mode == "hardcore";
+        }, new ScriptedRandom(seed)) { FrameSeconds = 0.05f };
+        var bot = new Autoplayer(h, new Random(seed), rightChance);
+        h.AfterFrame = Autoplayer.CheckInvariants;
+        bot.Play(maxFrames: 200_000);
+        Assert.True(h.Phase is GamePhases.GAMEWIN or GamePhases.GAMELOSE, $"the game did not end ({h.Phase})");
+        Assert.True(h.Player.GameOver);
+        if (h.Phase == GamePhases.GAMEWIN) Assert.Equal(h.Map.Countries.Count, h.Player.ConqueredCountries.Count);
+        else Assert.True(h.Player.Armies <= 0);
+        Assert.Same(h.Player, h.Store.LastPlayer);
+    }
+}
+
+/// <summary>Plays a game like a player of a given skill: right answers with a chance, wrong names, intel, back and abandon.</summary>
+public sealed class Autoplayer
+{
+    private readonly GameHarness h;
+    private readonly Random random;
+    private readonly float rightChance;
+
+    public Autoplayer(GameHarness harness, Random random, float rightChance)
+    {
+        h = harness;
+        this.random = random;
+        this.rightChance = rightChance;
+    }
+
+    public void Play(int maxFrames)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            var phase = h.Phase;
+            if (phase is GamePhases.GAMEWIN or GamePhases.GAMELOSE) return;
+            switch (phase)
+            {
+                case GamePhases.DIALOGUE:
+                    if (h.Map.IsFlying || random.NextDouble() < 0.3) h.Frame(); else h.Press(Key.Enter);
+                    break;
+                case GamePhases.NEXTCOUNTRY: PickCountry(); break;
+                case GamePhases.FIRSTCOUNTRY:
+                case GamePhases.ANSWERCOUNTRY: Answer(); break;
+                default: h.Frame(); break;
+            }
+        }
+    }
+
+    private void PickCountry()
+    {
+        var game = h.Game;
+        if (game.BackButtonClicked || game.SelectableCountries.Count == 0) { h.Frame(); return; }
+        string name = game.SelectableCountries[random.Next(game.SelectableCountries.Count)];
+        // Move the map so the country is in the middle of the screen, as a player drags it there.
+        h.Map.FlyTo(h.Country(name).Centre, Math.Max(0.05f, h.Map.GetCountryZoomExtent(h.IndexOf(name)) + 0.2f), 0);
+        h.Frame();
+        h.ClickCountry(name);
+    }
+
+    private void Answer()
+    {
+        var game = h.Game;
+        var s = game.Screen;
+        h.Frame(); // the answer area appears on the first frame of a country
+        if (h.Phase is not (GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY)) return;
+        double roll = random.NextDouble();
+        if (roll < 0.08 && s.IntelButton.EffectiveVisible && s.IntelButton.Interactable) { h.Click(s.IntelButton); return; }
+        if (roll < 0.12 && s.SkipButton.EffectiveVisible) { h.Click(s.SkipButton).Click(s.SkipConfirmButton); return; }
+        if (roll < 0.15 && s.BackButton.EffectiveVisible && s.BackButton.Interactable) { h.Click(s.BackButton); return; }
+        string target = game.AnswerTarget;
+        bool right = random.NextDouble() < rightChance;
+        if (game.Player.Hardcore) AnswerHardcore(target, right);
+        else
+        {
+            string typed = right ? target : WrongName(target);
+            ClearBox();
+            h.TypeAtOnce(typed).Press(Key.Enter);
+            if (h.Phase is GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY) h.Press(Key.Enter); // a completed suggestion
+        }
+    }
+
+    private void ClearBox()
+    {
+        var box = h.Game.Screen.AnswerBox;
+        for (int i = 0; i < 40 && box.Text.Length > box.HintedLetterCount; i++) h.Press(Key.Backspace);
+    }
+
+    /// <summary>Another name still to conquer, spelt as the answer box lists it (a country, or its capital).</summary>
+    private string WrongName(string target)
+    {
+        var options = h.Game.Screen.AnswerBox.AvailableOptions.Where(o => o != target && h.Game.Screen.AnswerBox.panelObjects.ContainsKey(o)).ToList();
+        return options.Count == 0 ? "Atlantis" : options[random.Next(options.Count)];
+    }
+
+    private void AnswerHardcore(string target, bool right)
+    {
+        var game = h.Game;
+        for (int i = 0; i < target.Length + 2 && game.TextCursorPosition > 0; i++) h.Press(Key.Left);
+        var letters = target.Select(c => right || random.NextDouble() < 0.5 ? c : (char)('a' + random.Next(26))).ToArray();
+        foreach (char c in letters)
+        {
+            if (h.Phase is not (GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY)) return;
+            if (c == ' ') continue;
+            h.Type(c.ToString());
+        }
+        h.Press(Key.Enter);
+    }
+
+    /// <summary>The rules that hold after every frame, whatever happened.</summary>
+    public static void CheckInvariants(GameHarness h)
+    {
+        var g = h.Game;
+        var p = h.Player;
+        AssertDistinct(p.ConqueredCountries, "conquered");
+        AssertDistinct(p.SkippedCountries, "skipped");
+        AssertDistinct(g.SelectableCountries, "attackable");
+        AssertDistinct(g.UnconqueredCountries, "unconquered");
+        var conquered = p.ConqueredCountries.ToHashSet();
+        Assert.False(g.SelectableCountries.Any(conquered.Contains), "a conquered country is attackable");
+        Assert.False(g.UnconqueredCountries.Any(conquered.Contains), "a conquered country is still to conquer");
+        Assert.True(p.SkippedCountries.All(conquered.Contains), "a skipped country is not among the conquered");
+        Assert.True(p.Intel >= 0, "negative intel");
+        Assert.True(p.Armies >= 0, "negative armies");
+        Assert.Equal(g.CurrentDialogue.Count, g.IconQueue.Count);
+        Assert.Equal(g.CurrentDialogue.Count, g.DialogueSoundQueue.Count);
+        if (g.SelectedCountryName is not null) Assert.DoesNotContain(g.SelectedCountryName, p.ConqueredCountries);
+    }
+
+    private static void AssertDistinct(List<string> list, string what) =>
+        Assert.True(list.Count == list.Distinct().Count(), $"the {what} list holds a country twice");
+}
