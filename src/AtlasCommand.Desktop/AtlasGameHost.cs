@@ -28,6 +28,7 @@ public sealed class AtlasGameHost : Game
     private TextureCache? textures;
     private WidgetRenderer? renderer;
     private MapBlur? blur;
+    private DesktopScreen? screen;
     private bool captureNextDraw;
 
     public AtlasGameHost() : this(new HostOptions()) { }
@@ -90,7 +91,7 @@ public sealed class AtlasGameHost : Game
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
         blur = new MapBlur(GraphicsDevice);
-        var screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
+        screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
         Engine = new GameServices
         {
             Clock = clock,
@@ -117,6 +118,7 @@ public sealed class AtlasGameHost : Game
             ? scriptedInput.Dequeue()
             : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y);
         Core.Update(frame, dt);
+        screen?.Update(dt);
         blur?.Update(Core.Manager?.BlurOn ?? false, dt);
         if (Engine?.Audio is OpenAlAudio audio) audio.Update();
         if (Core.QuitRequested && !ExitRequested)

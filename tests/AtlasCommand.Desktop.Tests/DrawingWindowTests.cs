@@ -36,8 +36,18 @@ public sealed class DrawingWindowTests
         Assert.True(after >= before - 0.05f, $"Title text is softer after the resize: {after:0.00} of its ink solid, was {before:0.00}");
 
         var screen = game.OnGameThread(() => game.Core.Services.Screen);
-        Assert.True(game.OnGameThread(() => screen.SetResolution(1600, 900, fullScreen: true)));
-        Assert.True(game.OnGameThread(() => screen.FullScreen));
+        // Full screen is refused where no window manager could show it (a bare virtual display), and
+        // otherwise, once the window system had its moment, covers the display or has given way to the chosen window.
+        bool granted = game.OnGameThread(() => screen.SetResolution(1600, 900, fullScreen: true));
+        Assert.Equal(granted, game.OnGameThread(() => screen.FullScreen));
+        if (!granted) Assert.Single(game.Log.Lines, l => l.StartsWith("Full screen refused"));
+        var until = DateTime.UtcNow.AddSeconds(1);
+        while (DateTime.UtcNow < until) game.Step();
+        var (full, client, display) = game.OnGameThread(() => (screen.FullScreen, game.Host.Window.ClientBounds,
+            Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
+        if (full) Assert.Equal((display.Width, display.Height), (client.Width, client.Height));
+        else if (granted) Assert.Equal((1600, 900), (client.Width, client.Height));
+        else Assert.Equal((1920, 1080), (client.Width, client.Height));
         Assert.True(game.OnGameThread(() => screen.SetResolution(1280, 720, fullScreen: false)));
         game.Step(3);
         Assert.False(game.OnGameThread(() => screen.FullScreen));

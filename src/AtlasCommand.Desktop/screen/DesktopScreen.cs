@@ -7,11 +7,23 @@ namespace AtlasCommand.Desktop.Screen;
 
 /// <summary>
 /// Screen services over the MonoGame window: the display's modes, window size and full screen,
-/// a frame-rate cap, the cursor image and quitting.
+/// a frame-rate cap, the cursor image and quitting. Full screen is borderless at the display's
+/// own size, so it is always crisp. Without a window manager it is refused (the caller then keeps a
+/// window); when a window manager does not give the window the whole display, the screen goes back
+/// to a window of the chosen size.
 /// </summary>
 public sealed class DesktopScreen : IScreen
 {
     private const int MinimumWidth = 800, MinimumHeight = 600;
+
+    /// <summary>How long the window system has to make a full-screen window cover the display.</summary>
+    public const float FullScreenGraceSeconds = 0.5f;
+
+    /// <summary>Window sizes offered besides the display's own modes, where they fit on the display.</summary>
+    private static readonly Resolution[] WindowSizes =
+    {
+        new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080), new(2560, 1440), new(3840, 2160),
+    };
 
     private readonly Game game;
     private readonly GraphicsDeviceManager graphics;
@@ -20,6 +32,9 @@ public sealed class DesktopScreen : IScreen
     private readonly bool frameRateLocked;
     private int targetFrameRate = 60;
     private MouseCursor? customCursor;
+    private Resolution windowed;
+    private float fullScreenCheck = -1f;
+    private bool? fullScreenPossible;
 
     /// <param name="frameRateLocked">True where the caller steps frames itself (tests, benchmarks): the cap is stored but not applied.</param>
     public DesktopScreen(Game game, GraphicsDeviceManager graphics, ILog log, Func<ImageRef, Texture2D?> loadCursor,
@@ -37,39 +52,51 @@ public sealed class DesktopScreen : IScreen
 
     public bool FullScreen => graphics.IsFullScreen;
 
-    /// <summary>The display's modes at or above 800 × 600, largest last, each size once.</summary>
-    public IReadOnlyList<Resolution> Resolutions
+    public IReadOnlyList<Resolution> Resolutions => Available();
+
+    /// <summary>
+    /// The display's modes at or above 800 × 600 and the usual window sizes that fit on it, smallest
+    /// first, each size once; never empty.
+    /// </summary>
+    public static IReadOnlyList<Resolution> Available()
     {
-        get
-        {
-            var modes = GraphicsAdapter.DefaultAdapter.SupportedDisplayModes
-                .Select(m => new Resolution(m.Width, m.Height))
-                .Where(r => r.Width >= MinimumWidth && r.Height >= MinimumHeight)
-                .Distinct()
-                .OrderBy(r => r.Width).ThenBy(r => r.Height)
-                .ToList();
-            if (modes.Count == 0)
-            {
-                var current = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                modes.Add(new Resolution(current.Width, current.Height));
-            }
-            return modes;
-        }
+        var display = DisplaySize();
+        return GraphicsAdapter.DefaultAdapter.SupportedDisplayModes
+            .Select(m => new Resolution(m.Width, m.Height))
+            .Concat(WindowSizes)
+            .Append(display)
+            .Where(r => r.Width >= MinimumWidth && r.Height >= MinimumHeight && r.Width <= display.Width && r.Height <= display.Height)
+            .Distinct()
+            .OrderBy(r => r.Width).ThenBy(r => r.Height)
+            .DefaultIfEmpty(display)
+            .ToList();
+    }
+
+    private static Resolution DisplaySize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new Resolution(mode.Width, mode.Height);
     }
 
     public bool SetResolution(int width, int height, bool fullScreen)
     {
         if (width < 1 || height < 1) return false;
+        if (fullScreen && !FullScreenPossible()) return false;
         int oldWidth = graphics.PreferredBackBufferWidth, oldHeight = graphics.PreferredBackBufferHeight;
         bool oldFull = graphics.IsFullScreen;
+        var display = DisplaySize();
+        windowed = new Resolution(Math.Min(width, display.Width), Math.Min(height, display.Height));
         try
         {
-            graphics.PreferredBackBufferWidth = width;
-            graphics.PreferredBackBufferHeight = height;
+            // Full screen is borderless at the display's own size: no mode switch a driver can refuse,
+            // and no picture scaled up from a smaller one. The chosen size is kept for the window.
+            var size = fullScreen ? display : windowed;
+            graphics.PreferredBackBufferWidth = size.Width;
+            graphics.PreferredBackBufferHeight = size.Height;
             graphics.IsFullScreen = fullScreen;
-            // Borderless full screen at the desktop's own mode: no mode switch that a driver can refuse.
             graphics.HardwareModeSwitch = false;
             graphics.ApplyChanges();
+            fullScreenCheck = fullScreen ? FullScreenGraceSeconds : -1f;
             return true;
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
@@ -130,4 +157,29 @@ public sealed class DesktopScreen : IScreen
     }
 
     public void Quit() => game.Exit();
+
+    private bool FullScreenPossible()
+    {
+        if (fullScreenPossible is bool known) return known;
+        fullScreenPossible = WindowManagerProbe.FullScreenPossible();
+        if (!fullScreenPossible.Value) log.Write("Full screen refused: no window manager can give the window the whole display");
+        return fullScreenPossible.Value;
+    }
+
+    /// <summary>
+    /// Called once per frame: a while after going full screen, checks that the window really covers
+    /// the display, and goes back to a window of the chosen size when it does not.
+    /// </summary>
+    public void Update(float realDeltaSeconds)
+    {
+        if (fullScreenCheck < 0f) return;
+        fullScreenCheck -= realDeltaSeconds;
+        if (fullScreenCheck >= 0f) return;
+        fullScreenCheck = -1f;
+        var bounds = game.Window.ClientBounds;
+        var display = DisplaySize();
+        if (!graphics.IsFullScreen || (bounds.Width == display.Width && bounds.Height == display.Height)) return;
+        log.Write($"The window system did not make the window full screen ({bounds.Width} x {bounds.Height} on a {display} display); playing in a window");
+        SetResolution(windowed.Width, windowed.Height, fullScreen: false);
+    }
 }
