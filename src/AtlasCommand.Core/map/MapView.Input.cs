@@ -27,7 +27,19 @@ public sealed partial class MapView
     /// <summary>False while the pointer is outside the window or over an interface element.</summary>
     public bool PointerOnMap { get; private set; }
 
-    public int HighlightedCountryIndex { get; private set; } = -1;
+    /// <summary>The country shown in the hover colour; a change counts as a change of the picture.</summary>
+    public int HighlightedCountryIndex
+    {
+        get => _highlighted;
+        private set
+        {
+            if (_highlighted == value) return;
+            _highlighted = value;
+            Version++;
+        }
+    }
+
+    private int _highlighted = -1;
     public bool EnableCountryHighlight { get; set; } = true;
     public bool EnableProvinceHighlight { get; set; }
     public bool IgnoreInputOverUi { get; set; } = true;

@@ -1,0 +1,168 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace AtlasCommand.Desktop.Map;
+
+/// <summary>
+/// Thin lines (borders, coasts, the graticule, outlines) as triangle strips three vertices wide: a centre
+/// vertex at full strength and two edge vertices at none, so the rasteriser's interpolation gives the soft
+/// edge of an anti-aliased line. Lines keep their pixel width at every zoom: the edge vertices are pushed
+/// out along precomputed miter vectors by a width in map units recomputed when the zoom changes.
+/// </summary>
+internal sealed class LineStrips : IDisposable
+{
+    private const int MaxVerticesPerChunk = 65535 - 3;
+
+    private sealed class Chunk
+    {
+        public readonly List<NVector2> Base = new();
+        public readonly List<NVector2> Miter = new();
+        public readonly List<sbyte> Side = new();
+        public readonly List<float> U = new();
+        public readonly List<ushort> Indices = new();
+        public VertexPositionColorTexture[] Vertices = [];
+        public DynamicVertexBuffer? VertexBuffer;
+        public IndexBuffer? IndexBuffer;
+    }
+
+    private readonly List<Chunk> _chunks = new() { new Chunk() };
+    private float _builtHalfWidth = float.NaN;
+    private bool _uploaded;
+
+    /// <summary>The profile across the line: 1 at the centre, 0 at the edges; a glow uses a wider, fainter profile.</summary>
+    public float CentreAlpha { get; init; } = 1f;
+
+    public int SegmentCount { get; private set; }
+
+    /// <summary>Adds a polyline in map units; <paramref name="closed"/> joins the last point to the first.</summary>
+    public void Add(IReadOnlyList<NVector2> points, bool closed)
+    {
+        var pts = new List<NVector2>(points.Count);
+        foreach (var p in points)
+            if (pts.Count == 0 || NVector2.DistanceSquared(pts[^1], p) > 1e-12f) pts.Add(p);
+        if (closed && pts.Count > 2 && NVector2.DistanceSquared(pts[0], pts[^1]) <= 1e-12f) pts.RemoveAt(pts.Count - 1);
+        int n = pts.Count;
+        if (n < 2 || (closed && n < 3)) return;
+        if (n * 3 > MaxVerticesPerChunk)
+        {
+            // Split a very long line into overlapping open pieces that each fit a chunk.
+            int step = MaxVerticesPerChunk / 3 - 2;
+            var all = closed ? pts.Append(pts[0]).ToList() : pts;
+            for (int s = 0; s < all.Count - 1; s += step)
+                Add(all.GetRange(s, Math.Min(step + 1, all.Count - s)), false);
+            return;
+        }
+        var chunk = _chunks[^1];
+        if (chunk.Base.Count + n * 3 > MaxVerticesPerChunk)
+        {
+            chunk = new Chunk();
+            _chunks.Add(chunk);
+        }
+
+        int first = chunk.Base.Count;
+        float u = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = pts[i];
+            bool hasPrev = closed || i > 0, hasNext = closed || i < n - 1;
+            var prev = pts[(i - 1 + n) % n];
+            var next = pts[(i + 1) % n];
+            var n1 = hasPrev ? Normal(prev, p) : Normal(p, next);
+            var n2 = hasNext ? Normal(p, next) : n1;
+            var sum = n1 + n2;
+            NVector2 miter;
+            if (sum.LengthSquared() < 1e-6f) miter = n1;
+            else
+            {
+                miter = NVector2.Normalize(sum);
+                float cos = NVector2.Dot(miter, n1);
+                miter /= MathF.Max(cos, 0.34f);
+            }
+            if (i > 0) u += NVector2.Distance(pts[i - 1], p);
+            for (sbyte side = -1; side <= 1; side++)
+            {
+                chunk.Base.Add(p);
+                chunk.Miter.Add(miter);
+                chunk.Side.Add(side);
+                chunk.U.Add(u);
+            }
+        }
+        int segments = closed ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            int a = first + 3 * i, b = first + 3 * ((i + 1) % n);
+            // left, centre, right of this point (a) and the next (b)
+            chunk.Indices.AddRange([(ushort)a, (ushort)(a + 1), (ushort)b]);
+            chunk.Indices.AddRange([(ushort)(a + 1), (ushort)(b + 1), (ushort)b]);
+            chunk.Indices.AddRange([(ushort)(a + 1), (ushort)(a + 2), (ushort)(b + 1)]);
+            chunk.Indices.AddRange([(ushort)(a + 2), (ushort)(b + 2), (ushort)(b + 1)]);
+        }
+        SegmentCount += segments;
+        _uploaded = false;
+    }
+
+    private static NVector2 Normal(NVector2 a, NVector2 b)
+    {
+        var d = b - a;
+        float len = d.Length();
+        return len < 1e-9f ? NVector2.UnitY : new NVector2(-d.Y / len, d.X / len);
+    }
+
+    /// <summary>Draws every line with the effect's colour; <paramref name="halfWidth"/> is in map units, <paramref name="uScale"/> turns arc length into texture lengths.</summary>
+    public void Draw(GraphicsDevice device, BasicEffect effect, float halfWidth, float uScale = 1f, float uOffset = 0f)
+    {
+        if (SegmentCount == 0) return;
+        bool rebuild = !_uploaded || halfWidth != _builtHalfWidth || uScale != 1f || uOffset != 0f;
+        foreach (var chunk in _chunks)
+        {
+            if (chunk.Indices.Count == 0) continue;
+            if (rebuild) Build(device, chunk, halfWidth, uScale, uOffset);
+            device.SetVertexBuffer(chunk.VertexBuffer);
+            device.Indices = chunk.IndexBuffer;
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, chunk.Indices.Count / 3);
+            }
+        }
+        _builtHalfWidth = halfWidth;
+        _uploaded = true;
+    }
+
+    private void Build(GraphicsDevice device, Chunk chunk, float halfWidth, float uScale, float uOffset)
+    {
+        int count = chunk.Base.Count;
+        if (chunk.Vertices.Length != count) chunk.Vertices = new VertexPositionColorTexture[count];
+        var edge = new Color(0, 0, 0, 0);
+        byte c = (byte)Math.Clamp(CentreAlpha * 255f, 0, 255);
+        var centre = new Color(c, c, c, c);
+        for (int i = 0; i < count; i++)
+        {
+            int side = chunk.Side[i];
+            var p = chunk.Base[i] + chunk.Miter[i] * (side * halfWidth);
+            chunk.Vertices[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), side == 0 ? centre : edge,
+                new Vector2(chunk.U[i] * uScale + uOffset, (side + 1) * 0.5f));
+        }
+        if (chunk.VertexBuffer is null || chunk.VertexBuffer.VertexCount != count)
+        {
+            chunk.VertexBuffer?.Dispose();
+            chunk.VertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, count, BufferUsage.WriteOnly);
+        }
+        chunk.VertexBuffer.SetData(chunk.Vertices, 0, count, SetDataOptions.Discard);
+        if (chunk.IndexBuffer is null)
+        {
+            chunk.IndexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, chunk.Indices.Count, BufferUsage.WriteOnly);
+            chunk.IndexBuffer.SetData(chunk.Indices.ToArray());
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunk in _chunks)
+        {
+            chunk.VertexBuffer?.Dispose();
+            chunk.IndexBuffer?.Dispose();
+        }
+    }
+}

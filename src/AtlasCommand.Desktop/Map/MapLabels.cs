@@ -1,0 +1,113 @@
+using AtlasCommand.Map;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace AtlasCommand.Desktop.Map;
+
+/// <summary>
+/// Country names on the map: sized to fit the country at the current zoom (hidden when too small to
+/// read), or at their fixed size; long names broken onto two lines; drawn with a dark shadow. Glyphs come
+/// from a few cached font sizes drawn scaled, so a camera flight never rasterises new glyphs.
+/// </summary>
+internal sealed class MapLabels
+{
+    private static readonly int[] CachedSizes = [13, 19, 28, 42];
+
+    /// <summary>Smallest and largest label text height in pixels at 1080 window lines.</summary>
+    public const float MinPixels = 9f, MaxPixels = 26f;
+
+    private readonly FontSystem _fonts;
+    private readonly Dictionary<int, (string Text, NVector2 Size, float Rotation, float Length)> _layout = new();
+
+    public MapLabels(FontSystem fonts) => _fonts = fonts;
+
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>The label's text: names longer than 14 letters break at the space nearest their middle.</summary>
+    public static string Wrap(string name)
+    {
+        if (name.Length <= 14) return name;
+        int best = -1;
+        for (int i = 0; i < name.Length; i++)
+            if (name[i] == ' ' && (best < 0 || Math.Abs(i - name.Length / 2) < Math.Abs(best - name.Length / 2))) best = i;
+        return best < 0 ? name : name[..best] + "\n" + name[(best + 1)..];
+    }
+
+    public void Draw(SpriteBatch batch, MapView map)
+    {
+        DrawnLastFrame = 0;
+        if (!map.ShowCountryNames) return;
+        var camera = map.Camera;
+        float ppu = camera.PixelsPerUnit;
+        float scale = camera.ViewportSize.Y / 1080f;
+        var reference = _fonts.GetFont(CachedSizes[^1]);
+        foreach (var country in map.Countries)
+        {
+            var colour = country.LabelColorOverride ? country.LabelColor : MapLabelMetrics.DefaultLabelColour;
+            if (colour.A <= 0.01f) continue;
+            var shadow = country.LabelColorOverride ? country.LabelShadowColor : MapLabelMetrics.DefaultShadowColour;
+            var layout = Layout(country, reference);
+
+            float heightUnits;
+            if (country.LabelFontSizeOverride) heightUnits = country.LabelFontSize * MapLabelMetrics.MapUnitsPerFontSize;
+            else
+            {
+                // Fit the text inside the country: its height within the largest circle, its width along the country.
+                float lines = layout.Text.Contains('\n') ? 2 : 1;
+                float byHeight = country.Data.Label.FitRadius * 2f * MapLabelMetrics.FitRadiusToTextHeight / lines;
+                float byWidth = layout.Length * 0.9f * CachedSizes[^1] / MathF.Max(1, layout.Size.X);
+                heightUnits = MathF.Min(byHeight, byWidth);
+            }
+            float pixels = heightUnits * ppu;
+            if (!country.LabelFontSizeOverride)
+            {
+                if (pixels < MinPixels * scale) continue;
+                pixels = MathF.Min(pixels, MaxPixels * scale);
+            }
+            else if (pixels < 6f * scale) continue;
+
+            int size = CachedSizes.FirstOrDefault(s => s >= pixels, CachedSizes[^1]);
+            var font = _fonts.GetFont(size);
+            float k = pixels / size;
+            var textSize = font.MeasureString(layout.Text);
+            var origin = new Vector2(textSize.X / 2, textSize.Y / 2);
+            var p = camera.MapToScreen(country.LabelPosition);
+            var at = new Vector2(p.X, p.Y);
+            if (at.X < -400 || at.Y < -400 || at.X > camera.ViewportSize.X + 400 || at.Y > camera.ViewportSize.Y + 400) continue;
+            float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
+            var s = new Vector2(k, k);
+            float d = MathF.Max(1f, pixels / 14f);
+            font.DrawText(batch, layout.Text, at + new Vector2(d, d), Premultiply(shadow), rotation, origin, s);
+            font.DrawText(batch, layout.Text, at + new Vector2(0, d * 0.5f), Premultiply(shadow.Fade(0.6f)), rotation, origin, s);
+            font.DrawText(batch, layout.Text, at, Premultiply(colour), rotation, origin, s);
+            DrawnLastFrame++;
+        }
+    }
+
+    /// <summary>The label text, its size at the reference font size, and the country's length along the label's direction.</summary>
+    private (string Text, NVector2 Size, float Rotation, float Length) Layout(MapCountry country, SpriteFontBase reference)
+    {
+        if (_layout.TryGetValue(country.Index, out var cached) && cached.Rotation == country.LabelRotation) return cached;
+        string text = Wrap(country.Name);
+        var size = reference.MeasureString(text);
+        float a = country.LabelRotation * MathF.PI / 180f;
+        var dir = new NVector2(MathF.Cos(a), MathF.Sin(a));
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (var q in country.MainRegion.Outer)
+        {
+            float t = NVector2.Dot(q, dir);
+            lo = MathF.Min(lo, t);
+            hi = MathF.Max(hi, t);
+        }
+        var entry = (text, new NVector2(size.X, size.Y), country.LabelRotation, hi - lo);
+        _layout[country.Index] = entry;
+        return entry;
+    }
+
+    public void Reset() => _layout.Clear();
+
+    private static Color Premultiply(AtlasCommand.UI.Rgba c) =>
+        new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+}

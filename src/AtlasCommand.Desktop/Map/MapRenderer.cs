@@ -1,0 +1,348 @@
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace AtlasCommand.Desktop.Map;
+
+/// <summary>
+/// Draws a <see cref="MapView"/>: the sea, the land, borders, labels and small-state rings go into a cached
+/// picture (a render target) that is redrawn only when the map's <see cref="MapView.Version"/> or the camera
+/// changed; animated outlines, rings, overlay icons and the cursor are drawn over it every frame.
+/// </summary>
+public sealed class MapRenderer : IDisposable
+{
+    /// <summary>Border and coast width in pixels at 1080 window lines (the soft edge makes it read as about one pixel).</summary>
+    public const float LinePixels = 1.7f;
+
+    /// <summary>How far the coastal glow reaches into the sea, in pixels at 1080 lines.</summary>
+    public const float GlowPixels = 9f;
+
+    private readonly GraphicsDevice _device;
+    private readonly Func<ImageRef, Texture2D?> _images;
+    private readonly BasicEffect _mapEffect, _screenEffect;
+    private readonly SpriteBatch _batch;
+    private readonly MapLabels _labels;
+    private readonly Texture2D _ring, _halo, _dash, _earth, _pixel;
+
+    private RenderTarget2D? _picture;
+    private int _geometryVersion = -1;
+    private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H) _drawnState;
+    private CountryFills? _fills;
+    private LineStrips? _frontiers, _coasts, _glow;
+    private SeaBackground? _sea;
+    private readonly Dictionary<int, LineStrips> _outlineStrips = new();
+    private float _time;
+
+    /// <param name="device">The graphics device.</param>
+    /// <param name="labelFonts">The face map labels are drawn in.</param>
+    /// <param name="images">Finds the texture of an overlay image; null when it has none.</param>
+    public MapRenderer(GraphicsDevice device, FontSystem labelFonts, Func<ImageRef, Texture2D?>? images = null)
+    {
+        _device = device;
+        _images = images ?? (_ => null);
+        _mapEffect = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false };
+        _screenEffect = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false };
+        _batch = new SpriteBatch(device);
+        _labels = new MapLabels(labelFonts);
+        _ring = MapTextures.Ring(device, 64, 0.78f, 1f);
+        _halo = MapTextures.Ring(device, 64, 0.62f, 1f, soft: true);
+        _dash = MapTextures.Dashes(device);
+        _earth = MapTextures.NaturalEarth(device);
+        _pixel = new Texture2D(device, 1, 1);
+        _pixel.SetData([Color.White]);
+    }
+
+    /// <summary>Triangles of the land fill (for the benchmark).</summary>
+    public int FillTriangles => _fills?.TriangleCount ?? 0;
+
+    /// <summary>Labels drawn at the last redraw of the picture.</summary>
+    public int LabelsDrawn => _labels.DrawnLastFrame;
+
+    /// <summary>True when the last <see cref="Draw"/> had to redraw the cached picture.</summary>
+    public bool RedrewLastFrame { get; private set; }
+
+    /// <summary>
+    /// Draws the map over the whole current render target (the back buffer): the cached picture, redrawn
+    /// first if anything changed, then the per-frame layers. <paramref name="seconds"/> advances the animations.
+    /// </summary>
+    public void Draw(MapView map, float seconds)
+    {
+        _time += seconds;
+        var vp = _device.Viewport;
+        map.SetViewportSize(vp.Width, vp.Height);
+        var previousTargets = _device.GetRenderTargets();
+        if (map.Resource is null)
+        {
+            _device.Clear(ToColor(map.WaterColour));
+            return;
+        }
+        if (map.GeometryVersion != _geometryVersion) Rebuild(map);
+
+        var state = (map.Version, map.Camera.Position, map.Camera.Zoom, map.Camera.Rotation, vp.Width, vp.Height);
+        RedrewLastFrame = false;
+        if (_picture is null || _picture.Width != vp.Width || _picture.Height != vp.Height)
+        {
+            _picture?.Dispose();
+            _picture = new RenderTarget2D(_device, vp.Width, vp.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _drawnState = default;
+        }
+        if (!state.Equals(_drawnState))
+        {
+            _device.SetRenderTarget(_picture);
+            DrawPicture(map);
+            _device.SetRenderTargets(previousTargets);
+            _drawnState = state;
+            RedrewLastFrame = true;
+        }
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_picture, Vector2.Zero, Color.White);
+        _batch.End();
+        DrawLive(map);
+    }
+
+    private void Rebuild(MapView map)
+    {
+        _fills?.Dispose();
+        _frontiers?.Dispose();
+        _coasts?.Dispose();
+        _glow?.Dispose();
+        _sea?.Dispose();
+        foreach (var strip in _outlineStrips.Values) strip.Dispose();
+        _outlineStrips.Clear();
+        _labels.Reset();
+
+        _fills = new CountryFills(_device, map.Countries);
+        var (frontiers, coasts) = BorderLines.Split(map.Countries);
+        _frontiers = new LineStrips();
+        foreach (var (points, closed) in frontiers) _frontiers.Add(points, closed);
+        _coasts = new LineStrips();
+        _glow = new LineStrips { CentreAlpha = 1f };
+        foreach (var (points, closed) in coasts)
+        {
+            _coasts.Add(points, closed);
+            _glow.Add(points, closed);
+        }
+        _sea = new SeaBackground(map.Resource!);
+        _geometryVersion = map.GeometryVersion;
+        _drawnState = default;
+    }
+
+    private void SetMapTransform(BasicEffect effect, MapView map)
+    {
+        var c = map.Camera;
+        float s = c.PixelsPerUnit;
+        effect.World = Matrix.Identity;
+        effect.View = Matrix.CreateTranslation(-c.Position.X, -c.Position.Y, 0)
+                      * Matrix.CreateScale(s, s, 1)
+                      * Matrix.CreateRotationZ(MathHelper.ToRadians(c.Rotation))
+                      * Matrix.CreateScale(1, -1, 1)
+                      * Matrix.CreateTranslation(c.ViewportSize.X / 2, c.ViewportSize.Y / 2, 0);
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, c.ViewportSize.X, c.ViewportSize.Y, 0, -1, 1);
+    }
+
+    private void PrepareDevice()
+    {
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.SamplerStates[0] = SamplerState.LinearWrap;
+    }
+
+    /// <summary>The cached picture: sea, graticule, coastal glow, land, borders, small-state rings and labels.</summary>
+    private void DrawPicture(MapView map)
+    {
+        var camera = map.Camera;
+        float scale = camera.ViewportSize.Y / 1080f;
+        float ppu = camera.PixelsPerUnit;
+        _device.Clear(ToColor(map.WaterColour));
+        PrepareDevice();
+
+        _screenEffect.World = Matrix.Identity;
+        _screenEffect.View = Matrix.Identity;
+        _screenEffect.Projection = Matrix.CreateOrthographicOffCenter(0, camera.ViewportSize.X, camera.ViewportSize.Y, 0, -1, 1);
+        _screenEffect.TextureEnabled = false;
+        _screenEffect.DiffuseColor = Vector3.One;
+        _screenEffect.Alpha = 1f;
+        SeaBackground.DrawWater(_device, _screenEffect, ToColor(map.WaterColour), (int)camera.ViewportSize.X, (int)camera.ViewportSize.Y);
+
+        SetMapTransform(_mapEffect, map);
+        _mapEffect.TextureEnabled = false;
+        _mapEffect.VertexColorEnabled = true;
+
+        // The graticule stays faint and thin whatever the zoom.
+        Tint(_mapEffect, new Rgba(0.75f, 0.85f, 1f, 0.07f));
+        _sea!.Graticule.Draw(_device, _mapEffect, 0.8f * scale / ppu);
+
+        if (map.ShowEarth)
+        {
+            Tint(_mapEffect, new Rgba(0.45f, 0.70f, 0.90f, 0.16f));
+            _glow!.Draw(_device, _mapEffect, GlowPixels * scale / ppu);
+
+            for (int i = 0; i < map.Countries.Count; i++)
+            {
+                var colour = i == map.HighlightedCountryIndex ? map.HoverColour : map.GetCountryColour(i);
+                _fills!.SetColour(i, Premultiplied(colour));
+            }
+            if (map.EarthStyle != EarthStyle.Solid)
+            {
+                _mapEffect.VertexColorEnabled = false;
+                _mapEffect.TextureEnabled = true;
+                _mapEffect.Texture = _earth;
+                Tint(_mapEffect, Rgba.White);
+                _fills!.Draw(_device, _mapEffect);
+                _mapEffect.TextureEnabled = false;
+                _mapEffect.VertexColorEnabled = true;
+            }
+            Tint(_mapEffect, Rgba.White);
+            _fills!.Draw(_device, _mapEffect);
+
+            float half = LinePixels * scale / 2 / ppu;
+            if (map.ShowOutline)
+            {
+                Tint(_mapEffect, map.OutlineColour);
+                _coasts!.Draw(_device, _mapEffect, half);
+            }
+            if (map.ShowFrontiers)
+            {
+                Tint(_mapEffect, map.FrontiersColour);
+                _frontiers!.Draw(_device, _mapEffect, half);
+            }
+        }
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        DrawSmallStateRings(map);
+        _labels.Draw(_batch, map);
+        _batch.End();
+    }
+
+    private void DrawSmallStateRings(MapView map)
+    {
+        var camera = map.Camera;
+        float radius = SmallStateMarkers.RingRadiusPixels * camera.ViewportSize.Y / 1080f;
+        foreach (var country in map.Countries)
+        {
+            if (!SmallStateMarkers.IsSmall(country, camera)) continue;
+            var p = camera.MapToScreen(country.Centre);
+            var colour = country.Index == map.HighlightedCountryIndex ? map.HoverColour : map.GetCountryColour(country.Index);
+            var dest = new Rectangle((int)MathF.Round(p.X - radius), (int)MathF.Round(p.Y - radius), (int)(radius * 2), (int)(radius * 2));
+            var haloDest = dest;
+            haloDest.Inflate(2, 2);
+            _batch.Draw(_halo, haloDest, new Color(0, 0, 0, 140));
+            _batch.Draw(_ring, dest, Premultiplied(colour.WithAlpha(MathF.Max(colour.A, 0.9f))));
+        }
+    }
+
+    /// <summary>Every frame over the picture: animated outlines, rings drawn by the game, overlay objects and the cursor.</summary>
+    private void DrawLive(MapView map)
+    {
+        var camera = map.Camera;
+        float scale = camera.ViewportSize.Y / 1080f;
+        float ppu = camera.PixelsPerUnit;
+        PrepareDevice();
+        SetMapTransform(_mapEffect, map);
+
+        for (int i = 0; i < map.Countries.Count; i++)
+        {
+            if (map.GetCountryOutline(i) is not { } style) continue;
+            if (!_outlineStrips.TryGetValue(i, out var strip))
+            {
+                strip = new LineStrips();
+                foreach (var region in map.Countries[i].Regions) strip.Add(region.Outer, true);
+                _outlineStrips[i] = strip;
+            }
+            var texture = style.Texture.IsNone ? null : _images(style.Texture);
+            _mapEffect.VertexColorEnabled = true;
+            _mapEffect.TextureEnabled = true;
+            _mapEffect.Texture = texture ?? _dash;
+            Tint(_mapEffect, style.Tint.A > 0.01f ? style.Tint : new Rgba(1, 1, 1, 0.95f));
+            float halfPixels = Math.Clamp(style.Width * ppu, 2.5f * scale, 7f * scale) / 2;
+            float tiling = MathF.Max(0.05f, style.Tiling);
+            // One texture length per 24 pixels of border, moving along it at the animation speed.
+            _outlineStrips[i].Draw(_device, _mapEffect, halfPixels / ppu, ppu / (24f * scale) * tiling, -_time * style.AnimationSpeed * 4f);
+        }
+        _mapEffect.TextureEnabled = false;
+
+        foreach (var circle in map.Circles) DrawCircle(map, circle);
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        foreach (var item in map.Overlay.OrderBy(o => o.Altitude))
+        {
+            if (!item.Visible || item.Image.IsNone || _images(item.Image) is not { } texture) continue;
+            var p = camera.MapToScreen(item.Position);
+            var size = item.ScaleWithZoom
+                ? new Vector2(item.Scale.X, item.Scale.Y) * MapOverlayObject.MapUnitsPerScale * ppu
+                : new Vector2(item.Scale.X, item.Scale.Y) * 64f * scale;
+            float rotation = -(item.Rotation + (item.KeepUpright ? 0 : map.ViewportRotation)) * MathF.PI / 180f;
+            var effects = item.Mirrored ? SpriteEffects.FlipHorizontally | SpriteEffects.FlipVertically : SpriteEffects.None;
+            _batch.Draw(texture, new Vector2(p.X, p.Y), null, Premultiplied(item.Tint), rotation,
+                new Vector2(texture.Width / 2f, texture.Height / 2f), new Vector2(size.X / texture.Width, size.Y / texture.Height), effects, 0);
+        }
+        if (map.ShowCursor && map.PointerOnMap)
+        {
+            var p = map.PointerScreenPosition;
+            var c = Premultiplied(map.CursorColour);
+            _batch.Draw(_pixel, new Rectangle(0, (int)p.Y, (int)camera.ViewportSize.X, Math.Max(1, (int)scale)), c);
+            _batch.Draw(_pixel, new Rectangle((int)p.X, 0, Math.Max(1, (int)scale), (int)camera.ViewportSize.Y), c);
+        }
+        _batch.End();
+    }
+
+    private void DrawCircle(MapView map, MapCircle circle)
+    {
+        float outer = circle.MapRadius * circle.RingWidthEnd, inner = circle.MapRadius * circle.RingWidthStart;
+        if (outer <= inner) return;
+        const int steps = 72;
+        var colour = Premultiplied(circle.Colour);
+        var v = new VertexPositionColor[(steps + 1) * 2];
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = i * MathF.Tau / steps;
+            var d = new NVector2(MathF.Cos(a), MathF.Sin(a));
+            var o = circle.Position + d * outer;
+            var n = circle.Position + d * inner;
+            v[2 * i] = new VertexPositionColor(new Vector3(o.X, o.Y, 0), colour);
+            v[2 * i + 1] = new VertexPositionColor(new Vector3(n.X, n.Y, 0), colour);
+        }
+        _mapEffect.VertexColorEnabled = true;
+        Tint(_mapEffect, Rgba.White);
+        foreach (var pass in _mapEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, v, 0, steps * 2);
+        }
+    }
+
+    private static void Tint(BasicEffect effect, Rgba c)
+    {
+        effect.DiffuseColor = new Vector3(c.R * c.A, c.G * c.A, c.B * c.A);
+        effect.Alpha = c.A;
+    }
+
+    internal static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    internal static Color Premultiplied(Rgba c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    public void Dispose()
+    {
+        _fills?.Dispose();
+        _frontiers?.Dispose();
+        _coasts?.Dispose();
+        _glow?.Dispose();
+        _sea?.Dispose();
+        foreach (var strip in _outlineStrips.Values) strip.Dispose();
+        _picture?.Dispose();
+        _mapEffect.Dispose();
+        _screenEffect.Dispose();
+        _batch.Dispose();
+        _ring.Dispose();
+        _halo.Dispose();
+        _dash.Dispose();
+        _earth.Dispose();
+        _pixel.Dispose();
+    }
+}

@@ -1,0 +1,83 @@
+using AtlasCommand.Map;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace AtlasCommand.Desktop.Map;
+
+/// <summary>
+/// The calm sea behind the land: a deep navy that lightens a little towards the middle of the screen, and
+/// a faint graticule of meridians and parallels every 15 degrees in the map's own projection.
+/// </summary>
+internal sealed class SeaBackground : IDisposable
+{
+    public LineStrips Graticule { get; } = new();
+
+    public SeaBackground(MapResource resource)
+    {
+        var projection = resource.Projection;
+        var margin = resource.FrameSize * 0.6f;
+        var min = resource.FrameMin - margin;
+        var max = resource.FrameMax + margin;
+        bool Inside(NVector2 p) => p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
+        // Parts of the sphere behind a regional map's horizon project far away or jump: break the line there.
+        float jump = resource.FrameSize.Length() * 0.08f;
+
+        void Trace(IEnumerable<(double Lon, double Lat)> line)
+        {
+            var run = new List<NVector2>();
+            foreach (var (lon, lat) in line)
+            {
+                var p = projection.Project(lon, lat);
+                bool ok = float.IsFinite(p.X) && float.IsFinite(p.Y) && Inside(p)
+                          && (run.Count == 0 || NVector2.Distance(run[^1], p) < jump);
+                if (!ok)
+                {
+                    if (run.Count > 1) Graticule.Add(run, false);
+                    run = new List<NVector2>();
+                    if (!(float.IsFinite(p.X) && Inside(p))) continue;
+                }
+                run.Add(p);
+            }
+            if (run.Count > 1) Graticule.Add(run, false);
+        }
+
+        double centre = projection.CentreLon;
+        for (int k = -12; k <= 12; k++)
+        {
+            double lon = centre + k * 15;
+            if (Math.Abs(k * 15) > 180) continue;
+            // Nudge the two seam meridians inwards so each side of the world keeps its edge.
+            double l = k == -12 ? centre - 179.999 : k == 12 ? centre + 179.999 : lon;
+            Trace(Enumerable.Range(0, 81).Select(i => (l, -80.0 + i * 2)));
+        }
+        for (int lat = -75; lat <= 75; lat += 15)
+            Trace(Enumerable.Range(0, 181).Select(i => (centre - 179.999 + i * 359.998 / 180, (double)lat)));
+    }
+
+    /// <summary>A full-screen gradient: lighter in the middle, the deep sea colour at the corners.</summary>
+    public static void DrawWater(GraphicsDevice device, BasicEffect screenEffect, Color sea, int width, int height)
+    {
+        var centre = Color.Lerp(sea, new Color(0x1A, 0x3C, 0x5E), 0.55f);
+        var tl = new Vector3(0, 0, 0);
+        var tr = new Vector3(width, 0, 0);
+        var br = new Vector3(width, height, 0);
+        var bl = new Vector3(0, height, 0);
+        var mid = new Vector3(width / 2f, height / 2f, 0);
+        var fan = new[] { tl, tr, br, bl, tl };
+        var list = new List<VertexPositionColor>();
+        for (int i = 0; i < 4; i++)
+        {
+            list.Add(new VertexPositionColor(mid, centre));
+            list.Add(new VertexPositionColor(fan[i], sea));
+            list.Add(new VertexPositionColor(fan[i + 1], sea));
+        }
+        foreach (var pass in screenEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, list.ToArray(), 0, 4);
+        }
+    }
+
+    public void Dispose() => Graticule.Dispose();
+}
