@@ -66,7 +66,7 @@ public sealed class MapCountry
     /// <summary>Label rotation in degrees, anticlockwise as drawn.</summary>
     public float LabelRotation;
 
-    /// <summary>Label offset from the label's default position, in map units.</summary>
+    /// <summary>Label offset from the label's default position, in label units (<see cref="MapLabelMetrics.MapUnitsPerLabelOffset"/>).</summary>
     public Vector2 LabelOffset;
 
     /// <summary>When set the label keeps <see cref="LabelFontSize"/> instead of being sized to the country.</summary>
@@ -81,8 +81,8 @@ public sealed class MapCountry
     public Rgba LabelColor = MapLabelMetrics.DefaultLabelColour;
     public Rgba LabelShadowColor = MapLabelMetrics.DefaultShadowColour;
 
-    /// <summary>Where the label is drawn: the default position plus <see cref="LabelOffset"/>.</summary>
-    public Vector2 LabelPosition => Data.Label.Position + LabelOffset;
+    /// <summary>Where the label is drawn: the default position moved by <see cref="LabelOffset"/>.</summary>
+    public Vector2 LabelPosition => Data.Label.Position + LabelOffset * MapLabelMetrics.MapUnitsPerLabelOffset;
 
     public override string ToString() => Name;
 }

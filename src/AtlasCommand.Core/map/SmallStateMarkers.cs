@@ -11,10 +11,10 @@ namespace AtlasCommand.Map;
 public static class SmallStateMarkers
 {
     /// <summary>The smallest comfortable click target, in pixels at 1080 window lines.</summary>
-    public const float ComfortablePixels = 18f;
+    public const float ComfortablePixels = 11f;
 
     /// <summary>The ring's radius, in pixels at 1080 window lines.</summary>
-    public const float RingRadiusPixels = 13f;
+    public const float RingRadiusPixels = 11f;
 
     public static float Scale(MapCamera camera) => camera.ViewportSize.Y / 1080f;
 

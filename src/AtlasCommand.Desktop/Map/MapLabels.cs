@@ -16,7 +16,7 @@ internal sealed class MapLabels
     private static readonly int[] CachedSizes = [13, 19, 28, 42];
 
     /// <summary>Smallest and largest label text height in pixels at 1080 window lines.</summary>
-    public const float MinPixels = 9f, MaxPixels = 26f;
+    public const float MinPixels = 10f, MaxPixels = 26f;
 
     private readonly FontSystem _fonts;
     private readonly Dictionary<int, (string Text, NVector2 Size, float Rotation, float Length)> _layout = new();
@@ -66,7 +66,7 @@ internal sealed class MapLabels
                 if (pixels < MinPixels * scale) continue;
                 pixels = MathF.Min(pixels, MaxPixels * scale);
             }
-            else if (pixels < 6f * scale) continue;
+            else if (pixels < 8f * scale) continue;
 
             int size = CachedSizes.FirstOrDefault(s => s >= pixels, CachedSizes[^1]);
             var font = _fonts.GetFont(size);

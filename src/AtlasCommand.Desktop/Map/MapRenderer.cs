@@ -30,6 +30,7 @@ public sealed class MapRenderer : IDisposable
 
     private RenderTarget2D? _picture;
     private int _geometryVersion = -1;
+    private MapResource? _resource;
     private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H) _drawnState;
     private CountryFills? _fills;
     private LineStrips? _frontiers, _coasts, _glow;
@@ -80,7 +81,7 @@ public sealed class MapRenderer : IDisposable
             _device.Clear(ToColor(map.WaterColour));
             return;
         }
-        if (map.GeometryVersion != _geometryVersion) Rebuild(map);
+        if (map.GeometryVersion != _geometryVersion || !ReferenceEquals(map.Resource, _resource)) Rebuild(map);
 
         var state = (map.Version, map.Camera.Position, map.Camera.Zoom, map.Camera.Rotation, vp.Width, vp.Height);
         RedrewLastFrame = false;
@@ -129,6 +130,7 @@ public sealed class MapRenderer : IDisposable
         }
         _sea = new SeaBackground(map.Resource!);
         _geometryVersion = map.GeometryVersion;
+        _resource = map.Resource;
         _drawnState = default;
     }
 
@@ -175,12 +177,12 @@ public sealed class MapRenderer : IDisposable
         _mapEffect.VertexColorEnabled = true;
 
         // The graticule stays faint and thin whatever the zoom.
-        Tint(_mapEffect, new Rgba(0.75f, 0.85f, 1f, 0.07f));
+        Tint(_mapEffect, new Rgba(0.70f, 0.82f, 1f, 0.13f));
         _sea!.Graticule.Draw(_device, _mapEffect, 0.8f * scale / ppu);
 
         if (map.ShowEarth)
         {
-            Tint(_mapEffect, new Rgba(0.45f, 0.70f, 0.90f, 0.16f));
+            Tint(_mapEffect, new Rgba(0.50f, 0.75f, 0.95f, 0.22f));
             _glow!.Draw(_device, _mapEffect, GlowPixels * scale / ppu);
 
             for (int i = 0; i < map.Countries.Count; i++)
@@ -317,9 +319,10 @@ public sealed class MapRenderer : IDisposable
         }
     }
 
+    /// <summary>The effect's colour; BasicEffect multiplies the colour by its alpha itself, which premultiplies it.</summary>
     private static void Tint(BasicEffect effect, Rgba c)
     {
-        effect.DiffuseColor = new Vector3(c.R * c.A, c.G * c.A, c.B * c.A);
+        effect.DiffuseColor = new Vector3(c.R, c.G, c.B);
         effect.Alpha = c.A;
     }
 

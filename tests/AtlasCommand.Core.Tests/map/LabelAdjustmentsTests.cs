@@ -39,7 +39,7 @@ public class LabelAdjustmentsTests
         Assert.Equal(rotation, c.LabelRotation);
         Assert.Equal(fixedSize > 0, c.LabelFontSizeOverride);
         Assert.Equal(fixedSize, c.LabelFontSize);
-        Assert.Equal(c.Data.Label.Position + c.LabelOffset, c.LabelPosition);
+        Assert.Equal(c.Data.Label.Position + c.LabelOffset * MapLabelMetrics.MapUnitsPerLabelOffset, c.LabelPosition);
     }
 
     [Fact]
