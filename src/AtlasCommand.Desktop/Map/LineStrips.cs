@@ -113,7 +113,10 @@ internal sealed class LineStrips : IDisposable
     public void Draw(GraphicsDevice device, BasicEffect effect, float halfWidth, float uScale = 1f, float uOffset = 0f)
     {
         if (SegmentCount == 0) return;
-        bool rebuild = !_uploaded || halfWidth != _builtHalfWidth || uScale != 1f || uOffset != 0f;
+        // The width need not follow every step of a zoom: within 12 % nobody sees it, and a rebuild costs a pass over every vertex.
+        bool widthOff = !(MathF.Abs(halfWidth / _builtHalfWidth - 1f) <= 0.12f);
+        bool rebuild = !_uploaded || widthOff || uScale != 1f || uOffset != 0f;
+        if (!rebuild) halfWidth = _builtHalfWidth;
         foreach (var chunk in _chunks)
         {
             if (chunk.Indices.Count == 0) continue;

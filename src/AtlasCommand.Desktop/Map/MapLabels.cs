@@ -71,7 +71,7 @@ internal sealed class MapLabels
             int size = CachedSizes.FirstOrDefault(s => s >= pixels, CachedSizes[^1]);
             var font = _fonts.GetFont(size);
             float k = pixels / size;
-            var textSize = font.MeasureString(layout.Text);
+            var textSize = Measure(font, size, layout.Text);
             var origin = new Vector2(textSize.X / 2, textSize.Y / 2);
             var p = camera.MapToScreen(country.LabelPosition);
             var at = new Vector2(p.X, p.Y);
@@ -80,7 +80,6 @@ internal sealed class MapLabels
             var s = new Vector2(k, k);
             float d = MathF.Max(1f, pixels / 14f);
             font.DrawText(batch, layout.Text, at + new Vector2(d, d), Premultiply(shadow), rotation, origin, s);
-            font.DrawText(batch, layout.Text, at + new Vector2(0, d * 0.5f), Premultiply(shadow.Fade(0.6f)), rotation, origin, s);
             font.DrawText(batch, layout.Text, at, Premultiply(colour), rotation, origin, s);
             DrawnLastFrame++;
         }
@@ -104,6 +103,14 @@ internal sealed class MapLabels
         var entry = (text, new NVector2(size.X, size.Y), country.LabelRotation, hi - lo);
         _layout[country.Index] = entry;
         return entry;
+    }
+
+    private readonly Dictionary<(int, string), Vector2> _measured = new();
+
+    private Vector2 Measure(SpriteFontBase font, int size, string text)
+    {
+        if (!_measured.TryGetValue((size, text), out var measured)) _measured[(size, text)] = measured = font.MeasureString(text);
+        return measured;
     }
 
     public void Reset() => _layout.Clear();

@@ -19,7 +19,7 @@ public sealed class MapRenderer : IDisposable
     public const float LinePixels = 1.7f;
 
     /// <summary>How far the coastal glow reaches into the sea, in pixels at 1080 lines.</summary>
-    public const float GlowPixels = 9f;
+    public const float GlowPixels = 6f;
 
     private readonly GraphicsDevice _device;
     private readonly Func<ImageRef, Texture2D?> _images;
@@ -37,6 +37,7 @@ public sealed class MapRenderer : IDisposable
     private SeaBackground? _sea;
     private readonly Dictionary<int, LineStrips> _outlineStrips = new();
     private float _time;
+    private int _movingFrames;
 
     /// <param name="device">The graphics device.</param>
     /// <param name="labelFonts">The face map labels are drawn in.</param>
@@ -84,25 +85,34 @@ public sealed class MapRenderer : IDisposable
         if (map.GeometryVersion != _geometryVersion || !ReferenceEquals(map.Resource, _resource)) Rebuild(map);
 
         var state = (map.Version, map.Camera.Position, map.Camera.Zoom, map.Camera.Rotation, vp.Width, vp.Height);
-        RedrewLastFrame = false;
         if (_picture is null || _picture.Width != vp.Width || _picture.Height != vp.Height)
         {
             _picture?.Dispose();
             _picture = new RenderTarget2D(_device, vp.Width, vp.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             _drawnState = default;
         }
-        if (!state.Equals(_drawnState))
+        bool changed = !state.Equals(_drawnState);
+        if (changed && _movingFrames > 0)
         {
-            _device.SetRenderTarget(_picture);
+            // While the view keeps changing (a flight, a drag), caching would only add a copy: draw straight through.
             DrawPicture(map);
-            _device.SetRenderTargets(previousTargets);
-            _drawnState = state;
-            RedrewLastFrame = true;
+            _drawnState = default;
         }
-
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_picture, Vector2.Zero, Color.White);
-        _batch.End();
+        else
+        {
+            if (changed)
+            {
+                _device.SetRenderTarget(_picture);
+                DrawPicture(map);
+                _device.SetRenderTargets(previousTargets);
+                _drawnState = state;
+            }
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_picture, Vector2.Zero, Color.White);
+            _batch.End();
+        }
+        _movingFrames = changed ? _movingFrames + 1 : 0;
+        RedrewLastFrame = changed;
         DrawLive(map);
     }
 
@@ -161,7 +171,6 @@ public sealed class MapRenderer : IDisposable
         var camera = map.Camera;
         float scale = camera.ViewportSize.Y / 1080f;
         float ppu = camera.PixelsPerUnit;
-        _device.Clear(ToColor(map.WaterColour));
         PrepareDevice();
 
         _screenEffect.World = Matrix.Identity;
@@ -170,7 +179,10 @@ public sealed class MapRenderer : IDisposable
         _screenEffect.TextureEnabled = false;
         _screenEffect.DiffuseColor = Vector3.One;
         _screenEffect.Alpha = 1f;
-        SeaBackground.DrawWater(_device, _screenEffect, ToColor(map.WaterColour), (int)camera.ViewportSize.X, (int)camera.ViewportSize.Y);
+        // The sea covers every pixel, so it needs neither a clear before it nor blending.
+        _device.BlendState = BlendState.Opaque;
+        SeaBackground.DrawWater(_device, _screenEffect, ToColor(map.WaterColour.WithAlpha(1)), (int)camera.ViewportSize.X, (int)camera.ViewportSize.Y);
+        _device.BlendState = BlendState.AlphaBlend;
 
         SetMapTransform(_mapEffect, map);
         _mapEffect.TextureEnabled = false;

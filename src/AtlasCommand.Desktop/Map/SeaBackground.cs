@@ -29,7 +29,7 @@ internal sealed class SeaBackground : IDisposable
             foreach (var (lon, lat) in line)
             {
                 var p = projection.Project(lon, lat);
-                bool ok = float.IsFinite(p.X) && float.IsFinite(p.Y) && Inside(p)
+                bool ok = float.IsFinite(p.X) && float.IsFinite(p.Y) && Inside(p) && FacesViewer(lon, lat)
                           && (run.Count == 0 || NVector2.Distance(run[^1], p) < jump);
                 if (!ok)
                 {
@@ -40,6 +40,16 @@ internal sealed class SeaBackground : IDisposable
                 run.Add(p);
             }
             if (run.Count > 1) Graticule.Add(run, false);
+        }
+
+        // A regional map shows one side of the globe: lines beyond 95 degrees from its centre would crowd its rim.
+        double c0 = projection.CentreLat * Math.PI / 180;
+        bool FacesViewer(double lon, double lat)
+        {
+            if (projection is EqualEarthProjection) return true;
+            double p0 = lat * Math.PI / 180, dl = (lon - projection.CentreLon) * Math.PI / 180;
+            double cos = Math.Sin(c0) * Math.Sin(p0) + Math.Cos(c0) * Math.Cos(p0) * Math.Cos(dl);
+            return cos > Math.Cos(95 * Math.PI / 180);
         }
 
         double centre = projection.CentreLon;
@@ -55,6 +65,8 @@ internal sealed class SeaBackground : IDisposable
             Trace(Enumerable.Range(0, 181).Select(i => (centre - 179.999 + i * 359.998 / 180, (double)lat)));
     }
 
+    private static readonly VertexPositionColor[] Water = new VertexPositionColor[12];
+
     /// <summary>A full-screen gradient: lighter in the middle, the deep sea colour at the corners.</summary>
     public static void DrawWater(GraphicsDevice device, BasicEffect screenEffect, Color sea, int width, int height)
     {
@@ -65,17 +77,16 @@ internal sealed class SeaBackground : IDisposable
         var bl = new Vector3(0, height, 0);
         var mid = new Vector3(width / 2f, height / 2f, 0);
         var fan = new[] { tl, tr, br, bl, tl };
-        var list = new List<VertexPositionColor>();
         for (int i = 0; i < 4; i++)
         {
-            list.Add(new VertexPositionColor(mid, centre));
-            list.Add(new VertexPositionColor(fan[i], sea));
-            list.Add(new VertexPositionColor(fan[i + 1], sea));
+            Water[3 * i] = new VertexPositionColor(mid, centre);
+            Water[3 * i + 1] = new VertexPositionColor(fan[i], sea);
+            Water[3 * i + 2] = new VertexPositionColor(fan[i + 1], sea);
         }
         foreach (var pass in screenEffect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, list.ToArray(), 0, 4);
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, Water, 0, 4);
         }
     }
 
