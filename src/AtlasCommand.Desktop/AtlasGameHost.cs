@@ -91,6 +91,8 @@ public sealed class AtlasGameHost : Game
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
         blur = new MapBlur(GraphicsDevice);
+        var cache = textures;
+        MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
         Engine = new GameServices
         {

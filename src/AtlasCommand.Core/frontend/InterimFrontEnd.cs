@@ -24,6 +24,7 @@ public sealed class InterimFrontEnd
         Menu.OnQuit += core.RequestQuit;
         Menu.OnNewGame += () => OnNewGame?.Invoke();
         Menu.OnMap += () => OnMap?.Invoke();
+        OnMap += () => MapViewerScreen.Open(core);
         core.Services.Scheduler.Start(Load(), this);
     }
 

@@ -13,7 +13,7 @@ namespace AtlasCommand.Desktop.Map;
 /// picture (a render target) that is redrawn only when the map's <see cref="MapView.Version"/> or the camera
 /// changed; animated outlines, rings, overlay icons and the cursor are drawn over it every frame.
 /// </summary>
-public sealed class MapRenderer : IDisposable
+public sealed class MapRenderer : IMapRenderer
 {
     /// <summary>Border and coast width in pixels at 1080 window lines (the soft edge makes it read as about one pixel).</summary>
     public const float LinePixels = 1.7f;
@@ -66,6 +66,12 @@ public sealed class MapRenderer : IDisposable
 
     /// <summary>True when the last <see cref="Draw"/> had to redraw the cached picture.</summary>
     public bool RedrewLastFrame { get; private set; }
+
+    /// <summary>Draws the core's map, if it holds one, advancing animations by the frame's real time.</summary>
+    public void Draw(GameCore core, GraphicsDevice device)
+    {
+        if (core.Map is MapView map) Draw(map, core.Services.Clock.UnscaledDeltaTime);
+    }
 
     /// <summary>
     /// Draws the map over the whole current render target (the back buffer): the cached picture, redrawn

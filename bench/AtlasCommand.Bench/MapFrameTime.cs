@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vector2 = System.Numerics.Vector2;
+using AtlasCommand.Desktop.Map;
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace AtlasCommand.Bench;
+
+/// <summary>
+/// The world map at 1920 × 1080 under Mesa's software renderer: load time of the world map resource, the
+/// median and worst frame with every label shown while the camera flies (against 16.7 ms), a still frame
+/// against an empty one (clear and present) measured in the same run, and the cost of one pointer hit test.
+/// </summary>
+public sealed class MapFrameTime : IBenchmark, IChildMode
+{
+    public const double BudgetMs = 1000.0 / 60.0;
+    private const int WarmUpFrames = 20, MeasuredFrames = 240;
+
+    public string Name => "map-frames";
+    public string Description => "world map at 1920x1080, software rendering: load, flying and still frames against 16.7 ms and an empty frame, hit test";
+
+    public int Run()
+    {
+        if (!Display.Available(out string why)) { Console.WriteLine("skipped: " + why); return 0; }
+        var (_, line) = ChildProcess.TimeUntilLine(ChildProcess.StartInfo(Name), "MAP ", timeoutSeconds: 600);
+        var r = line["MAP ".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(s => s.Split('='))
+            .ToDictionary(p => p[0], p => p[1].Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToList());
+        double empty = Statistics.Median(r["empty"]), still = Statistics.Median(r["still"]);
+        double flying = Statistics.Median(r["flying"]), flyingWorst = r["flying"].Max();
+        Console.WriteLine($"load world map    {r["parse"][0]:0.0} ms reading and parsing, {r["build"][0]:0.0} ms triangulating and uploading ({r["triangles"][0]:0} triangles)");
+        Console.WriteLine($"empty frame       {empty:0.00} ms (clear and present)");
+        Console.WriteLine($"still map frame   {still:0.00} ms = {still / empty:0.00} x empty frame");
+        Console.WriteLine($"flying, median    {flying:0.00} ms = {flying / BudgetMs:0.00} x 16.7 ms ({r["labels"][0]:0} labels drawn)");
+        Console.WriteLine($"flying, worst     {flyingWorst:0.00} ms = {flyingWorst / BudgetMs:0.00} x 16.7 ms");
+        Console.WriteLine($"one hit test      {r["hit"][0]:0.00} us");
+        return 0;
+    }
+
+    /// <summary>In the child: a bare window that draws nothing, then the still map, then the map while the camera flies.</summary>
+    public int Run(string[] args)
+    {
+        using var game = new MapBenchGame();
+        game.Run();
+        Console.WriteLine("MAP " + string.Join(' ', game.Results.Select(kv =>
+            kv.Key + "=" + string.Join(',', kv.Value.Select(v => v.ToString("0.000", CultureInfo.InvariantCulture))))));
+        Console.Out.Flush();
+        return 0;
+    }
+
+    private sealed class MapBenchGame : Game
+    {
+        private enum Stage { Empty, Still, Flying, Done }
+
+        private readonly GraphicsDeviceManager _graphics;
+        private readonly Stopwatch _clock = new();
+        private readonly List<double> _times = new();
+        private MapView _map = null!;
+        private MapRenderer _renderer = null!;
+        private Stage _stage;
+        private int _frame, _flight;
+        private double _labels;
+
+        public Dictionary<string, List<double>> Results { get; } = new();
+
+        public MapBenchGame()
+        {
+            _graphics = new GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = 1920,
+                PreferredBackBufferHeight = 1080,
+                SynchronizeWithVerticalRetrace = false,
+            };
+            IsFixedTimeStep = false;
+        }
+
+        protected override void LoadContent()
+        {
+            var resources = FileResources.BesideProgram();
+            var watch = Stopwatch.StartNew();
+            var resource = MapResourceReader.Load(resources, "/countries110(world)");
+            _map = new MapView(resources);
+            _map.Load(resource);
+            LabelAdjustments.Apply(_map, false);
+            Results["parse"] = [watch.Elapsed.TotalMilliseconds];
+
+            _renderer = new MapRenderer(GraphicsDevice, MapLabelFont.Load());
+            watch.Restart();
+            var target = new RenderTarget2D(GraphicsDevice, 1920, 1080);
+            GraphicsDevice.SetRenderTarget(target);
+            _renderer.Draw(_map, 0);
+            GraphicsDevice.SetRenderTarget(null);
+            target.Dispose();
+            Results["build"] = [watch.Elapsed.TotalMilliseconds];
+            Results["triangles"] = [_renderer.FillTriangles];
+            Results["hit"] = [HitTestMicroseconds()];
+        }
+
+        private double HitTestMicroseconds()
+        {
+            _map.SetViewportSize(1920, 1080);
+            var random = new Random(5);
+            var min = _map.Resource!.FrameMin;
+            var size = _map.Resource.FrameSize;
+            var points = Enumerable.Range(0, 20000)
+                .Select(_ => min + size * new Vector2(random.NextSingle(), random.NextSingle())).ToArray();
+            int found = 0;
+            foreach (var p in points.Take(2000)) found += _map.HitTest(p).Country >= 0 ? 1 : 0;
+            var watch = Stopwatch.StartNew();
+            foreach (var p in points) found += _map.HitTest(p).Country >= 0 ? 1 : 0;
+            double microseconds = watch.Elapsed.TotalMilliseconds * 1000 / points.Length;
+            Results["land"] = [found];
+            return microseconds;
+        }
+
+        protected override void Draw(GameTime gameTime)
+        {
+            if (_frame > WarmUpFrames) _times.Add(_clock.Elapsed.TotalMilliseconds);
+            _clock.Restart();
+            _frame++;
+
+            switch (_stage)
+            {
+                case Stage.Empty:
+                    GraphicsDevice.Clear(Color.Black);
+                    break;
+                case Stage.Still:
+                    _renderer.Draw(_map, 1 / 60f);
+                    break;
+                case Stage.Flying:
+                    if (!_map.IsFlying)
+                    {
+                        // Hop between far-apart countries at the zooms the game flies at.
+                        string[] stops = ["Brazil", "Japan", "Egypt", "Canada", "Indonesia", "France", "Australia", "Mexico"];
+                        var country = _map.GetCountry(stops[_flight++ % stops.Length])!;
+                        _map.FlyToCountry(country.Index, _flight % 3 == 0 ? 0.8f : country.Data.ZoomExtent + 0.5f, 2f);
+                    }
+                    _map.Update(new InputFrame { PointerInside = false }, 1 / 60f);
+                    _renderer.Draw(_map, 1 / 60f);
+                    _labels = Math.Max(_labels, _renderer.LabelsDrawn);
+                    break;
+                default:
+                    Exit();
+                    return;
+            }
+
+            if (_times.Count >= MeasuredFrames)
+            {
+                Results[_stage.ToString().ToLowerInvariant()] = new List<double>(_times);
+                _times.Clear();
+                _frame = 0;
+                _stage++;
+                if (_stage == Stage.Done) Results["labels"] = [_labels];
+            }
+            base.Draw(gameTime);
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Frontend;
+
+/// <summary>
+/// A viewer of the six maps outside a game, for trying the map: a bar of map buttons along the top, the
+/// chosen map below it to drag, zoom and hover; a left click paints the country in the next state
+/// colour, a right click clears it. Page Up and Page Down switch maps, Escape closes.
+/// </summary>
+public sealed class MapViewerScreen : Node
+{
+    public static readonly IReadOnlyList<(string Title, string Resource)> Maps =
+    [
+        ("World", "/countries110(world)"),
+        ("Asia-Pacific", "/countries110(pacific)"),
+        ("West-Central Asia", "/countries110(centralasia)"),
+        ("Africa", "/countries110(africa)"),
+        ("The Americas", "/countries110(americas)"),
+        ("Europe", "/countries110(europe)"),
+    ];
+
+    /// <summary>The state colours a click steps through: attackable, conquered, selected, enemy-held, contested, skipped.</summary>
+    public static readonly IReadOnlyList<Rgba> PaintColours =
+    [
+        Rgba.Hex("#56B4E9"), Rgba.Hex("#D55E00"), Rgba.Hex("#F0E442"), Rgba.Hex("#009E73"), Rgba.Hex("#CC79A7"), Rgba.Hex("#4D5A66"),
+    ];
+
+    private readonly GameCore _core;
+    private readonly object? _previousMap;
+    private readonly List<Node> _hidden = new();
+    private readonly Dictionary<int, int> _paintStep = new();
+    private readonly Label _caption;
+
+    private MapViewerScreen(GameCore core) : base("MapViewer")
+    {
+        _core = core;
+        FillParent = true;
+        Map = new MapView(core.Services.Resources);
+        Map.OnCountryClick += Paint;
+
+        var bar = Add(new Panel("Maps")
+        {
+            Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Position = new Vector2(0, 2 * Theme.Grid),
+            Size = new Vector2(0, 8 * Theme.Grid), Fill = Theme.Panel, BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            Floating = true, BlocksPointer = true,
+            ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = Theme.Grid, Padding = new Vector4(Theme.Grid), FitContent = true },
+        });
+        for (int i = 0; i < Maps.Count; i++)
+        {
+            int index = i;
+            var button = bar.Add(new Button(Maps[i].Title, Maps[i].Title) { Size = new Vector2(210, 6 * Theme.Grid) });
+            button.OnClick += () => Show(index);
+        }
+        var back = bar.Add(new Button("Back", "Back") { Size = new Vector2(140, 6 * Theme.Grid), Primary = true });
+        back.OnClick += Close;
+
+        _caption = Add(new Label("Hint", "Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.")
+        {
+            Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Position = new Vector2(0, -2 * Theme.Grid),
+            Size = new Vector2(1500, 5 * Theme.Grid), FontSize = 22, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Wrap = false,
+        });
+
+        _previousMap = core.Map;
+        core.Map = Map;
+        core.OnFrame += Frame;
+    }
+
+    /// <summary>The viewer's own map component.</summary>
+    public MapView Map { get; }
+
+    /// <summary>The index of the map on show in <see cref="Maps"/>.</summary>
+    public int MapIndex { get; private set; }
+
+    public bool IsOpen => Parent is not null;
+
+    /// <summary>Opens the viewer over the current screens (which are hidden until it closes) on the world map.</summary>
+    public static MapViewerScreen Open(GameCore core)
+    {
+        var viewer = new MapViewerScreen(core);
+        foreach (var screen in core.Scene.Screens.ToList())
+        {
+            if (!screen.Visible) continue;
+            screen.Visible = false;
+            viewer._hidden.Add(screen);
+        }
+        core.Scene.PushScreen(viewer);
+        viewer.Show(0);
+        return viewer;
+    }
+
+    /// <summary>Shows one of the six maps, unpainted, with every label placed as in a game.</summary>
+    public void Show(int index)
+    {
+        MapIndex = (index % Maps.Count + Maps.Count) % Maps.Count;
+        try
+        {
+            Map.LoadGeometry(Maps[MapIndex].Resource);
+        }
+        catch (Exception e) when (e is IOException or FormatException or InvalidDataException)
+        {
+            _core.Services.Log.Write($"Map viewer: '{Maps[MapIndex].Resource}' could not be loaded: {e.Message}");
+            return;
+        }
+        _paintStep.Clear();
+        LabelAdjustments.Apply(Map, upsideDown: false);
+        Map.EnableCountryHighlight = true;
+        Map.AllowUserDrag = true;
+        Map.AllowUserZoom = true;
+        Map.ShowCountryNames = true;
+        Map.CentreView();
+        _caption.Text = $"{Maps[MapIndex].Title}: {Map.Countries.Count} countries. Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.";
+    }
+
+    private void Paint(int country, int region, int button)
+    {
+        if (button == 1)
+        {
+            _paintStep.Remove(country);
+            Map.PaintCountry(country, Map.EarthColour);
+            return;
+        }
+        if (button != 0) return;
+        int step = _paintStep.TryGetValue(country, out int s) ? (s + 1) % PaintColours.Count : 0;
+        _paintStep[country] = step;
+        Map.PaintCountry(country, PaintColours[step]);
+    }
+
+    private void Frame(GameCore core)
+    {
+        var input = core.Input;
+        Map.SetViewportSize(core.Scene.WindowWidth, core.Scene.WindowHeight);
+        if (input.WasPressed(Key.PageDown)) Show(MapIndex + 1);
+        if (input.WasPressed(Key.PageUp)) Show(MapIndex - 1);
+        if (input.WasPressed(Key.Escape))
+        {
+            Close();
+            return;
+        }
+        Map.Update(input, core.Services.Clock.UnscaledDeltaTime, core.PointerOverUi);
+    }
+
+    /// <summary>Closes the viewer and gives back the screens and the map it replaced.</summary>
+    public void Close()
+    {
+        if (!IsOpen) return;
+        _core.OnFrame -= Frame;
+        _core.Map = _previousMap;
+        foreach (var screen in _hidden) screen.Visible = true;
+        _hidden.Clear();
+        RemoveFromParent();
+    }
+}

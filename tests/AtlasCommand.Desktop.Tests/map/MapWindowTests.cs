@@ -1,0 +1,79 @@
+using AtlasCommand.Desktop.Tests.Harness;
+using AtlasCommand.Frontend;
+using AtlasCommand.Map;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Desktop.Tests.Map;
+
+/// <summary>The map drawn in the real window: painted countries show their colours, and every map is drawn.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class MapWindowTests
+{
+    private readonly WindowFixture fixture;
+
+    public MapWindowTests(WindowFixture fixture) => this.fixture = fixture;
+
+    private static readonly (string Country, string Colour)[] Painted =
+    [
+        ("Brazil", "#D55E00"), ("Australia", "#56B4E9"), ("Russia", "#009E73"), ("Algeria", "#F0E442"), ("Canada", "#CC79A7"),
+    ];
+
+    [SkippableFact]
+    public void PaintedCountriesShowTheirColoursAndAClickPaintsTheCountryUnderThePointer()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1920, 1080);
+        game.WaitForMenu();
+        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        var map = viewer.Map;
+        game.OnGameThread(() =>
+        {
+            foreach (var (country, colour) in Painted) map.PaintCountry(map.GetCountryIndex(country), Rgba.Hex(colour));
+        });
+        var frame = game.Screenshot("map-world-painted");
+
+        foreach (var (country, colour) in Painted)
+        {
+            var at = game.OnGameThread(() => map.Camera.MapToScreen(map.GetCountry(country)!.Centre));
+            // Around the centre, where the label covers part of the land.
+            var box = new Rect(at.X - 50, at.Y - 50, 100, 100);
+            Assert.True(frame.CountNear(box, Rgba.Hex(colour), 12) >= 2500, $"{country} is not drawn in {colour} around ({at.X:0}, {at.Y:0})");
+        }
+        var sea = game.OnGameThread(() => map.Camera.MapToScreen(map.Resource!.Projection.Project(-150, -10)));
+        Assert.True(frame.CountNear(new Rect(sea.X - 8, sea.Y - 8, 16, 16), Rgba.Hex("#CFC8B8"), 40) == 0, "land drawn in the open Pacific");
+
+        // A click through the host's input: press and release over Argentina paints it in the first state colour.
+        var argentina = game.OnGameThread(() => map.Camera.MapToScreen(map.GetCountry("Argentina")!.Centre));
+        var press = new InputFrame { PointerX = argentina.X, PointerY = argentina.Y };
+        press.Held.Add(PointerButton.Left);
+        press.Pressed.Add(PointerButton.Left);
+        game.Inject(new InputFrame { PointerX = argentina.X, PointerY = argentina.Y });
+        game.Inject(press);
+        var release = new InputFrame { PointerX = argentina.X, PointerY = argentina.Y };
+        release.Released.Add(PointerButton.Left);
+        game.Inject(release);
+        Assert.Equal(MapViewerScreen.PaintColours[0], game.OnGameThread(() => map.GetCountryColour(map.GetCountryIndex("Argentina"))));
+    }
+
+    [SkippableFact]
+    public void EveryMapIsDrawnWithItsLandAndLabels()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1920, 1080);
+        game.WaitForMenu();
+        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        for (int i = 0; i < MapViewerScreen.Maps.Count; i++)
+        {
+            int index = i;
+            game.OnGameThread(() => viewer.Show(index));
+            game.Step(2);
+            var title = MapViewerScreen.Maps[i].Title;
+            var frame = game.Screenshot("map-" + title.ToLowerInvariant().Replace(' ', '-'));
+            var whole = new Rect(0, 0, frame.Width, frame.Height);
+            int land = frame.CountNear(whole, viewer.Map.EarthColour, 10);
+            Assert.True(land > frame.Width * frame.Height / 20, $"{title}: only {land} pixels of land");
+            Assert.True(frame.CountNear(whole, MapLabelMetrics.DefaultLabelColour, 8) > 500, $"{title}: no labels drawn");
+        }
+    }
+}
