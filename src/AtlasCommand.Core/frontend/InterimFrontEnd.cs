@@ -24,7 +24,6 @@ public sealed class InterimFrontEnd
         Menu.OnQuit += core.RequestQuit;
         Menu.OnNewGame += () => OnNewGame?.Invoke();
         Menu.OnMap += () => OnMap?.Invoke();
-        OnMap += () => MapViewerScreen.Open(core);
         core.Services.Scheduler.Start(Load(), this);
     }
 
