@@ -100,6 +100,9 @@ public sealed partial class GameLoop
             ShowGameOver(phase == GamePhases.GAMEWIN);
         }
         else s.GameOverPanel.Visible = false;
+        if (Player.FlagMode && phase is GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY && FlagAnswerButtonList.Count > 2)
+            s.IntelButton.Interactable = Player.Intel >= 1 && FlagIntelUseful();
+        UpdateEventHud();
     }
 
     private void ShowGameOver(bool won)

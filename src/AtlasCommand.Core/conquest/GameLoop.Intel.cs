@@ -42,10 +42,7 @@ public sealed partial class GameLoop
         PlayerChangeIntel(-1);
         PlaySound("UseIntel");
         string target = AnswerTarget;
-        if (Player.FlagMode)
-        {
-            // Flag buttons rule themselves out once flag mode exists; nothing to reveal here.
-        }
+        if (Player.FlagMode) FlagIntel();
         else if (Player.Hardcore) HardcoreIntel(target);
         else StandardIntel(target);
         UpdateUI();

@@ -20,6 +20,7 @@ public sealed partial class GameLoop
             case GamePhases.DIALOGUE: DialoguePhase(); break;
             // GAMEWIN and GAMELOSE wait for the game-over button; the other phases belong to
             // mechanics that bring their own handlers.
+            default: RunEventPhase(phase); break;
         }
     }
 
@@ -50,6 +51,7 @@ public sealed partial class GameLoop
             Screen.StatsPanel.Visible = true;
             UpdateHightlighting();
             FlyToCountry(SelectedCountryIndex, 2.0f, false, false, 0.2f, true);
+            if (Player.FlagMode) GenerateMultiflagQuestion();
         }
         if (!Player.FlagMode) CountryInput(GamePhases.ANSWERCOUNTRY);
     }
@@ -84,6 +86,7 @@ public sealed partial class GameLoop
                     UpdateDialogue(GamePhases.ENEMYTAUNT);
                     ScrollDialogue();
                 }
+                if (Player.FlagMode) GenerateMultiflagQuestion();
             }
         }
         CountryWasClicked = false;

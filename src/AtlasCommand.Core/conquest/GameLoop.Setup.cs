@@ -58,6 +58,7 @@ public sealed partial class GameLoop
         MusicCheckAndPlay();
         SelectedCountryIndex = -1;
         Player.SkippedCountries ??= new();
+        SetupEvents();
         UpdateHightlighting();
         CheckGameOptions();
         HideAllLabels();
@@ -79,6 +80,7 @@ public sealed partial class GameLoop
     {
         Player.TotalCraigTime = Player.BlitzGame ? (Player.Hardcore ? 15f : 18f) : 20f;
         if (Player.IsContinentGame) Player.TotalCraigTime -= 8f;
+        PreambleEvents();
         SetStartingCountry();
         UnconqueredCountries.Clear();
         UnconqueredCountries.AddRange(map.Countries.Select(c => c.Name));

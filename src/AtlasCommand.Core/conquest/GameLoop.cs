@@ -31,6 +31,7 @@ public sealed partial class GameLoop
         rand = new ShuffleGenerator(unchecked((int)(services.Clock.UnscaledTime * 1000) ^ 0x5EED));
         Screen = new GameScreen();
         BindWidgets();
+        BindEventWidgets();
         Instance = this;
     }
 

@@ -38,6 +38,9 @@ public sealed class ShuffleGenerator
 
     public double NextKey() => random.NextDouble();
 
+    /// <summary>A non-negative 31-bit key; ordering by such keys, ties keeping their order, is a shuffle.</summary>
+    public int NextInt() => random.Next();
+
     /// <summary>Orders <paramref name="items"/> by fresh keys (a stable sort, so ties keep their order).</summary>
     public List<T> Shuffle<T>(IEnumerable<T> items) =>
         items.Select(item => (Key: NextKey(), Item: item)).OrderBy(p => p.Key).Select(p => p.Item).ToList();

@@ -1,0 +1,158 @@
+using System.Numerics;
+using AtlasCommand.Dialogue;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+/// <summary>
+/// The widgets of the events between conquests, laid over the play screen: the four answer buttons
+/// with the reward they pay, the waving flag of a flag question, the six flag buttons of flag mode,
+/// the button that spends intel on the enemy's question, and the warning of how close the enemy is
+/// to overrunning the player. The game controller decides what is shown and what each says.
+/// </summary>
+public sealed class EventWidgets : Node
+{
+    public const int FlagButtonCount = 6;
+    private const float AnswerWidth = 620f, AnswerHeight = 72f;
+    private const float FlagWidth = 216f, FlagHeight = 150f;
+
+    public EventWidgets() : base("EventWidgets")
+    {
+        Stretch();
+        ReceivesPointer = false;
+        // Everything sits just above the dialogue box, where the answer box sits when typing.
+        float aboveDialogue = -(DialogueBox.Height + 6 * Theme.Grid);
+
+        AnswerButtons = Add(new Node("AnswerButtons")
+        {
+            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, aboveDialogue),
+            Size = new Vector2(2 * AnswerWidth + 3 * Theme.Grid, 2 * AnswerHeight + 2 * Theme.Grid), Visible = false,
+            ReceivesPointer = false,
+        });
+        string[] names = { "AnswerButtonA", "AnswerButtonB", "AnswerButtonC", "AnswerButtonD" };
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -1 : 1) * (AnswerWidth + 3 * Theme.Grid) / 2;
+            float y = (i < 2 ? -1 : 1) * (AnswerHeight + 2 * Theme.Grid) / 2;
+            var b = AnswerButtons.Add(new Button(names[i], "")
+            {
+                Position = new Vector2(x, y), Size = new Vector2(AnswerWidth, AnswerHeight), BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            });
+            b.Label.FontSize = 28;
+            b.Label.Wrap = true;
+            Answers.Add(b);
+        }
+        RewardIcon = AnswerButtons.Add(new Image("QuestionReward", new ImageRef("Icons/IntelIcon"))
+        {
+            Anchor = new Vector2(1, 0), Pivot = new Vector2(0, 1), Position = new Vector2(-64, -Theme.Grid),
+            Size = new Vector2(64, 64), PreserveAspect = true, ReceivesPointer = false, Visible = false,
+        });
+        RewardText = AnswerButtons.Add(new Label("RewardText", "+1")
+        {
+            Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 1), Position = new Vector2(-72, -Theme.Grid),
+            Size = new Vector2(80, 64), FontSize = 32, Bold = true, Colour = Rgba.Hex("#7CE08A"),
+            HorizontalAlign = TextAlign.Right, Wrap = false, ReceivesPointer = false, Visible = false,
+        });
+
+        Flag = Add(new Panel("Flag")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 16 * Theme.Grid),
+            Size = new Vector2(520, 360), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2, Visible = false,
+            ReceivesPointer = false,
+        });
+        FlagDisplay = Flag.Add(new Image("FlagDisplay")
+        {
+            FillParent = true, PreserveAspect = true, ReceivesPointer = false,
+        });
+        FlagDisplay.Stretch(3 * Theme.Grid, 3 * Theme.Grid, 3 * Theme.Grid, 3 * Theme.Grid);
+
+        // The flags sit above the row of the back and intel buttons.
+        FlagMultiButtons = Add(new Node("FlagMultiButtons")
+        {
+            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, aboveDialogue - AnswerHeight - 3 * Theme.Grid),
+            Size = new Vector2(FlagButtonCount * FlagWidth + (FlagButtonCount - 1) * 3 * Theme.Grid, FlagHeight), Visible = false,
+            ReceivesPointer = false,
+        });
+        for (int i = 0; i < FlagButtonCount; i++)
+        {
+            var b = FlagMultiButtons.Add(new Button("MutliFlag" + (i + 1))
+            {
+                Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(i * (FlagWidth + 3 * Theme.Grid), 0),
+                Size = new Vector2(FlagWidth, FlagHeight), BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            });
+            var image = b.Add(new Image("FlagImage") { FillParent = true, PreserveAspect = true, ReceivesPointer = false });
+            image.Stretch(Theme.Grid, Theme.Grid, Theme.Grid, Theme.Grid);
+            FlagButtons.Add(b);
+            FlagImages.Add(image);
+        }
+
+        UseIntelOnEnemyButton = Add(new Button("UseIntelOnEnemyButton", "Intel: rule out two")
+        {
+            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1),
+            Position = new Vector2(0, aboveDialogue - 2 * AnswerHeight - 5 * Theme.Grid), Size = new Vector2(360, 64),
+            Primary = true, Visible = false,
+        });
+
+        EnemyWarningPanel = Add(new Panel("EnemyWarningPanel")
+        {
+            Anchor = new Vector2(0, 0), Pivot = new Vector2(0, 0), Position = new Vector2(3 * Theme.Grid, 14 * Theme.Grid),
+            Size = new Vector2(360, 120), Floating = true, BorderColour = Rgba.Hex("#009E73"), BorderWidth = 2, Visible = false,
+            ReceivesPointer = false,
+        });
+        EnemyWarningEye = EnemyWarningPanel.Add(new Image("EnemyWarningEye", new ImageRef("Portraits/EnemyIcon"))
+        {
+            Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(2 * Theme.Grid, 0),
+            Size = new Vector2(96, 96), PreserveAspect = true, ReceivesPointer = false,
+        });
+        EnemyWarningText = EnemyWarningPanel.Add(new Label("EnemyWarningText", "")
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0, 0.5f), Position = new Vector2(128, 0),
+            Size = new Vector2(-136, -2 * Theme.Grid), FontSize = 26, Colour = Rgba.Hex("#5FE0B4"), ReceivesPointer = false,
+        });
+    }
+
+    public Node AnswerButtons { get; }
+
+    /// <summary>`AnswerButtonA` to `AnswerButtonD`, in that order.</summary>
+    public List<Button> Answers { get; } = new();
+
+    public Image RewardIcon { get; }
+    public Label RewardText { get; }
+    public Panel Flag { get; }
+    public Image FlagDisplay { get; }
+    public Node FlagMultiButtons { get; }
+
+    /// <summary>`MutliFlag1` to `MutliFlag6`; the flag of each is the image <see cref="FlagImages"/> at the same position.</summary>
+    public List<Button> FlagButtons { get; } = new();
+
+    public List<Image> FlagImages { get; } = new();
+    public Button UseIntelOnEnemyButton { get; }
+    public Panel EnemyWarningPanel { get; }
+    public Image EnemyWarningEye { get; }
+    public Label EnemyWarningText { get; }
+
+    /// <summary>The flag image shown on a flag button.</summary>
+    public Image FlagImageOf(Button button) => FlagImages[FlagButtons.IndexOf(button)];
+
+    /// <summary>The answer panel drops in from below, so a new question catches the eye.</summary>
+    public void PlayQuestionAnimation()
+    {
+        AnswerButtons.StopTweens();
+        var rest = new Vector2(0, -(DialogueBox.Height + 6 * Theme.Grid));
+        AnswerButtons.Position = rest + new Vector2(0, 40);
+        AnswerButtons.Alpha = 0;
+        AnswerButtons.Run(Tween.Together(Tween.Move(AnswerButtons, rest, 0.25f, Ease.CubicOut), Tween.Alpha(AnswerButtons, 1, 0.25f)));
+    }
+
+    /// <summary>The enemy warning drops in from above (sharper when one more country would overrun the player).</summary>
+    public void DropInWarning(bool urgent)
+    {
+        var rest = new Vector2(3 * Theme.Grid, 14 * Theme.Grid);
+        EnemyWarningPanel.StopTweens();
+        EnemyWarningPanel.Position = rest - new Vector2(0, 60);
+        EnemyWarningPanel.Run(Tween.Move(EnemyWarningPanel, rest, urgent ? 0.15f : 0.4f, Ease.CubicOut));
+        if (urgent) EnemyWarningPanel.BorderColour = Rgba.Hex("#FF6B5B");
+        else EnemyWarningPanel.BorderColour = Rgba.Hex("#009E73");
+    }
+}

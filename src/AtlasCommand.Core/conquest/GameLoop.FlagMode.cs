@@ -1,0 +1,184 @@
+using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
+using AtlasCommand.Records;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>The flag buttons of the question on screen, shuffled; the one at position 0 carries the right flag.</summary>
+    public List<Button> FlagAnswerButtonList = new();
+
+    /// <summary>
+    /// Flag mode: the selected country's flag among flags of its continent (four, six in a hardcore
+    /// game). The wrong flags chosen the first time, and the ones already ruled out, are kept in the
+    /// record until the country falls, so the same choice comes back.
+    /// </summary>
+    public void GenerateMultiflagQuestion()
+    {
+        if (SelectedCountryName is not { } country) return;
+        foreach (var b in Events.FlagButtons)
+        {
+            b.Visible = true;
+            b.Interactable = true;
+        }
+        var q = CurrentQuestion;
+        q.Index = -1;
+        q.Country = q.CorrectAnswer = country;
+        string continent = map.GetCountry(country)?.Continent ?? "";
+        q.Continent = continent;
+        q.QuestionText = "";
+        var record = Player.FlagMultiData.FirstOrDefault(r => r.Country == country);
+        if (record is null)
+        {
+            var candidates = map.Countries.Where(c => c.Continent == continent && c.Name != country).Select(c => c.Name).Distinct().ToList();
+            // A small continent may not have enough neighbours on its own: fill from the rest of the map.
+            int wanted = Player.Hardcore ? 5 : 3;
+            if (candidates.Count < wanted)
+                candidates.AddRange(map.Countries.Select(c => c.Name).Where(n => n != country && !candidates.Contains(n)).Distinct());
+            string Draw()
+            {
+                if (candidates.Count == 0) return "";
+                int k = services.Random.Below(candidates.Count);
+                string c = candidates[k];
+                candidates.RemoveAt(k);
+                return c;
+            }
+            q.WrongAnswer1 = Draw();
+            q.WrongAnswer2 = Draw();
+            q.WrongAnswer3 = Draw();
+            if (Player.Hardcore)
+            {
+                q.WrongAnswer4 = Draw();
+                q.WrongAnswer5 = Draw();
+            }
+            else q.WrongAnswer4 = q.WrongAnswer5 = "";
+            q.SuccessText = "";
+            record = new FlagMultiValues
+            {
+                Country = country,
+                IncorrectCountries = new List<string> { q.WrongAnswer1, q.WrongAnswer2, q.WrongAnswer3, q.WrongAnswer4, q.WrongAnswer5 },
+                DisabledCountries = Player.GlobalHints ? new List<string> { q.WrongAnswer1 } : new List<string>(),
+            };
+            Player.FlagMultiData.Add(record);
+        }
+        else
+        {
+            record.IncorrectCountries ??= new List<string>();
+            record.DisabledCountries ??= new List<string>();
+            string At(int i) => i < record.IncorrectCountries.Count ? record.IncorrectCountries[i] : "";
+            q.WrongAnswer1 = At(0);
+            q.WrongAnswer2 = At(1);
+            q.WrongAnswer3 = At(2);
+            q.WrongAnswer4 = Player.Hardcore ? At(3) : "";
+            q.WrongAnswer5 = Player.Hardcore ? At(4) : "";
+            if (Player.GlobalHints && record.DisabledCountries.Count == 0) record.DisabledCountries.Add(q.WrongAnswer1);
+        }
+        MultiFlagSetup();
+        FlagAnswerButtonList = ShuffleByKeys(FlagAnswerButtonList, rand.NextInt);
+        var flags = new List<string> { country, q.WrongAnswer1 ?? "", q.WrongAnswer2 ?? "", q.WrongAnswer3 ?? "" };
+        if (Player.Hardcore) flags.AddRange(new[] { q.WrongAnswer4 ?? "", q.WrongAnswer5 ?? "" });
+        for (int i = 0; i < FlagAnswerButtonList.Count && i < flags.Count; i++)
+            Events.FlagImageOf(FlagAnswerButtonList[i]).Source = FlagImage(flags[i]);
+        if (record.DisabledCountries.Count > 0)
+            foreach (var b in FlagAnswerButtonList)
+                b.Interactable = !record.DisabledCountries.Contains(FlagCountryOf(b));
+        UpdateUI();
+    }
+
+    /// <summary>The flag buttons in use: four, or six in a hardcore game (the last two are hidden otherwise).</summary>
+    public void MultiFlagSetup()
+    {
+        var all = Events.FlagButtons;
+        FlagAnswerButtonList = all.Take(Player.Hardcore ? 6 : 4).ToList();
+        all[4].Visible = all[5].Visible = Player.Hardcore;
+    }
+
+    /// <summary>The country of the flag shown on a flag button (the image's own name).</summary>
+    public string FlagCountryOf(Button button) => FlagCountryOf(Events.FlagImageOf(button).Source);
+
+    private static string FlagCountryOf(ImageRef flag) =>
+        flag.Path.StartsWith("Flags/", StringComparison.Ordinal) ? flag.Path["Flags/".Length..] : flag.Path;
+
+    /// <summary>A flag button was pressed with its flag image.</summary>
+    public void PressFlagQuestionButton(ImageRef flag)
+    {
+        if (CurrentPhase is not (GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY or GamePhases.PRACTICEQUESTION)) return;
+        string pressed = FlagCountryOf(flag);
+        string correct = CurrentQuestion.CorrectAnswer ?? "";
+        string country = SelectedCountryName ?? correct;
+        var record = Player.FlagMultiData.FirstOrDefault(r => r.Country == correct);
+        if (pressed == correct)
+        {
+            Player.FlagMultiData.RemoveAll(r => r.Country == correct);
+            foreach (var b in FlagAnswerButtonList) b.Interactable = false;
+            if (Manager.PracticeMode)
+            {
+                ProcessConquerSuccess(false, false);
+                ScrollDialogue();
+                CurrentPhase = GamePhases.PRACTICE;
+            }
+            else
+            {
+                if (Player.EnemyCountries.Contains(country))
+                {
+                    if (!Player.HalfEnemyCountries.Contains(country)) Player.HalfEnemyCountries.Add(country);
+                    NextPhase = GamePhases.ENEMYQUESTION;
+                }
+                else
+                {
+                    NextPhase = GamePhases.SUCCESS;
+                    UpdateDialogue(GamePhases.SUCCESS);
+                }
+                CurrentPhase = GamePhases.DIALOGUE;
+                ScrollDialogue();
+            }
+            Events.FlagMultiButtons.Visible = false;
+        }
+        else
+        {
+            if (record is not null && !record.DisabledCountries.Contains(pressed)) record.DisabledCountries.Add(pressed);
+            foreach (var b in FlagAnswerButtonList)
+                if (FlagCountryOf(b) == pressed) b.Interactable = false;
+            if (!Manager.PracticeMode)
+            {
+                PlayerChangeArmies(-1);
+                NextPhase = GamePhases.FAILURE;
+                UpdateDialogue(Player.EnemyCountries.Contains(country) ? GamePhases.ENEMYFAILURE : GamePhases.FAILURE);
+                if (CheckForLoss())
+                {
+                    NextPhase = GamePhases.GAMELOSE;
+                    UpdateDialogue(GamePhases.GAMELOSE);
+                }
+                CurrentPhase = GamePhases.DIALOGUE;
+                ScrollDialogue();
+                Screen.ShakeScreen(0.2f, 0.4f);
+            }
+            PlaySound("AnswerIncorrect");
+        }
+        UpdateHightlighting();
+        UpdateUI();
+    }
+
+    /// <summary>Intel in flag mode rules out up to two wrong flags, remembered with the country.</summary>
+    private void FlagIntel()
+    {
+        var record = Player.FlagMultiData.FirstOrDefault(r => r.Country == SelectedCountryName);
+        var pool = FlagAnswerButtonList.Skip(1).ToList();
+        int ruledOut = 0;
+        while (ruledOut < 2 && pool.Count > 0)
+        {
+            var b = pool[services.Random.Below(pool.Count)];
+            pool.Remove(b);
+            if (!b.Interactable) continue;
+            b.Interactable = false;
+            string c = FlagCountryOf(b);
+            if (record is not null && !record.DisabledCountries.Contains(c)) record.DisabledCountries.Add(c);
+            ruledOut++;
+        }
+    }
+
+    /// <summary>Whether intel could still rule out a wrong flag of the question on screen.</summary>
+    private bool FlagIntelUseful() => FlagAnswerButtonList.Skip(1).Any(b => b.Interactable && b.Visible);
+}
