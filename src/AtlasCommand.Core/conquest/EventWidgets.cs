@@ -20,7 +20,6 @@ public sealed class EventWidgets : Node
     public EventWidgets() : base("EventWidgets")
     {
         Stretch();
-        ReceivesPointer = false;
         // Everything sits just above the dialogue box, where the answer box sits when typing.
         float aboveDialogue = -(DialogueBox.Height + 6 * Theme.Grid);
 
@@ -28,7 +27,6 @@ public sealed class EventWidgets : Node
         {
             Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, aboveDialogue),
             Size = new Vector2(2 * AnswerWidth + 3 * Theme.Grid, 2 * AnswerHeight + 2 * Theme.Grid), Visible = false,
-            ReceivesPointer = false,
         });
         string[] names = { "AnswerButtonA", "AnswerButtonB", "AnswerButtonC", "AnswerButtonD" };
         for (int i = 0; i < 4; i++)
@@ -72,7 +70,6 @@ public sealed class EventWidgets : Node
         {
             Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, aboveDialogue - AnswerHeight - 3 * Theme.Grid),
             Size = new Vector2(FlagButtonCount * FlagWidth + (FlagButtonCount - 1) * 3 * Theme.Grid, FlagHeight), Visible = false,
-            ReceivesPointer = false,
         });
         for (int i = 0; i < FlagButtonCount; i++)
         {

@@ -17,11 +17,12 @@ public sealed class AutoplayerTests
     {
         var data = new TheoryData<string, string, int, float>();
         foreach (var map in new[] { "europe", "africa", "americas", "centralasia", "pacific" })
-            foreach (var mode in new[] { "country", "capital", "hardcore" })
+            foreach (var mode in new[] { "country", "capital", "hardcore", "flag" })
                 data.Add(map, mode, map.Length, 0.8f);
         data.Add("world", "country", 1, 0.85f);
         data.Add("world", "capital", 2, 0.85f);
         data.Add("world", "hardcore", 3, 0.85f);
+        data.Add("world", "flag", 6, 0.9f);
         data.Add("europe", "country", 4, 0.3f); // a poor player: defeat
         data.Add("africa", "hardcore", 5, 0.3f);
         return data;
@@ -35,6 +36,7 @@ public sealed class AutoplayerTests
         {
             p.CapitalMode = mode == "capital";
             p.Hardcore = mode == "hardcore";
+            p.FlagMode = mode == "flag";
         }, new ScriptedRandom(seed)) { FrameSeconds = 0.05f };
         var bot = new Autoplayer(h, new Random(seed), rightChance);
         h.AfterFrame = Autoplayer.CheckInvariants;
@@ -74,7 +76,13 @@ public sealed class Autoplayer
                     break;
                 case GamePhases.NEXTCOUNTRY: PickCountry(); break;
                 case GamePhases.FIRSTCOUNTRY:
-                case GamePhases.ANSWERCOUNTRY: Answer(); break;
+                case GamePhases.ANSWERCOUNTRY:
+                    if (h.Player.FlagMode) PressFlag(); else Answer();
+                    break;
+                case GamePhases.TRIVIAANSWER or GamePhases.REVOLTANSWER or GamePhases.FLAGANSWER or GamePhases.CAPITALANSWER
+                    or GamePhases.ENEMYFIGHT:
+                    AnswerQuestion();
+                    break;
                 default: h.Frame(); break;
             }
         }
@@ -111,6 +119,42 @@ public sealed class Autoplayer
             h.TypeAtOnce(typed).Press(Key.Enter);
             if (h.Phase is GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY) h.Press(Key.Enter); // a completed suggestion
         }
+    }
+
+    /// <summary>An event question: the answer buttons (and, against the enemy, sometimes intel first).</summary>
+    private void AnswerQuestion()
+    {
+        var g = h.Game;
+        if (h.Map.IsFlying) { h.Frame(); return; }
+        var intel = g.Events.UseIntelOnEnemyButton;
+        if (h.Phase == GamePhases.ENEMYFIGHT && intel.EffectiveVisible && intel.Interactable && random.NextDouble() < 0.2)
+        {
+            h.Click(intel);
+            return;
+        }
+        int right = g.FindCorrectQuestionIndexFromScrambled();
+        var usable = g.AnswerButtonList.Select((b, i) => (b, i)).Where(p => p.b.EffectiveVisible && p.b.Interactable).ToList();
+        Assert.Contains(usable, p => p.i == right);
+        var wrong = usable.Where(p => p.i != right).ToList();
+        h.Click(random.NextDouble() >= rightChance && wrong.Count > 0 ? wrong[random.Next(wrong.Count)].b : g.AnswerButtonList[right]);
+    }
+
+    /// <summary>Flag mode: the right flag (always the first of the shuffled buttons), or a wrong one still pressable.</summary>
+    private void PressFlag()
+    {
+        var g = h.Game;
+        h.Frame(); // the flags are laid out on the first frame of a country
+        if (h.Phase is not (GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY) || h.Map.IsFlying) return;
+        var list = g.FlagAnswerButtonList;
+        Assert.Equal(g.SelectedCountryName, g.FlagCountryOf(list[0]));
+        Assert.Equal(list.Count, list.Select(g.FlagCountryOf).Distinct().Count());
+        if (random.NextDouble() < 0.08 && g.Screen.IntelButton.EffectiveVisible && g.Screen.IntelButton.Interactable)
+        {
+            h.Click(g.Screen.IntelButton);
+            return;
+        }
+        var wrong = list.Skip(1).Where(b => b.Interactable).ToList();
+        h.Click(random.NextDouble() >= rightChance && wrong.Count > 0 ? wrong[random.Next(wrong.Count)] : list[0]);
     }
 
     private void ClearBox()
@@ -157,7 +201,19 @@ public sealed class Autoplayer
         Assert.True(p.Armies >= 0, "negative armies");
         Assert.Equal(g.CurrentDialogue.Count, g.IconQueue.Count);
         Assert.Equal(g.CurrentDialogue.Count, g.DialogueSoundQueue.Count);
-        if (g.SelectedCountryName is not null) Assert.DoesNotContain(g.SelectedCountryName, p.ConqueredCountries);
+        // Revolts and capital questions are about countries already conquered; everywhere else the
+        // selected country is one still to win.
+        if (g.SelectedCountryName is not null && g.CurrentPhase is GamePhases.NEXTCOUNTRY or GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY)
+            Assert.DoesNotContain(g.SelectedCountryName, p.ConqueredCountries);
+        // The enemy never holds a conquered country; the countries it is losing are its own.
+        Assert.False(p.EnemyCountries.Any(conquered.Contains), "the enemy holds a conquered country");
+        AssertDistinct(p.EnemyCountries, "enemy");
+        Assert.True(p.HalfEnemyCountries.All(p.EnemyCountries.Contains), "a half-taken country is not the enemy's");
+        Assert.True(p.EnemyCountries.Count <= p.EnemyCountriesToLose, "the enemy holds more than the overrun count");
+        Assert.True(p.RevoltedCountries.All(conquered.Contains), "a country revolted that was never conquered");
+        Assert.True(p.FlagMultiData.All(r => !conquered.Contains(r.Country!)), "a conquered country keeps its flag choice");
+        Assert.True(p.CompletedQuestionIndex.Count == p.CompletedQuestionIndex.Distinct().Count(), "a trivia question answered twice");
+        if (p.NoDino) Assert.Empty(p.EnemyCountries);
     }
 
     private static void AssertDistinct(List<string> list, string what) =>

@@ -67,6 +67,13 @@ public sealed class GameHarness
         ["europe"] = ("Europe", "/countries110(europe)"),
     };
 
+    /// <summary>A game whose rolls after a conquest bring no event (no enemy, no question), for tests of plain conquest.</summary>
+    public static void Quiet(Player p)
+    {
+        p.NoDino = true;
+        p.TriviaChanceBonus = -10f;
+    }
+
     /// <summary>The country names of a map, in map order.</summary>
     public static List<string> Names(string mapKey)
     {

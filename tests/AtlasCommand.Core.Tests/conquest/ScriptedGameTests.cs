@@ -113,7 +113,7 @@ public sealed class ScriptedGameTests
     [Fact]
     public void Out_of_intel_a_country_can_be_abandoned_for_one_intel()
     {
-        var h = new GameHarness("europe", p => { }, GameHarness.StartingAt("France")).WinFirstCountry();
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France")).WinFirstCountry();
         h.Player.Intel = 0;
         h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
         Assert.True(h.Game.Screen.SkipButton.Visible);
