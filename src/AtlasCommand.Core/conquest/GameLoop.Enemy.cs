@@ -230,7 +230,9 @@ public sealed partial class GameLoop
     /// <summary>The enemy holds enough countries to overrun the player: five armies lost, and it withdraws.</summary>
     private void OverrunPhase()
     {
-        PlayerChangeArmies(-5);
+        // Five armies are lost, but never more than the player has: a count below zero would show on
+        // the HUD and take points off the final score.
+        PlayerChangeArmies(-Math.Min(5, Math.Max(0, Player.Armies)));
         Screen.ShakeScreen(0.3f, 1f);
         if (CheckForLoss())
         {
