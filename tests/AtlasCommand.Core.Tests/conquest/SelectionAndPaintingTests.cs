@@ -1,0 +1,105 @@
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>The frontier across borders and sea links, the colours of the states, the labels and the map clicks.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class SelectionAndPaintingTests
+{
+    [Theory]
+    [InlineData("world", "Iceland", "Greenland,Ireland,United Kingdom", "")]
+    [InlineData("europe", "Iceland", "Ireland,United Kingdom", "Greenland")]
+    [InlineData("world", "Japan", "Russia,South Korea", "")]
+    [InlineData("world", "France", "Spain,United Kingdom,Belgium", "")]
+    [InlineData("pacific", "Indonesia", "Australia,Papua New Guinea,East Timor,Malaysia,Philippines", "")]
+    public void Conquering_a_country_opens_its_land_and_sea_neighbours_on_the_loaded_map(string map, string country, string opened, string absent)
+    {
+        var h = new GameHarness(map, random: GameHarness.StartingAt(country, map)).WinFirstCountry();
+        Assert.Equal(new[] { country }, h.Player.ConqueredCountries);
+        foreach (var name in opened.Split(',')) Assert.Contains(name, h.Game.SelectableCountries);
+        foreach (var name in absent.Split(',', StringSplitOptions.RemoveEmptyEntries)) Assert.DoesNotContain(name, h.Game.SelectableCountries);
+        Assert.Equal(h.Game.SelectableCountries.Distinct().Count(), h.Game.SelectableCountries.Count);
+    }
+
+    [Fact]
+    public void Each_state_has_its_colour_and_a_selection_dims_the_other_attackable_countries()
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France")).WinFirstCountry();
+        var g = h.Game;
+        Rgba ColourOf(string c) => h.Map.GetCountryColour(h.IndexOf(c));
+        Assert.Equal(g.ConqueredColor, ColourOf("France"));
+        Assert.Equal(g.SelectableColor, ColourOf("Spain"));
+        Assert.Equal(g.UnconqueredColor, ColourOf("Poland"));
+        h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY);
+        Assert.Equal(g.SelectedColor, ColourOf("Spain"));
+        Assert.Equal(g.UnconqueredColor, ColourOf("Italy")); // attackable, but a country is selected
+        g.Player.Intel = 0;
+        h.Frame().Click(g.Screen.SkipButton).Click(g.Screen.SkipConfirmButton);
+        h.Frames(3);
+        Assert.Equal(g.SkippedColor, ColourOf("Spain"));
+        Assert.Equal(g.SelectableColor, ColourOf("Italy"));
+    }
+
+    [Theory]
+    [InlineData("country", false)]
+    [InlineData("capital", true)]
+    public void In_country_mode_only_conquered_names_show_on_the_map(string mode, bool unconqueredShown)
+    {
+        var h = new GameHarness("europe", p => p.CapitalMode = mode == "capital", GameHarness.StartingAt("France")).WinFirstCountry();
+        Assert.Equal(1f, h.Country("France").LabelColor.A);
+        Assert.Equal(unconqueredShown ? 1f : 0f, h.Country("Poland").LabelColor.A);
+        Assert.Equal(unconqueredShown ? 1f : 0f, h.Country("Poland").LabelShadowColor.A);
+    }
+
+    [Fact]
+    public void Clicks_on_a_country_count_only_when_no_dialogue_is_waiting_and_the_debounce_is_over()
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France")).WinFirstCountry();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        h.Game.BackButtonClicked = true; // just advanced the dialogue
+        h.ClickCountry("Spain");
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        h.Wait(0.4f).ClickCountry("Poland"); // not attackable: no highlight, nothing happens
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        h.ClickCountry("Spain");
+        Assert.Equal("Spain", h.Game.SelectedCountryName);
+    }
+
+    [Fact]
+    public void With_skippable_lines_dropped_a_correct_answer_still_waits_for_one_click()
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France"));
+        h.Manager.SkipDialogue = true;
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        h.Type("France").Press(Key.Enter);
+        h.RunUntil(GamePhases.DIALOGUE);
+        h.Frames(30);
+        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
+        Assert.Equal(2, h.Game.CurrentDialogue.Count); // the line on screen and the empty closing line
+        Assert.Equal("", h.Game.CurrentDialogue[1]);
+        for (int i = 0; i < 300 && h.Map.IsFlying; i++) h.Frame();
+        h.Press(Key.Enter).Frame();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.False(h.Game.Screen.Dialogue.Visible);
+    }
+
+    [Fact]
+    public void Return_during_a_camera_flight_does_not_advance_the_dialogue()
+    {
+        var h = new GameHarness("europe", random: GameHarness.StartingAt("France")).WinFirstCountry();
+        h.Game.CentreCamera(2f);
+        h.Game.UpdateDialogue(GamePhases.TYPOENTERED);
+        h.Game.UpdateDialogue(GamePhases.TYPOENTERED);
+        h.Game.CurrentPhase = GamePhases.DIALOGUE;
+        h.Game.NextPhase = GamePhases.NEXTCOUNTRY;
+        int before = h.Game.CurrentDialogue.Count;
+        h.Press(Key.Enter);
+        Assert.True(h.Map.IsFlying);
+        Assert.Equal(before, h.Game.CurrentDialogue.Count);
+        h.Wait(2.1f).Press(Key.Enter);
+        Assert.Equal(before - 1, h.Game.CurrentDialogue.Count);
+    }
+}
