@@ -43,6 +43,7 @@ public sealed partial class GameLoop
     private float MapFrameHeight()
     {
         if (frameHeight > 0) return frameHeight;
+        if (map is Map.MapView view && view.Resource is { } resource) return frameHeight = resource.FrameSize.Y;
         float minY = float.MaxValue, maxY = float.MinValue;
         foreach (var c in map.Countries) { minY = Math.Min(minY, c.BoundsMin.Y); maxY = Math.Max(maxY, c.BoundsMax.Y); }
         frameHeight = maxY > minY ? maxY - minY : 1f;

@@ -159,6 +159,7 @@ public sealed partial class GameLoop
         float size = target.Length > 24 ? 40 : 50;
         Screen.HardcoreSlots.FontSize = size;
         Screen.HardcoreCaret.FontSize = size;
+        Screen.SizeSlots(target.Length);
         if (InputText.Length == 0)
         {
             Screen.HardcoreSlots.Text = "";

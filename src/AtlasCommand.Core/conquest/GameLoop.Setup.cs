@@ -205,5 +205,9 @@ public sealed partial class GameLoop
     public void disableMap() => map.ShowEarth = !map.ShowEarth;
 
     /// <summary>Loads the geometry of the chosen map into the map view.</summary>
-    public void LoadGeodata() => map.LoadGeometry(Player.ContinentFile ?? "/countries110(world)");
+    public void LoadGeodata()
+    {
+        map.LoadGeometry(Player.ContinentFile ?? "/countries110(world)");
+        frameHeight = 0; // measured again for the new map
+    }
 }

@@ -18,6 +18,7 @@ public sealed class GameScreen : Node
     public const float ScrambleSeconds = 0.6f;
     public const float NoticeSeconds = 1.6f;
     private const float ButtonHeight = 72f;
+    private const float BoxWidth = 680f;
 
     private readonly List<Label> notices = new();
     private float shakeLeft, shakeDuration, shakeAmount;
@@ -73,31 +74,38 @@ public sealed class GameScreen : Node
 
         Dialogue = Add(new DialogueBox());
 
+        // The answer row sits centred over the dialogue box: [Abandon][Back][answer box][Intel][Re-centre].
         TextInput = Add(new Node("TextInput")
         {
-            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 0.5f),
-            Position = new Vector2(0, -(DialogueBox.Height + 3 * Theme.Grid + 3 * Theme.Grid + ButtonHeight / 2)),
-            Size = new Vector2(1440, ButtonHeight), Visible = false,
+            Anchor = new Vector2(1, 1), Pivot = new Vector2(0.5f, 0.5f),
+            Position = new Vector2(-(3 * Theme.Grid + DialogueBox.Width / 2), -(DialogueBox.Height + 6 * Theme.Grid + ButtonHeight / 2)),
+            Size = new Vector2(DialogueBox.Width, ButtonHeight), Visible = false,
         });
-        AnswerBox = TextInput.Add(new AutoCompleteComboBox("AnswerBox") { Size = new Vector2(720, ButtonHeight), _itemsToDisplay = 4 });
+        AnswerBox = TextInput.Add(new AutoCompleteComboBox("AnswerBox") { Size = new Vector2(BoxWidth, ButtonHeight), _itemsToDisplay = 4 });
         AnswerBox.maxDropdownHeight = 4 * AutoCompleteComboBox.RowHeight;
+        SlotsBackdrop = TextInput.Add(new Panel("SlotsBackdrop")
+        {
+            Size = new Vector2(BoxWidth, ButtonHeight), Fill = Rgba.Hex("#0F2238F2"), BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            Visible = false, ReceivesPointer = false,
+        });
         HardcoreSlots = TextInput.Add(new Label("HardcoreSlots", "")
         {
-            Font = FontFamily.Mono, FontSize = 50, Size = new Vector2(900, 80), HorizontalAlign = TextAlign.Left,
-            Wrap = false, Visible = false, BlocksPointer = true,
+            Font = FontFamily.Mono, FontSize = 50, Size = new Vector2(900, 80),
+            HorizontalAlign = TextAlign.Left, Wrap = false, Visible = false, BlocksPointer = true,
         });
         HardcoreCaret = TextInput.Add(new Label("HardcoreCaret", "")
         {
-            Font = FontFamily.Mono, FontSize = 50, Size = new Vector2(900, 80), HorizontalAlign = TextAlign.Left,
-            Wrap = false, Visible = false, ReceivesPointer = false, Colour = Theme.Highlight,
+            Font = FontFamily.Mono, FontSize = 50, Size = new Vector2(900, 80),
+            HorizontalAlign = TextAlign.Left, Wrap = false, Visible = false, ReceivesPointer = false, Colour = Theme.Highlight,
         });
-        BackButton = TextInput.Add(SideButton("BackButton", "\u25C0 Back", new Vector2(-360 - Theme.Grid * 2 - 90, 0), 180));
+        const float gap = 2 * Theme.Grid, half = BoxWidth / 2;
+        BackButton = TextInput.Add(SideButton("BackButton", "\u25C0 Back", new Vector2(-half - gap - 80, 0), 160));
+        SkipButton = TextInput.Add(SideButton("SkipButton", "Abandon", new Vector2(-half - 2 * gap - 160 - 90, 0), 180));
         IntelButton = TextInput.Add(new Button("IntelButton", "Intel")
         {
-            Position = new Vector2(360 + 2 * Theme.Grid + 80, 0), Size = new Vector2(160, ButtonHeight), Primary = true,
+            Position = new Vector2(half + gap + 80, 0), Size = new Vector2(160, ButtonHeight), Primary = true,
         });
-        RecentreButton = TextInput.Add(SideButton("RecentreButton", "Re-centre", new Vector2(360 + 4 * Theme.Grid + 160 + 90, 0), 180));
-        SkipButton = TextInput.Add(SideButton("SkipButton", "Abandon", new Vector2(360 + 6 * Theme.Grid + 340 + 90, 0), 180));
+        RecentreButton = TextInput.Add(SideButton("RecentreButton", "Re-centre", new Vector2(half + 2 * gap + 160 + 90, 0), 180));
         ChestNotice = TextInput.Add(new Label("ChestNotice", "A war chest is hidden here!")
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, -Theme.Grid),
@@ -166,6 +174,7 @@ public sealed class GameScreen : Node
     public DialogueBox Dialogue { get; }
     public Node TextInput { get; }
     public AutoCompleteComboBox AnswerBox { get; }
+    public Panel SlotsBackdrop { get; }
     public Label HardcoreSlots { get; }
     public Label HardcoreCaret { get; }
     public Button BackButton { get; }
@@ -269,12 +278,19 @@ public sealed class GameScreen : Node
         return Math.Clamp((int)((windowX - r.X) / charWidth), 0, slotCount - 1);
     }
 
-    /// <summary>Sizes the two slot layers to the slots (0.8 em per character) plus a margin.</summary>
+    /// <summary>
+    /// Sizes the two slot layers to the slots (0.8 em per character); a long name gets a smaller
+    /// face so that its slots fit the answer row.
+    /// </summary>
     public void SizeSlots(int characters)
     {
-        var size = new Vector2(characters * 0.8f * HardcoreSlots.FontSize + 60, HardcoreSlots.FontSize * 1.25f + 10);
-        HardcoreSlots.Size = size;
-        HardcoreCaret.Size = size;
+        characters = Math.Max(1, characters);
+        float fit = (BoxWidth - 4 * Theme.Grid) / (0.8f * characters);
+        float size = Math.Min(HardcoreSlots.FontSize, fit);
+        HardcoreSlots.FontSize = HardcoreCaret.FontSize = size;
+        var box = new Vector2(characters * 0.8f * size + 2, size * 1.25f + 10);
+        HardcoreSlots.Size = box;
+        HardcoreCaret.Size = box;
     }
 
     /// <summary>A copy of the slots that rises and fades: the answer was right.</summary>
@@ -322,6 +338,7 @@ public sealed class GameScreen : Node
     public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
     {
         base.Update(deltaSeconds, unscaledDeltaSeconds);
+        SlotsBackdrop.Visible = HardcoreSlots.Visible;
         if (shakeLeft > 0)
         {
             shakeLeft -= unscaledDeltaSeconds;

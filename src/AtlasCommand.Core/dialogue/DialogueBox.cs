@@ -12,14 +12,16 @@ namespace AtlasCommand.Dialogue;
 public sealed class DialogueBox : Panel
 {
     public const float Height = 200f;
+    public const float Width = 1448f;
 
     public DialogueBox() : base("DialogueManager")
     {
-        AnchorMin = new Vector2(0.5f, 1);
-        AnchorMax = new Vector2(0.5f, 1);
-        Pivot = new Vector2(0.5f, 1);
-        Position = new Vector2(0, -3 * Theme.Grid);
-        Size = new Vector2(1440, Height);
+        // Bottom right, leaving the left edge to the discovered-countries panel.
+        AnchorMin = new Vector2(1, 1);
+        AnchorMax = new Vector2(1, 1);
+        Pivot = new Vector2(1, 1);
+        Position = new Vector2(-3 * Theme.Grid, -3 * Theme.Grid);
+        Size = new Vector2(Width, Height);
         Fill = Rgba.Hex("#0F2238F2");
         BorderColour = Theme.PanelBorder;
         BorderWidth = 2;

@@ -292,7 +292,8 @@ public sealed class AutoCompleteComboBox : Panel
 
         if (RawInput.CaretPosition < n) RawInput.Select(Math.Max(RawInput.SelectionAnchor, n), n);
 
-        if (_panelItems.Count == 0) { if (_isPanelActive) ToggleDropdownPanel(false); }
+        // An empty box keeps its list closed: the whole vocabulary would only cover the advisor's line.
+        if (_panelItems.Count == 0 || Text.Length == 0) { if (_isPanelActive) ToggleDropdownPanel(false); }
         else if (!_isPanelActive) ToggleDropdownPanel(false);
 
         bool wasValid = _selectionIsValid;
