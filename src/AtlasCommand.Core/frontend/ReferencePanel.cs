@@ -18,8 +18,9 @@ public sealed class ReferencePanel : Panel
     {
         Anchor = new Vector2(0, 0.5f);
         Pivot = new Vector2(0, 0.5f);
-        Position = new Vector2(3 * Theme.Grid, 2 * Theme.Grid);
-        Size = new Vector2(Width, 720);
+        // Clear of the counters above and of the back button and dialogue box below.
+        Position = new Vector2(3 * Theme.Grid, -10 * Theme.Grid);
+        Size = new Vector2(Width, 600);
         Floating = true;
         BorderColour = Theme.PanelBorder;
         BorderWidth = 2;
