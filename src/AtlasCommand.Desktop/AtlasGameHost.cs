@@ -27,7 +27,7 @@ public sealed class AtlasGameHost : Game
     private FontLibrary? fonts;
     private TextureCache? textures;
     private WidgetRenderer? renderer;
-    private MapBlur? blur;
+    private CameraEffects? camera;
     private DesktopScreen? screen;
     private bool captureNextDraw;
 
@@ -90,7 +90,7 @@ public sealed class AtlasGameHost : Game
         fonts = new FontLibrary(Path.Combine(assetsRoot, "Fonts"));
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
-        blur = new MapBlur(GraphicsDevice);
+        camera = new CameraEffects(GraphicsDevice);
         var cache = textures;
         MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
@@ -121,7 +121,7 @@ public sealed class AtlasGameHost : Game
             : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y);
         Core.Update(frame, dt);
         screen?.Update(dt);
-        blur?.Update(Core.Manager?.BlurOn ?? false, dt);
+        camera?.Update(Core.Manager?.BlurOn ?? false, dt);
         if (Engine?.Audio is OpenAlAudio audio) audio.Update();
         if (Core.QuitRequested && !ExitRequested)
         {
@@ -136,7 +136,7 @@ public sealed class AtlasGameHost : Game
         GraphicsDevice.Clear(SeaColour);
         if (Core is not null)
         {
-            if (MapRenderer is { } map) blur!.Draw(() => map.Draw(Core, GraphicsDevice), SeaColour);
+            if (MapRenderer is { } map) camera!.Draw(() => map.Draw(Core, GraphicsDevice), SeaColour, CameraSettings());
             renderer?.Draw(Core.Scene);
         }
         if (captureNextDraw)
@@ -147,6 +147,13 @@ public sealed class AtlasGameHost : Game
         FramesDrawn++;
         Drawn?.Invoke(this);
         base.Draw(gameTime);
+    }
+
+    /// <summary>The camera effects the player's settings and the game's state ask for.</summary>
+    private CameraEffectSettings CameraSettings()
+    {
+        var settings = Core?.Manager?.Progression.Settings;
+        return new CameraEffectSettings(Core?.Manager?.BlurOn ?? false, settings?.PostProcessingOn ?? false, settings?.MotionBlurOn ?? false);
     }
 
     private Point BackBufferSize
@@ -185,7 +192,7 @@ public sealed class AtlasGameHost : Game
     protected override void UnloadContent()
     {
         MapRenderer?.Dispose();
-        blur?.Dispose();
+        camera?.Dispose();
         renderer?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();

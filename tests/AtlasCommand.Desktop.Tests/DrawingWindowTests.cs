@@ -173,11 +173,12 @@ public sealed class DrawingWindowTests
     }
 
     [SkippableFact]
-    public void TheMapIsBlurredBehindThePauseMenuAndSharpAgainAfter()
+    public void CameraEffectsFollowThePauseAndTheSettings()
     {
         fixture.RequireDisplay();
         using var game = new GameSession(1280, 720);
-        game.OnGameThread(() => game.Host.MapRenderer = new CheckerMap());
+        var map = new CheckerMap();
+        game.OnGameThread(() => game.Host.MapRenderer = map);
         game.WaitForMenu();
         var strip = new Rect(16, 300, 200, 1); // left of the menu: only the veil lies over the map there
 
@@ -195,7 +196,34 @@ public sealed class DrawingWindowTests
         Assert.True(sharp > 40, $"The map's squares should have hard edges, the largest step is {sharp}");
         Assert.True(blurred < sharp / 4, $"Paused, the largest step between neighbours is {blurred}, sharp it was {sharp}");
         Assert.Equal(sharp, after);
+
+        // The post-processing setting darkens the map's corners (the vignette); off, a corner square is as bright as a middle one.
+        var withEffects = game.Screenshot("07-map-post-processing");
+        game.OnGameThread(() => game.Core.Manager!.Progression.Settings.Screen.PostProcessingToggle.IsOn = false);
+        game.Step(2);
+        var plain = game.Capture();
+        Assert.True(Brightness(withEffects, 1, 1) < Brightness(plain, 1, 1) - 20,
+            $"Corner {Brightness(withEffects, 1, 1)} with post-processing, {Brightness(plain, 1, 1)} without");
+        Assert.Equal(Brightness(plain, 1, 1), Brightness(plain, 40 * 16 + 1, 1));
+
+        // Motion blur: the frame after the squares swap shows both pictures half and half, the next ones settle on the new one.
+        game.OnGameThread(() => game.Core.Manager!.Progression.Settings.Screen.MotionBlurToggle.IsOn = true);
+        game.Step(2);
+        int light = Brightness(game.Capture(), 1, 1);
+        map.Shift = 1;
+        int mixed = Brightness(game.Capture(), 1, 1);
+        game.Step(12);
+        int settled = Brightness(game.Capture(), 1, 1);
+        map.Shift = 0;
+        game.OnGameThread(() => game.Core.Manager!.Progression.Settings.Screen.MotionBlurToggle.IsOn = false);
+        game.Step(1);
+        int dark = Brightness(plain, 41, 1); // the neighbouring square, which moved into the corner
+        Assert.InRange(mixed, dark + (light - dark) / 4, light - (light - dark) / 4);
+        Assert.InRange(settled, dark - 2, dark + 2);
+        Assert.Equal(light, Brightness(game.Capture(), 1, 1));
     }
+
+    private static int Brightness(Drawing.ScreenPixels frame, int x, int y) => (frame[x, y].R + frame[x, y].G + frame[x, y].B) / 3;
 
     /// <summary>The largest brightness step between neighbouring pixels along a row.</summary>
     private static float Roughness(Drawing.ScreenPixels frame, Rect row)
@@ -209,9 +237,11 @@ public sealed class DrawingWindowTests
         return most;
     }
 
-    /// <summary>A stand-in map: light and dark squares of 40 pixels with hard edges.</summary>
+    /// <summary>A stand-in map: light and dark squares of 40 pixels with hard edges, moved by <see cref="Shift"/> squares.</summary>
     private sealed class CheckerMap : IMapRenderer
     {
+        public volatile int Shift;
+
         private Microsoft.Xna.Framework.Graphics.SpriteBatch? batch;
         private Microsoft.Xna.Framework.Graphics.Texture2D? cells;
 
@@ -228,7 +258,7 @@ public sealed class DrawingWindowTests
             var vp = device.Viewport;
             batch.Begin(samplerState: Microsoft.Xna.Framework.Graphics.SamplerState.PointWrap);
             batch.Draw(cells, new Microsoft.Xna.Framework.Rectangle(0, 0, vp.Width, vp.Height),
-                new Microsoft.Xna.Framework.Rectangle(0, 0, vp.Width / 40, vp.Height / 40), Microsoft.Xna.Framework.Color.White);
+                new Microsoft.Xna.Framework.Rectangle(Shift, 0, vp.Width / 40, vp.Height / 40), Microsoft.Xna.Framework.Color.White);
             batch.End();
         }
 

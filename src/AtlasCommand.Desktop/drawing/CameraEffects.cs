@@ -1,0 +1,177 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace AtlasCommand.Desktop.Drawing;
+
+/// <summary>Which camera effects the map layer is drawn with this frame.</summary>
+public readonly record struct CameraEffectSettings(bool Blur, bool PostProcessing, bool MotionBlur);
+
+/// <summary>
+/// The camera's image effects on the map layer, made with render targets, blend states and the
+/// stock sprite effect only (no custom shaders can be built here):
+/// <list type="bullet">
+/// <item>blur behind menus and pauses: the picture halved a few times with linear filtering and
+/// doubled back, laid over the sharp one with a strength that eases in and out;</item>
+/// <item>post-processing: a soft glow (a blurred copy added on top), a slight colour fringe towards
+/// the edges (the red channel drawn a little larger) and a vignette;</item>
+/// <item>motion blur: each frame blended half-and-half with the one before, so moving pictures smear
+/// and still ones stay exactly as they are.</item>
+/// </list>
+/// With every effect off the map is drawn straight to the screen.
+/// </summary>
+public sealed class CameraEffects : IDisposable
+{
+    /// <summary>Each level halves the picture; four levels soften edges over about sixteen pixels.</summary>
+    public const int Levels = 4;
+    public const float FadeSeconds = 0.25f;
+    public const float GlowStrength = 0.18f;
+    public const float FringeScale = 1.004f;
+    public const float MotionBlend = 0.5f;
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    // Per instance: MonoGame binds a state object to the first device that uses it.
+    private readonly BlendState redOnly = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Red,
+        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+    };
+    private RenderTarget2D? scene, history;
+    private readonly RenderTarget2D?[] chain = new RenderTarget2D?[Levels];
+    private Texture2D? vignette;
+    private bool historyValid;
+
+    public CameraEffects(GraphicsDevice device)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+    }
+
+    /// <summary>How blurred the map is drawn, 0 (sharp) to 1, moving towards the wanted state.</summary>
+    public float BlurStrength { get; private set; }
+
+    public void Update(bool blurWanted, float realDeltaSeconds)
+    {
+        float step = FadeSeconds > 0f ? realDeltaSeconds / FadeSeconds : 1f;
+        BlurStrength = Math.Clamp(BlurStrength + (blurWanted ? step : -step), 0f, 1f);
+    }
+
+    /// <summary>Draws the map layer with the effects asked for.</summary>
+    public void Draw(Action drawMap, Color clear, CameraEffectSettings effects)
+    {
+        bool blur = BlurStrength > 0f;
+        if (!blur && !effects.PostProcessing && !effects.MotionBlur)
+        {
+            historyValid = false;
+            drawMap();
+            return;
+        }
+        var vp = device.Viewport;
+        scene = Ensure(scene, vp.Width, vp.Height);
+        device.SetRenderTarget(scene);
+        device.Clear(clear);
+        drawMap();
+
+        Texture2D picture = scene;
+        if (effects.MotionBlur)
+        {
+            history = Ensure(history, vp.Width, vp.Height, preserve: true);
+            device.SetRenderTarget(history);
+            Blit(scene, history, historyValid ? Color.White * MotionBlend : Color.White, historyValid ? BlendState.AlphaBlend : BlendState.Opaque);
+            historyValid = true;
+            picture = history;
+        }
+        else historyValid = false;
+
+        Texture2D? soft = blur || effects.PostProcessing ? Soften(picture, vp) : null;
+
+        device.SetRenderTarget(null);
+        device.Viewport = vp;
+        Blit(picture, null, Color.White, BlendState.Opaque);
+        if (effects.PostProcessing)
+        {
+            // The red channel a touch larger than the rest: a fringe that grows towards the edges.
+            BlitScaled(picture, FringeScale, redOnly);
+            Blit(soft!, null, Color.White * GlowStrength, BlendState.Additive);
+        }
+        if (blur) Blit(soft!, null, Color.White * BlurStrength, BlendState.AlphaBlend);
+        if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
+    }
+
+    /// <summary>Halves the picture <see cref="Levels"/> times and doubles it back up to half size.</summary>
+    private Texture2D Soften(Texture2D picture, Viewport vp)
+    {
+        Texture2D current = picture;
+        for (int i = 0; i < Levels; i++)
+        {
+            chain[i] = Ensure(chain[i], Math.Max(1, vp.Width >> (i + 1)), Math.Max(1, vp.Height >> (i + 1)));
+            Blit(current, chain[i], Color.White, BlendState.Opaque);
+            current = chain[i]!;
+        }
+        for (int i = Levels - 2; i >= 0; i--)
+        {
+            Blit(current, chain[i], Color.White, BlendState.Opaque);
+            current = chain[i]!;
+        }
+        return current;
+    }
+
+    private void Blit(Texture2D source, RenderTarget2D? target, Color colour, BlendState blend)
+    {
+        if (target is not null) device.SetRenderTarget(target);
+        int w = target?.Width ?? device.PresentationParameters.BackBufferWidth;
+        int h = target?.Height ?? device.PresentationParameters.BackBufferHeight;
+        batch.Begin(SpriteSortMode.Immediate, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(source, new Rectangle(0, 0, w, h), colour);
+        batch.End();
+    }
+
+    /// <summary>Draws the picture to the screen scaled about its centre.</summary>
+    private void BlitScaled(Texture2D source, float scale, BlendState blend)
+    {
+        int w = device.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        batch.Begin(SpriteSortMode.Immediate, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(source, new Vector2(w / 2f, h / 2f), null, Color.White, 0f, new Vector2(source.Width / 2f, source.Height / 2f),
+            new Vector2(w * scale / source.Width, h * scale / source.Height), SpriteEffects.None, 0f);
+        batch.End();
+    }
+
+    /// <summary>A dark edge that fades in from the middle, premultiplied black, stretched over the screen.</summary>
+    private Texture2D Vignette()
+    {
+        if (vignette is not null) return vignette;
+        const int size = 256;
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy) / MathF.Sqrt(2f);
+                float t = Math.Clamp((d - 0.45f) / 0.55f, 0f, 1f);
+                pixels[y * size + x] = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(t * t * 0.55f * 255f));
+            }
+        vignette = new Texture2D(device, size, size);
+        vignette.SetData(pixels);
+        return vignette;
+    }
+
+    private RenderTarget2D Ensure(RenderTarget2D? target, int width, int height, bool preserve = false)
+    {
+        if (target is not null && target.Width == width && target.Height == height) return target;
+        target?.Dispose();
+        if (preserve) historyValid = false;
+        return new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+            preserve ? RenderTargetUsage.PreserveContents : RenderTargetUsage.DiscardContents);
+    }
+
+    public void Dispose()
+    {
+        scene?.Dispose();
+        history?.Dispose();
+        foreach (var t in chain) t?.Dispose();
+        vignette?.Dispose();
+        redOnly.Dispose();
+        batch.Dispose();
+    }
+}
