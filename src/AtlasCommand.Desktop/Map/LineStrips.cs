@@ -5,14 +5,16 @@ using NVector2 = System.Numerics.Vector2;
 namespace AtlasCommand.Desktop.Map;
 
 /// <summary>
-/// Thin lines (borders, coasts, the graticule, outlines) as triangle strips three vertices wide: a centre
-/// vertex at full strength and two edge vertices at none, so the rasteriser's interpolation gives the soft
-/// edge of an anti-aliased line. Lines keep their pixel width at every zoom: the edge vertices are pushed
-/// out along precomputed miter vectors by a width in map units recomputed when the zoom changes.
+/// Thin lines (borders, coasts, the graticule, outlines) as strips two vertices wide whose texture holds
+/// the profile across the line (a soft-edged core, or a core with a glow on one side), so the lines look
+/// anti-aliased with few vertices: the software renderer pays for every vertex. Lines keep their pixel
+/// width at every zoom: the two sides are pushed out along precomputed miter vectors by widths in map
+/// units, recomputed only when the zoom has changed the width noticeably. Texture v runs from 0 on the
+/// right of the line's direction to 1 on its left; u is the distance along the line.
 /// </summary>
 internal sealed class LineStrips : IDisposable
 {
-    private const int MaxVerticesPerChunk = 65535 - 3;
+    private const int MaxVerticesPerChunk = 65535 - 2;
 
     private sealed class Chunk
     {
@@ -27,11 +29,8 @@ internal sealed class LineStrips : IDisposable
     }
 
     private readonly List<Chunk> _chunks = new() { new Chunk() };
-    private float _builtHalfWidth = float.NaN;
+    private float _builtLeft = float.NaN, _builtRight = float.NaN;
     private bool _uploaded;
-
-    /// <summary>The profile across the line: 1 at the centre, 0 at the edges; a glow uses a wider, fainter profile.</summary>
-    public float CentreAlpha { get; init; } = 1f;
 
     public int SegmentCount { get; private set; }
 
@@ -44,17 +43,17 @@ internal sealed class LineStrips : IDisposable
         if (closed && pts.Count > 2 && NVector2.DistanceSquared(pts[0], pts[^1]) <= 1e-12f) pts.RemoveAt(pts.Count - 1);
         int n = pts.Count;
         if (n < 2 || (closed && n < 3)) return;
-        if (n * 3 > MaxVerticesPerChunk)
+        if (n * 2 > MaxVerticesPerChunk)
         {
             // Split a very long line into overlapping open pieces that each fit a chunk.
-            int step = MaxVerticesPerChunk / 3 - 2;
+            int step = MaxVerticesPerChunk / 2 - 2;
             var all = closed ? pts.Append(pts[0]).ToList() : pts;
             for (int s = 0; s < all.Count - 1; s += step)
                 Add(all.GetRange(s, Math.Min(step + 1, all.Count - s)), false);
             return;
         }
         var chunk = _chunks[^1];
-        if (chunk.Base.Count + n * 3 > MaxVerticesPerChunk)
+        if (chunk.Base.Count + n * 2 > MaxVerticesPerChunk)
         {
             chunk = new Chunk();
             _chunks.Add(chunk);
@@ -80,7 +79,7 @@ internal sealed class LineStrips : IDisposable
                 miter /= MathF.Max(cos, 0.34f);
             }
             if (i > 0) u += NVector2.Distance(pts[i - 1], p);
-            for (sbyte side = -1; side <= 1; side++)
+            for (sbyte side = -1; side <= 1; side += 2)
             {
                 chunk.Base.Add(p);
                 chunk.Miter.Add(miter);
@@ -91,12 +90,10 @@ internal sealed class LineStrips : IDisposable
         int segments = closed ? n : n - 1;
         for (int i = 0; i < segments; i++)
         {
-            int a = first + 3 * i, b = first + 3 * ((i + 1) % n);
-            // left, centre, right of this point (a) and the next (b)
+            int a = first + 2 * i, b = first + 2 * ((i + 1) % n);
+            // right and left side of this point (a) and of the next (b)
             chunk.Indices.AddRange([(ushort)a, (ushort)(a + 1), (ushort)b]);
             chunk.Indices.AddRange([(ushort)(a + 1), (ushort)(b + 1), (ushort)b]);
-            chunk.Indices.AddRange([(ushort)(a + 1), (ushort)(a + 2), (ushort)(b + 1)]);
-            chunk.Indices.AddRange([(ushort)(a + 2), (ushort)(b + 2), (ushort)(b + 1)]);
         }
         SegmentCount += segments;
         _uploaded = false;
@@ -109,18 +106,22 @@ internal sealed class LineStrips : IDisposable
         return len < 1e-9f ? NVector2.UnitY : new NVector2(-d.Y / len, d.X / len);
     }
 
-    /// <summary>Draws every line with the effect's colour; <paramref name="halfWidth"/> is in map units, <paramref name="uScale"/> turns arc length into texture lengths.</summary>
-    public void Draw(GraphicsDevice device, BasicEffect effect, float halfWidth, float uScale = 1f, float uOffset = 0f)
+    /// <summary>
+    /// Draws every line with the effect's texture and colour: <paramref name="left"/> and <paramref name="right"/>
+    /// are the widths in map units on each side of the line; <paramref name="uScale"/> turns distance along
+    /// the line into texture lengths and <paramref name="uOffset"/> slides the texture along it.
+    /// </summary>
+    public void Draw(GraphicsDevice device, BasicEffect effect, float left, float right, float uScale = 1f, float uOffset = 0f)
     {
         if (SegmentCount == 0) return;
         // The width need not follow every step of a zoom: within 12 % nobody sees it, and a rebuild costs a pass over every vertex.
-        bool widthOff = !(MathF.Abs(halfWidth / _builtHalfWidth - 1f) <= 0.12f);
+        bool widthOff = !(MathF.Abs(left / _builtLeft - 1f) <= 0.12f) || !(MathF.Abs(right / _builtRight - 1f) <= 0.12f);
         bool rebuild = !_uploaded || widthOff || uScale != 1f || uOffset != 0f;
-        if (!rebuild) halfWidth = _builtHalfWidth;
+        if (!rebuild) (left, right) = (_builtLeft, _builtRight);
         foreach (var chunk in _chunks)
         {
             if (chunk.Indices.Count == 0) continue;
-            if (rebuild) Build(device, chunk, halfWidth, uScale, uOffset);
+            if (rebuild) Build(device, chunk, left, right, uScale, uOffset);
             device.SetVertexBuffer(chunk.VertexBuffer);
             device.Indices = chunk.IndexBuffer;
             foreach (var pass in effect.CurrentTechnique.Passes)
@@ -129,23 +130,20 @@ internal sealed class LineStrips : IDisposable
                 device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, chunk.Indices.Count / 3);
             }
         }
-        _builtHalfWidth = halfWidth;
+        (_builtLeft, _builtRight) = (left, right);
         _uploaded = true;
     }
 
-    private void Build(GraphicsDevice device, Chunk chunk, float halfWidth, float uScale, float uOffset)
+    private static void Build(GraphicsDevice device, Chunk chunk, float left, float right, float uScale, float uOffset)
     {
         int count = chunk.Base.Count;
         if (chunk.Vertices.Length != count) chunk.Vertices = new VertexPositionColorTexture[count];
-        var edge = new Color(0, 0, 0, 0);
-        byte c = (byte)Math.Clamp(CentreAlpha * 255f, 0, 255);
-        var centre = new Color(c, c, c, c);
         for (int i = 0; i < count; i++)
         {
             int side = chunk.Side[i];
-            var p = chunk.Base[i] + chunk.Miter[i] * (side * halfWidth);
-            chunk.Vertices[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), side == 0 ? centre : edge,
-                new Vector2(chunk.U[i] * uScale + uOffset, (side + 1) * 0.5f));
+            var p = chunk.Base[i] + chunk.Miter[i] * (side > 0 ? left : -right);
+            chunk.Vertices[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), Color.White,
+                new Vector2(chunk.U[i] * uScale + uOffset, side > 0 ? 1f : 0f));
         }
         if (chunk.VertexBuffer is null || chunk.VertexBuffer.VertexCount != count)
         {

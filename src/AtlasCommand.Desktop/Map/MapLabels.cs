@@ -66,7 +66,12 @@ internal sealed class MapLabels
                 if (pixels < MinPixels * scale) continue;
                 pixels = MathF.Min(pixels, MaxPixels * scale);
             }
-            else if (pixels < 8f * scale) continue;
+            else
+            {
+                // A fixed size follows the map, but neither vanishes into specks nor swells past a headline.
+                if (pixels < 8f * scale) continue;
+                pixels = MathF.Min(pixels, 1.5f * MaxPixels * scale);
+            }
 
             int size = CachedSizes.FirstOrDefault(s => s >= pixels, CachedSizes[^1]);
             var font = _fonts.GetFont(size);

@@ -26,14 +26,16 @@ public sealed class MapRenderer : IMapRenderer
     private readonly BasicEffect _mapEffect, _screenEffect;
     private readonly SpriteBatch _batch;
     private readonly MapLabels _labels;
-    private readonly Texture2D _ring, _halo, _dash, _earth, _pixel;
+    private readonly Texture2D _ring, _halo, _dash, _earth, _pixel, _lineProfile;
+    private Texture2D? _coastProfile;
+    private (Rgba Line, float Scale) _coastProfileKey;
 
     private RenderTarget2D? _picture;
     private int _geometryVersion = -1;
     private MapResource? _resource;
     private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H) _drawnState;
     private CountryFills? _fills;
-    private LineStrips? _frontiers, _coasts, _glow;
+    private LineStrips? _frontiers, _coasts;
     private SeaBackground? _sea;
     private readonly Dictionary<int, LineStrips> _outlineStrips = new();
     private float _time;
@@ -54,6 +56,7 @@ public sealed class MapRenderer : IMapRenderer
         _halo = MapTextures.Ring(device, 64, 0.62f, 1f, soft: true);
         _dash = MapTextures.Dashes(device);
         _earth = MapTextures.NaturalEarth(device);
+        _lineProfile = MapTextures.LineProfile(device);
         _pixel = new Texture2D(device, 1, 1);
         _pixel.SetData([Color.White]);
     }
@@ -127,7 +130,6 @@ public sealed class MapRenderer : IMapRenderer
         _fills?.Dispose();
         _frontiers?.Dispose();
         _coasts?.Dispose();
-        _glow?.Dispose();
         _sea?.Dispose();
         foreach (var strip in _outlineStrips.Values) strip.Dispose();
         _outlineStrips.Clear();
@@ -138,12 +140,7 @@ public sealed class MapRenderer : IMapRenderer
         _frontiers = new LineStrips();
         foreach (var (points, closed) in frontiers) _frontiers.Add(points, closed);
         _coasts = new LineStrips();
-        _glow = new LineStrips { CentreAlpha = 1f };
-        foreach (var (points, closed) in coasts)
-        {
-            _coasts.Add(points, closed);
-            _glow.Add(points, closed);
-        }
+        foreach (var (points, closed) in coasts) _coasts.Add(points, closed);
         _sea = new SeaBackground(map.Resource!);
         _geometryVersion = map.GeometryVersion;
         _resource = map.Resource;
@@ -195,19 +192,17 @@ public sealed class MapRenderer : IMapRenderer
         _mapEffect.VertexColorEnabled = true;
 
         // The graticule stays faint and thin whatever the zoom.
-        Tint(_mapEffect, new Rgba(0.70f, 0.82f, 1f, 0.13f));
-        _sea!.Graticule.Draw(_device, _mapEffect, 0.8f * scale / ppu);
+        UseLineTexture(_lineProfile, new Rgba(0.70f, 0.82f, 1f, 0.13f));
+        _sea!.Graticule.Draw(_device, _mapEffect, 0.8f * scale / ppu, 0.8f * scale / ppu);
 
         if (map.ShowEarth)
         {
-            Tint(_mapEffect, new Rgba(0.50f, 0.75f, 0.95f, 0.22f));
-            _glow!.Draw(_device, _mapEffect, GlowPixels * scale / ppu);
-
             for (int i = 0; i < map.Countries.Count; i++)
             {
                 var colour = i == map.HighlightedCountryIndex ? map.HoverColour : map.GetCountryColour(i);
                 _fills!.SetColour(i, Premultiplied(colour));
             }
+            _mapEffect.TextureEnabled = false;
             if (map.EarthStyle != EarthStyle.Solid)
             {
                 _mapEffect.VertexColorEnabled = false;
@@ -221,17 +216,16 @@ public sealed class MapRenderer : IMapRenderer
             Tint(_mapEffect, Rgba.White);
             _fills!.Draw(_device, _mapEffect);
 
+            // Coasts carry the land on their left: the coastline with the sea's glow on its right.
             float half = LinePixels * scale / 2 / ppu;
-            if (map.ShowOutline)
-            {
-                Tint(_mapEffect, map.OutlineColour);
-                _coasts!.Draw(_device, _mapEffect, half);
-            }
+            UseLineTexture(CoastProfile(map, scale), Rgba.White);
+            _coasts!.Draw(_device, _mapEffect, half, half + GlowPixels * scale / ppu);
             if (map.ShowFrontiers)
             {
-                Tint(_mapEffect, map.FrontiersColour);
-                _frontiers!.Draw(_device, _mapEffect, half);
+                UseLineTexture(_lineProfile, map.FrontiersColour);
+                _frontiers!.Draw(_device, _mapEffect, half, half);
             }
+            _mapEffect.TextureEnabled = false;
         }
 
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -276,14 +270,11 @@ public sealed class MapRenderer : IMapRenderer
                 _outlineStrips[i] = strip;
             }
             var texture = style.Texture.IsNone ? null : _images(style.Texture);
-            _mapEffect.VertexColorEnabled = true;
-            _mapEffect.TextureEnabled = true;
-            _mapEffect.Texture = texture ?? _dash;
-            Tint(_mapEffect, style.Tint.A > 0.01f ? style.Tint : new Rgba(1, 1, 1, 0.95f));
-            float halfPixels = Math.Clamp(style.Width * ppu, 2.5f * scale, 7f * scale) / 2;
+            UseLineTexture(texture ?? _dash, style.Tint.A > 0.01f ? style.Tint : new Rgba(1, 1, 1, 0.95f));
+            float half = Math.Clamp(style.Width * ppu, 2.5f * scale, 7f * scale) / 2 / ppu;
             float tiling = MathF.Max(0.05f, style.Tiling);
             // One texture length per 24 pixels of border, moving along it at the animation speed.
-            _outlineStrips[i].Draw(_device, _mapEffect, halfPixels / ppu, ppu / (24f * scale) * tiling, -_time * style.AnimationSpeed * 4f);
+            strip.Draw(_device, _mapEffect, half, half, ppu / (24f * scale) * tiling, -_time * style.AnimationSpeed * 4f);
         }
         _mapEffect.TextureEnabled = false;
 
@@ -338,6 +329,28 @@ public sealed class MapRenderer : IMapRenderer
     }
 
     /// <summary>The effect's colour; BasicEffect multiplies the colour by its alpha itself, which premultiplies it.</summary>
+    private void UseLineTexture(Texture2D texture, Rgba tint)
+    {
+        _mapEffect.VertexColorEnabled = true;
+        _mapEffect.TextureEnabled = true;
+        _mapEffect.Texture = texture;
+        Tint(_mapEffect, tint);
+    }
+
+    /// <summary>The coast's profile for the current outline colour (none when the outline is off) and window scale.</summary>
+    private Texture2D CoastProfile(MapView map, float scale)
+    {
+        var line = map.ShowOutline ? map.OutlineColour : map.OutlineColour.WithAlpha(0);
+        if (_coastProfile is null || _coastProfileKey != (line, scale))
+        {
+            _coastProfile?.Dispose();
+            float l = LinePixels * scale / 2, g = GlowPixels * scale;
+            _coastProfile = MapTextures.CoastProfile(_device, line, new Rgba(0.50f, 0.75f, 0.95f, 0.30f), (l + g) / (2 * l + g));
+            _coastProfileKey = (line, scale);
+        }
+        return _coastProfile;
+    }
+
     private static void Tint(BasicEffect effect, Rgba c)
     {
         effect.DiffuseColor = new Vector3(c.R, c.G, c.B);
@@ -353,10 +366,11 @@ public sealed class MapRenderer : IMapRenderer
         _fills?.Dispose();
         _frontiers?.Dispose();
         _coasts?.Dispose();
-        _glow?.Dispose();
         _sea?.Dispose();
         foreach (var strip in _outlineStrips.Values) strip.Dispose();
         _picture?.Dispose();
+        _coastProfile?.Dispose();
+        _lineProfile.Dispose();
         _mapEffect.Dispose();
         _screenEffect.Dispose();
         _batch.Dispose();

@@ -35,11 +35,53 @@ internal static class MapTextures
         {
             float u = (x + 0.5f) / w;
             float along = Math.Clamp(MathF.Min(u, 0.6f - u) * 14f, 0, 1);
-            float across = 1 - MathF.Abs((y + 0.5f) / h * 2 - 1) * 0.3f;
+            float across = Math.Clamp((1 - MathF.Abs((y + 0.5f) / h * 2 - 1)) * 3f, 0, 1);
             float a = along * across;
             data[y * w + x] = new Color(a, a, a, a);
         }
         var texture = new Texture2D(device, w, h);
+        texture.SetData(data);
+        return texture;
+    }
+
+    private const int ProfileTexels = 64;
+
+    /// <summary>The profile across a plain line: full strength in the middle, none at the edges.</summary>
+    public static Texture2D LineProfile(GraphicsDevice device)
+    {
+        var data = new Color[ProfileTexels];
+        for (int i = 0; i < ProfileTexels; i++)
+        {
+            float v = (i + 0.5f) / ProfileTexels;
+            float a = 1 - MathF.Abs(2 * v - 1);
+            data[i] = new Color(a, a, a, a);
+        }
+        var texture = new Texture2D(device, 1, ProfileTexels);
+        texture.SetData(data);
+        return texture;
+    }
+
+    /// <summary>
+    /// The profile across a coast, from the open sea (v = 0) to the land (v = 1): a glow that brightens
+    /// towards the shore over <paramref name="seaShare"/> of the width, then the coastline itself.
+    /// </summary>
+    public static Texture2D CoastProfile(GraphicsDevice device, AtlasCommand.UI.Rgba line, AtlasCommand.UI.Rgba glow, float seaShare)
+    {
+        float lineHalf = 1 - seaShare;
+        var data = new Color[ProfileTexels];
+        for (int i = 0; i < ProfileTexels; i++)
+        {
+            float v = (i + 0.5f) / ProfileTexels;
+            float ga = v <= seaShare ? glow.A * MathF.Pow(v / seaShare, 1.6f) : 0f;
+            float la = line.A * MathF.Max(0, 1 - MathF.Abs(v - seaShare) / lineHalf);
+            // Coastline over glow, premultiplied.
+            float a = la + ga * (1 - la);
+            float r = line.R * la + glow.R * ga * (1 - la);
+            float g = line.G * la + glow.G * ga * (1 - la);
+            float b = line.B * la + glow.B * ga * (1 - la);
+            data[i] = new Color(r, g, b, a);
+        }
+        var texture = new Texture2D(device, 1, ProfileTexels);
         texture.SetData(data);
         return texture;
     }

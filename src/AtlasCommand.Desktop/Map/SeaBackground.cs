@@ -59,10 +59,11 @@ internal sealed class SeaBackground : IDisposable
             if (Math.Abs(k * 15) > 180) continue;
             // Nudge the two seam meridians inwards so each side of the world keeps its edge.
             double l = k == -12 ? centre - 179.999 : k == 12 ? centre + 179.999 : lon;
-            Trace(Enumerable.Range(0, 81).Select(i => (l, -80.0 + i * 2)));
+            // Every 4 degrees is smooth enough for the gentle curves of a graticule, and keeps it cheap to draw.
+            Trace(Enumerable.Range(0, 41).Select(i => (l, -80.0 + i * 4)));
         }
         for (int lat = -75; lat <= 75; lat += 15)
-            Trace(Enumerable.Range(0, 181).Select(i => (centre - 179.999 + i * 359.998 / 180, (double)lat)));
+            Trace(Enumerable.Range(0, 91).Select(i => (centre - 179.999 + i * 359.998 / 90, (double)lat)));
     }
 
     private static readonly VertexPositionColor[] Water = new VertexPositionColor[12];
