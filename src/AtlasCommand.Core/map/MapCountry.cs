@@ -57,7 +57,10 @@ public sealed class MapCountry
     public Vector2 BoundsMin { get; }
     public Vector2 BoundsMax { get; }
 
-    /// <summary>The width of the main region's box as a fraction of the map frame's width.</summary>
+    /// <summary>
+    /// The width of the main region's box as a fraction of the equator's length (360 map units), the same
+    /// measure on every map; effects size themselves by it.
+    /// </summary>
     public float RectWidth { get; internal set; }
 
     /// <summary>True while the country holds a war chest; the game sets and clears it.</summary>

@@ -63,7 +63,7 @@ public sealed partial class MapView : IMapView
             var main = data[i].Main;
             _countries[i] = new MapCountry(i, data[i], neighbours)
             {
-                RectWidth = (main.BoundsMax.X - main.BoundsMin.X) / resource.FrameSize.X,
+                RectWidth = (main.BoundsMax.X - main.BoundsMin.X) / 360f,
                 LabelRotation = ViewportRotation,
             };
         }
