@@ -79,15 +79,23 @@ public sealed class QuestionRollTests
     }
 
     /// <summary>A europe game past its first country, with the roll's inputs set by hand.</summary>
-    internal static GameHarness Prepare(RollState s)
+    internal static GameHarness Prepare(RollState s, Action<Player>? configure = null)
     {
         var h = new GameHarness("europe", p =>
         {
-            p.NoDino = s.NoDino;
+            GameHarness.Quiet(p);
             p.FlagMode = s.FlagMode;
+            configure?.Invoke(p);
         });
-        h.WinFirstCountry();
+        if (s.FlagMode)
+        {
+            h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+            h.Click(h.Game.FlagAnswerButtonList[0]).ReadDialogue().Finish();
+        }
+        else h.WinFirstCountry();
         var p = h.Player;
+        p.NoDino = s.NoDino;
+        p.TriviaChanceBonus = 0;
         var names = h.Map.Countries.Select(c => c.Name).ToList();
         foreach (var n in names)
         {
