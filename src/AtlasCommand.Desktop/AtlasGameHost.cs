@@ -76,6 +76,9 @@ public sealed class AtlasGameHost : Game
 
     internal TextureCache? Textures => textures;
 
+    /// <summary>How blurred the map is drawn right now (it eases in and out), 0 when sharp.</summary>
+    internal float MapBlurStrength => camera?.BlurStrength ?? 0f;
+
     /// <summary>Reads the back buffer at the end of the next draw.</summary>
     internal void CaptureNextFrame() => captureNextDraw = true;
 
@@ -121,7 +124,7 @@ public sealed class AtlasGameHost : Game
             : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y);
         Core.Update(frame, dt);
         screen?.Update(dt);
-        camera?.Update(Core.Manager?.BlurOn ?? false, dt);
+        camera?.Update(MapBlurred(), dt);
         if (Engine?.Audio is OpenAlAudio audio) audio.Update();
         if (Core.QuitRequested && !ExitRequested)
         {
@@ -153,8 +156,15 @@ public sealed class AtlasGameHost : Game
     private CameraEffectSettings CameraSettings()
     {
         var settings = Core?.Manager?.Progression.Settings;
-        return new CameraEffectSettings(Core?.Manager?.BlurOn ?? false, settings?.PostProcessingOn ?? false, settings?.MotionBlurOn ?? false);
+        return new CameraEffectSettings(MapBlurred(), settings?.PostProcessingOn ?? false, settings?.MotionBlurOn ?? false);
     }
+
+    /// <summary>
+    /// The map is soft behind a pause or a card, and while the main menu is the screen on top, so the
+    /// menu floats over the drifting world; a screen opened over the menu (a map viewer) sees it sharp.
+    /// </summary>
+    private bool MapBlurred() =>
+        Core?.Manager is { } m && (m.BlurOn || ReferenceEquals(Core.Scene.Screens.LastOrDefault(s => s.EffectiveVisible), m.Menu));
 
     private Point BackBufferSize
     {

@@ -182,7 +182,15 @@ public sealed class DrawingWindowTests
         game.WaitForMenu();
         var strip = new Rect(16, 300, 200, 1); // left of the menu: only the veil lies over the map there
 
+        // The main menu floats over a soft map; without it the map is sharp; a pause softens it again.
+        var settle = DateTime.UtcNow.AddSeconds(0.5);
+        while (DateTime.UtcNow < settle) game.Step();
+        float underMenu = Roughness(game.Capture(), strip);
+        game.OnGameThread(() => game.Core.Manager!.Menu.Visible = false);
+        settle = DateTime.UtcNow.AddSeconds(0.5);
+        while (DateTime.UtcNow < settle) game.Step();
         float sharp = Roughness(game.Capture(), strip);
+        Assert.True(underMenu < sharp / 4, $"Under the menu the largest step between neighbours is {underMenu}, sharp it is {sharp}");
         game.OnGameThread(() => game.Core.Manager!.PauseUnpause());
         game.StepUntil(() => game.Core.Manager!.BlurOn, "the pause to ask for the blur");
         var until = DateTime.UtcNow.AddSeconds(1);

@@ -24,8 +24,8 @@ public sealed class CameraEffects : IDisposable
     /// <summary>Each level halves the picture; four levels soften edges over about sixteen pixels.</summary>
     public const int Levels = 4;
     public const float FadeSeconds = 0.25f;
-    public const float GlowStrength = 0.18f;
-    public const float FringeScale = 1.004f;
+    public const float GlowStrength = 0.12f;
+    public const float FringeScale = 1.002f;
     public const float MotionBlend = 0.5f;
 
     private readonly GraphicsDevice device;

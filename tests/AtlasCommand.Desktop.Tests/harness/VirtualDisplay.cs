@@ -27,34 +27,26 @@ public sealed class VirtualDisplay : IDisposable
             Unavailable = "no DISPLAY is set and Xvfb is not installed (Debian: apt-get install xvfb xauth)";
             return;
         }
-        for (int n = 91; n < 160 && Name is null; n++)
+        // Xvfb picks a free display number itself and writes it to standard output once it accepts clients.
+        var p = Process.Start(new ProcessStartInfo(binary, $"-displayfd 1 -screen 0 {ScreenGeometry} -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(binary, $":{n} -screen 0 {ScreenGeometry} -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                if (!p.HasExited) p.Kill();
-                p.Dispose();
-                continue;
-            }
-            xvfb = p;
-            Name = $":{n}";
-        }
-        if (Name is null)
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        p.BeginErrorReadLine();
+        var number = p.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(number.Result, out int n))
         {
-            Unavailable = "Xvfb could not be started on any display from :91 to :159";
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+            lock (errors) Unavailable = "Xvfb did not start: " + errors.ToString().Trim();
             return;
         }
+        xvfb = p;
+        Name = $":{n}";
         NativeEnvironment.Set("DISPLAY", Name);
     }
 

@@ -26,6 +26,7 @@ public sealed class MapWindowTests
         using var game = new GameSession(1920, 1080);
         game.WaitForMenu();
         var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
         var map = viewer.Map;
         game.OnGameThread(() =>
         {
@@ -63,6 +64,7 @@ public sealed class MapWindowTests
         using var game = new GameSession(1920, 1080);
         game.WaitForMenu();
         var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
         for (int i = 0; i < MapViewerScreen.Maps.Count; i++)
         {
             int index = i;
