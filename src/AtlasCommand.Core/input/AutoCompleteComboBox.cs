@@ -196,7 +196,9 @@ public sealed class AutoCompleteComboBox : Panel
     /// <summary>Takes the highlighted option into the text; false (and a shake) when nothing matches.</summary>
     public bool SelectHighlighted()
     {
-        if (_panelItems.Count == 0)
+        // An empty box suggests nothing: Return there (say, a player clicking through the advisor's
+        // lines) must not fill in the first country of the list and then spend an army on it.
+        if (_panelItems.Count == 0 || string.IsNullOrWhiteSpace(Text))
         {
             InvalidAnswerShake();
             return false;

@@ -110,6 +110,14 @@ public sealed class AutoCompleteComboBoxTests
     }
 
     [Fact]
+    public void Return_on_an_empty_box_takes_nothing_and_shakes()
+    {
+        Assert.False(box.SelectHighlighted());
+        Assert.Equal("", box.Text);
+        Assert.True(box.IsShaking);
+    }
+
+    [Fact]
     public void A_removed_entry_is_never_listed_again()
     {
         box.RemoveEntry("France");
