@@ -14,6 +14,8 @@ public sealed partial class Manager
             if (TutorialPause) OnEscapeDuringTutorial?.Invoke();
             else PauseUnpause();
         }
+        // Return answers the card's "Got it" too: a player typing answers reaches for Return first.
+        else if (WorldMapShown && TutorialPause && input.WasPressed(Key.Enter)) OnEscapeDuringTutorial?.Invoke();
         else if (!WorldMapShown && input.WasPressed(Key.Escape)) CloseTopMenu();
 
         float dt = Services.Clock.UnscaledDeltaTime;

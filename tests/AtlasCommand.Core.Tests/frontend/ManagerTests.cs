@@ -180,6 +180,22 @@ public class ManagerTests
         Assert.True(M.Menu.Visible && M.Menu.MainButtons.Visible);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void Escape_or_return_close_a_tutorial_card_instead_of_pausing(Key key)
+    {
+        PastLoading();
+        M.StartNewGame(); M.SelectContinent("europe"); M.SelectCountryMode(); M.BeginGame();
+        input.Wait(Fade.Seconds + 0.1f);
+        if (!M.TutorialPause) M.TutorialPauseUnpause();
+        int closes = 0;
+        M.OnEscapeDuringTutorial += () => closes++;
+        input.PressKey(key);
+        Assert.Equal(1, closes);
+        Assert.False(M.PauseMenu.Visible);
+    }
+
     [Fact]
     public void Returning_from_practice_keeps_the_last_real_game_for_continue()
     {
