@@ -42,7 +42,8 @@ public sealed partial class GameLoop
         }
         bool backspace = Input.IsHeld(Key.Backspace) || Input.WasPressed(Key.Backspace);
         bool left = Input.IsHeld(Key.Left) || Input.WasPressed(Key.Left);
-        string typed = Input.Text.Length == 1 ? Input.Text.ToString() : "";
+        // Every character typed this frame counts: a quick typist or a slow frame can bring several.
+        string typed = Input.Text.ToString();
         if (Input.WasPressed(Key.Enter))
         {
             if (!InputText.Contains('_')) CheckAnswer(selectedPhase);
@@ -61,18 +62,19 @@ public sealed partial class GameLoop
         }
         else if ((Input.WasPressed(Key.Right) || typed.Length > 0) && TextCursorPosition < target.Length)
         {
-            char c = typed.Length > 0 ? typed[0] : '\0';
-            // Hyphens, apostrophes and full stops are typed like letters: names such as
-            // Guinea-Bissau or St. George's could never be completed otherwise.
-            if (typed.Length > 0 && !char.IsWhiteSpace(c) && !char.IsControl(c) && c != '_')
+            if (typed.Length == 0) TextCursorPosition++;
+            foreach (char c in typed)
             {
+                if (TextCursorPosition >= target.Length) break;
+                // Hyphens, apostrophes and full stops are typed like letters: names such as
+                // Guinea-Bissau or St. George's could never be completed otherwise.
+                if (char.IsWhiteSpace(c) || char.IsControl(c) || c == '_') continue;
                 char slot = InputText[TextCursorPosition];
                 if (!char.IsUpper(slot) && slot != ' ') InputText = SetChar(InputText, TextCursorPosition, char.ToLowerInvariant(c));
                 TextCursorPosition++;
+                SkipSpacesRight(target);
             }
-            else if (Input.WasPressed(Key.Right)) TextCursorPosition++;
-            if (TextCursorPosition < target.Length - 1)
-                while (TextCursorPosition < target.Length - 1 && InputText[TextCursorPosition] == ' ') TextCursorPosition++;
+            SkipSpacesRight(target);
             UpdateDisplayedText();
         }
         else if (Input.Pressed.Contains(PointerButton.Left) && Screen.HardcoreSlots.ContainsScreenPoint(new(Input.PointerX, Input.PointerY)))
@@ -80,6 +82,12 @@ public sealed partial class GameLoop
             TextCursorPosition = Screen.SlotIndexAt(Input.PointerX, InputText.Length);
             UpdateDisplayedText();
         }
+    }
+
+    /// <summary>The caret steps over the spaces of the answer (never past the last slot).</summary>
+    private void SkipSpacesRight(string target)
+    {
+        while (TextCursorPosition < target.Length - 1 && InputText[TextCursorPosition] == ' ') TextCursorPosition++;
     }
 
     private static string SetChar(string s, int index, char c)

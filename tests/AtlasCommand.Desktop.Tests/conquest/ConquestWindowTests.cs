@@ -1,0 +1,125 @@
+using AtlasCommand.Conquest;
+using AtlasCommand.Desktop.Tests.Harness;
+using AtlasCommand.Frontend;
+using AtlasCommand.UI;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Desktop.Tests.Conquest;
+
+/// <summary>A game in the real window: the first country answered through real key presses and painted as ours, and the HUD's states.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ConquestWindowTests
+{
+    private readonly WindowFixture fixture;
+
+    public ConquestWindowTests(WindowFixture fixture) => this.fixture = fixture;
+
+    /// <summary>Starts a game from the menu's operations with the one-off cards already seen, and reads to the first country.</summary>
+    private static GameLoop StartGame(GameSession game, XInput input, string map, bool hardcore = false)
+    {
+        game.WaitForMenu();
+        var loop = game.OnGameThread(() =>
+        {
+            var m = Manager.Instance;
+            var seen = Manager.PlayerProgress;
+            seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = true;
+            m.StartNewGame();
+            m.SelectContinent(map);
+            m.SelectCountryMode();
+            if (hardcore) m.StartHardcoreGame(); else m.BeginGame();
+            return game.Core.Game!;
+        });
+        var centre = game.OnGameThread(() => new System.Numerics.Vector2(game.Scene.WindowWidth / 2f, game.Scene.WindowHeight / 3f));
+        input.MoveTo(centre.X, centre.Y); // typed keys go to the window under the pointer
+        game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE, "the game to open with the boss's lines");
+        while (game.OnGameThread(() => loop.CurrentPhase) == GamePhases.DIALOGUE)
+        {
+            game.StepUntil(() => !loop.map.IsFlying, "the camera to settle");
+            input.Key("Return");
+            game.Step(5);
+        }
+        game.StepUntil(() => loop.CurrentPhase == GamePhases.FIRSTCOUNTRY && loop.Screen.TextInput.EffectiveVisible && !loop.map.IsFlying,
+            "the first country to be asked");
+        return loop;
+    }
+
+    [SkippableFact]
+    public void The_first_country_is_answered_with_real_keys_and_painted_as_ours()
+    {
+        fixture.RequireRealInput();
+        using var game = new GameSession();
+        var input = new XInput(game);
+        var loop = StartGame(game, input, "europe");
+        string target = game.OnGameThread(() => loop.SelectedCountryName!);
+        game.Screenshot("conquest-01-answering");
+
+        string wrong = game.OnGameThread(() => loop.UnconqueredCountries.First(c => c != target && !c.Contains('\'')));
+        input.Type(wrong);
+        input.Key("Return");
+        game.Step(2);
+        var flashed = game.Screenshot("conquest-02-wrong-answer");
+        Assert.Equal(4, game.OnGameThread(() => loop.Player.Armies));
+        var box = game.RectOf("AnswerBox/TextBackground");
+        Assert.True(flashed.CountNear(box, new Rgba(1, 0.25f, 0.25f), 70) > box.Width * box.Height * 0.2f, "the answer bar flashes red");
+
+        game.StepUntil(() => loop.CurrentPhase == GamePhases.ANSWERCOUNTRY && loop.Screen.TextInput.EffectiveVisible, "the same country again");
+        input.Type(target);
+        input.Key("Return");
+        game.StepUntil(() => loop.Player.ConqueredCountries.Contains(target), "the country to fall");
+        game.StepUntil(() => !loop.map.IsFlying && loop.CurrentPhase == GamePhases.DIALOGUE, "the success lines");
+        game.Step(60); // the conquest ring fades
+        var conquered = game.Screenshot("conquest-03-conquered");
+        var at = game.OnGameThread(() => ((AtlasCommand.Map.MapView)loop.map).Camera.MapToScreen(loop.map.GetCountry(target)!.Centre));
+        var around = new Rect(at.X - 40, at.Y - 40, 80, 80); // the country's name sits on its centre
+        Assert.True(conquered.CountNear(around, loop.ConqueredColor, 40) >= 400, $"{target} is painted in the conquered colour around {at}");
+    }
+
+    [SkippableFact]
+    public void Hardcore_entry_shows_one_slot_per_letter_and_the_locked_letters()
+    {
+        fixture.RequireRealInput();
+        using var game = new GameSession();
+        var input = new XInput(game);
+        var loop = StartGame(game, input, "africa", hardcore: true);
+        string target = game.OnGameThread(() => loop.SelectedCountryName!);
+        Assert.True(game.Shows("HardcoreSlots"));
+        Assert.False(game.Shows("AnswerBox"));
+        input.Type(target[..Math.Min(3, target.Length)].ToLowerInvariant());
+        game.Step(3);
+        Assert.StartsWith(target[..Math.Min(3, target.Length)].ToLowerInvariant(), game.OnGameThread(() => loop.InputText));
+        game.OnGameThread(() => loop.UseIntel());
+        game.Step(60);
+        var shot = game.Screenshot("conquest-04-hardcore-slots");
+        var slots = game.RectOf("HardcoreSlots");
+        Assert.True(shot.CountNear(slots, new Rgba(0, 1, 0), 90) > 10, "locked letters are drawn in green");
+    }
+
+    [SkippableFact]
+    public void Conquering_the_last_country_shows_the_victory()
+    {
+        fixture.RequireRealInput();
+        using var game = new GameSession();
+        var input = new XInput(game);
+        var loop = StartGame(game, input, "europe");
+        string target = game.OnGameThread(() =>
+        {
+            // A long campaign in one step: every other country is already ours.
+            string last = loop.SelectedCountryName!;
+            foreach (var c in loop.map.Countries)
+                if (c.Name != last) { loop.Player.ConqueredCountries.Add(c.Name); loop.UnconqueredCountries.Remove(c.Name); }
+            loop.UpdateHightlighting();
+            loop.UpdateLabels();
+            return last;
+        });
+        input.Type(target);
+        input.Key("Return");
+        game.StepUntil(() => loop.CurrentPhase is GamePhases.DIALOGUE && loop.NextPhase == GamePhases.GAMEWIN, "the victory lines");
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to pull back", 20);
+        input.Key("Return");
+        game.StepUntil(() => loop.CurrentPhase == GamePhases.GAMEWIN, "the victory");
+        game.Step(30);
+        game.Screenshot("conquest-05-victory");
+        Assert.True(game.Shows("GameOverPanel"));
+        Assert.True(game.OnGameThread(() => loop.Player.GameOver && loop.Player.Score > 0));
+    }
+}
