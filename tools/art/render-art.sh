@@ -2,7 +2,7 @@
 # Renders the game's own SVG art to the PNGs the game loads (needs rsvg-convert, Debian librsvg2-bin).
 # Portraits: tools/art/portraits/*.svg -> assets/Portraits/*.png at 256x256.
 # Icons:     tools/art/icons/*.svg     -> assets/Icons/*.png at 128x128.
-# Medals:    tools/art/medals/*.svg    -> assets/Medals/*.png at 128x128 (written by medals/make-medals.py).
+# Medals:    tools/art/medals/*.svg    -> assets/Medals/*.png at 192x192 (medals/make-medals.py writes the SVGs).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
@@ -15,7 +15,7 @@ render() { # src-dir dst-dir size
 }
 render "$here/portraits" "$root/assets/Portraits" 256
 render "$here/icons" "$root/assets/Icons" 128
-render "$here/medals" "$root/assets/Medals" 128
+render "$here/medals" "$root/assets/Medals" 192
 
 # The default cursor: UI/Basics/DefaultCursor, 32x32, hot spot (10, 0).
 mkdir -p "$root/assets/UI/Basics"

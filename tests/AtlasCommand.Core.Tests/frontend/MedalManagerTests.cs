@@ -73,4 +73,13 @@ public class MedalManagerTests
         Assert.False(Medals.HasHigherMedal(id, prog, inCabinet: false));
         Assert.Equal(higher, Medals.HasHigherMedal(id, prog, inCabinet: true));
     }
+
+    [Fact]
+    public void Every_medal_and_achievement_picture_ships_with_the_game()
+    {
+        var missing = Medals.Medals.Select(m => MedalManager.ImageOf(m.ID).Path)
+            .Concat(AchievementDatabase.Achievements.SelectMany(a => new[] { a.IconComplete.Path, a.IconIncomplete.Path }))
+            .Where(path => !f.Services.Resources.Exists(path + ".png"));
+        Assert.Empty(missing);
+    }
 }

@@ -1,44 +1,76 @@
 #!/usr/bin/env python3
-"""Writes the medal SVGs (our own art): a ribbon and a struck disc in bronze, silver or gold with
-the mode's emblem. Run it here, then tools/art/render-art.sh renders them to assets/Medals/."""
-metals = {1: ("#B87333", "#7A4A1E", "#E0A070"), 2: ("#C9CED6", "#7D8591", "#F4F6F8"), 3: ("#E3B341", "#9A7415", "#FFE38A")}
-emblems = {
-    "COUNTRY": '<path d="M50 30 L50 74 M52 32 L78 40 L52 50 Z" fill="{d}" stroke="{d}" stroke-width="5" stroke-linejoin="round"/>',
-    "CAPITAL": '<path d="M38 48 L64 32 L90 48 Z M42 52 L42 72 M54 52 L54 72 M66 52 L66 72 M78 52 L78 72 M36 76 L92 76" fill="{d}" stroke="{d}" stroke-width="5" stroke-linejoin="round"/>',
-    "FLAG": '<rect x="40" y="38" width="48" height="32" rx="3" fill="none" stroke="{d}" stroke-width="5"/><path d="M40 54 L88 54 M56 38 L56 70" stroke="{d}" stroke-width="5"/>',
-    "BLITZ": '<path d="M70 28 L46 58 L62 58 L54 82 L82 48 L66 48 Z" fill="{d}" stroke="{d}" stroke-width="3" stroke-linejoin="round"/>',
-    "DOWNUNDER": '<path d="M64 30 L64 78 M48 62 L64 80 L80 62" fill="none" stroke="{d}" stroke-width="7" stroke-linecap="round" stroke-linejoin="round"/>',
-    "HARDCORE": '<path d="M64 28 Q86 36 86 56 Q86 76 64 84 Q42 76 42 56 Q42 36 64 28 Z" fill="none" stroke="{d}" stroke-width="6"/><path d="M54 56 L62 64 L76 48" fill="none" stroke="{d}" stroke-width="6" stroke-linecap="round"/>',
+"""Writes the twelve medal SVGs: a ribbon and a rimmed disc in the tier's metal, with the emblem of
+the mode (globe, capitol, flag) or of the special order (lightning, turned arrows, flame)."""
+import os
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+
+METALS = {  # face, rim, shine
+    1: ("#C27C45", "#7A4722", "#E8A979"),   # bronze: the plain win
+    2: ("#C8D0D8", "#6E7A86", "#F4F7FA"),   # silver
+    3: ("#F2C230", "#9A6E0A", "#FFE58A"),   # gold
+    "blitz": ("#8E5BD0", "#4B2A7A", "#C7A6F2"),
+    "down": ("#2FA58A", "#17584A", "#8FE3CD"),
+    "hard": ("#D24B3A", "#6E1E16", "#F59A8C"),
 }
-ribbons = {"COUNTRY": ("#D55E00", "#F0E442"), "CAPITAL": ("#56B4E9", "#F4F0E6"), "FLAG": ("#009E73", "#F4F0E6"),
-           "BLITZ": ("#6A2E8A", "#F0E442"), "DOWNUNDER": ("#0072B2", "#E69F00"), "HARDCORE": ("#1A1A1A", "#C0252F")}
+RIBBONS = {"COUNTRY": ("#D55E00", "#F0E442"), "CAPITAL": ("#0072B2", "#F2EEE6"), "FLAG": ("#009E73", "#F2EEE6"),
+           "blitz": ("#4B2A7A", "#F0E442"), "down": ("#17584A", "#F2EEE6"), "hard": ("#1A1A1A", "#D24B3A")}
+INK = "#1A1410"
+
+EMBLEMS = {
+    "COUNTRY": f'''<circle cx="64" cy="82" r="19" fill="none" stroke="{INK}" stroke-width="4"/>
+      <ellipse cx="64" cy="82" rx="8" ry="19" fill="none" stroke="{INK}" stroke-width="3.5"/>
+      <path d="M45 82 H83 M48 72 H80 M48 92 H80" stroke="{INK}" stroke-width="3.5" fill="none"/>''',
+    "CAPITAL": f'''<path d="M44 72 L64 60 L84 72 Z" fill="{INK}"/>
+      <rect x="46" y="74" width="36" height="4" fill="{INK}"/>
+      <rect x="48" y="80" width="5" height="16" fill="{INK}"/><rect x="58" y="80" width="5" height="16" fill="{INK}"/>
+      <rect x="67" y="80" width="5" height="16" fill="{INK}"/><rect x="76" y="80" width="5" height="16" fill="{INK}"/>
+      <rect x="44" y="97" width="40" height="5" fill="{INK}"/>''',
+    "FLAG": f'''<rect x="48" y="60" width="4.5" height="42" rx="2" fill="{INK}"/>
+      <path d="M52 62 C60 57 68 68 82 62 V80 C68 86 60 75 52 80 Z" fill="{INK}"/>''',
+    "blitz": f'''<path d="M70 58 L50 86 H63 L57 106 L79 76 H66 Z" fill="{INK}"/>''',
+    "down": f'''<path d="M50 70 A16 16 0 0 1 78 66" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>
+      <path d="M80 56 L81 70 L68 67 Z" fill="{INK}"/>
+      <path d="M78 94 A16 16 0 0 1 50 98" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>
+      <path d="M48 108 L47 94 L60 97 Z" fill="{INK}"/>''',
+    "hard": f'''<path d="M64 58 C72 70 84 76 80 92 C77 103 51 103 48 92 C45 80 56 78 58 66 C62 72 66 74 64 58 Z" fill="{INK}"/>
+      <path d="M64 80 C68 86 72 88 70 95 C68 100 60 100 58 95 C57 90 62 88 64 80 Z" fill="{METALS["hard"][2]}"/>''',
+}
 
 
-def medal(name, kind, tier):
-    face, dark, shine = metals[tier]
-    r1, r2 = ribbons[kind]
-    stars = "".join(f'<circle cx="{64 + (i - (tier - 1) / 2) * 14}" cy="104" r="4" fill="{dark}"/>' for i in range(tier)) \
-        if kind in ("COUNTRY", "CAPITAL", "FLAG") else ""
-    svg = f'''<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 128" width="128" height="128">
-  <!-- {name}: our own medal art. -->
-  <path d="M40 0 L60 0 L64 30 L52 40 Z" fill="{r1}" stroke="#0A0D12" stroke-width="3"/>
-  <path d="M88 0 L68 0 L64 30 L76 40 Z" fill="{r1}" stroke="#0A0D12" stroke-width="3"/>
-  <path d="M48 0 L54 0 L58 30 L54 33 Z M80 0 L74 0 L70 30 L74 33 Z" fill="{r2}"/>
-  <circle cx="64" cy="68" r="44" fill="{dark}" stroke="#0A0D12" stroke-width="4"/>
-  <circle cx="64" cy="66" r="38" fill="{face}"/>
-  <circle cx="64" cy="66" r="31" fill="none" stroke="{dark}" stroke-width="3" stroke-dasharray="4 4"/>
-  <path d="M36 50 Q50 30 78 32" fill="none" stroke="{shine}" stroke-width="5" stroke-linecap="round" stroke-opacity="0.8"/>
-  <g transform="translate(0,6)">{emblems[kind].format(d=dark)}</g>
-  {stars}
+def medal(emblem, ribbon, metal, stars):
+    face, rim, shine = METALS[metal]
+    r1, r2 = RIBBONS[ribbon]
+    star_marks = "".join(
+        f'<path transform="translate({64 + (i - (stars - 1) / 2) * 14} 112) scale(0.32)" d="M0 -14 L4 -4 L14 -4 L6 2 L9 12 L0 6 L-9 12 L-6 2 L-14 -4 L-4 -4 Z" fill="{INK}"/>'
+        for i in range(stars))
+    return f'''<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 128" width="128" height="128">
+  <path d="M38 4 H58 L72 50 H52 Z" fill="{r1}" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>
+  <path d="M90 4 H70 L56 50 H76 Z" fill="{r1}" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>
+  <path d="M45 4 H51 L64 46 L61 50 Z M83 4 H77 L64 46 L67 50 Z" fill="{r2}" opacity="0.9"/>
+  <circle cx="64" cy="82" r="42" fill="{rim}" stroke="{INK}" stroke-width="3"/>
+  <circle cx="64" cy="82" r="35" fill="{face}"/>
+  <path d="M36 70 A30 30 0 0 1 80 52" fill="none" stroke="{shine}" stroke-width="5" stroke-linecap="round" opacity="0.85"/>
+  <circle cx="64" cy="82" r="35" fill="none" stroke="{INK}" stroke-opacity="0.35" stroke-width="2"/>
+  <g>{EMBLEMS[emblem]}</g>
+  {star_marks}
 </svg>
 '''
-    with open(f"{name}.svg", "w") as f:
+
+
+def main():
+    for mode in ("COUNTRY", "CAPITAL", "FLAG"):
+        for tier in (1, 2, 3):
+            write(f"MED_{mode}{tier}", medal(mode, mode, tier, tier - 1))
+    write("MED_BLITZ", medal("blitz", "blitz", "blitz", 0))
+    write("MED_DOWNUNDER", medal("down", "down", "down", 0))
+    write("MED_HARDCORE", medal("hard", "hard", "hard", 0))
+
+
+def write(name, svg):
+    with open(os.path.join(HERE, name + ".svg"), "w") as f:
         f.write(svg)
 
 
-for kind in ("COUNTRY", "CAPITAL", "FLAG"):
-    for t in (1, 2, 3):
-        medal(f"MED_{kind}{t}", kind, t)
-medal("MED_BLITZ", "BLITZ", 3)
-medal("MED_DOWNUNDER", "DOWNUNDER", 2)
-medal("MED_HARDCORE", "HARDCORE", 3)
+if __name__ == "__main__":
+    main()
