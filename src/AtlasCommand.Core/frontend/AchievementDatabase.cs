@@ -10,16 +10,20 @@ namespace AtlasCommand.Frontend;
 /// </summary>
 public static class AchievementDatabase
 {
-    /// <summary>How many events unlock each achievement; the names and descriptions are in <see cref="AchievementTexts"/>.</summary>
-    private static readonly (AchievementID Id, int Target)[] Targets =
+    /// <summary>How many events unlock each achievement, and its picture; the names and descriptions are in <see cref="AchievementTexts"/>.</summary>
+    private static readonly (AchievementID Id, int Target, string Icon)[] Targets =
     {
-        (AchievementID.ACH_FLAGS1, 5), (AchievementID.ACH_FLAGS2, 1), (AchievementID.ACH_CAPITALS1, 5),
-        (AchievementID.ACH_CAPITALS2, 1), (AchievementID.ACH_BLITZ1, 10), (AchievementID.ACH_BLITZ2, 1),
-        (AchievementID.ACH_DOWNUNDER1, 1), (AchievementID.ACH_DOWNUNDER2, 1), (AchievementID.ACH_WIN0, 1),
-        (AchievementID.ACH_WIN1, 1), (AchievementID.ACH_WIN2, 1), (AchievementID.ACH_USA1, 1),
-        (AchievementID.ACH_DINO, 10), (AchievementID.ACH_TRIVIA1, 10), (AchievementID.ACH_TRIVIA2, 50),
-        (AchievementID.ACH_TRIVIA3, 200), (AchievementID.ACH_MISSION1, 1), (AchievementID.ACH_MISSION2, 10),
-        (AchievementID.ACH_SUPERWEAPON, 1), (AchievementID.ACH_LOSE, 1), (AchievementID.ACH_MOTIONBLUR, 1),
+        (AchievementID.ACH_FLAGS1, 5, "ProgressIcon"), (AchievementID.ACH_FLAGS2, 1, "ProgressIcon"),
+        (AchievementID.ACH_CAPITALS1, 5, "CapitalIcon"), (AchievementID.ACH_CAPITALS2, 1, "CapitalIcon"),
+        (AchievementID.ACH_BLITZ1, 10, "BlitzFreqIcon"), (AchievementID.ACH_BLITZ2, 1, "BlitzDurationIcon"),
+        (AchievementID.ACH_DOWNUNDER1, 1, "GlobalHintIcon"), (AchievementID.ACH_DOWNUNDER2, 1, "GlobalHintIcon"),
+        (AchievementID.ACH_WIN0, 1, "ScoreIcon"), (AchievementID.ACH_WIN1, 1, "ScoreIcon"),
+        (AchievementID.ACH_WIN2, 1, "ArmyIcon2"), (AchievementID.ACH_USA1, 1, "InstantConqIcon"),
+        (AchievementID.ACH_DINO, 10, "DinoResIcon"), (AchievementID.ACH_TRIVIA1, 10, "IntelIcon"),
+        (AchievementID.ACH_TRIVIA2, 50, "IntelIcon2"), (AchievementID.ACH_TRIVIA3, 200, "RevealIcon"),
+        (AchievementID.ACH_MISSION1, 1, "BeaconIcon"), (AchievementID.ACH_MISSION2, 10, "BeaconIcon"),
+        (AchievementID.ACH_SUPERWEAPON, 1, "SuperWepIcon"), (AchievementID.ACH_LOSE, 1, "ArmyIcon"),
+        (AchievementID.ACH_MOTIONBLUR, 1, "TimerIcon"),
     };
 
     /// <summary>The definitions, position n being the achievement with identifier value n.</summary>
@@ -29,8 +33,9 @@ public static class AchievementDatabase
         Name = AchievementTexts.For(t.Id.ToString()).Name,
         Description = AchievementTexts.For(t.Id.ToString()).Description,
         TargetValue = t.Target,
-        IconComplete = new ImageRef("Icons/ScoreIcon"),
-        IconIncomplete = new ImageRef("Icons/ScoreIcon"),
+        // One picture per achievement; the list greys it out while the achievement is locked.
+        IconComplete = new ImageRef("Icons/" + t.Icon),
+        IconIncomplete = new ImageRef("Icons/" + t.Icon),
     }).ToList();
 
     public static Achievement Get(AchievementID id) => Achievements[(int)id];

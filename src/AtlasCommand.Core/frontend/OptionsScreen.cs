@@ -12,7 +12,7 @@ namespace AtlasCommand.Frontend;
 /// </summary>
 public sealed class OptionsScreen : Node
 {
-    public const float CardWidth = 1240, CardHeight = 860, ColumnWidth = 540;
+    public const float CardWidth = 1240, CardHeight = 780, ColumnWidth = 540;
 
     public OptionsScreen() : base("OptionsMenu")
     {
@@ -50,7 +50,7 @@ public sealed class OptionsScreen : Node
         var play = Card.Add(new Panel("Gameplay")
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 67 * Theme.Grid),
-            Size = new Vector2(CardWidth - 8 * Theme.Grid, 10 * Theme.Grid), Fill = Theme.Backdrop.WithAlpha(0.35f),
+            Size = new Vector2(2 * ColumnWidth + 6 * Theme.Grid, 10 * Theme.Grid), Fill = Theme.Backdrop.WithAlpha(0.35f),
             ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 2 * Theme.Grid, Padding = new Vector4(2 * Theme.Grid) },
         });
         FasterFlyingToggle = play.Add(new Toggle("FasterFlyingToggle", "Faster flying") { Size = new Vector2(300, 0) });

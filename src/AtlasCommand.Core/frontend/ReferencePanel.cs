@@ -16,11 +16,11 @@ public sealed class ReferencePanel : Panel
 
     public ReferencePanel() : base("ReferencePanel")
     {
-        Anchor = new Vector2(0, 0.5f);
-        Pivot = new Vector2(0, 0.5f);
-        // Clear of the counters above and of the back button and dialogue box below.
-        Position = new Vector2(3 * Theme.Grid, -10 * Theme.Grid);
-        Size = new Vector2(Width, 600);
+        // Left edge, between the counters at the top and the answer box, its buttons and the dialogue box below.
+        Anchor = Vector2.Zero;
+        Pivot = Vector2.Zero;
+        Position = new Vector2(3 * Theme.Grid, 18 * Theme.Grid);
+        Size = new Vector2(Width, MaxHeight);
         Floating = true;
         BorderColour = Theme.PanelBorder;
         BorderWidth = 2;
@@ -43,6 +43,17 @@ public sealed class ReferencePanel : Panel
     }
 
     public ScrollView List { get; }
+
+    /// <summary>Tallest the panel grows before its list scrolls, reference units.</summary>
+    public const float MaxHeight = 600;
+
+    public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
+    {
+        base.Update(deltaSeconds, unscaledDeltaSeconds);
+        // The card fits its rows, so a short list is a short card.
+        float wanted = 10 * Theme.Grid + (Empty.Visible ? Empty.Size.Y : List.ContentHeight);
+        Size = new Vector2(Width, Math.Clamp(wanted, 24 * Theme.Grid, MaxHeight));
+    }
     /// <summary>Shown while nothing has been discovered.</summary>
     public Label Empty { get; }
 
@@ -90,12 +101,12 @@ public sealed class ReferencePanel : Panel
         row.Add(new Label("Text", text)
         {
             AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0.6f), Pivot = new Vector2(0, 0.5f),
-            Position = new Vector2(8.5f * Theme.Grid, 0), Size = new Vector2(-9 * Theme.Grid, 0), FontSize = 21, Wrap = false,
+            Position = new Vector2(8.5f * Theme.Grid, 0), Size = new Vector2(-9 * Theme.Grid, 0), FontSize = 22, Wrap = false,
         });
         row.Add(new Label("Detail", detail)
         {
             AnchorMin = new Vector2(0, 0.55f), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0, 0.5f),
-            Position = new Vector2(8.5f * Theme.Grid, 0), Size = new Vector2(-9 * Theme.Grid, 0), FontSize = 16, Wrap = false,
+            Position = new Vector2(8.5f * Theme.Grid, 0), Size = new Vector2(-9 * Theme.Grid, 0), FontSize = 17, Wrap = false,
         });
         return row;
     }
