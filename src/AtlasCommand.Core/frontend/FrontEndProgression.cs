@@ -56,6 +56,9 @@ public sealed class FrontEndProgression
         Tutorials = new TutorialManager(services, manager.AudioManager, manager.TutorialPauseUnpause);
         scene.PushScreen(Tutorials.TutCanvas);
         manager.OnEscapeDuringTutorial += Tutorials.HideTutorial;
+        // The score and reference cards come only when asked for, from their screens' help buttons.
+        References.Panel.HelpButton.OnClick += () => { Tutorials.DisplayTutorial("References"); Manager.PlayerProgress.ReferencesTutFlag = true; };
+        ScoreScreen.View.HelpButton.OnClick += () => { Tutorials.DisplayTutorial("Score"); Manager.PlayerProgress.ScoreTutFlag = true; };
         OptionsScreen.ResetTutorialsButton.OnClick += () =>
         {
             Tutorials.ResetTutorialFlags();
@@ -79,7 +82,8 @@ public sealed class FrontEndProgression
 
     /// <summary>
     /// What the progression asks of the game controller: whether the game just ended set a high
-    /// score, how many countries its map has, and a refresh of the map's highlighting when a card closes.
+    /// score, how many countries its map has, a refresh of the map's highlighting when a card closes,
+    /// and the map's look when the quality changes during a game.
     /// (The controller itself counts achievements, records medals, asks for cards and lists discoveries.)
     /// </summary>
     public void Attach(Conquest.GameLoop game)
@@ -88,6 +92,8 @@ public sealed class FrontEndProgression
         Tutorials.OnTutorialClosed += game.UpdateHightlighting;
         ScoreScreen.HighscoreAchieved = () => game.HighscoreAchieved;
         ScoreScreen.CountriesOnMapOf = _ => game.map.Countries.Count;
+        // A new quality restyles a running game's map; in the menu it is only stored, and the next game takes it.
+        Settings.QualityChanged += _ => { if (manager.WorldMapShown) game.UpdateQualitySettings(); };
         manager.GameControllerActiveChanged += active =>
         {
             References.Panel.Visible = true;

@@ -32,6 +32,19 @@ public static class MenuWidgets
         return group;
     }
 
+    /// <summary>A small round "?" button at a card's top-right corner that opens a help card.</summary>
+    public static Button HelpButton(string name)
+    {
+        var b = new Button(name, "?")
+        {
+            Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 0), Position = new Vector2(-Theme.Grid, Theme.Grid),
+            Size = new Vector2(5 * Theme.Grid), CornerRadius = 2.5f * Theme.Grid,
+        };
+        b.Label.FontSize = 24;
+        b.Label.Bold = true;
+        return b;
+    }
+
     public static Button AddButton(Node group, string name, string caption, Action onClick, bool primary = false)
     {
         var b = group.Add(new Button(name, caption) { Primary = primary, Size = new Vector2(0, ButtonHeight) });

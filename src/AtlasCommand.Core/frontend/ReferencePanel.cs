@@ -30,6 +30,7 @@ public sealed class ReferencePanel : Panel
             Size = new Vector2(Width - 4 * Theme.Grid, 5 * Theme.Grid), Font = FontFamily.Display, FontSize = 28, Bold = true,
             HorizontalAlign = TextAlign.Center, Wrap = false,
         });
+        HelpButton = Add(MenuWidgets.HelpButton("ReferencesHelp"));
         List = Add(new ScrollView("List") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Rgba.Transparent, CornerRadius = 0 });
         List.OffsetMin = new Vector2(2 * Theme.Grid, 8 * Theme.Grid);
         List.OffsetMax = new Vector2(-Theme.Grid, -2 * Theme.Grid);
@@ -43,6 +44,8 @@ public sealed class ReferencePanel : Panel
     }
 
     public ScrollView List { get; }
+    /// <summary>Opens the card that explains the list.</summary>
+    public Button HelpButton { get; }
 
     /// <summary>Tallest the panel grows before its list scrolls, reference units.</summary>
     public const float MaxHeight = 600;

@@ -35,6 +35,10 @@ public sealed class ScoreScreenView : Node
             Size = new Vector2(800, 5 * Theme.Grid), FontSize = 30, Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
         });
 
+        HelpButton = Add(MenuWidgets.HelpButton("ScoreHelp"));
+        HelpButton.Anchor = new Vector2(1, 0);
+        HelpButton.Position = new Vector2(-5 * Theme.Grid, 5 * Theme.Grid);
+
         var tally = Card("TallyCard", "The tally", -1);
         TallyRows = tally.Add(new Node("Rows")
         {
@@ -100,6 +104,8 @@ public sealed class ScoreScreenView : Node
     public Button NextMedalButton { get; }
     public ScrollView Mistakes { get; }
     public Label NoMistakes { get; }
+    /// <summary>Opens the card that explains the score.</summary>
+    public Button HelpButton { get; }
 
     private Panel Card(string name, string title, int column)
     {
