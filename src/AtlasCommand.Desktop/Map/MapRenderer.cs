@@ -93,7 +93,8 @@ public sealed class MapRenderer : IMapRenderer
         }
         if (map.GeometryVersion != _geometryVersion || !ReferenceEquals(map.Resource, _resource)) Rebuild(map);
 
-        var state = (map.Version, map.Camera.Position, map.Camera.Zoom, map.Camera.Rotation, vp.Width, vp.Height);
+        int hoverStep = AdvanceHover(map, seconds);
+        var state = (map.Version + hoverStep, map.Camera.Position, map.Camera.Zoom, map.Camera.Rotation, vp.Width, vp.Height);
         if (_picture is null || _picture.Width != vp.Width || _picture.Height != vp.Height)
         {
             _picture?.Dispose();
@@ -125,6 +126,39 @@ public sealed class MapRenderer : IMapRenderer
         DrawLive(map);
     }
 
+    /// <summary>Seconds a country takes to light up under the pointer, or to fade back.</summary>
+    public const float HoverFadeSeconds = 0.15f;
+
+    private readonly Dictionary<int, float> _hover = new();
+    private int _hoverSteps;
+
+    /// <summary>Moves every country's hover light towards on (the highlighted one) or off; counts the frames it moved.</summary>
+    private int AdvanceHover(MapView map, float seconds)
+    {
+        int lit = map.HighlightedCountryIndex;
+        if (lit >= 0 && !_hover.ContainsKey(lit)) _hover[lit] = 0f;
+        bool moved = false;
+        foreach (var country in _hover.Keys.ToList())
+        {
+            float target = country == lit ? 1f : 0f;
+            float now = _hover[country];
+            float next = now < target ? MathF.Min(target, now + seconds / HoverFadeSeconds) : MathF.Max(target, now - seconds / HoverFadeSeconds);
+            if (seconds <= 0) next = target;
+            if (next != now) moved = true;
+            if (next <= 0 && country != lit) _hover.Remove(country);
+            else _hover[country] = next;
+        }
+        if (moved) _hoverSteps++;
+        return _hoverSteps;
+    }
+
+    /// <summary>The colour a country is drawn in now: its paint, lit towards the hover colour while the pointer is on it.</summary>
+    private Rgba Shown(MapView map, int country)
+    {
+        var paint = map.GetCountryColour(country);
+        return _hover.TryGetValue(country, out float t) ? Rgba.Lerp(paint, map.HoverColour, t) : paint;
+    }
+
     private void Rebuild(MapView map)
     {
         _fills?.Dispose();
@@ -134,6 +168,7 @@ public sealed class MapRenderer : IMapRenderer
         foreach (var strip in _outlineStrips.Values) strip.Dispose();
         _outlineStrips.Clear();
         _labels.Reset();
+        _hover.Clear();
 
         _fills = new CountryFills(_device, map.Countries);
         var (frontiers, coasts) = BorderLines.Split(map.Countries);
@@ -199,7 +234,7 @@ public sealed class MapRenderer : IMapRenderer
         {
             for (int i = 0; i < map.Countries.Count; i++)
             {
-                var colour = i == map.HighlightedCountryIndex ? map.HoverColour : map.GetCountryColour(i);
+                var colour = Shown(map, i);
                 _fills!.SetColour(i, Premultiplied(colour));
             }
             _mapEffect.TextureEnabled = false;
@@ -242,7 +277,7 @@ public sealed class MapRenderer : IMapRenderer
         {
             if (!SmallStateMarkers.IsSmall(country, camera)) continue;
             var p = camera.MapToScreen(country.Centre);
-            var colour = country.Index == map.HighlightedCountryIndex ? map.HoverColour : map.GetCountryColour(country.Index);
+            var colour = Shown(map, country.Index);
             var dest = new Rectangle((int)MathF.Round(p.X - radius), (int)MathF.Round(p.Y - radius), (int)(radius * 2), (int)(radius * 2));
             var haloDest = dest;
             haloDest.Inflate(2, 2);
