@@ -32,7 +32,11 @@ public sealed class MenuFrameTime : IBenchmark, IChildMode
     /// <summary>In the child: the real game, unthrottled, timed from one drawn frame to the next once the menu is up.</summary>
     public int Run(string[] args)
     {
-        using var game = new AtlasGameHost(new HostOptions { WindowWidth = 1920, WindowHeight = 1080, Unthrottled = true, Silent = true });
+        using var data = new ScratchDataFolder();
+        using var game = new AtlasGameHost(new HostOptions
+        {
+            WindowWidth = 1920, WindowHeight = 1080, Unthrottled = true, Silent = true, DataFolder = data.Folder, FirstStartWindowed = true,
+        });
         var times = new List<double>();
         var clock = new Stopwatch();
         int warm = 0;

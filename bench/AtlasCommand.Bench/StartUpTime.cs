@@ -45,7 +45,8 @@ public sealed class GameFirstFrame : IChildMode
 
     public int Run(string[] args)
     {
-        using var game = new AtlasGameHost(new HostOptions());
+        using var data = new ScratchDataFolder();
+        using var game = new AtlasGameHost(new HostOptions { DataFolder = data.Folder, FirstStartWindowed = true });
         game.Drawn += host =>
         {
             Console.WriteLine(StartUpTime.Marker);

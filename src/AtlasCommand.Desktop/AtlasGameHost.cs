@@ -4,6 +4,7 @@ using AtlasCommand.Desktop.Input;
 using AtlasCommand.Desktop.Screen;
 using AtlasCommand.Desktop.Text;
 using AtlasCommand.Platform;
+using AtlasCommand.Records;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -93,7 +94,9 @@ public sealed class AtlasGameHost : Game
         fonts = new FontLibrary(Path.Combine(assetsRoot, "Fonts"));
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
-        camera = new CameraEffects(GraphicsDevice);
+        string renderer3d = GraphicsDevice.Adapter.Description ?? "";
+        camera = new CameraEffects(GraphicsDevice) { Light = CameraEffects.IsSoftwareRenderer(renderer3d) };
+        if (camera.Light) log.Write($"Software renderer ({renderer3d}): post-processing is the vignette only");
         var cache = textures;
         MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
@@ -108,6 +111,7 @@ public sealed class AtlasGameHost : Game
             Audio = options.Silent ? new SilentAudio() : AudioStartup.Create(assetsRoot, log),
             Screen = screen,
         };
+        if (options.FirstStartWindowed) WriteWindowedSettings(Engine);
         var size = BackBufferSize;
         Core = new GameCore(Engine, new FontTextMeasurer(fonts), size.X, size.Y);
     }
@@ -150,6 +154,20 @@ public sealed class AtlasGameHost : Game
         FramesDrawn++;
         Drawn?.Invoke(this);
         base.Draw(gameTime);
+    }
+
+    /// <summary>Settings for a window of the options' size, unless the player already has settings.</summary>
+    private void WriteWindowedSettings(GameServices services)
+    {
+        if (services.Data.Exists(SettingsFile.FileName)) return;
+        var sizes = DesktopScreen.Available().ToList();
+        var wanted = new Resolution(options.WindowWidth, options.WindowHeight);
+        int index = sizes.IndexOf(wanted);
+        if (index < 0) index = sizes.Count - 1;
+        var settings = SettingsFile.Defaults(services.Platform, sizes.Count);
+        settings.Fullscreen = false;
+        settings.ResolutionIndex = index;
+        SettingsFile.Save(services.Data, services.Log, settings);
     }
 
     /// <summary>The camera effects the player's settings and the game's state ask for.</summary>

@@ -20,6 +20,13 @@ public sealed record HostOptions
     /// <summary>The log to use instead of standard error.</summary>
     public ILog? Log { get; init; }
 
+    /// <summary>
+    /// When the data folder has no settings yet, start as a player who chose a window of
+    /// <see cref="WindowWidth"/> × <see cref="WindowHeight"/> (the game's own first start is full
+    /// screen). For tests and benchmarks, which run in a window on a virtual display.
+    /// </summary>
+    public bool FirstStartWindowed { get; init; }
+
     /// <summary>Skip opening the audio device and play silently.</summary>
     public bool Silent { get; init; }
 }

@@ -231,10 +231,10 @@ public sealed class DrawingWindowTests
         Assert.Equal(light, Brightness(game.Capture(), 1, 1));
     }
 
-    private static int Brightness(Drawing.ScreenPixels frame, int x, int y) => (frame[x, y].R + frame[x, y].G + frame[x, y].B) / 3;
+    private static int Brightness(Desktop.Drawing.ScreenPixels frame, int x, int y) => (frame[x, y].R + frame[x, y].G + frame[x, y].B) / 3;
 
     /// <summary>The largest brightness step between neighbouring pixels along a row.</summary>
-    private static float Roughness(Drawing.ScreenPixels frame, Rect row)
+    private static float Roughness(Desktop.Drawing.ScreenPixels frame, Rect row)
     {
         int y = (int)row.Top, most = 0;
         for (int x = (int)row.Left; x < (int)row.Right - 1; x++)
@@ -278,13 +278,13 @@ public sealed class DrawingWindowTests
     }
 
     /// <summary>Of the pixels nearer the text colour than the background, the share that is the text colour itself.</summary>
-    private static float Solidity(Drawing.ScreenPixels frame, Rect area)
+    private static float Solidity(Desktop.Drawing.ScreenPixels frame, Rect area)
     {
         int ink = frame.CountInk(area, Theme.Text);
         return ink == 0 ? 0f : frame.CountNear(area, Theme.Text, tolerance: 16) / (float)ink;
     }
 
-    private static string Block(Drawing.ScreenPixels frame, Rect area)
+    private static string Block(Desktop.Drawing.ScreenPixels frame, Rect area)
     {
         var sb = new System.Text.StringBuilder();
         for (int y = (int)area.Top; y < (int)area.Bottom; y++)

@@ -82,7 +82,7 @@ public sealed class MenuWindowTests
     /// Text is drawn where the label is: enough pixels in the text's colour for a few letters, and
     /// not so many that the box is merely filled with it.
     /// </summary>
-    internal static void AssertTextDrawn(Drawing.ScreenPixels frame, Rect area, Rgba colour)
+    internal static void AssertTextDrawn(Desktop.Drawing.ScreenPixels frame, Rect area, Rgba colour)
     {
         int ink = frame.CountInk(area, colour);
         int size = frame.Area(area);

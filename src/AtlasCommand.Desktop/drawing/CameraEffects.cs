@@ -17,7 +17,8 @@ public readonly record struct CameraEffectSettings(bool Blur, bool PostProcessin
 /// <item>motion blur: each frame blended half-and-half with the one before, so moving pictures smear
 /// and still ones stay exactly as they are.</item>
 /// </list>
-/// With every effect off the map is drawn straight to the screen.
+/// With every effect off the map is drawn straight to the screen. On a software renderer
+/// (<see cref="Light"/>) post-processing is only the vignette.
 /// </summary>
 public sealed class CameraEffects : IDisposable
 {
@@ -57,14 +58,27 @@ public sealed class CameraEffects : IDisposable
         BlurStrength = Math.Clamp(BlurStrength + (blurWanted ? step : -step), 0f, 1f);
     }
 
+    /// <summary>
+    /// True on a software renderer, where every full-screen pass costs milliseconds: post-processing
+    /// is then the vignette alone, drawn straight over the map.
+    /// </summary>
+    public bool Light { get; init; }
+
+    /// <summary>Whether a renderer (the adapter's description, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)") draws in software.</summary>
+    public static bool IsSoftwareRenderer(string description) =>
+        new[] { "llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer" }
+            .Any(name => description.Contains(name, StringComparison.OrdinalIgnoreCase));
+
     /// <summary>Draws the map layer with the effects asked for.</summary>
     public void Draw(Action drawMap, Color clear, CameraEffectSettings effects)
     {
         bool blur = BlurStrength > 0f;
-        if (!blur && !effects.PostProcessing && !effects.MotionBlur)
+        bool fullPost = effects.PostProcessing && !Light;
+        if (!blur && !fullPost && !effects.MotionBlur)
         {
             historyValid = false;
             drawMap();
+            if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
             return;
         }
         var vp = device.Viewport;
@@ -84,18 +98,26 @@ public sealed class CameraEffects : IDisposable
         }
         else historyValid = false;
 
-        Texture2D? soft = blur || effects.PostProcessing ? Soften(picture, vp) : null;
+        Texture2D? soft = blur || fullPost ? Soften(picture, vp) : null;
 
         device.SetRenderTarget(null);
         device.Viewport = vp;
-        Blit(picture, null, Color.White, BlendState.Opaque);
-        if (effects.PostProcessing)
+        if (BlurStrength >= 1f)
         {
-            // The red channel a touch larger than the rest: a fringe that grows towards the edges.
-            BlitScaled(picture, FringeScale, redOnly);
-            Blit(soft!, null, Color.White * GlowStrength, BlendState.Additive);
+            // Fully soft: the sharp picture and its fringe and glow would be covered anyway.
+            Blit(soft!, null, Color.White, BlendState.Opaque);
         }
-        if (blur) Blit(soft!, null, Color.White * BlurStrength, BlendState.AlphaBlend);
+        else
+        {
+            Blit(picture, null, Color.White, BlendState.Opaque);
+            if (fullPost)
+            {
+                // The red channel a touch larger than the rest: a fringe that grows towards the edges.
+                BlitScaled(picture, FringeScale, redOnly);
+                Blit(soft!, null, Color.White * GlowStrength, BlendState.Additive);
+            }
+            if (blur) Blit(soft!, null, Color.White * BlurStrength, BlendState.AlphaBlend);
+        }
         if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
     }
 

@@ -26,28 +26,14 @@ public sealed class GameSession : IDisposable
                 Unthrottled = true,
                 DataFolder = data,
                 Log = Log,
+                // The game's own first start is full screen, which a bare virtual display cannot show.
+                FirstStartWindowed = true,
             });
-            WriteWindowedSettings(data, width, height);
             host.RunOneFrame();
             PlatformLoop.ShowWindow(host);
             return host;
         });
         Step(2);
-    }
-
-    /// <summary>
-    /// A player's settings for a window of the test's size: the game's first start would otherwise go
-    /// full screen, which a bare virtual display cannot show.
-    /// </summary>
-    private static void WriteWindowedSettings(IDataFolder data, int width, int height)
-    {
-        var sizes = Screen.DesktopScreen.Available().ToList();
-        int index = sizes.IndexOf(new Resolution(width, height));
-        if (index < 0) throw new InvalidOperationException($"{width} x {height} is not among the window sizes offered: {string.Join(", ", sizes)}");
-        string json = "{ \"Fullscreen\": false, \"MotionBlur\": false, \"PostProcessing\": true, \"FasterFlying\": false, " +
-                      "\"SkipDialogue\": false, \"ResolutionIndex\": " + index + ", \"QualityIndex\": 1, \"MasterVolume\": 1, " +
-                      "\"MusicVolume\": 1, \"SoundVolume\": 1, \"VoiceVolume\": 1, \"KeyboardExpanded\": false }";
-        data.WriteAllBytes("settings.json", System.Text.Encoding.UTF8.GetBytes(json));
     }
 
     public AtlasGameHost Host { get; }
