@@ -1,6 +1,6 @@
 using AtlasCommand.Desktop.Drawing;
 
-namespace AtlasCommand.Desktop.Tests.Drawing;
+namespace AtlasCommand.Desktop.Tests;
 
 public sealed class CameraEffectsTests
 {
