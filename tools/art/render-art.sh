@@ -20,4 +20,8 @@ render "$here/medals" "$root/assets/Medals" 192
 # The default cursor: UI/Basics/DefaultCursor, 32x32, hot spot (10, 0).
 mkdir -p "$root/assets/UI/Basics"
 rsvg-convert -w 32 -h 32 "$here/cursor/DefaultCursor.svg" -o "$root/assets/UI/Basics/DefaultCursor.png"
+# The enemy's animated country outlines: UI/Basics/EnemyOutline*, 64x16, run along the border.
+for svg in "$here"/outlines/*.svg; do
+  rsvg-convert -w 64 -h 16 "$svg" -o "$root/assets/UI/Basics/$(basename "${svg%.svg}").png"
+done
 echo "rendered art into $root/assets"

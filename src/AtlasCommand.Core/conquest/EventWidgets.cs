@@ -14,7 +14,7 @@ namespace AtlasCommand.Conquest;
 public sealed class EventWidgets : Node
 {
     public const int FlagButtonCount = 6;
-    private const float AnswerWidth = 620f, AnswerHeight = 72f;
+    private const float AnswerWidth = 500f, AnswerHeight = 72f;
     private const float FlagWidth = 216f, FlagHeight = 150f;
 
     public EventWidgets() : base("EventWidgets")
@@ -91,10 +91,11 @@ public sealed class EventWidgets : Node
             Primary = true, Visible = false,
         });
 
+        // Top right, under the find-remaining button, clear of the panels at the left.
         EnemyWarningPanel = Add(new Panel("EnemyWarningPanel")
         {
-            Anchor = new Vector2(0, 0), Pivot = new Vector2(0, 0), Position = new Vector2(3 * Theme.Grid, 14 * Theme.Grid),
-            Size = new Vector2(360, 120), Floating = true, BorderColour = Rgba.Hex("#009E73"), BorderWidth = 2, Visible = false,
+            Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 0), Position = WarningRest,
+            Size = new Vector2(460, 120), Floating = true, BorderColour = Rgba.Hex("#009E73"), BorderWidth = 2, Visible = false,
             ReceivesPointer = false,
         });
         EnemyWarningEye = EnemyWarningPanel.Add(new Image("EnemyWarningEye", new ImageRef("Portraits/EnemyIcon"))
@@ -108,6 +109,8 @@ public sealed class EventWidgets : Node
             Size = new Vector2(-136, -2 * Theme.Grid), FontSize = 26, Colour = Rgba.Hex("#5FE0B4"), ReceivesPointer = false,
         });
     }
+
+    private static readonly Vector2 WarningRest = new(-3 * Theme.Grid, 24 * Theme.Grid);
 
     public Node AnswerButtons { get; }
 
@@ -145,7 +148,7 @@ public sealed class EventWidgets : Node
     /// <summary>The enemy warning drops in from above (sharper when one more country would overrun the player).</summary>
     public void DropInWarning(bool urgent)
     {
-        var rest = new Vector2(3 * Theme.Grid, 14 * Theme.Grid);
+        var rest = WarningRest;
         EnemyWarningPanel.StopTweens();
         EnemyWarningPanel.Position = rest - new Vector2(0, 60);
         EnemyWarningPanel.Run(Tween.Move(EnemyWarningPanel, rest, urgent ? 0.15f : 0.4f, Ease.CubicOut));
