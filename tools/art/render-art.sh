@@ -2,7 +2,7 @@
 # Renders the game's own SVG art to the PNGs the game loads (needs rsvg-convert, Debian librsvg2-bin).
 # Portraits: tools/art/portraits/*.svg -> assets/Portraits/*.png at 256x256.
 # Icons:     tools/art/icons/*.svg     -> assets/Icons/*.png at 128x128.
-# Medals:    tools/art/medals/*.svg    -> assets/Medals/*.png at 192x192 (medals/make-medals.py writes the SVGs).
+# Medals:    tools/art/medals/*.svg    -> assets/Medals/*.png at 192x192.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
