@@ -13,17 +13,20 @@ public sealed class ProgressionWindowTests
 
     public ProgressionWindowTests(WindowFixture fixture) => this.fixture = fixture;
 
-    [SkippableFact]
-    public void MenuSideScreensAreDrawnFinished()
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void MenuSideScreensAreDrawnFinished(int width, int height)
     {
         fixture.RequireDisplay();
-        using var game = new GameSession();
+        using var game = new GameSession(width, height);
+        string at = width == 1280 ? "" : $"-{width}x{height}";
         game.WaitForMenu();
         var m = game.OnGameThread(() => game.Core.Manager!);
 
         game.OnGameThread(m.OpenCloseOptionsMenu);
         game.Step(20);
-        var options = game.Screenshot("30-options");
+        var options = game.Screenshot("30-options" + at);
         MenuWindowTests.AssertTextDrawn(options, game.RectOf("OptionsMenu/Heading"), Theme.Text);
         MenuWindowTests.AssertTextDrawn(options, game.RectOf("OptionsMenu/SkipDialogueToggle/Text"), Theme.Text);
         Assert.True(options.CountNear(game.RectOf("OptionsMenu/MasterVolumeSlider/Track"), Theme.Accent) > 50, "the volume slider's fill is drawn");
@@ -43,7 +46,7 @@ public sealed class ProgressionWindowTests
             m.OpenAchievements();
         });
         game.Step(20);
-        var achievements = game.Screenshot("31-achievements-and-medal-cabinet");
+        var achievements = game.Screenshot("31-achievements-and-medal-cabinet" + at);
         MenuWindowTests.AssertTextDrawn(achievements, game.RectOf("AchievementsMenu/Summary"), Theme.TextMuted);
         var won = game.RectOf("AchievementsMenu/Achievement ACH_FLAGS2/Title");
         Assert.True(achievements.CountInk(won, AchievementItemController.UnlockedTitle) >= 40, "an unlocked title is yellow");
@@ -51,14 +54,14 @@ public sealed class ProgressionWindowTests
 
         game.OnGameThread(() => { m.StartNewGame(); m.SelectContinent("europe"); });
         game.Step(20);
-        var medals = game.Screenshot("32-medals-of-a-map");
+        var medals = game.Screenshot("32-medals-of-a-map" + at);
         var silver = game.RectOf("MedalPanel/Medal MED_COUNTRY2");
         var gold = game.RectOf("MedalPanel/Medal MED_COUNTRY3");
         Assert.True(Brightness(medals, silver) > Brightness(medals, gold) + 40, "a won medal shines, one not won is a silhouette");
 
         game.OnGameThread(() => m.Progression.Achievements.IncrementAchievement(AchievementID.ACH_USA1));
         game.Step(30);
-        var notice = game.Screenshot("33-achievement-notice");
+        var notice = game.Screenshot("33-achievement-notice" + at);
         MenuWindowTests.AssertTextDrawn(notice, game.RectOf("AchievementNotification/Title"), Theme.Text);
     }
 
