@@ -15,7 +15,7 @@ public sealed class EventWidgets : Node
 {
     public const int FlagButtonCount = 6;
     private const float AnswerWidth = 500f, AnswerHeight = 72f;
-    private const float FlagWidth = 216f, FlagHeight = 150f;
+    private const float FlagWidth = 216f, FlagHeight = 132f;
 
     public EventWidgets() : base("EventWidgets")
     {
@@ -65,10 +65,12 @@ public sealed class EventWidgets : Node
         });
         FlagDisplay.Stretch(3 * Theme.Grid, 3 * Theme.Grid, 3 * Theme.Grid, 3 * Theme.Grid);
 
-        // The flags sit above the row of the back and intel buttons.
+        // The flags sit above the row of the back and intel buttons, centred over the dialogue box as that
+        // row is: clear of the discovered-countries panel at the left and under the notes panel at the right.
         FlagMultiButtons = Add(new Node("FlagMultiButtons")
         {
-            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, aboveDialogue - AnswerHeight - 3 * Theme.Grid),
+            Anchor = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1),
+            Position = new Vector2(-(3 * Theme.Grid + DialogueBox.Width / 2), aboveDialogue - AnswerHeight - 3 * Theme.Grid),
             Size = new Vector2(FlagButtonCount * FlagWidth + (FlagButtonCount - 1) * 3 * Theme.Grid, FlagHeight), Visible = false,
         });
         for (int i = 0; i < FlagButtonCount; i++)
@@ -95,7 +97,7 @@ public sealed class EventWidgets : Node
         EnemyWarningPanel = Add(new Panel("EnemyWarningPanel")
         {
             Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 0), Position = WarningRest,
-            Size = new Vector2(460, 120), Floating = true, BorderColour = Rgba.Hex("#009E73"), BorderWidth = 2, Visible = false,
+            Size = new Vector2(460, 104), Floating = true, BorderColour = Rgba.Hex("#009E73"), BorderWidth = 2, Visible = false,
             ReceivesPointer = false,
         });
         EnemyWarningEye = EnemyWarningPanel.Add(new Image("EnemyWarningEye", new ImageRef("Portraits/EnemyIcon"))
@@ -110,7 +112,7 @@ public sealed class EventWidgets : Node
         });
     }
 
-    private static readonly Vector2 WarningRest = new(-3 * Theme.Grid, 24 * Theme.Grid);
+    private static readonly Vector2 WarningRest = new(-3 * Theme.Grid, 23 * Theme.Grid); // between the find-remaining button and the notes panel
 
     public Node AnswerButtons { get; }
 
