@@ -1,0 +1,21 @@
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>
+    /// The digit keys press the shown answer buttons (1 to 4, reading order) or flag buttons (1 to 6,
+    /// left to right), so a player at the keyboard answers questions and flags without the mouse.
+    /// A digit for a hidden or spent button does nothing, as a click on it would.
+    /// </summary>
+    private void PressButtonForDigitTyped()
+    {
+        var typed = Input.Text;
+        if (typed.Length != 1 || typed[0] is < '1' or > '9') return;
+        int index = typed[0] - '1';
+        IReadOnlyList<Button>? row = Events.AnswerButtons.EffectiveVisible ? AnswerButtonList
+            : Events.FlagMultiButtons.EffectiveVisible ? Events.FlagButtons : null;
+        if (row is not null && index < row.Count) row[index].PerformClick();
+    }
+}

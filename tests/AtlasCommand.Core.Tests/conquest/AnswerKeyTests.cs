@@ -1,0 +1,35 @@
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>Digit keys answer questions and pick flags, so a game is played from the keyboard alone.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class AnswerKeyTests
+{
+    [Fact]
+    public void A_digit_presses_the_answer_button_at_its_place_and_a_digit_with_no_button_does_nothing()
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet).WinFirstCountry().Enter(GamePhases.TRIVIAQUESTION);
+        Assert.Equal(GamePhases.TRIVIAANSWER, h.Phase);
+        int intel = h.Player.Intel;
+        h.Type("4").Type("9"); // three answers: the fourth button is hidden
+        Assert.Equal(GamePhases.TRIVIAANSWER, h.Phase);
+        h.Type((h.RightButton() + 1).ToString());
+        Assert.Equal(intel + 1, h.Player.Intel);
+        Assert.Equal(1, h.Player.TriviaCorrectCount);
+    }
+
+    [Fact]
+    public void In_flag_mode_a_digit_picks_the_flag_at_its_place()
+    {
+        var h = QuestionRollTests.Prepare(new QuestionRollTests.RollState(Conquered: 1, FlagMode: true));
+        string target = h.Game.SelectableCountries.First(c => h.Map.HitTest(h.Country(c).Centre).Country == h.IndexOf(c));
+        h.Map.FlyTo(h.Country(target).Centre, 0.3f, 0);
+        h.Frame().Attack(target).ReadDialogue().Frame();
+        Assert.Equal(GamePhases.ANSWERCOUNTRY, h.Phase);
+        int place = h.Game.Events.FlagButtons.FindIndex(b => b.EffectiveVisible && h.Game.FlagCountryOf(b) == target);
+        h.Type((place + 1).ToString()).ReadDialogue();
+        Assert.Contains(target, h.Player.ConqueredCountries);
+    }
+}
