@@ -109,4 +109,14 @@ public class ScoreScreenTests
         f.M.GameOver.ReturnToMenuButton.PerformClick();
         Assert.Empty(MistakeLog.WrongAnswers);
     }
+
+    [Fact]
+    public void A_wrong_answer_in_play_puts_the_attacked_country_on_the_list()
+    {
+        var h = new Conquest.GameHarness("europe", random: Conquest.GameHarness.StartingAt("France"));
+        MistakeLog.Clear();
+        h.RunUntil(AtlasCommand.Conquest.GameLoop.GamePhases.DIALOGUE).ReadDialogue().Frame();
+        h.Type("Spain").Press(AtlasCommand.Platform.Key.Enter);
+        Assert.Equal(new[] { "France" }, MistakeLog.WrongAnswers);
+    }
 }
