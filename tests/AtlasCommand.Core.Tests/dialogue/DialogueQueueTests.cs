@@ -108,9 +108,9 @@ public sealed class DialogueQueueTests
 
     [Theory]
     [MemberData(nameof(Lines))]
-    public void Each_phase_queues_its_speakers_lines_and_sounds(GamePhases phase, string spec)
+    public void Each_phase_queues_its_speakers_lines_and_sounds(GamePhases phase, string queued)
     {
-        var rows = spec.Length == 0 ? Array.Empty<string[]>() : spec.Split('|').Select(r => r.Split(':')).ToArray();
+        var rows = queued.Length == 0 ? Array.Empty<string[]>() : queued.Split('|').Select(r => r.Split(':')).ToArray();
         foreach (bool skipDialogue in new[] { false, true })
         {
             manager.SkipDialogue = skipDialogue;
