@@ -32,6 +32,13 @@ public sealed partial class GameLoop
         GamePhases.CRAIGMAINPHASE, GamePhases.CAPITALANSWER, GamePhases.ASKARMYQUESTION, GamePhases.PRACTICEQUESTION,
     };
 
+    private static readonly HashSet<GamePhases> AnswerButtonsGonePhases = new()
+    {
+        GamePhases.SETUP, GamePhases.NEXTCOUNTRY, GamePhases.CRAIGPAUSE, GamePhases.FIRSTCOUNTRY, GamePhases.ANSWERCOUNTRY,
+        GamePhases.GAMEWIN, GamePhases.GAMELOSE, GamePhases.TRIVIAQUESTION, GamePhases.FLAGQUESTION, GamePhases.CAPITALQUESTION,
+        GamePhases.REVOLT, GamePhases.ENEMYQUESTION, GamePhases.PRACTICE, GamePhases.PRACTICESTART,
+    };
+
     private void BindEventWidgets()
     {
         Events = Screen.Add(new EventWidgets());
@@ -241,9 +248,10 @@ public sealed partial class GameLoop
             }
             if (flagsInstead) e.AnswerButtons.Visible = false;
         }
-        else if (phase != GamePhases.DIALOGUE)
+        else if (AnswerButtonsGonePhases.Contains(phase))
         {
-            // The answered question stays on screen through its closing lines.
+            // Elsewhere (the closing lines and their phases) the answered question stays on screen,
+            // its right and wrong answers marked, until the player moves on.
             e.AnswerButtons.Visible = false;
             if (phase is GamePhases.SETUP or GamePhases.NEXTCOUNTRY or GamePhases.CRAIGPAUSE)
                 foreach (var b in AnswerButtonList) b.DisabledColour = ButtonDisabledDefaultColor;

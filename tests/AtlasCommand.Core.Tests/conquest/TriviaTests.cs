@@ -52,7 +52,12 @@ public sealed class TriviaTests
         h.Answer(wrong);
         Assert.Equal(GamePhases.TRIVIAFAILURE, h.Game.NextPhase);
         Assert.All(h.Game.AnswerButtonList, b => Assert.False(b.Interactable));
+        // The answered question stays up through the closing lines, the right answer and the miss marked.
+        Assert.True(h.Game.Events.AnswerButtons.EffectiveVisible);
+        Assert.Equal(h.Game.ButtonWrong, h.Game.AnswerButtonList[wrong].DisabledColour);
+        Assert.Equal(h.Game.ButtonDisabledCorrect, h.Game.AnswerButtonList[h.RightButton()].DisabledColour);
         h.Finish();
+        Assert.False(h.Game.Events.AnswerButtons.EffectiveVisible);
         Assert.Equal((armies, intel), (h.Player.Armies, h.Player.Intel));
         Assert.Equal(new[] { wrongText }, h.Player.IncorrectTriviaAnswers[0]);
 
