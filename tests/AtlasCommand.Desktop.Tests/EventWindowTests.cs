@@ -96,6 +96,53 @@ public sealed class EventWindowTests
         Assert.True(game.Shows(Ui + "EventWidgets/UseIntelOnEnemyButton"));
     }
 
+    [SkippableFact]
+    public void FlagModeConquersByRealClicksOnFlags()
+    {
+        fixture.RequireRealInput();
+        using var game = new GameSession();
+        game.WaitForMenu();
+        var loop = game.OnGameThread(() => game.Core.Game!);
+        game.OnGameThread(() =>
+        {
+            var progress = Manager.PlayerProgress;
+            progress.WelcomeTutFlag = progress.ArmyTutFlag = progress.UpgradeTutFlag = progress.SkipTutFlag = true;
+            var m = game.Core.Manager!;
+            m.SelectContinent("europe");
+            m.SelectFlagMode();
+            Manager.Player.NoDino = true;
+            Manager.Player.TriviaChanceBonus = -10;
+            m.StartGame();
+        });
+        game.StepUntil(() => ReadOn(loop) == GamePhases.FIRSTCOUNTRY && !loop.map.IsFlying, "the first country", 30);
+        game.Step(30);
+        var first = game.Screenshot("events-06-flag-mode");
+        var input = new XInput(game);
+        var (names, target) = game.OnGameThread(() => (loop.FlagAnswerButtonList.Select(b => b.Name).ToList(), loop.SelectedCountryName));
+        Assert.Equal(4, names.Count);
+        foreach (var name in names)
+        {
+            // A flag covers most of its button: few pixels keep the button's own fill.
+            var rect = game.RectOf($"{Ui}EventWidgets/FlagMultiButtons/{name}");
+            int plain = first.CountNear(rect, Theme.Button, 10);
+            Assert.True(plain < first.Area(rect) / 3, $"no flag drawn on {name}");
+        }
+
+        // A wrong flag costs an army and stays ruled out; the right one conquers the country.
+        int armies = game.OnGameThread(() => loop.Player.Armies);
+        var wrong = game.RectOf($"{Ui}EventWidgets/FlagMultiButtons/{names[1]}").Center;
+        input.Click(wrong.X, wrong.Y);
+        game.StepUntil(() => ReadOn(loop) == GamePhases.ANSWERCOUNTRY, "another try", 30);
+        Assert.Equal(armies - 1, game.OnGameThread(() => loop.Player.Armies));
+        Assert.False(game.OnGameThread(() => loop.FlagAnswerButtonList[1].Interactable));
+        game.Step(10);
+        var right = game.RectOf($"{Ui}EventWidgets/FlagMultiButtons/{names[0]}").Center;
+        input.Click(right.X, right.Y);
+        game.StepUntil(() => ReadOn(loop) == GamePhases.NEXTCOUNTRY, "the next country", 30);
+        Assert.Contains(target!, game.OnGameThread(() => loop.Player.ConqueredCountries.ToList()));
+        game.Screenshot("events-07-flag-mode-conquered");
+    }
+
     /// <summary>Starts an event phase and reads its lines until it waits for the player.</summary>
     private static void Enter(GameSession game, GameLoop loop, GamePhases phase, GamePhases waitsIn)
     {
