@@ -14,8 +14,9 @@ public static class MenuWidgets
     {
         var group = new Panel(name)
         {
-            // Cards hang from a line under the title and grow downwards, so a tall card never covers it.
-            Anchor = new Vector2(0.5f, 0.32f),
+            // Cards hang from a line just under the subtitle and grow downwards, so a tall card never
+            // covers the title and the tallest (the seven maps) still ends inside the window.
+            Anchor = new Vector2(0.5f, 0.29f),
             Pivot = new Vector2(0.5f, 0f),
             Size = new Vector2(width, 0),
             Floating = true,
