@@ -66,26 +66,14 @@ public sealed class EmptyWindowFirstFrame : IChildMode
 
     public int Run(string[] args)
     {
-        using var game = new EmptyGame();
-        game.Run();
-        return 0;
-    }
-
-    private sealed class EmptyGame : Game
-    {
-        public EmptyGame()
+        using var game = new EmptyGame(1280, 720, unthrottled: false);
+        game.Drawn += g =>
         {
-            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720 };
-            Window.AllowUserResizing = true;
-        }
-
-        protected override void Draw(GameTime gameTime)
-        {
-            GraphicsDevice.Clear(Color.Black);
-            base.Draw(gameTime);
             Console.WriteLine(StartUpTime.Marker);
             Console.Out.Flush();
-            Exit();
-        }
+            g.Exit();
+        };
+        game.Run();
+        return 0;
     }
 }

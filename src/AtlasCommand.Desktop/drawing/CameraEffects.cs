@@ -82,6 +82,33 @@ public sealed class CameraEffects : IDisposable
             return;
         }
         var vp = device.Viewport;
+        if (BlurStrength >= 1f && !effects.MotionBlur)
+        {
+            // Fully soft: the map itself is drawn small (the map view keeps its framing at any viewport
+            // size), which saves most of its pixels and is the first blur steps anyway. A software
+            // renderer pays for every change of render target, so it draws at a quarter and takes one
+            // step down and up; otherwise the map is drawn at half size and the whole chain runs.
+            int first = Light ? 1 : 0;
+            chain[first] = Ensure(chain[first], Math.Max(1, vp.Width >> (first + 1)), Math.Max(1, vp.Height >> (first + 1)));
+            device.SetRenderTarget(chain[first]);
+            device.Clear(clear);
+            drawMap();
+            Texture2D softHalf;
+            if (Light)
+            {
+                chain[2] = Ensure(chain[2], Math.Max(1, vp.Width >> 3), Math.Max(1, vp.Height >> 3));
+                Blit(chain[1]!, chain[2], Color.White, BlendState.Opaque);
+                Blit(chain[2]!, chain[1], Color.White, BlendState.Opaque); // back up once: a smooth blur, not a grid of blocks
+                softHalf = chain[1]!;
+            }
+            else softHalf = Soften(chain[0]!, vp, firstLevel: 1);
+            device.SetRenderTarget(null);
+            device.Viewport = vp;
+            Blit(softHalf, null, Color.White, BlendState.Opaque);
+            if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
+            historyValid = false;
+            return;
+        }
         scene = Ensure(scene, vp.Width, vp.Height);
         device.SetRenderTarget(scene);
         device.Clear(clear);
@@ -121,11 +148,14 @@ public sealed class CameraEffects : IDisposable
         if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
     }
 
-    /// <summary>Halves the picture <see cref="Levels"/> times and doubles it back up to half size.</summary>
-    private Texture2D Soften(Texture2D picture, Viewport vp)
+    /// <summary>
+    /// Halves the picture down to the last of <see cref="Levels"/> sizes and doubles it back up to
+    /// half size; <paramref name="firstLevel"/> 1 when the picture already is the half-size target.
+    /// </summary>
+    private Texture2D Soften(Texture2D picture, Viewport vp, int firstLevel = 0)
     {
         Texture2D current = picture;
-        for (int i = 0; i < Levels; i++)
+        for (int i = firstLevel; i < Levels; i++)
         {
             chain[i] = Ensure(chain[i], Math.Max(1, vp.Width >> (i + 1)), Math.Max(1, vp.Height >> (i + 1)));
             Blit(current, chain[i], Color.White, BlendState.Opaque);
