@@ -5,7 +5,7 @@ public sealed partial class GameLoop
     /// <summary>Craig names a conquered country and asks for its capital (an army for the right one).</summary>
     private void CapitalQuestionPhase()
     {
-        string? last = LastConqueredIndex >= 0 && LastConqueredIndex < map.Countries.Count ? map.Countries[LastConqueredIndex].Name : null;
+        string? last = LastConqueredName;
         var done = new HashSet<string>(Player.CompletedCapitalCountries);
         var candidates = Player.ConqueredCountries.Where(c => !done.Contains(c) && c != last).ToList();
         if (candidates.Count == 0)
@@ -38,13 +38,8 @@ public sealed partial class GameLoop
         if (right)
         {
             PlayerChangeArmies(1);
-            NextPhase = GamePhases.CAPITALSUCCESS;
             if (CurrentQuestion.Country is { } c && !Player.CompletedCapitalCountries.Contains(c)) Player.CompletedCapitalCountries.Add(c);
-            UpdateDialogue(GamePhases.CAPITALSUCCESS);
-            ScrollDialogue();
-            ChangeButtonDisabledColor(pressed, ButtonCorrect);
-            IncrementAchievement("ACH_CAPITALS1");
-            Player.TriviaCorrectCount++;
+            RightAnswerEnding(GamePhases.CAPITALSUCCESS, pressed, "ACH_CAPITALS1");
         }
         else
         {

@@ -37,21 +37,13 @@ public sealed partial class GameLoop
             int wanted = Player.Hardcore ? 5 : 3;
             if (candidates.Count < wanted)
                 candidates.AddRange(map.Countries.Select(c => c.Name).Where(n => n != country && !candidates.Contains(n)).Distinct());
-            string Draw()
-            {
-                if (candidates.Count == 0) return "";
-                int k = services.Random.Below(candidates.Count);
-                string c = candidates[k];
-                candidates.RemoveAt(k);
-                return c;
-            }
-            q.WrongAnswer1 = Draw();
-            q.WrongAnswer2 = Draw();
-            q.WrongAnswer3 = Draw();
+            q.WrongAnswer1 = DrawAndRemove(candidates);
+            q.WrongAnswer2 = DrawAndRemove(candidates);
+            q.WrongAnswer3 = DrawAndRemove(candidates);
             if (Player.Hardcore)
             {
-                q.WrongAnswer4 = Draw();
-                q.WrongAnswer5 = Draw();
+                q.WrongAnswer4 = DrawAndRemove(candidates);
+                q.WrongAnswer5 = DrawAndRemove(candidates);
             }
             else q.WrongAnswer4 = q.WrongAnswer5 = "";
             q.SuccessText = "";

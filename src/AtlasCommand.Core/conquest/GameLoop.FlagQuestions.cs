@@ -45,17 +45,9 @@ public sealed partial class GameLoop
         q.QuestionText = "";
         q.SuccessText = "";
         var others = Player.ConqueredCountries.Where(c => c != SelectedFlag && c != IndistinctFlagCountry).Distinct().ToList();
-        string Draw()
-        {
-            if (others.Count == 0) return "";
-            int k = services.Random.Below(others.Count);
-            string c = others[k];
-            others.RemoveAt(k);
-            return c;
-        }
-        q.WrongAnswer1 = Draw();
-        q.WrongAnswer2 = Draw();
-        q.WrongAnswer3 = Draw();
+        q.WrongAnswer1 = DrawAndRemove(others);
+        q.WrongAnswer2 = DrawAndRemove(others);
+        q.WrongAnswer3 = DrawAndRemove(others);
     }
 
     private void FlagQuestionAnswered(bool right, int pressed)
@@ -66,12 +58,7 @@ public sealed partial class GameLoop
         {
             PlayerChangeIntel(1);
             if (!Player.CompletedFlags.Contains(CurrentQuestion.CorrectAnswer!)) Player.CompletedFlags.Add(CurrentQuestion.CorrectAnswer!);
-            NextPhase = GamePhases.FLAGSUCCESS;
-            UpdateDialogue(GamePhases.FLAGSUCCESS);
-            ScrollDialogue();
-            ChangeButtonDisabledColor(pressed, ButtonCorrect);
-            IncrementAchievement("ACH_FLAGS1");
-            Player.TriviaCorrectCount++;
+            RightAnswerEnding(GamePhases.FLAGSUCCESS, pressed, "ACH_FLAGS1");
         }
         else
         {

@@ -113,14 +113,7 @@ public sealed partial class GameLoop
     public void GenerateSimpleQuestion(string SelectedCountry, bool capitals)
     {
         var others = Player.ConqueredCountries.Where(c => c != SelectedCountry).Distinct().ToList();
-        var wrong = new List<string>();
-        for (int i = 0; i < 3; i++)
-        {
-            if (others.Count == 0) { wrong.Add(""); continue; }
-            int k = services.Random.Below(others.Count);
-            wrong.Add(others[k]);
-            others.RemoveAt(k);
-        }
+        var wrong = new[] { DrawAndRemove(others), DrawAndRemove(others), DrawAndRemove(others) };
         var q = CurrentQuestion;
         q.Country = SelectedCountry;
         q.Index = -1;
@@ -178,6 +171,31 @@ public sealed partial class GameLoop
         glow.Run(Tween.Sequence(Tween.Alpha(glow, 0, 0.5f, Ease.Linear), Tween.Call(glow.RemoveFromParent)));
     }
 
+    /// <summary>Draws a random entry and removes it from the list, so the next draw is another one ("" once empty).</summary>
+    private string DrawAndRemove(List<string> pool)
+    {
+        if (pool.Count == 0) return "";
+        int k = services.Random.Below(pool.Count);
+        string picked = pool[k];
+        pool.RemoveAt(k);
+        return picked;
+    }
+
+    /// <summary>The country conquered last, which a question about conquered countries leaves out.</summary>
+    private string? LastConqueredName =>
+        LastConqueredIndex >= 0 && LastConqueredIndex < map.Countries.Count ? map.Countries[LastConqueredIndex].Name : null;
+
+    /// <summary>The close of a right answer to a question event: its lines, the pressed button marked, the counts.</summary>
+    private void RightAnswerEnding(GamePhases next, int pressed, params string[] achievements)
+    {
+        NextPhase = next;
+        UpdateDialogue(next);
+        ScrollDialogue();
+        ChangeButtonDisabledColor(pressed, ButtonCorrect);
+        foreach (var id in achievements) IncrementAchievement(id);
+        Player.TriviaCorrectCount++;
+    }
+
     /// <summary>The usual close of a wrong press: the next lines, the right answer marked, the pressed one red.</summary>
     private void StandardWrongEnding(int pressed)
     {
@@ -194,15 +212,8 @@ public sealed partial class GameLoop
         if (right)
         {
             PlayerChangeIntel(1);
-            NextPhase = GamePhases.TRIVIASUCCESS;
             Player.IncorrectTriviaAnswers.Remove(q.Index);
-            UpdateDialogue(GamePhases.TRIVIASUCCESS);
-            ScrollDialogue();
-            ChangeButtonDisabledColor(pressed, ButtonCorrect);
-            IncrementAchievement("ACH_TRIVIA1");
-            IncrementAchievement("ACH_TRIVIA2");
-            IncrementAchievement("ACH_TRIVIA3");
-            Player.TriviaCorrectCount++;
+            RightAnswerEnding(GamePhases.TRIVIASUCCESS, pressed, "ACH_TRIVIA1", "ACH_TRIVIA2", "ACH_TRIVIA3");
         }
         else
         {

@@ -5,7 +5,7 @@ public sealed partial class GameLoop
     /// <summary>Conquered countries that may revolt: not yet put down, and not the one conquered just now.</summary>
     private List<string> RevoltCandidates()
     {
-        string? last = LastConqueredIndex >= 0 && LastConqueredIndex < map.Countries.Count ? map.Countries[LastConqueredIndex].Name : null;
+        string? last = LastConqueredName;
         var revolted = new HashSet<string>(Player.RevoltedCountries);
         return Player.ConqueredCountries.Where(c => !revolted.Contains(c) && c != last && !Player.SkippedCountries.Contains(c)).ToList();
     }
