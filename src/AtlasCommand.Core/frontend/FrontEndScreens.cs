@@ -4,14 +4,10 @@ using AtlasCommand.UI;
 namespace AtlasCommand.Frontend;
 
 /// <summary>The pause menu: resume, options, back to the menu, quit; and the practice reset.</summary>
-public sealed class PauseMenuScreen : Node
+public sealed class PauseMenuScreen : ModalScreen
 {
-    public PauseMenuScreen(Manager m) : base("PauseMenu")
+    public PauseMenuScreen(Manager m) : base("PauseMenu", 0.6f)
     {
-        FillParent = true;
-        Modal = true;
-        BlocksPointer = true;
-        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.6f), CornerRadius = 0 });
         var card = Add(MenuWidgets.Group("Card", "Paused", 480));
         card.Anchor = new Vector2(0.5f, 0.5f);
         card.Pivot = new Vector2(0.5f, 0.5f);
@@ -31,14 +27,10 @@ public sealed class PauseMenuScreen : Node
 /// The end of a game: the success or the defeat card, then (after "Continue") the score screen's
 /// place, and the way back to the menu.
 /// </summary>
-public sealed class GameOverScreen : Node
+public sealed class GameOverScreen : ModalScreen
 {
-    public GameOverScreen(Manager m) : base("GameOverScreen")
+    public GameOverScreen(Manager m) : base("GameOverScreen", 0.82f)
     {
-        FillParent = true;
-        Modal = true;
-        BlocksPointer = true;
-        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.82f), CornerRadius = 0 });
 
         SuccessScreen = Add(new Node("SuccessScreen") { FillParent = true });
         SuccessScreen.Add(MenuWidgets.Title("Title", "VICTORY", 120, 0.3f)).Colour = Theme.Highlight;
@@ -66,22 +58,4 @@ public sealed class GameOverScreen : Node
     public Label CountryTotal { get; }
     public Button ContinueToScoreButton { get; }
     public Button ReturnToMenuButton { get; }
-}
-
-/// <summary>A screen for a part of the game that is not open yet: it says so plainly and leads back.</summary>
-public sealed class ComingSoonScreen : Node
-{
-    public ComingSoonScreen(string name, string title, string text, Action onBack) : base(name)
-    {
-        FillParent = true;
-        Modal = true;
-        BlocksPointer = true;
-        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.9f), CornerRadius = 0 });
-        var card = Add(MenuWidgets.Group("Card", title, 760));
-        card.Anchor = new Vector2(0.5f, 0.5f);
-        card.Pivot = new Vector2(0.5f, 0.5f);
-        card.Add(new Label("Text", text) { FontSize = 26, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Size = new Vector2(0, 120) });
-        MenuWidgets.AddButton(card, "Back", "Back", onBack, primary: true);
-        Visible = false;
-    }
 }

@@ -9,15 +9,11 @@ namespace AtlasCommand.Frontend;
 /// practice modes), the overwrite question, and a message line. The buttons only call the
 /// <see cref="Manager"/>'s operations; which card shows is the manager's business.
 /// </summary>
-public sealed class MainMenuScreen : Node
+public sealed class MainMenuScreen : ModalScreen
 {
-    public MainMenuScreen(Manager m) : base("MainMenu")
+    // A light veil: the drifting world map shows through behind the menu.
+    public MainMenuScreen(Manager m) : base("MainMenu", 0.55f)
     {
-        FillParent = true;
-        Modal = true;
-        BlocksPointer = true;
-        // A light veil: the drifting world map shows through behind the menu.
-        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.55f), CornerRadius = 0 });
         Add(MenuWidgets.Title("Title", "ATLAS COMMAND", 104, 0.16f));
         Add(new Label("Subtitle", "The world will not conquer itself, Commander.")
         {
@@ -30,6 +26,7 @@ public sealed class MainMenuScreen : Node
         ContinueButton = MenuWidgets.AddButton(MainButtons, "Continue", "Continue", m.ContinueGame);
         MenuWidgets.AddButton(MainButtons, "Practice", "Practice", m.StartPracticeGame);
         MenuWidgets.AddButton(MainButtons, "Achievements", "Achievements", m.OpenAchievements);
+        MenuWidgets.AddButton(MainButtons, "Atlas", "Atlas", m.OpenAtlas);
         MenuWidgets.AddButton(MainButtons, "Options", "Options", m.OpenCloseOptionsMenu);
         MenuWidgets.AddButton(MainButtons, "Quit", "Quit", m.Quit);
 

@@ -70,6 +70,13 @@ public sealed partial class Manager
         if (AchievementsMenu.Visible) AchievementsMenu.BringToFront();
     }
 
+    /// <summary>The atlas: every map to pan, zoom and explore, outside any game.</summary>
+    public void OpenAtlas()
+    {
+        Play("StickyNote");
+        MapViewerScreen.Open(core);
+    }
+
     private void SetBlur(bool on)
     {
         BlurOn = on;

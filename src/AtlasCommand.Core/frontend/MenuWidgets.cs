@@ -7,7 +7,7 @@ namespace AtlasCommand.Frontend;
 /// <summary>Small builders shared by the front-end screens, so every menu has the same look.</summary>
 public static class MenuWidgets
 {
-    public const float ButtonHeight = 9 * Theme.Grid;
+    public const float ButtonHeight = 8 * Theme.Grid;
 
     /// <summary>A floating card that stacks its children: a heading, buttons, a back button.</summary>
     public static Panel Group(string name, string heading, float width = 520)
@@ -22,7 +22,7 @@ public static class MenuWidgets
             Floating = true,
             BorderColour = Theme.PanelBorder,
             BorderWidth = 2,
-            ChildLayout = new StackLayout { Spacing = 2 * Theme.Grid, Padding = new Vector4(4 * Theme.Grid), FitContent = true },
+            ChildLayout = new StackLayout { Spacing = 1.5f * Theme.Grid, Padding = new Vector4(4 * Theme.Grid), FitContent = true },
         };
         if (heading.Length > 0)
             group.Add(new Label("Heading", heading)
@@ -54,12 +54,7 @@ public static class MenuWidgets
     }
 
     /// <summary>A full-screen modal screen with a dark veil over whatever is behind it.</summary>
-    public static Node Screen(string name, float veilAlpha = 0.72f)
-    {
-        var screen = new Node(name) { FillParent = true, Modal = true, BlocksPointer = true };
-        screen.Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(veilAlpha), CornerRadius = 0 });
-        return screen;
-    }
+    public static Node Screen(string name, float veilAlpha = 0.72f) => new ModalScreen(name, veilAlpha);
 
     public static Label Title(string name, string text, float size, float anchorY) => new(name, text)
     {
@@ -72,4 +67,16 @@ public static class MenuWidgets
         FontSize = size, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted,
         Anchor = new Vector2(0.5f, anchorY), Size = new Vector2(1400, size * 3f),
     };
+}
+
+/// <summary>A full-screen screen that takes all input while shown, over a veil of the backdrop colour.</summary>
+public class ModalScreen : Node
+{
+    public ModalScreen(string name, float veilAlpha) : base(name)
+    {
+        FillParent = true;
+        Modal = true;
+        BlocksPointer = true;
+        Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(veilAlpha), CornerRadius = 0 });
+    }
 }

@@ -150,7 +150,7 @@ public class AchievementManagerTests
         Assert.Equal(Rgba.White, lose.icon.Tint);
         Assert.NotEqual(Rgba.White, trivia.icon.Tint);
         Assert.StartsWith("1/", trivia.progressLabel.Text);
-        f.Input.Click("Back");
+        f.Input.Click("AchievementsMenu/Card/Back");
         Assert.False(screen.Visible);
     }
 
