@@ -67,8 +67,10 @@ public sealed class EventWidgets : Node
 
         // The flags sit above the row of the back and intel buttons, centred over the dialogue box as that
         // row is: clear of the discovered-countries panel at the left and under the notes panel at the right.
+        // The row stacks the flags shown and fits them, so four flags stand as centred as six.
         FlagMultiButtons = Add(new Node("FlagMultiButtons")
         {
+            ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 3 * Theme.Grid, FitContent = true },
             Anchor = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1),
             Position = new Vector2(-(3 * Theme.Grid + DialogueBox.Width / 2), aboveDialogue - AnswerHeight - 3 * Theme.Grid),
             Size = new Vector2(FlagButtonCount * FlagWidth + (FlagButtonCount - 1) * 3 * Theme.Grid, FlagHeight), Visible = false,
@@ -77,7 +79,6 @@ public sealed class EventWidgets : Node
         {
             var b = FlagMultiButtons.Add(new Button("MutliFlag" + (i + 1))
             {
-                Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(i * (FlagWidth + 3 * Theme.Grid), 0),
                 Size = new Vector2(FlagWidth, FlagHeight), BorderColour = Theme.PanelBorder, BorderWidth = 2,
             });
             var image = b.Add(new Image("FlagImage") { FillParent = true, PreserveAspect = true, ReceivesPointer = false });

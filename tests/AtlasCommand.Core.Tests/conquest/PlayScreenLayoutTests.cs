@@ -32,4 +32,22 @@ public sealed class PlayScreenLayoutTests
             foreach (var b in shown.Where(b => b != a))
                 Assert.True(a.Rect.Intersect(b.Rect).Width * a.Rect.Intersect(b.Rect).Height == 0, $"{a.Name} {a.Rect} covers {b.Name} {b.Rect}");
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_flags_shown_stand_centred_over_the_dialogue_box(int shown)
+    {
+        var root = new UiRoot(new FixedAdvanceTextMeasurer(), 1920, 1080);
+        var screen = root.PushScreen(new Node("Play") { FillParent = true });
+        var play = screen.Add(new GameScreen());
+        var events = screen.Add(new EventWidgets());
+        events.FlagMultiButtons.Visible = true;
+        for (int i = 0; i < events.FlagButtons.Count; i++) events.FlagButtons[i].Visible = i < shown;
+        root.Layout();
+
+        var flags = events.FlagButtons.Take(shown).Select(b => b.Rect).ToList();
+        Assert.Equal(play.Dialogue.Rect.Center.X, (flags[0].Left + flags[^1].Right) / 2, 1);
+        Assert.All(flags.Zip(flags.Skip(1)), p => Assert.True(p.Second.Left > p.First.Right, "flags overlap"));
+    }
 }
