@@ -31,7 +31,8 @@ public sealed class MapFrameTime : IBenchmark, IChildMode
             .ToDictionary(p => p[0], p => p[1].Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToList());
         double empty = Statistics.Median(r["empty"]), still = Statistics.Median(r["still"]);
         double flying = Statistics.Median(r["flying"]), flyingWorst = r["flying"].Max();
-        Console.WriteLine($"load world map    {r["parse"][0]:0.0} ms reading and parsing, {r["build"][0]:0.0} ms triangulating and uploading ({r["triangles"][0]:0} triangles)");
+        Console.WriteLine($"load world map    {r["parse"][0]:0.0} ms reading and parsing, {r["triangulate"][0]:0.0} ms triangulating ({r["triangles"][0]:0} triangles)");
+        Console.WriteLine($"first picture     {r["build"][0]:0.0} ms (triangulating again, uploading, rasterising the label glyphs)");
         Console.WriteLine($"empty frame       {empty:0.00} ms (clear and present)");
         Console.WriteLine($"still map frame   {still:0.00} ms = {still / empty:0.00} x empty frame");
         Console.WriteLine($"flying, median    {flying:0.00} ms = {flying / BudgetMs:0.00} x 16.7 ms ({r["labels"][0]:0} labels drawn)");
@@ -86,6 +87,10 @@ public sealed class MapFrameTime : IBenchmark, IChildMode
             _map.Load(resource);
             LabelAdjustments.Apply(_map, false);
             Results["parse"] = [watch.Elapsed.TotalMilliseconds];
+            watch.Restart();
+            foreach (var country in resource.Countries)
+            foreach (var region in country.Regions) Triangulator.TriangulateWithHoles(region.Outer, region.Holes);
+            Results["triangulate"] = [watch.Elapsed.TotalMilliseconds];
 
             _renderer = new MapRenderer(GraphicsDevice, MapLabelFont.Load());
             watch.Restart();

@@ -32,7 +32,7 @@ public sealed class GameCore
     public UiRoot Scene { get; }
 
     /// <summary>The map model the host draws under the widgets; null while no map is loaded.</summary>
-    public object? Map { get; set; }
+    public Map.MapView? Map { get; set; }
 
     /// <summary>The application controller: menus, game start, pause and game over. Null for a bare core.</summary>
     public Manager? Manager { get; }

@@ -29,7 +29,7 @@ public sealed class MapViewerScreen : Node
     ];
 
     private readonly GameCore _core;
-    private readonly object? _previousMap;
+    private readonly MapView? _previousMap;
     private readonly List<Node> _hidden = new();
     private readonly Dictionary<int, int> _paintStep = new();
     private readonly Label _caption;

@@ -14,7 +14,7 @@ public class MapViewerScreenTests
         var services = GameServices.ForTests();
         var core = new GameCore(services, new FixedAdvanceTextMeasurer(), 1920, 1080, showFrontEnd: false);
         var menu = core.Scene.PushScreen(new Node("Menu") { FillParent = true });
-        var before = new object();
+        var before = new AtlasCommand.Map.MapView();
         core.Map = before;
         var input = new ManualInput(core);
 
