@@ -139,7 +139,27 @@ public sealed partial class MapView : IMapView
 
     public bool ShowCountryNames { get => _showNames; set => Set(ref _showNames, value); }
     public float LabelCurvature { get => _labelCurvature; set => Set(ref _labelCurvature, value); }
-    public void RedrawLabels() => Version++;
+    private int _labelStamp;
+
+    /// <summary>Redraws the labels when a label field changed since the last call (repeated calls cost nothing).</summary>
+    public void RedrawLabels()
+    {
+        var hash = new HashCode();
+        foreach (var c in _countries)
+        {
+            hash.Add(c.LabelRotation);
+            hash.Add(c.LabelOffset);
+            hash.Add(c.LabelFontSizeOverride);
+            hash.Add(c.LabelFontSize);
+            hash.Add(c.LabelColorOverride);
+            hash.Add(c.LabelColor);
+            hash.Add(c.LabelShadowColor);
+        }
+        int stamp = hash.ToHashCode();
+        if (stamp == _labelStamp) return;
+        _labelStamp = stamp;
+        Version++;
+    }
 
     private void Set<T>(ref T field, T value)
     {

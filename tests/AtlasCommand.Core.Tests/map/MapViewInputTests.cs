@@ -122,6 +122,14 @@ public class MapViewInputTests
         Assert.Equal(Rgba.Hex("#D55E00"), _map.GetCountryColour(brazil));
         _map.ShowCountryNames = false;
         Assert.True(_map.Version > v1);
+        int v2 = _map.Version;
+        _map.RedrawLabels();
+        _map.RedrawLabels();
+        Assert.True(_map.Version <= v2 + 1, "redrawing unchanged labels again changes nothing");
+        int v3 = _map.Version;
+        _map.Countries[brazil].LabelColor = Rgba.Hex("#FFFFFF00");
+        _map.RedrawLabels();
+        Assert.True(_map.Version > v3);
         Assert.Equal(-1, _map.GetCountryIndex("Atlantis"));
         Assert.Null(_map.GetCountry("brazil"));
     }
