@@ -149,7 +149,7 @@ public sealed partial class MapView
         var land = _hitIndex.Find(mapPoint);
         if (land is { } hit && !SmallStateMarkers.IsSmall(_countries[hit.Country], Camera)) return (hit.Country, hit.Region);
         // On a small state's own land, or on the sea: the nearest small state's ring counts.
-        int ring = SmallStateMarkers.Find(_countries, Camera, mapPoint);
+        int ring = ShowSmallStateRings ? SmallStateMarkers.Find(_countries, Camera, mapPoint) : -1;
         if (ring >= 0) return (ring, land is { } own && own.Country == ring ? own.Region : _countries[ring].MainRegionIndex);
         return land is { } small ? (small.Country, small.Region) : (-1, -1);
     }

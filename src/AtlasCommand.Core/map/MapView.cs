@@ -125,6 +125,9 @@ public sealed partial class MapView : IMapView
     public Rgba CursorColour { get; set; } = Rgba.Hex("#FFFFFF59");
     public bool ShowCursor { get; set; }
 
+    private bool _showRings = true;
+    public bool ShowSmallStateRings { get => _showRings; set => Set(ref _showRings, value); }
+
     /// <summary>The earth colour; countries not painted yet take it.</summary>
     public Rgba EarthColour { get => _earthColour; set => Set(ref _earthColour, value); }
     public Rgba WaterColour { get => _waterColour; set => Set(ref _waterColour, value); }

@@ -74,6 +74,12 @@ public interface IMapView
     /// <summary>A click (press and release without dragging) on a country: country index, region index, button index (0 left, 1 right, 2 middle).</summary>
     event CountryClickHandler? OnCountryClick;
 
+    /// <summary>
+    /// Marker rings around countries too small to click at the current zoom; a click inside a ring counts as a
+    /// click on its country. On by default; a map nobody plays on (a menu's backdrop) can switch them off.
+    /// </summary>
+    bool ShowSmallStateRings { get; set; }
+
     /// <summary>When set (the default), input over an interface element does not reach the map.</summary>
     bool IgnoreInputOverUi { get; set; }
 

@@ -264,7 +264,7 @@ public sealed class MapRenderer : IMapRenderer
         }
 
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        DrawSmallStateRings(map);
+        if (map.ShowSmallStateRings) DrawSmallStateRings(map);
         _labels.Draw(_batch, map);
         _batch.End();
     }

@@ -63,6 +63,16 @@ public class MapViewHitTestTests
         Assert.Equal(expected, NameAt(World, World.Camera.ScreenToMap(screen)));
     }
 
+    [Fact]
+    public void WithoutRingsOnlyTheLandItselfCounts()
+    {
+        var map = WorldAt1080();
+        map.ShowSmallStateRings = false;
+        var centre = map.GetCountry("Saint Lucia")!.Centre;
+        var beside = map.Camera.ScreenToMap(map.Camera.MapToScreen(centre) + new Vector2(-8, 0));
+        Assert.Equal("", NameAt(map, beside));
+    }
+
     [Theory]
     [InlineData(5.2, 50.2, "Belgium")]
     [InlineData(6.9, 49.4, "Germany")]
