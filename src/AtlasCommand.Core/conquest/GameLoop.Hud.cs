@@ -103,6 +103,7 @@ public sealed partial class GameLoop
         if (Player.FlagMode && phase is GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY && FlagAnswerButtonList.Count > 2)
             s.IntelButton.Interactable = Player.Intel >= 1 && FlagIntelUseful();
         UpdateEventHud();
+        UpdateCommandHud();
     }
 
     private void ShowGameOver(bool won)

@@ -20,7 +20,7 @@ public sealed partial class GameLoop
             case GamePhases.DIALOGUE: DialoguePhase(); break;
             // GAMEWIN and GAMELOSE wait for the game-over button; the other phases belong to
             // mechanics that bring their own handlers.
-            default: RunEventPhase(phase); break;
+            default: if (!RunEventPhase(phase)) RunCommandPhase(phase); break;
         }
     }
 
@@ -64,6 +64,7 @@ public sealed partial class GameLoop
             SelectedCountryIndex = highlighted;
             SelectedCountryName = map.Countries[highlighted].Name;
             SelectableCountries.Remove(SelectedCountryName);
+            MissionChoiceMade();
             FlyToCountry(SelectedCountryIndex, 1.0f, false, false, 0.2f, true);
             UpdateHightlighting();
             if (Player.HalfEnemyCountries.Contains(SelectedCountryName))

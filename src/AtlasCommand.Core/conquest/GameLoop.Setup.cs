@@ -39,6 +39,7 @@ public sealed partial class GameLoop
             foreach (var item in map.Overlay.ToList()) map.RemoveOverlayObject(item);
         }
         MapLabelsSetupOnce = true;
+        FinishInterruptedArmyScroll();
         PlaySound("AmbienceControl");
     }
 
@@ -110,6 +111,7 @@ public sealed partial class GameLoop
         else
         {
             Player.Armies = Player.Intel = Player.IsContinentGame ? 5 : 10;
+            GenerateUpgrades(true);
             NextPhase = GamePhases.FIRSTCOUNTRY;
         }
     }
@@ -147,6 +149,7 @@ public sealed partial class GameLoop
             UpdateDialogue(GamePhases.NEXTCOUNTRY);
             NextPhase = GamePhases.NEXTCOUNTRY;
             if (!Player.FlagMode) BuildCountryInputPanel();
+            GenerateUpgrades(false);
         }
         CurrentPhase = GamePhases.DIALOGUE;
         IconTextUpdateOnStart();

@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+/// <summary>
+/// The RarirEziva clock: a ring that empties as the round runs out and the seconds inside it. The
+/// seconds shown are the whole seconds left plus one, so a 20-second round reads 20 for its first
+/// second and 1 for its last. A flash paints it green for time gained and red for time lost.
+/// </summary>
+public sealed class BlitzRadialTimerManager : Node
+{
+    public const float FlashStepSeconds = 0.2f;
+
+    public BlitzRadialTimerManager() : base("RarirEzivaTimerObj")
+    {
+        Anchor = new Vector2(0.5f, 0);
+        Pivot = new Vector2(0.5f, 0);
+        Position = new Vector2(0, 13 * Theme.Grid);
+        Size = new Vector2(150, 150);
+        Visible = false;
+        ReceivesPointer = false;
+        Add(new Panel("Back") { FillParent = true, Fill = Rgba.Hex("#0F2238E6"), CornerRadius = 75, ReceivesPointer = false, BlocksPointer = false });
+        TimerRadius = Add(new Image("TimerRadius", new ImageRef("UI/Basics/TimerRing"))
+        {
+            FillParent = true, FillMethod = FillMethod.Radial360, ReceivesPointer = false,
+        });
+        TimerText = Add(new Label("TimerText", "")
+        {
+            FillParent = true, Font = FontFamily.Display, FontSize = 64, Bold = true, HorizontalAlign = TextAlign.Center,
+            Wrap = false, ReceivesPointer = false,
+        });
+    }
+
+    public Image TimerRadius { get; }
+    public Label TimerText { get; }
+    public float TimerMax;
+    /// <summary>Shown in flag mode (the clock sits beside the two flags instead of above the answers).</summary>
+    public bool FlagVariant { get; private set; }
+
+    public void Show(float totalTime, bool flagVariant)
+    {
+        TimerMax = totalTime;
+        FlagVariant = flagVariant;
+        Position = flagVariant ? new Vector2(-560, 40 * Theme.Grid) : new Vector2(0, 13 * Theme.Grid);
+        Visible = true;
+        Paint(Rgba.White);
+        SetTime(totalTime);
+    }
+
+    /// <summary>Seconds left: the label and the ring's fill.</summary>
+    public void SetTime(float secondsLeft)
+    {
+        TimerText.Text = DisplayedSeconds(secondsLeft).ToString(CultureInfo.InvariantCulture);
+        TimerRadius.FillAmount = TimerMax <= 0 ? 0 : Math.Clamp(secondsLeft / TimerMax, 0, 1);
+    }
+
+    /// <summary>The integer part of the time left, plus one.</summary>
+    public static int DisplayedSeconds(float secondsLeft) => (int)MathF.Floor(Math.Max(0, secondsLeft)) + 1;
+
+    public IEnumerator FlashColor(Rgba chosenColor)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            Paint(chosenColor);
+            yield return new WaitForSeconds(FlashStepSeconds);
+            Paint(Rgba.White);
+            if (i == 0) yield return new WaitForSeconds(FlashStepSeconds);
+        }
+    }
+
+    private void Paint(Rgba colour)
+    {
+        TimerText.Colour = colour;
+        TimerRadius.Tint = colour;
+    }
+}
+
+/// <summary>The two flag buttons of a flag-mode round; each shows its country's flag.</summary>
+public sealed class FlagBlitzPanel : Node
+{
+    public FlagBlitzPanel() : base("FlagMultiButtons_Blitz")
+    {
+        Anchor = new Vector2(0.5f, 1);
+        Pivot = new Vector2(0.5f, 1);
+        Position = new Vector2(0, -300);
+        Size = new Vector2(760, 260);
+        Visible = false;
+        FlagBlitzA = Add(FlagButton("FlagBlitzA", -190));
+        FlagBlitzB = Add(FlagButton("FlagBlitzB", 190));
+    }
+
+    public Button FlagBlitzA { get; }
+    public Button FlagBlitzB { get; }
+
+    private static Button FlagButton(string name, float x)
+    {
+        var b = new Button(name, "") { Position = new Vector2(x, 0), Size = new Vector2(360, 240) };
+        b.Add(new Image("Flag", ImageRef.None) { Position = Vector2.Zero, Size = new Vector2(330, 210), PreserveAspect = true, ReceivesPointer = false });
+        return b;
+    }
+
+    /// <summary>Shows the flags of the two countries, in the order the shuffle chose.</summary>
+    public void Show(IReadOnlyList<string> countries)
+    {
+        Visible = true;
+        FlagBlitzA.Get<Image>("Flag").Source = new ImageRef("Flags/" + countries[0]);
+        FlagBlitzB.Get<Image>("Flag").Source = new ImageRef("Flags/" + countries[1]);
+        FlagBlitzA.Interactable = FlagBlitzB.Interactable = true;
+    }
+}

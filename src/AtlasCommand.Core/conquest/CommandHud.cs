@@ -1,0 +1,120 @@
+using System.Numerics;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+/// <summary>
+/// The commander's HUD on the play screen: the column of action buttons at the left (RarirEziva,
+/// superweapon, Ask the Army, war chests), the mission offer and mission panel, the war-chest panel,
+/// the round timer and its two flag buttons, the Ask-the-Army panel and the "can't conquer" marker.
+/// Widgets only: the game controller decides what shows and what the buttons do.
+/// </summary>
+public sealed class CommandHud : Node
+{
+    private const float ButtonWidth = 300, ButtonHeight = 72;
+
+    public CommandHud() : base("CommandHud")
+    {
+        Stretch();
+        ReceivesPointer = true;
+        var column = Add(new Node("ActionColumn")
+        {
+            Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(3 * Theme.Grid, -60),
+            Size = new Vector2(ButtonWidth, 4 * ButtonHeight + 3 * 2 * Theme.Grid),
+            ChildLayout = new StackLayout { Direction = StackDirection.Vertical, Spacing = 2 * Theme.Grid },
+        });
+        RarirEzivaButton = column.Add(ActionButton("RarirEzivaButton", "RarirEziva", "Icons/TimerIcon"));
+        SuperWeaponButton = column.Add(ActionButton("SuperWeaponButton", "Superweapon", "Icons/SuperWepIcon"));
+        AskTheArmyButton = column.Add(ActionButton("AskTheArmyButton", "Ask the Army", "Icons/AskArmyIcon"));
+        UpgradeTreeButton = column.Add(ActionButton("UpgradeTreeButton", "Open war chest", "Icons/ChestIcon"));
+        UpgradeTreeNotification = UpgradeTreeButton.Add(new Panel("UpgradeTreeNotification")
+        {
+            Anchor = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0.5f), Size = new Vector2(36, 36), Fill = Rgba.Hex("#E69F00"),
+            CornerRadius = 18, ReceivesPointer = false, BlocksPointer = false,
+        });
+        UpgradeTreeNotification.Add(new Label("Text", "!")
+        {
+            FillParent = true, FontSize = 26, Bold = true, Colour = Rgba.Hex("#10202F"), HorizontalAlign = TextAlign.Center,
+            ReceivesPointer = false,
+        });
+
+        MissionPanel = Add(new MissionPanel());
+        MissionSelect = Add(new MissionSelectPanel());
+        WarChest = Add(new WarChestPanel());
+        Timer = Add(new BlitzRadialTimerManager());
+        FlagBlitz = Add(new FlagBlitzPanel());
+        AskArmy = Add(new AskTheArmyPanel());
+        BlitzBar = Add(new Image("BlitzBar", ImageRef.None)
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 12 * Theme.Grid),
+            Size = new Vector2(1120, 10), Tint = Rgba.Hex("#F2B640"), FillMethod = FillMethod.Horizontal, Visible = false,
+            ReceivesPointer = false,
+        });
+        CantConquerThis = Add(new Label("CantConquerThis", "\u2716 Held by the Dino Dictator")
+        {
+            Size = new Vector2(420, 40), FontSize = 24, Bold = true, Colour = Rgba.Hex("#FF6B5B"), Wrap = false,
+            ShadowColour = Rgba.Hex("#000000CC"), Visible = false, ReceivesPointer = false,
+        });
+        UpgradeAnimation = Add(new Image("UpgradeAnimation", ImageRef.None)
+        {
+            Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0.5f, 0.5f), Size = new Vector2(128, 128), Visible = false,
+            ReceivesPointer = false, PreserveAspect = true,
+        });
+    }
+
+    public Button RarirEzivaButton { get; }
+    public Button SuperWeaponButton { get; }
+    public Button AskTheArmyButton { get; }
+    public Button UpgradeTreeButton { get; }
+    public Panel UpgradeTreeNotification { get; }
+    public MissionPanel MissionPanel { get; }
+    public MissionSelectPanel MissionSelect { get; }
+    public WarChestPanel WarChest { get; }
+    public BlitzRadialTimerManager Timer { get; }
+    public FlagBlitzPanel FlagBlitz { get; }
+    public AskTheArmyPanel AskArmy { get; }
+    /// <summary>A blitz game's progress through the current run of answers.</summary>
+    public Image BlitzBar { get; }
+    public Label CantConquerThis { get; }
+    public Image UpgradeAnimation { get; }
+
+    private static Button ActionButton(string name, string caption, string icon)
+    {
+        var b = new Button(name, caption) { Size = new Vector2(ButtonWidth, ButtonHeight), Visible = false };
+        b.Label.Position = new Vector2(28, 0);
+        b.Add(new Image("Icon", new ImageRef(icon))
+        {
+            Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(Theme.Grid, 0), Size = new Vector2(56, 56),
+            PreserveAspect = true, ReceivesPointer = false,
+        });
+        return b;
+    }
+
+    /// <summary>The marker at the pointer while it rests on a country the round may not start from.</summary>
+    public void ShowCantConquer(bool show, float pointerX, float pointerY)
+    {
+        CantConquerThis.Visible = show;
+        if (!show) return;
+        var r = LayoutRect;
+        float scale = UiScale <= 0 ? 1 : UiScale;
+        CantConquerThis.Position = new Vector2((pointerX - r.X) / scale + 24, (pointerY - r.Y) / scale - 20);
+    }
+
+    /// <summary>The taken upgrade's icon rises from the chest button and fades.</summary>
+    public void PlayUpgradeGain(ImageRef icon)
+    {
+        var a = UpgradeAnimation;
+        a.StopTweens();
+        a.Source = icon;
+        a.Visible = true;
+        a.Alpha = 1;
+        a.Scale = new Vector2(0.6f);
+        var start = new Vector2(3 * Theme.Grid + ButtonWidth + 80, 120);
+        a.Position = start;
+        a.Run(Tween.Sequence(
+            Tween.Together(Tween.ScaleTo(a, new Vector2(1.2f), 0.35f), Tween.Move(a, start + new Vector2(0, -120), 1.2f)),
+            Tween.Alpha(a, 0, 0.5f),
+            Tween.Call(() => a.Visible = false)));
+    }
+}

@@ -1,0 +1,101 @@
+using AtlasCommand.Frontend;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    private CommandHud? hud;
+
+    /// <summary>The action buttons and panels of rounds, missions, chests, the superweapon and the army; built on first use.</summary>
+    public CommandHud Hud => hud ??= BuildCommandHud();
+
+    private CommandHud BuildCommandHud()
+    {
+        var h = Screen.Add(new CommandHud());
+        // Under the dialogue box and the game-over panel, above the map.
+        h.SendToBack();
+        h.RarirEzivaButton.OnClick += LaunchRarirEziva;
+        h.SuperWeaponButton.OnClick += UseSuperWeaponButton;
+        h.AskTheArmyButton.OnClick += AskTheArmy;
+        h.UpgradeTreeButton.OnClick += OpenUpgradeTree;
+        for (int i = 0; i < h.MissionSelect.MissionButtons.Count; i++)
+        {
+            int mission = i;
+            h.MissionSelect.MissionButtons[i].OnClick += () => SelectMission(mission);
+        }
+        h.MissionSelect.MissionConfirmButton.OnClick += ConfirmMission;
+        h.MissionPanel.MissionLeftArrow.OnClick += MissionScrollLeft;
+        h.MissionPanel.MissionRightArrow.OnClick += MissionScrollRight;
+        h.MissionPanel.MissionHighlightButton.OnClick += MissionCountriesHighlightToggle;
+        h.MissionPanel.MissionLocateNextButton.OnClick += MissionFindNextCountry;
+        h.WarChest.Option1.OnClick += () => ToggleUpgrade(false);
+        h.WarChest.Option2.OnClick += () => ToggleUpgrade(true);
+        h.WarChest.ConfirmButton.OnClick += ConfirmUpgrade;
+        h.WarChest.CloseButton.OnClick += CloseUpgradeTree;
+        h.FlagBlitz.FlagBlitzA.OnClick += () => PressFlagBlitzButton(0);
+        h.FlagBlitz.FlagBlitzB.OnClick += () => PressFlagBlitzButton(1);
+        if (Manager.Instance is { } mgr) mgr.OnPracticeReset += PracticeReset;
+        MissionSuccessCheck = CheckMissionSuccess;
+        TimedRoundAnswer = (right, _) => CraigQuestionAnswered(right);
+        return h;
+    }
+
+    /// <summary>Runs a frame of the phases of rounds, missions, the superweapon, the army and practice; false for other phases.</summary>
+    private bool RunCommandPhase(GamePhases phase)
+    {
+        switch (phase)
+        {
+            case GamePhases.CRAIGSTART: CraigStartPhase(); return true;
+            case GamePhases.CRAIGMAINPHASE: CraigMainPhase(); return true;
+            case GamePhases.CRAIGPAUSE: CraigPausePhase(); return true;
+            case GamePhases.MISSIONGENERATE: MissionGeneratePhase(); return true;
+            case GamePhases.SUPERWEAPONAIM: SuperweaponAimPhase(); return true;
+            case GamePhases.ASKARMY: AskArmyPhase(); return true;
+            case GamePhases.PRACTICESTART: PracticeStartPhase(); return true;
+            case GamePhases.PRACTICE: PracticePhase(); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>The commander's part of the HUD refresh: which actions, panels and timers show in this phase.</summary>
+    private void UpdateCommandHud()
+    {
+        var h = Hud;
+        var phase = CurrentPhase;
+        bool next = phase == GamePhases.NEXTCOUNTRY && !Manager.PracticeMode;
+        h.RarirEzivaButton.Visible = next && (Player.RarirEzivas > 0 || Player.HasMetCraig);
+        h.RarirEzivaButton.Interactable = Player.RarirEzivas >= 1;
+        h.RarirEzivaButton.Caption = Player.RarirEzivas > 0 ? "RarirEziva \u00D7" + Player.RarirEzivas : "RarirEziva";
+        if (h.RarirEzivaButton.Visible && h.RarirEzivaButton.Interactable && !Progress.BlitzTutFlag)
+        {
+            DisplayTutorial("RarirEziva");
+            Progress.BlitzTutFlag = true;
+        }
+        h.SuperWeaponButton.Visible = next && Player.Superweapons > 0;
+        h.SuperWeaponButton.Caption = Player.Superweapons > 1 ? "Superweapon \u00D7" + Player.Superweapons : "Superweapon";
+        h.AskTheArmyButton.Visible = next && !Player.BlitzGame;
+        h.AskTheArmyButton.Interactable = SelectableCountries.Count > 0;
+        h.UpgradeTreeButton.Visible = next && Player.UpgradesAvailable > 0;
+        h.UpgradeTreeNotification.Visible = Player.UpgradesAvailable > 0;
+
+        bool missionUnderWay = Player.CurrentMissions.Count > 0;
+        if (phase == GamePhases.NEXTCOUNTRY && missionUnderWay) h.MissionPanel.Visible = true;
+        else if (!MissionJustGranted || !missionUnderWay) h.MissionPanel.Visible = false;
+        h.MissionSelect.Visible = phase == GamePhases.MISSIONSELECT;
+        if (phase != GamePhases.UPGRADES) h.WarChest.Visible = false;
+        if (phase != GamePhases.ASKARMYQUESTION) h.AskArmy.Visible = false;
+        bool round = phase == GamePhases.CRAIGMAINPHASE;
+        if (!round) { h.Timer.Visible = false; h.FlagBlitz.Visible = false; }
+        if (phase != GamePhases.CRAIGSTART) h.CantConquerThis.Visible = false;
+        h.BlitzBar.Visible = Player.BlitzGame && phase != GamePhases.SETUP;
+        h.BlitzBar.FillAmount = BlitzGameRunTotal <= 0 ? 0 : Math.Clamp(BlitzGameRunCount / (float)BlitzGameRunTotal, 0, 1);
+        UpdateMissionProgress();
+    }
+
+    /// <summary>Choosing a country ends the grace time of a mission just accepted.</summary>
+    private void MissionChoiceMade()
+    {
+        MissionJustGranted = false;
+        Hud.MissionPanel.Visible = false;
+    }
+}

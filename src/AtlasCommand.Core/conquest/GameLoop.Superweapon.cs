@@ -1,0 +1,126 @@
+using System.Numerics;
+using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    public ImageRef AimCursor = new("UI/Basics/AimCursor");
+    public const int SuperweaponExplosions = 15;
+
+    /// <summary>The superweapon button: every unconquered country becomes a target and the crosshair follows the pointer.</summary>
+    public void UseSuperWeaponButton()
+    {
+        if (Player.Superweapons <= 0 || CurrentPhase != GamePhases.NEXTCOUNTRY) return;
+        map.ShowCursor = true;
+        map.CursorColour = SuperweaponHoverColor;
+        var conquered = new HashSet<string>(Player.ConqueredCountries);
+        SelectableCountries.Clear();
+        SelectableCountries.AddRange(map.Countries.Where(c => !conquered.Contains(c.Name)).Select(c => c.Name));
+        UpdateHightlighting();
+        CurrentPhase = GamePhases.DIALOGUE;
+        NextPhase = GamePhases.SUPERWEAPONAIM;
+        UpdateDialogue(GamePhases.SUPERWEAPONAIM);
+        PlaySound("SuperweaponAim");
+        ScrollDialogue();
+        UpdateUI();
+    }
+
+    /// <summary>Phase SUPERWEAPONAIM: a click fires on the country under the pointer and its neighbours.</summary>
+    private void SuperweaponAimPhase()
+    {
+        int target = map.HighlightedCountryIndex;
+        if (CountryWasClicked && target >= 0 && !PointerOverUi) FireSuperweapon(target);
+        CountryWasClicked = false;
+    }
+
+    /// <summary>Conquers the target and every unconquered neighbour at once, enemy-held ones included.</summary>
+    public void FireSuperweapon(int targetIndex)
+    {
+        PlaySound("SuperweaponFire");
+        if (Audio is { } audio) services.Scheduler.Start(audio.FadeOut("SuperweaponAim", 2f), this);
+        var target = map.Countries[targetIndex];
+        var targets = GetCountryNeighbours(targetIndex);
+        targets.Add(target.Name);
+        Screen.ShakeScreen(0.8f, 3f);
+        services.Vibration.Vibrate();
+        StrikeEffects(target.Centre);
+
+        var conquered = new HashSet<string>(Player.ConqueredCountries);
+        foreach (var name in targets.Distinct())
+        {
+            if (conquered.Contains(name)) continue;
+            int index = map.GetCountryIndex(name);
+            if (index < 0) continue;
+            StrikeCountry(name, index);
+            conquered.Add(name);
+        }
+        Player.Superweapons--;
+        UpdateDialogue(GamePhases.SUPERWEAPONFIRE);
+        ScrollDialogue();
+        map.ShowCursor = false;
+        Audio?.Stop("SuperweaponAim");
+        ResetSelectedCountry();
+        ResetNeighbouringCountries(true);
+        UpdateLabels();
+        IncrementAchievement("ACH_SUPERWEAPON");
+        if (CheckForWin() || RollUniquePhase()) return;
+        CurrentPhase = GamePhases.DIALOGUE;
+        NextPhase = GamePhases.NEXTCOUNTRY;
+        UpdateDialogue(GamePhases.NEXTCOUNTRY);
+        UpdateUI();
+    }
+
+    /// <summary>
+    /// One struck country joins the conquest without a question: no per-country explosion, no
+    /// progress towards the next round, and it is not a skipped country.
+    /// </summary>
+    private void StrikeCountry(string name, int index)
+    {
+        Player.ConqueredCountries.Add(name);
+        UnconqueredCountries.Remove(name);
+        SelectableCountries.Remove(name);
+        if (!Manager.PracticeMode && !Player.FlagMode && !Player.Hardcore)
+        {
+            if (!Player.CapitalMode) AnswerBox.RemoveEntry(name);
+            else
+            {
+                string capital = GetCapitalFromCountryName(name);
+                bool jerusalemHeld = Player.ConqueredCountries.Contains("Israel") && Player.ConqueredCountries.Contains("Palestine");
+                if (capital != "Jerusalem" || jerusalemHeld) AnswerBox.RemoveEntry(capital);
+            }
+        }
+        AquireUpgradeIcon(index);
+        if (Player.EnemyCountries.Remove(name))
+        {
+            Player.DinoDefeatCount++;
+            IncrementAchievement("ACH_DINO");
+        }
+        Player.HalfEnemyCountries.Remove(name);
+        map.HideCountryOutline(index);
+        Player.HintedCountries.Remove(name);
+        LastConqueredIndex = index;
+        CheckConquerAchievements();
+        OnCountryDiscovered?.Invoke(name, map.Countries[index].Continent);
+    }
+
+    /// <summary>Rings bursting around the target; their scatter uses the shuffle generator so the game's draws stay untouched.</summary>
+    private void StrikeEffects(Vector2 centre)
+    {
+        float spread = 3f * MapFrameHeight() / 100f;
+        for (int i = 0; i < SuperweaponExplosions; i++)
+        {
+            var offset = new Vector2((float)rand.NextKey() * 2 - 1, (float)rand.NextKey() * 2 - 1) * spread;
+            services.Scheduler.Start(DelayedRing(centre + offset, i * 0.08f), this);
+        }
+    }
+
+    private System.Collections.IEnumerator DelayedRing(Vector2 at, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        var ring = ConquestRing(at, SuperweaponHoverColor);
+        while (ring.MoveNext()) yield return ring.Current;
+    }
+}
