@@ -1,0 +1,66 @@
+using AtlasCommand.Conquest;
+using AtlasCommand.Frontend;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>Practice on the world map: one question per click, nothing lost and nothing saved.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class PracticeTests
+{
+    private static GameHarness Practice(bool capitals = false)
+    {
+        var h = new GameHarness("world", p =>
+        {
+            Manager.PracticeMode = true;
+            p.CapitalMode = capitals;
+        });
+        h.Game.Store = new SaveFileStore(h.Services); // the real files: practice must leave them alone
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
+        Assert.Equal(GamePhases.PRACTICESTART, h.Phase);
+        return h;
+    }
+
+    [Theory]
+    [InlineData(false, "France")]
+    [InlineData(true, "Paris")]
+    public void A_click_asks_about_the_country_and_the_right_answer_paints_it_without_saving_anything(bool capitals, string answer)
+    {
+        var h = Practice(capitals);
+        Assert.Equal(h.Map.Countries.Count, h.Game.SelectableCountries.Count);
+        int armies = h.Player.Armies;
+        h.ClickOnMap("France");
+        Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
+        Assert.Equal(answer, h.Game.CurrentQuestion.CorrectAnswer);
+        Assert.Contains(answer, h.Game.ScrambledAnswers);
+        MidGame.Answer(h, right: false);
+        Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
+        Assert.Equal(armies, h.Player.Armies);
+        MidGame.Answer(h, right: true);
+        Assert.Equal(GamePhases.PRACTICE, h.Phase);
+        Assert.Equal(new[] { "France" }, h.Player.ConqueredCountries);
+        Assert.DoesNotContain("France", h.Game.SelectableCountries);
+
+        h.ClickCountry("Spain"); // within half a second of the answer: ignored
+        Assert.Equal(GamePhases.PRACTICE, h.Phase);
+        h.ClickOnMap("Spain");
+        Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
+        h.Frames(120);
+        Assert.False(h.Services.Data.Exists("saveData.gd"));
+        Assert.False(h.Services.Data.Exists("progressData.gd"));
+    }
+
+    [Fact]
+    public void The_reset_opens_every_practised_country_again()
+    {
+        var h = Practice();
+        h.ClickOnMap("France");
+        MidGame.Answer(h, right: true);
+        Assert.Single(h.Player.ConqueredCountries);
+        h.Manager.PracticeReset();
+        Assert.Empty(h.Player.ConqueredCountries);
+        Assert.Contains("France", h.Game.SelectableCountries);
+        Assert.Equal(0f, h.Country("France").LabelColor.A);
+    }
+}

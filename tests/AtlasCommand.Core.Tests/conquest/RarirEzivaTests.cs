@@ -1,0 +1,165 @@
+using AtlasCommand.Conquest;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>Timed rounds and blitz games, frame by frame.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class RarirEzivaTests
+{
+    private static GameHarness RoundStarted(bool blitz, IEnumerable<string>? conquered = null, string start = "Spain")
+    {
+        var h = MidGame.Start("europe", conquered ?? new[] { "France" }, p =>
+        {
+            p.BlitzGame = blitz;
+            p.RarirEzivas = blitz ? 0 : 1;
+            p.HasMetCraig = true;
+        });
+        if (!blitz)
+        {
+            Assert.True(h.Game.Hud.RarirEzivaButton.Visible && h.Game.Hud.RarirEzivaButton.Interactable);
+            h.Click(h.Game.Hud.RarirEzivaButton).ReadDialogue();
+        }
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        h.ClickOnMap(start);
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.Equal(start, h.Game.SelectedCountryName);
+        return h;
+    }
+
+    [Theory]
+    [InlineData(false, GamePhases.NEXTCOUNTRY)]
+    [InlineData(true, GamePhases.GAMELOSE)]
+    public void The_clock_counts_down_to_its_last_frame_then_ends_the_round(bool blitz, GamePhases after)
+    {
+        var h = RoundStarted(blitz);
+        Assert.Equal(0, h.Player.RarirEzivas);
+        Assert.Equal("12", h.Game.Hud.Timer.TimerText.Text); // a 12-second round reads 12 through its first second
+        while (h.Game.CraigTimer > GameHarness.FrameSeconds * 1.5f) h.Frame();
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.Equal("1", h.Game.Hud.Timer.TimerText.Text);
+        h.Frame();
+        Assert.True(h.Game.CraigTimer > 0 || h.Phase == GamePhases.DIALOGUE);
+        if (h.Phase == GamePhases.CRAIGMAINPHASE) h.Frame(); // float steps may leave a sliver for one more frame
+        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
+        Assert.Equal(after, h.Game.NextPhase);
+        Assert.False(h.Game.Hud.Timer.Visible);
+        Assert.Equal(blitz, h.Player.GameOver);
+        Assert.Equal(new[] { "France" }, h.Player.ConqueredCountries);
+    }
+
+    [Fact]
+    public void Right_answers_conquer_on_the_spot_and_a_wrong_one_costs_three_seconds_and_moves_on()
+    {
+        var h = RoundStarted(blitz: false);
+        int armies = h.Player.Armies;
+        float before = h.Game.CraigTimer;
+        MidGame.Answer(h, right: true);
+        Assert.Equal(new[] { "France", "Spain" }, h.Player.ConqueredCountries);
+        Assert.Equal(1, h.Player.BlitzedCountriesCount);
+        Assert.Equal(before, h.Game.CraigTimer); // a normal round never gains time
+        Assert.Equal("Portugal", h.Game.SelectedCountryName); // Spain's one unconquered neighbour
+        MidGame.Answer(h, right: false);
+        Assert.Equal(before - 3f, h.Game.CraigTimer, 3);
+        Assert.DoesNotContain("Portugal", h.Player.ConqueredCountries);
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.Equal(armies, h.Player.Armies); // a wrong answer in a round costs no army
+    }
+
+    [Fact]
+    public void A_round_that_takes_the_last_country_wins_the_game_at_once()
+    {
+        var h = RoundStarted(blitz: false, MidGame.AllBut("europe", "Spain"), "Spain");
+        MidGame.Answer(h, right: true);
+        Assert.True(h.Player.GameOver);
+        Assert.Equal(GamePhases.GAMEWIN, h.Game.NextPhase);
+        Assert.False(h.Game.Hud.Timer.Visible);
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.GAMEWIN, h.Phase);
+    }
+
+    [Fact]
+    public void A_blitz_run_gains_time_up_to_the_cap_pauses_after_its_presses_and_saves_only_then()
+    {
+        var h = RoundStarted(blitz: true);
+        int saves = h.Store.PlayerSaves;
+        h.Game.CraigTimer = 5f;
+        MidGame.Answer(h, right: true);
+        Assert.Equal(9f, h.Game.CraigTimer, 3);
+        MidGame.Answer(h, right: true);
+        Assert.Equal(h.Player.TotalCraigTime, h.Game.CraigTimer, 3); // capped
+        Assert.Equal(saves, h.Store.PlayerSaves);
+        while (h.Game.BlitzGameRunCount < h.Game.BlitzGameRunTotal - 1) MidGame.Answer(h, right: false);
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        h.Game.CraigTimer = 10f;
+        MidGame.Answer(h, right: true);
+        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
+        Assert.Equal(GamePhases.CRAIGPAUSE, h.Game.NextPhase);
+        Assert.Equal(saves + 1, h.Store.PlayerSaves);
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.CRAIGPAUSE, h.Phase);
+        string next = h.Game.UnconqueredCountries[0];
+        h.ClickOnMap(next);
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.Equal(0, h.Game.BlitzGameRunCount);
+        Assert.Equal(h.Player.TotalCraigTime, h.Game.CraigTimer, 1);
+    }
+
+    [Fact]
+    public void A_blitz_game_continued_from_its_save_starts_a_new_run_from_a_chosen_country()
+    {
+        var h = MidGame.Start("europe", new[] { "France", "Spain" }, p => { p.BlitzGame = true; p.Armies = 1; p.Intel = 0; p.TotalCraigTime = 10f; });
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        Assert.Contains("Portugal", h.Game.SelectableCountries);
+        h.ClickOnMap("Portugal");
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.Equal(10f, h.Game.CraigTimer, 1);
+        MidGame.Answer(h, right: true);
+        Assert.Contains("Portugal", h.Player.ConqueredCountries);
+        Assert.Equal(1, h.Game.BlitzGameRunCount);
+    }
+
+    [Fact]
+    public void A_round_never_starts_on_an_enemy_held_country()
+    {
+        var h = MidGame.Start("europe", new[] { "France" }, p =>
+        {
+            p.RarirEzivas = 1;
+            p.HasMetCraig = true;
+            p.EnemyCountries.Add("Spain");
+        });
+        h.Game.LaunchRarirEziva();
+        h.ReadDialogue().ClickOnMap("Spain");
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        Assert.True(h.Game.Hud.CantConquerThis.Visible);
+        Assert.Equal(1, h.Player.RarirEzivas);
+        h.ClickOnMap("Italy");
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+    }
+
+    public static TheoryData<string[], string, string[]> Chains => new()
+    {
+        // conquered, asked country, what the chain may pick next
+        { new[] { "France" }, "Spain", new[] { "Portugal" } },                      // an unconquered neighbour
+        { new[] { "France", "Portugal" }, "Spain", GameHarness.Names("europe").Where(n => n is not ("France" or "Portugal" or "Spain")).ToArray() },
+        { MidGame.AllBut("europe", "Iceland", "Spain").ToArray(), "Spain", new[] { "Iceland" } }, // the last one, wherever it is
+    };
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void The_chain_goes_to_a_neighbour_then_anywhere_on_the_continent(string[] conquered, string asked, string[] allowed)
+    {
+        var h = RoundStarted(blitz: false, conquered, asked);
+        MidGame.Answer(h, right: true);
+        Assert.Contains(h.Game.SelectedCountryName, allowed);
+    }
+
+    [Theory]
+    [InlineData(11.99f, 12)]
+    [InlineData(11f, 12)]
+    [InlineData(0.01f, 1)]
+    [InlineData(-2f, 1)]
+    public void The_clock_shows_whole_seconds_left_plus_one(float left, int shown) =>
+        Assert.Equal(shown, BlitzRadialTimerManager.DisplayedSeconds(left));
+}
