@@ -24,4 +24,8 @@ rsvg-convert -w 32 -h 32 "$here/cursor/DefaultCursor.svg" -o "$root/assets/UI/Ba
 for svg in "$here"/outlines/*.svg; do
   rsvg-convert -w 64 -h 16 "$svg" -o "$root/assets/UI/Basics/$(basename "${svg%.svg}").png"
 done
+# HUD pieces: the round clock's ring (white, tinted by the game) at 256x256; the superweapon's aim
+# pointer at 50x50, hot spot (25, 25).
+rsvg-convert -w 256 -h 256 "$here/ui/TimerRing.svg" -o "$root/assets/UI/Basics/TimerRing.png"
+rsvg-convert -w 50 -h 50 "$here/ui/AimCursor.svg" -o "$root/assets/UI/Basics/AimCursor.png"
 echo "rendered art into $root/assets"

@@ -49,6 +49,8 @@ public sealed class BlitzRadialTimerManager : Node
         Visible = true;
         Paint(Rgba.White);
         SetTime(totalTime);
+        // A fresh round reads its full length, not one more.
+        TimerText.Text = ((int)MathF.Ceiling(totalTime)).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Seconds left: the label and the ring's fill.</summary>
