@@ -62,6 +62,7 @@ public sealed partial class GameLoop
     {
         var h = Hud;
         var phase = CurrentPhase;
+        RestorePointerAfterAim();
         bool next = phase == GamePhases.NEXTCOUNTRY && !Manager.PracticeMode;
         h.RarirEzivaButton.Visible = next && (Player.RarirEzivas > 0 || Player.HasMetCraig);
         h.RarirEzivaButton.Interactable = Player.RarirEzivas >= 1;

@@ -9,6 +9,17 @@ public sealed partial class GameLoop
 {
     public ImageRef AimCursor = new("UI/Basics/AimCursor");
     public const int SuperweaponExplosions = 15;
+    private bool aimCursorShown;
+
+    /// <summary>The default pointer comes back once the aim is over, fired or called off with the back button.</summary>
+    private void RestorePointerAfterAim()
+    {
+        if (!aimCursorShown || CurrentPhase is GamePhases.SUPERWEAPONAIM || NextPhase == GamePhases.SUPERWEAPONAIM && CurrentPhase == GamePhases.DIALOGUE) return;
+        aimCursorShown = false;
+        map.ShowCursor = false;
+        if (Mgr is { } mgr) mgr.SetDefaultCursor();
+        else services.Screen.SetCursor(new ImageRef("UI/Basics/DefaultCursor"));
+    }
 
     /// <summary>The superweapon button: every unconquered country becomes a target and the crosshair follows the pointer.</summary>
     public void UseSuperWeaponButton()
@@ -16,6 +27,8 @@ public sealed partial class GameLoop
         if (Player.Superweapons <= 0 || CurrentPhase != GamePhases.NEXTCOUNTRY) return;
         map.ShowCursor = true;
         map.CursorColour = SuperweaponHoverColor;
+        services.Screen.SetCursor(AimCursor);
+        aimCursorShown = true;
         var conquered = new HashSet<string>(Player.ConqueredCountries);
         SelectableCountries.Clear();
         SelectableCountries.AddRange(map.Countries.Where(c => !conquered.Contains(c.Name)).Select(c => c.Name));
