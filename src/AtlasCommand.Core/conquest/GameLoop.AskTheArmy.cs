@@ -140,7 +140,8 @@ public sealed partial class GameLoop
             PlaySound("AnswerIncorrect");
             Hud.AskArmy.ShowName(ArmyName(shownName) + "...", ButtonWrongColour);
             Hud.AskArmy.ShowSorry();
-            PlayerChangeArmies(-AskArmyCost);
+            // A wrong guess costs two armies, but never more than are left: the counter does not go below zero.
+            PlayerChangeArmies(-Math.Min(AskArmyCost, Player.Armies));
             Screen.ShakeScreen(0.2f, 0.4f);
             services.Vibration.Vibrate();
             ArmyWrongCounter++;

@@ -113,10 +113,14 @@ public sealed partial class GameLoop
         var conquered = Player.ConqueredCountries.ToList();
         for (int start = 0; start < conquered.Count; start += StaggeredCountriesPerFrame)
         {
+            // The list is in use between the stages (hover, clicks), so it never holds a repeat or a conquered country.
+            var taken = Player.ConqueredCountries.ToHashSet();
             foreach (var name in conquered.Skip(start).Take(StaggeredCountriesPerFrame))
             {
                 int i = map.GetCountryIndex(name);
-                if (i >= 0) SelectableCountries.AddRange(GetCountryNeighbours(i));
+                if (i < 0) continue;
+                foreach (var n in GetCountryNeighbours(i))
+                    if (!taken.Contains(n) && !SelectableCountries.Contains(n)) SelectableCountries.Add(n);
             }
             yield return null;
         }

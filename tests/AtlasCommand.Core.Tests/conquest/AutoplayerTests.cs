@@ -25,6 +25,10 @@ public sealed class AutoplayerTests
         data.Add("world", "flag", 6, 0.9f);
         data.Add("europe", "country", 4, 0.3f); // a poor player: defeat
         data.Add("africa", "hardcore", 5, 0.3f);
+        data.Add("world", "commander", 9, 0.97f); // a strong player without the enemy: missions, strikes and rounds
+        // Blitz games, made of timed rounds only, on every map.
+        foreach (var map in new[] { "world", "europe", "africa", "americas", "centralasia", "pacific" })
+            data.Add(map, map == "africa" ? "blitz-flag" : map == "pacific" ? "blitz-capital" : "blitz", map.Length + 10, 0.85f);
         return data;
     }
 
@@ -36,7 +40,12 @@ public sealed class AutoplayerTests
         {
             p.CapitalMode = mode == "capital";
             p.Hardcore = mode == "hardcore";
-            p.FlagMode = mode == "flag";
+            p.FlagMode = mode is "flag" or "blitz-flag";
+            p.CapitalMode |= mode == "blitz-capital";
+            p.BlitzGame = mode.StartsWith("blitz", StringComparison.Ordinal);
+            p.BonusUpgrades = map == "world" ? 20 : 6; // as the menu sets it
+            p.NoDino = mode == "commander";
+            if (mode == "commander") p.Superweapons = 2; // strikes from the start, besides those missions pay
         }, new ScriptedRandom(seed)) { FrameSeconds = 0.05f };
         var bot = new Autoplayer(h, new Random(seed), rightChance);
         h.AfterFrame = Autoplayer.CheckInvariants;
@@ -44,13 +53,24 @@ public sealed class AutoplayerTests
         Assert.True(h.Phase is GamePhases.GAMEWIN or GamePhases.GAMELOSE, $"the game did not end ({h.Phase})");
         Assert.True(h.Player.GameOver);
         if (h.Phase == GamePhases.GAMEWIN) Assert.Equal(h.Map.Countries.Count, h.Player.ConqueredCountries.Count);
+        else if (h.Player.BlitzGame) Assert.True(h.Game.CraigTimer <= 0, "a blitz game is lost only when the clock runs out");
         else Assert.True(h.Player.Armies <= 0);
         Assert.Same(h.Player, h.Store.LastPlayer);
+        if (h.Player.BlitzGame) Assert.Contains(GamePhases.CRAIGMAINPHASE, bot.CommandPhasesPlayed);
+        else if (map == "world")
+        {
+            var tools = mode == "commander"
+                ? new[] { GamePhases.MISSIONSELECT, GamePhases.UPGRADES, GamePhases.SUPERWEAPONAIM, GamePhases.CRAIGMAINPHASE }
+                : new[] { GamePhases.MISSIONSELECT, GamePhases.UPGRADES };
+            foreach (var tool in tools)
+                Assert.True(bot.CommandPhasesPlayed.Contains(tool), $"never played {tool}: {h.Phase} with {h.Player.ConqueredCountries.Count} conquered, " +
+                    $"missions done {string.Join("; ", h.Player.CompletedMissionNames)}, superweapons {h.Player.Superweapons}");
+        }
     }
 }
 
 /// <summary>Plays a game like a player of a given skill: right answers with a chance, wrong names, intel, back and abandon.</summary>
-public sealed class Autoplayer
+public sealed partial class Autoplayer
 {
     private readonly GameHarness h;
     private readonly Random random;
@@ -74,7 +94,7 @@ public sealed class Autoplayer
                 case GamePhases.DIALOGUE:
                     if (h.Map.IsFlying || random.NextDouble() < 0.3) h.Frame(); else h.Press(Key.Enter);
                     break;
-                case GamePhases.NEXTCOUNTRY: PickCountry(); break;
+                case GamePhases.NEXTCOUNTRY: if (!UseCommand()) PickCountry(); break;
                 case GamePhases.FIRSTCOUNTRY:
                 case GamePhases.ANSWERCOUNTRY:
                     if (h.Player.FlagMode) PressFlag(); else Answer();
@@ -83,7 +103,7 @@ public sealed class Autoplayer
                     or GamePhases.ENEMYFIGHT:
                     AnswerQuestion();
                     break;
-                default: h.Frame(); break;
+                default: if (!CommandMove(phase)) h.Frame(); break;
             }
         }
     }
@@ -214,6 +234,7 @@ public sealed class Autoplayer
         Assert.True(p.FlagMultiData.All(r => !conquered.Contains(r.Country!)), "a conquered country keeps its flag choice");
         Assert.True(p.CompletedQuestionIndex.Count == p.CompletedQuestionIndex.Distinct().Count(), "a trivia question answered twice");
         if (p.NoDino) Assert.Empty(p.EnemyCountries);
+        CheckCommandInvariants(h);
     }
 
     private static void AssertDistinct(List<string> list, string what) =>

@@ -36,7 +36,7 @@ public sealed class RarirEzivaTests
         var h = RoundStarted(blitz);
         Assert.Equal(0, h.Player.RarirEzivas);
         Assert.Equal("12", h.Game.Hud.Timer.TimerText.Text); // a 12-second round reads 12 through its first second
-        while (h.Game.CraigTimer > GameHarness.FrameSeconds * 1.5f) h.Frame();
+        while (h.Game.CraigTimer > h.FrameSeconds * 1.5f) h.Frame();
         Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
         Assert.Equal("1", h.Game.Hud.Timer.TimerText.Text);
         h.Frame();
