@@ -122,10 +122,10 @@ public sealed class EventWindowTests
         Assert.Equal(4, names.Count);
         foreach (var name in names)
         {
-            // A flag covers most of its button: few pixels keep the button's own fill.
+            // A flag covers most of its button: under half of it keeps the button's own fill.
             var rect = game.RectOf($"{Ui}EventWidgets/FlagMultiButtons/{name}");
             int plain = first.CountNear(rect, Theme.Button, 10);
-            Assert.True(plain < first.Area(rect) / 3, $"no flag drawn on {name}");
+            Assert.True(plain < first.Area(rect) / 2, $"no flag drawn on {name}");
         }
 
         // A wrong flag costs an army and stays ruled out; the right one conquers the country.

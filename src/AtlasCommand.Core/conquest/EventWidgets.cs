@@ -86,6 +86,7 @@ public sealed class EventWidgets : Node
             FlagButtons.Add(b);
             FlagImages.Add(image);
         }
+        LayOutFlags(FlagButtonCount);
 
         UseIntelOnEnemyButton = Add(new Button("UseIntelOnEnemyButton", "Intel: rule out two")
         {
@@ -134,6 +135,16 @@ public sealed class EventWidgets : Node
     public Panel EnemyWarningPanel { get; }
     public Image EnemyWarningEye { get; }
     public Label EnemyWarningText { get; }
+
+    /// <summary>Shows the first <paramref name="count"/> flag buttons side by side, centred in their row; hides the rest.</summary>
+    public void LayOutFlags(int count)
+    {
+        for (int i = 0; i < FlagButtons.Count; i++)
+        {
+            FlagButtons[i].Visible = i < count;
+            FlagButtons[i].Position = new Vector2((i - (count - 1) / 2f) * (FlagWidth + 3 * Theme.Grid), 0);
+        }
+    }
 
     /// <summary>The flag image shown on a flag button.</summary>
     public Image FlagImageOf(Button button) => FlagImages[FlagButtons.IndexOf(button)];

@@ -18,11 +18,7 @@ public sealed partial class GameLoop
     public void GenerateMultiflagQuestion()
     {
         if (SelectedCountryName is not { } country) return;
-        foreach (var b in Events.FlagButtons)
-        {
-            b.Visible = true;
-            b.Interactable = true;
-        }
+        foreach (var b in Events.FlagButtons) b.Interactable = true;
         var q = CurrentQuestion;
         q.Index = -1;
         q.Country = q.CorrectAnswer = country;
@@ -82,9 +78,9 @@ public sealed partial class GameLoop
     /// <summary>The flag buttons in use: four, or six in a hardcore game (the last two are hidden otherwise).</summary>
     public void MultiFlagSetup()
     {
-        var all = Events.FlagButtons;
-        FlagAnswerButtonList = all.Take(Player.Hardcore ? 6 : 4).ToList();
-        all[4].Visible = all[5].Visible = Player.Hardcore;
+        int count = Player.Hardcore ? 6 : 4;
+        FlagAnswerButtonList = Events.FlagButtons.Take(count).ToList();
+        Events.LayOutFlags(count);
     }
 
     /// <summary>The country of the flag shown on a flag button (the image's own name).</summary>
