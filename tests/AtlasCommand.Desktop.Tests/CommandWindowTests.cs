@@ -77,7 +77,7 @@ public sealed class CommandWindowTests
             {
                 Continent = "World", ContinentFile = "/countries110(world)", BonusUpgrades = 20, TotalCraigTime = 20,
                 RarirEzivas = 1, HasMetCraig = true, Superweapons = 1, UpgradesAvailable = 1, HasEncounteredUpgrade = true,
-                Armies = 8, Intel = 6,
+                Armies = 8, Intel = 6, NoDino = true, TriviaChanceModifier = -10, // no event may interrupt the tour
             };
             p.ConqueredCountries.AddRange(Western);
             p.UpgradeBonusCountries.AddRange(new[] { "Poland", "Denmark", "Czech Republic", "Morocco" });
@@ -130,7 +130,13 @@ public sealed class CommandWindowTests
         s.Screenshot("command-06-superweapon-strike");
         Assert.Contains("Poland", s.OnGameThread(() => g.Player.ConqueredCountries.ToList()));
         Assert.Contains("Lithuania", s.OnGameThread(() => g.Player.ConqueredCountries.ToList()));
-        SkipDialogue(s, GamePhases.NEXTCOUNTRY);
+        s.StepUntil(() =>
+        {
+            if (g.CurrentPhase == GamePhases.DIALOGUE && g.CurrentDialogue.Count > 1 && !g.map.IsFlying) g.ScrollDialogue();
+            return g.CurrentPhase != GamePhases.DIALOGUE;
+        }, "the strike's lines");
+        Assert.Equal(GamePhases.NEXTCOUNTRY, s.OnGameThread(() => g.CurrentPhase)); // a revolt would be a rare roll: report it
+
 
         s.OnGameThread(() => g.LaunchRarirEziva());
         SkipDialogue(s, GamePhases.CRAIGSTART);

@@ -95,9 +95,10 @@ public sealed class MissionPanel : Panel
 {
     public MissionPanel() : base("MissionPanel")
     {
-        Anchor = new Vector2(0, 0);
-        Pivot = new Vector2(0, 0);
-        Position = new Vector2(3 * Theme.Grid, 14 * Theme.Grid);
+        // At the right, under the find-remaining button: the discovered-countries panel holds the left.
+        Anchor = new Vector2(1, 0);
+        Pivot = new Vector2(1, 0);
+        Position = new Vector2(-3 * Theme.Grid, 14 * Theme.Grid + 64 + 2 * Theme.Grid);
         Size = new Vector2(440, 236);
         Floating = true;
         BorderColour = Theme.PanelBorder;
