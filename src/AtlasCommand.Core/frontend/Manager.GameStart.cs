@@ -62,6 +62,7 @@ public sealed partial class Manager
 
     private void ShowGame()
     {
+        map.ShowSmallStateRings = true;
         GameScreen.Visible = true;
         GameHUD.Visible = true;
         DialogueManager.Visible = true;

@@ -44,6 +44,7 @@ public sealed partial class Manager
         map.AllowUserDrag = false;
         map.AllowUserZoom = false;
         map.ShowCountryNames = false;
+        map.ShowSmallStateRings = false; // nothing is clicked on the menu's map
         map.ViewportRotation = 0;
         map.CentreView();
         driftIndex = 0;
