@@ -136,14 +136,19 @@ public sealed class EventWidgets : Node
     public Image EnemyWarningEye { get; }
     public Label EnemyWarningText { get; }
 
-    /// <summary>Shows the first <paramref name="count"/> flag buttons side by side, centred in their row; hides the rest.</summary>
+    /// <summary>Shows the first <paramref name="count"/> flag buttons and hides the rest; the row's stack sets them side by side, centred.</summary>
     public void LayOutFlags(int count)
     {
-        for (int i = 0; i < FlagButtons.Count; i++)
-        {
-            FlagButtons[i].Visible = i < count;
-            FlagButtons[i].Position = new Vector2((i - (count - 1) / 2f) * (FlagWidth + 3 * Theme.Grid), 0);
-        }
+        for (int i = 0; i < FlagButtons.Count; i++) FlagButtons[i].Visible = i < count;
+    }
+
+    /// <summary>A flag already ruled out fades on its button, so the player sees which choices are spent.</summary>
+    public const float SpentFlagAlpha = 0.3f;
+
+    public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
+    {
+        base.Update(deltaSeconds, unscaledDeltaSeconds);
+        for (int i = 0; i < FlagButtons.Count; i++) FlagImages[i].Alpha = FlagButtons[i].Interactable ? 1f : SpentFlagAlpha;
     }
 
     /// <summary>The flag image shown on a flag button.</summary>

@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest;
 using AtlasCommand.UI;
 using Xunit;
 using static AtlasCommand.Conquest.GameLoop;
@@ -62,6 +63,8 @@ public sealed class FlagTests
         h.Attack(target).ReadDialogue().Frame();
         Assert.Equal(flags, Flags(h).OrderBy(f => f).ToList());
         Assert.All(g.FlagAnswerButtonList, b => Assert.Equal(g.FlagCountryOf(b) != wrongFlag, b.Interactable));
+        h.Frame(); // the ruled-out flag fades on its button
+        Assert.All(g.FlagAnswerButtonList, b => Assert.Equal(b.Interactable ? 1f : EventWidgets.SpentFlagAlpha, g.Events.FlagImageOf(b).Alpha));
 
         // Intel rules out the other two wrong flags and remembers them with the country.
         h.Click(g.Screen.IntelButton);
