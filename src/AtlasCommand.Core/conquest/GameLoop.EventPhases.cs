@@ -10,7 +10,7 @@ public sealed partial class GameLoop
             case GamePhases.TRIVIAQUESTION: TriviaQuestionPhase(); break;
             case GamePhases.TRIVIAANSWER: TriviaAnswerPhase(); break;
             case GamePhases.TRIVIASUCCESS: TriviaSuccessPhase(); break;
-            case GamePhases.TRIVIAFAILURE: ToNextCountry(); break;
+            case GamePhases.TRIVIAFAILURE: TriviaOverPhase(); break;
             case GamePhases.REVOLT: RevoltPhase(); break;
             case GamePhases.REVOLTANSWER: RevoltAnswerPhase(); break;
             case GamePhases.REVOLTSUCCESS: ToNextCountry(); break;

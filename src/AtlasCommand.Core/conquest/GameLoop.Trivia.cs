@@ -99,6 +99,7 @@ public sealed partial class GameLoop
                 SelectedCountryIndex = i;
                 SelectedCountryName = q.Country;
                 FlyToCountry(i, DefaultFlyDuration, true, false, 0.2f, true);
+                triviaFlewAway = true;
             }
             UpdateHightlighting();
         }
@@ -108,8 +109,21 @@ public sealed partial class GameLoop
     private void TriviaSuccessPhase()
     {
         if (!Player.CompletedQuestionIndex.Contains(CurrentQuestion.Index)) Player.CompletedQuestionIndex.Add(CurrentQuestion.Index);
+        TriviaOverPhase();
+    }
+
+    /// <summary>
+    /// The question is over. When it took the camera to a faraway country, the camera goes back to the
+    /// front, so the player is not left to search for the countries to attack.
+    /// </summary>
+    private void TriviaOverPhase()
+    {
+        if (triviaFlewAway) FlyToLastConquered(DefaultFlyDuration, true);
+        triviaFlewAway = false;
         ToNextCountry();
     }
+
+    private bool triviaFlewAway;
 
     /// <summary>An event is over: back to choosing the next country, with the boss's urging.</summary>
     private void ToNextCountry()

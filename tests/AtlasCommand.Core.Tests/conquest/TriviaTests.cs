@@ -70,6 +70,26 @@ public sealed class TriviaTests
         Assert.False(h.Player.IncorrectTriviaAnswers.ContainsKey(0));
     }
 
+    [Fact]
+    public void A_question_that_flew_to_its_country_brings_the_camera_back_to_the_front()
+    {
+        var h = Ready();
+        var g = h.Game;
+        int index = g.TriviaQuestions.FindIndex(r => (string)r["FlyTo"] == "yes" && h.IndexOf((string)r["Country"]) >= 0
+            && !h.Player.ConqueredCountries.Contains((string)r["Country"]));
+        h.Player.CompletedQuestionIndex.AddRange(Enumerable.Range(0, g.TriviaQuestions.Count).Where(i => i != index));
+        h.Enter(GamePhases.TRIVIAQUESTION).Frame();
+        string asked = g.CurrentQuestion.Country!;
+        Assert.Equal(asked, g.SelectedCountryName);
+        for (int i = 0; i < 300 && h.Map.IsFlying; i++) h.Frame();
+        var there = h.Map.Camera.Position;
+        h.Answer(h.RightButton()).Finish();
+        for (int i = 0; i < 300 && h.Map.IsFlying; i++) h.Frame();
+        var home = h.Country(h.Player.ConqueredCountries[^1]).Centre;
+        Assert.True(System.Numerics.Vector2.Distance(h.Map.Camera.Position, home) < System.Numerics.Vector2.Distance(there, home),
+            "the camera stayed with the question's country");
+    }
+
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 4)]
