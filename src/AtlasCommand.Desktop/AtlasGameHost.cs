@@ -143,7 +143,11 @@ public sealed class AtlasGameHost : Game
         GraphicsDevice.Clear(SeaColour);
         if (Core is not null)
         {
-            if (MapRenderer is { } map) camera!.Draw(() => map.Draw(Core, GraphicsDevice), SeaColour, CameraSettings());
+            // The first frame is the loading screen, which covers the map: it is shown without waiting for
+            // the map's first build (triangulating and uploading the world), which the next frame does behind it.
+            bool coveredFirstFrame = FramesDrawn == 0 && Core.Loader?.Screen is { EffectiveVisible: true };
+            if (MapRenderer is { } map && !coveredFirstFrame)
+                camera!.Draw(() => map.Draw(Core, GraphicsDevice), SeaColour, CameraSettings());
             renderer?.Draw(Core.Scene);
         }
         if (captureNextDraw)
