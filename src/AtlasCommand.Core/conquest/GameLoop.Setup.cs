@@ -28,6 +28,8 @@ public sealed partial class GameLoop
     /// <summary>Each time the game is shown: a return from the menu restarts the game from its set-up.</summary>
     private void OnEnable()
     {
+        // Returning to the menu hides the HUD layer's screens; a game shown again needs its own back.
+        Screen.Visible = true;
         if (Mgr is { SameSessionRestart: true } mgr)
         {
             CurrentPhase = GamePhases.SETUP;
