@@ -212,7 +212,11 @@ public sealed class AtlasGameHost : Game
     private Texture2D? LoadCursor(ImageRef image)
     {
         string? file = textures?.Resolve(image.Path);
-        if (file is null) return null;
+        if (file is null)
+        {
+            Engine?.Log.Write($"Cursor image not found: '{image.Path}'");
+            return null;
+        }
         try { return Texture2D.FromFile(GraphicsDevice, file); }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
         {

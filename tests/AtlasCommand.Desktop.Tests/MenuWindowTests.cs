@@ -61,6 +61,10 @@ public sealed class MenuWindowTests
         Assert.Equal("Peru", game.OnGameThread(() => typed.ToString()));
         Assert.Contains(Key.Backspace, game.OnGameThread(() => keys.ToList()));
 
+        // Every picture, cursor and sound the first screens asked for was there.
+        Assert.DoesNotContain(game.OnGameThread(() => game.Log.Lines.ToList()),
+            l => l.StartsWith("Image not found") || l.StartsWith("Cursor") || l.StartsWith("Clip not found"));
+
         var quitRect = game.RectOf("MainMenu/MainButtons/Quit");
         input.Click(quitRect.Center.X, quitRect.Center.Y);
         Assert.True(game.OnGameThread(() => game.Core.QuitRequested && game.Host.ExitRequested));

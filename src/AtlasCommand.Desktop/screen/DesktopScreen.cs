@@ -31,7 +31,7 @@ public sealed class DesktopScreen : IScreen
     private readonly Func<ImageRef, Texture2D?> loadCursor;
     private readonly bool frameRateLocked;
     private int targetFrameRate = 60;
-    private MouseCursor? customCursor;
+    private readonly Dictionary<string, MouseCursor?> cursors = new(StringComparer.Ordinal);
     private Resolution windowed;
     private float fullScreenCheck = -1f;
     private bool? fullScreenPossible;
@@ -131,29 +131,28 @@ public sealed class DesktopScreen : IScreen
         }
     }
 
+    /// <summary>Shows a cursor image (its top-left pixel is the hot spot); none, or one that cannot be made, shows the arrow. Each image is made once.</summary>
     public void SetCursor(ImageRef cursor)
     {
-        var previous = customCursor;
-        customCursor = null;
-        Texture2D? texture = cursor.IsNone ? null : loadCursor(cursor);
-        if (texture is null)
+        if (cursor.IsNone) { Mouse.SetCursor(MouseCursor.Arrow); return; }
+        if (!cursors.TryGetValue(cursor.Path, out var made))
         {
-            Mouse.SetCursor(MouseCursor.Arrow);
-        }
-        else
-        {
+            var texture = loadCursor(cursor);
             try
             {
-                customCursor = MouseCursor.FromTexture2D(texture, 0, 0);
-                Mouse.SetCursor(customCursor);
+                made = texture is null ? null : MouseCursor.FromTexture2D(texture, 0, 0);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
             {
                 log.Write($"Cursor '{cursor.Path}' could not be set: {e.Message}");
-                Mouse.SetCursor(MouseCursor.Arrow);
             }
+            finally
+            {
+                texture?.Dispose();
+            }
+            cursors[cursor.Path] = made;
         }
-        previous?.Dispose();
+        Mouse.SetCursor(made ?? MouseCursor.Arrow);
     }
 
     public void Quit() => game.Exit();
