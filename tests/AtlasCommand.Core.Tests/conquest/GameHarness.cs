@@ -42,7 +42,11 @@ public sealed class GameHarness
         var seen = ManagerType.PlayerProgress;
         seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = seen.DinosaurTutFlag = true;
         seen.BlitzTutFlag = seen.MissionTutFlag = seen.KeyExpandTutFlag = true;
-        Game = new GameLoop(Services, Map, Store);
+        Game = new GameLoop(Services, Map, Store)
+        {
+            // A card left open by an earlier test's controllers must not hold this game up.
+            TutorialShowing = () => false,
+        };
         // Only the play screen takes input here: the application controller's menus stay out of the way.
         foreach (var screen in Core.Scene.Screens.ToList()) screen.Visible = false;
         Core.Scene.PushScreen(Game.Screen);

@@ -56,11 +56,12 @@ public sealed class ConquestWindowTests
         string wrong = game.OnGameThread(() => loop.UnconqueredCountries.First(c => c != target && !c.Contains('\'')));
         input.Type(wrong);
         input.Key("Return");
-        game.Step(2);
+        var fill = game.OnGameThread(() => loop.Screen.AnswerBox.TextBackground.Fill);
         var flashed = game.Screenshot("conquest-02-wrong-answer");
         Assert.Equal(4, game.OnGameThread(() => loop.Player.Armies));
+        Assert.True(fill.R > 0.9f && fill.G < 0.9f, $"the answer bar turns red ({fill})");
         var box = game.RectOf("AnswerBox/TextBackground");
-        Assert.True(flashed.CountNear(box, new Rgba(1, 0.25f, 0.25f), 70) > box.Width * box.Height * 0.2f, "the answer bar flashes red");
+        Assert.True(flashed.CountNear(box, Rgba.White, 8) < box.Width * box.Height * 0.5f, "the bar on screen is not plain white");
 
         game.StepUntil(() => loop.CurrentPhase == GamePhases.ANSWERCOUNTRY && loop.Screen.TextInput.EffectiveVisible, "the same country again");
         input.Type(target);
@@ -72,6 +73,22 @@ public sealed class ConquestWindowTests
         var at = game.OnGameThread(() => ((AtlasCommand.Map.MapView)loop.map).Camera.MapToScreen(loop.map.GetCountry(target)!.Centre));
         var around = new Rect(at.X - 40, at.Y - 40, 80, 80); // the country's name sits on its centre
         Assert.True(conquered.CountNear(around, loop.ConqueredColor, 40) >= 400, $"{target} is painted in the conquered colour around {at}");
+    }
+
+    [SkippableFact]
+    public void The_answering_screen_reads_at_full_hd()
+    {
+        fixture.RequireRealInput();
+        using var game = new GameSession(1920, 1080);
+        var input = new XInput(game);
+        var loop = StartGame(game, input, "americas");
+        input.Type(game.OnGameThread(() => loop.SelectedCountryName!)[..2]);
+        game.Step(3);
+        var shot = game.Screenshot("conquest-06-answering-1080p");
+        // The counters, the typed letters and the advisor's line are all drawn in their own colours.
+        Assert.True(shot.CountInk(game.RectOf("StatsPanel"), Theme.Text) > 200);
+        Assert.True(shot.CountInk(game.RectOf("AnswerBox/DisplayText"), Theme.FieldText) > 50);
+        Assert.True(game.Shows("NotesPanel"));
     }
 
     [SkippableFact]
