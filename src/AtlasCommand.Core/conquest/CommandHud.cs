@@ -45,11 +45,16 @@ public sealed class CommandHud : Node
         Timer = Add(new BlitzRadialTimerManager());
         FlagBlitz = Add(new FlagBlitzPanel());
         AskArmy = Add(new AskTheArmyPanel());
-        BlitzBar = Add(new Image("BlitzBar", ImageRef.None)
+        BlitzBar = Add(new Panel("BlitzBar")
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 12 * Theme.Grid),
-            Size = new Vector2(1120, 10), Tint = Rgba.Hex("#F2B640"), FillMethod = FillMethod.Horizontal, Visible = false,
-            ReceivesPointer = false,
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 12 * Theme.Grid + 4),
+            Size = new Vector2(BlitzBarWidth, 10), Fill = Rgba.Hex("#0F2238E6"), CornerRadius = 5, Visible = false,
+            ReceivesPointer = false, BlocksPointer = false,
+        });
+        BlitzBarFill = BlitzBar.Add(new Panel("Fill")
+        {
+            Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(0, 10), Fill = Rgba.Hex("#F2B640"),
+            CornerRadius = 5, ReceivesPointer = false, BlocksPointer = false,
         });
         CantConquerThis = Add(new Label("CantConquerThis", "\u2716 Held by the Dino Dictator")
         {
@@ -75,7 +80,13 @@ public sealed class CommandHud : Node
     public FlagBlitzPanel FlagBlitz { get; }
     public AskTheArmyPanel AskArmy { get; }
     /// <summary>A blitz game's progress through the current run of answers.</summary>
-    public Image BlitzBar { get; }
+    public Panel BlitzBar { get; }
+    public Panel BlitzBarFill { get; }
+    public const float BlitzBarWidth = 1120;
+
+    /// <summary>Fills the blitz bar to a fraction (0 to 1) of the run.</summary>
+    public void SetBlitzProgress(float fraction) =>
+        BlitzBarFill.Size = new Vector2(BlitzBarWidth * Math.Clamp(fraction, 0, 1), BlitzBarFill.Size.Y);
     public Label CantConquerThis { get; }
     public Image UpgradeAnimation { get; }
 

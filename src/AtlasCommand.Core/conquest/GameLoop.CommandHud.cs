@@ -12,8 +12,10 @@ public sealed partial class GameLoop
     private CommandHud BuildCommandHud()
     {
         var h = Screen.Add(new CommandHud());
-        // Under the dialogue box and the game-over panel, above the map.
+        // Under the dialogue box and the game-over panel, but over the answer buttons, which may still
+        // be on screen from the last question when a chest or a mission offer opens above them.
         h.SendToBack();
+        Events.SendToBack();
         h.RarirEzivaButton.OnClick += LaunchRarirEziva;
         h.SuperWeaponButton.OnClick += UseSuperWeaponButton;
         h.AskTheArmyButton.OnClick += AskTheArmy;
@@ -89,7 +91,7 @@ public sealed partial class GameLoop
         if (!round) { h.Timer.Visible = false; h.FlagBlitz.Visible = false; }
         if (phase != GamePhases.CRAIGSTART) h.CantConquerThis.Visible = false;
         h.BlitzBar.Visible = Player.BlitzGame && phase != GamePhases.SETUP;
-        h.BlitzBar.FillAmount = BlitzGameRunTotal <= 0 ? 0 : Math.Clamp(BlitzGameRunCount / (float)BlitzGameRunTotal, 0, 1);
+        h.SetBlitzProgress(BlitzGameRunTotal <= 0 ? 0 : BlitzGameRunCount / (float)BlitzGameRunTotal);
         UpdateMissionProgress();
     }
 

@@ -67,7 +67,8 @@ public sealed partial class GameLoop
         var q = CurrentQuestion;
         var answers = new List<string> { q.CorrectAnswer ?? "", q.WrongAnswer1 ?? "", q.WrongAnswer2 ?? "" };
         int n;
-        if (Player.Hardcore || CurrentPhase == GamePhases.ENEMYQUESTION)
+        // Practice questions always offer four answers, like the enemy's.
+        if (Player.Hardcore || CurrentPhase is GamePhases.ENEMYQUESTION or GamePhases.PRACTICEQUESTION)
         {
             answers.Add(q.WrongAnswer3 ?? "");
             AnswerButtonD.Visible = true;

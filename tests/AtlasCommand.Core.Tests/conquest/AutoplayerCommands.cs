@@ -8,6 +8,9 @@ public sealed partial class Autoplayer
 {
     /// <summary>The commander's phases the bot has played through (a game's test checks its tools were used).</summary>
     public HashSet<GamePhases> CommandPhasesPlayed { get; } = new();
+
+    private GamePhases lastCommandPhase;
+    private int lastConquered, stalled;
     /// <summary>While choosing a country, now and then use one of the HUD's actions instead.</summary>
     private bool UseCommand()
     {
@@ -28,6 +31,10 @@ public sealed partial class Autoplayer
         var g = h.Game;
         var hud = g.Hud;
         CommandPhasesPlayed.Add(phase);
+        // A tool that never lets go of the game is a fault to report, not a game to wait out.
+        stalled = phase == lastCommandPhase && h.Player.ConqueredCountries.Count == lastConquered ? stalled + 1 : 0;
+        (lastCommandPhase, lastConquered) = (phase, h.Player.ConqueredCountries.Count);
+        Assert.True(stalled < 3000, $"stuck in {phase} (next {g.NextPhase}, hovered {h.Core.Scene.Hovered})");
         switch (phase)
         {
             case GamePhases.MISSIONSELECT:
@@ -47,8 +54,10 @@ public sealed partial class Autoplayer
                 ClickOnMap(h.Map.Countries.Select(c => c.Name).Where(n => !h.Player.ConqueredCountries.Contains(n)).ToList());
                 return true;
             case GamePhases.CRAIGSTART:
-                if (!h.Player.BlitzGame && random.NextDouble() < 0.05) { h.Click(g.Screen.BackButton); return true; }
-                ClickOnMap(g.SelectableCountries.Where(c => !h.Player.EnemyCountries.Contains(c) && !h.Player.HalfEnemyCountries.Contains(c)).ToList());
+                var starts = g.SelectableCountries.Where(c => !h.Player.EnemyCountries.Contains(c) && !h.Player.HalfEnemyCountries.Contains(c)).ToList();
+                // With the whole frontier in the enemy's hands no round can start: the player backs out.
+                if (!h.Player.BlitzGame && (starts.Count == 0 || random.NextDouble() < 0.05)) { g.PressBackButton(); h.Frame(); return true; }
+                ClickOnMap(starts);
                 return true;
             case GamePhases.CRAIGPAUSE:
                 ClickOnMap(g.UnconqueredCountries.ToList());

@@ -34,6 +34,7 @@ public sealed class PracticeTests
         Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
         Assert.Equal(answer, h.Game.CurrentQuestion.CorrectAnswer);
         Assert.Contains(answer, h.Game.ScrambledAnswers);
+        Assert.Equal(4, h.Game.ScrambledAnswers.Distinct().Count());
         MidGame.Answer(h, right: false);
         Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
         Assert.Equal(armies, h.Player.Armies);

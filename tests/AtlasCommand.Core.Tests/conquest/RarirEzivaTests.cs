@@ -89,6 +89,7 @@ public sealed class RarirEzivaTests
         Assert.Equal(9f, h.Game.CraigTimer, 3);
         MidGame.Answer(h, right: true);
         Assert.Equal(h.Player.TotalCraigTime, h.Game.CraigTimer, 3); // capped
+        Assert.Equal(CommandHud.BlitzBarWidth * 2 / h.Game.BlitzGameRunTotal, h.Game.Hud.BlitzBarFill.Size.X, 1);
         Assert.Equal(saves, h.Store.PlayerSaves);
         while (h.Game.BlitzGameRunCount < h.Game.BlitzGameRunTotal - 1) MidGame.Answer(h, right: false);
         Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
