@@ -30,7 +30,10 @@ public sealed class AtlasGameHost : Game
     private WidgetRenderer? renderer;
     private CameraEffects? camera;
     private DesktopScreen? screen;
+    private MapLayer? mapLayer;
+    private Action? drawMapLayer;
     private bool captureNextDraw;
+    private float lastDrawSeconds;
 
     public AtlasGameHost() : this(new HostOptions()) { }
 
@@ -99,6 +102,7 @@ public sealed class AtlasGameHost : Game
         if (camera.Light) log.Write($"Software renderer ({renderer3d}): post-processing is the vignette only");
         var cache = textures;
         MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
+        mapLayer = new MapLayer(GraphicsDevice);
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
         Engine = new GameServices
         {

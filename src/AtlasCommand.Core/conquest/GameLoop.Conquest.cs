@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using AtlasCommand.Dialogue;
 using AtlasCommand.Frontend;
@@ -78,11 +77,12 @@ public sealed partial class GameLoop
                 Screen.ShakeScreen(0.5f, 1f);
                 PlayRandomSoundFromGroup("Explosions");
                 Player.BlitzedCountriesCount++;
-                services.Scheduler.Start(ConquestRing(centre, SelectedColor), this);
+                AddCircleExplosion(0, centre, SelectedColor);
+                GenerateMultiExplosion(2, centre, 1, false);
             }
             else
             {
-                services.Scheduler.Start(ConquestRing(centre, Skipped ? OutlineColor.WithAlpha(1) : SelectedColor), this);
+                AddCircleExplosion(0, centre, Skipped ? OutlineColor.WithAlpha(1) : SelectedColor);
                 PlaySound(Skipped ? "InvalidAnswer" : "ConquerCountry");
                 Player.CraigCountdown--;
                 if (Player.CraigCountdown <= 0)
@@ -125,19 +125,5 @@ public sealed partial class GameLoop
         if ((last == "Australia" && Player.ConqueredCountries.Contains("New Zealand"))
             || (last == "New Zealand" && Player.ConqueredCountries.Contains("Australia")))
             IncrementAchievement("ACH_DOWNUNDER1");
-    }
-
-    /// <summary>A ring that grows out of the conquered country's centre and fades.</summary>
-    private IEnumerator ConquestRing(Vector2 centre, Rgba colour)
-    {
-        const float seconds = 0.8f;
-        for (float t = 0; t < seconds; t += services.Clock.DeltaTime)
-        {
-            float p = t / seconds;
-            float eased = 1 - (1 - p) * (1 - p) * (1 - p);
-            var ring = map.AddCircle(centre, 150 + 650 * eased, 0.78f, 1f, colour.WithAlpha(colour.A * (1 - p)));
-            yield return null;
-            map.RemoveCircle(ring);
-        }
     }
 }

@@ -21,7 +21,7 @@ public sealed class GameScreen : Node
     private const float BoxWidth = 680f;
 
     private readonly List<Label> notices = new();
-    private float shakeLeft, shakeDuration, shakeAmount;
+    private float shakeLeft;
 
     public GameScreen() : base("GameScreen")
     {
@@ -260,12 +260,15 @@ public sealed class GameScreen : Node
             Tween.Colour(() => label.Colour, c => label.Colour = c, Theme.Text, 0.45f)));
     }
 
-    /// <summary>Shakes the play screen by up to <paramref name="amount"/> (fraction of a 100-pixel jolt) for the duration.</summary>
+    /// <summary>Asks for a shake of the view by <paramref name="amount"/> for the duration (the game controller shakes the map's camera).</summary>
     public void ShakeScreen(float amount, float seconds)
     {
-        shakeAmount = amount * 100f;
-        shakeDuration = shakeLeft = seconds;
+        shakeLeft = seconds;
+        OnShake?.Invoke(amount, seconds);
     }
+
+    /// <summary>Raised by <see cref="ShakeScreen"/>: the map's camera shakes, the HUD stays readable.</summary>
+    public event Action<float, float>? OnShake;
 
     public bool IsShaking => shakeLeft > 0;
 
@@ -339,14 +342,6 @@ public sealed class GameScreen : Node
     {
         base.Update(deltaSeconds, unscaledDeltaSeconds);
         SlotsBackdrop.Visible = HardcoreSlots.Visible;
-        if (shakeLeft > 0)
-        {
-            shakeLeft -= unscaledDeltaSeconds;
-            float fade = Math.Clamp(shakeLeft / Math.Max(0.001f, shakeDuration), 0, 1);
-            float t = shakeDuration - shakeLeft;
-            Position = shakeLeft > 0
-                ? new Vector2(MathF.Sin(t * 63f), MathF.Cos(t * 47f)) * shakeAmount * 0.3f * fade
-                : Vector2.Zero;
-        }
+        if (shakeLeft > 0) shakeLeft -= unscaledDeltaSeconds;
     }
 }

@@ -25,6 +25,9 @@ public interface IScreen
 public interface IVibration
 {
     void Vibrate();
+
+    /// <summary>Vibrates for a number of milliseconds (a key press, a shake).</summary>
+    void Vibrate(int milliseconds) => Vibrate();
 }
 
 public sealed class NoVibration : IVibration

@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using AtlasCommand.Map;
+using AtlasCommand.Presentation;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    private MapEffects? effects;
+    private Platform.RoutineHandle? effectsTicker;
+
+    /// <summary>The explosions, smoke and camera shake over the map; the host draws them.</summary>
+    public MapEffects Effects
+    {
+        get
+        {
+            effects ??= new MapEffects(services.Random, services.Vibration,
+                () => map is MapView view ? view.Camera.FrameSize.X : 360f);
+            if (effectsTicker is not { IsRunning: true }) effectsTicker = services.Scheduler.Start(TickEffects(), this);
+            return effects;
+        }
+    }
+
+    // The effects age with the game's scaled time, so a pause freezes them where they are.
+    private IEnumerator TickEffects()
+    {
+        while (true)
+        {
+            effects!.Update(services.Clock.DeltaTime);
+            yield return null;
+        }
+    }
+
+    /// <summary>The expanding ring at a map point, sized by the selected country, after a delay.</summary>
+    public void AddCircleExplosion(float delay, Vector2 mapPos, Rgba color)
+    {
+        float width = SelectedCountryIndex >= 0 && SelectedCountryIndex < map.Countries.Count ? map.Countries[SelectedCountryIndex].RectWidth : 0f;
+        services.Scheduler.Start(MapEffects.CircleExplosion(map, services.Clock, delay, mapPos, MapEffects.RingRadiusKm(width), color), this);
+    }
+
+    /// <summary>A burst of explosions around a map point (hearts at every third one when asked).</summary>
+    public void GenerateMultiExplosion(int explosionNum, Vector2 centre, float spreadMultiplyer, bool heartsEnabled) =>
+        services.Scheduler.Start(Effects.MultiExplosion(explosionNum, centre, spreadMultiplyer, heartsEnabled), this);
+
+    /// <summary>One explosion at a map point.</summary>
+    public void GenerateSingleExplosion(Vector2 pos) => Effects.GenerateSingleExplosion(pos);
+
+    /// <summary>Smoke over a country: the centre column at once, the others one a frame; each goes into <paramref name="placed"/>.</summary>
+    public void StartFires(int countryIndex, ICollection<SmokeEffect> placed)
+    {
+        if (countryIndex < 0 || countryIndex >= map.Countries.Count) return;
+        services.Scheduler.Start(Effects.Fires(map.Countries[countryIndex], placed), this);
+    }
+
+    /// <summary>Shakes the map's camera (the HUD stays put so it can still be read).</summary>
+    public void ShakeCamera(float amount, float duration, bool vibrate) => Effects.CameraShake.ShakeIt(amount, duration, vibrate);
+}

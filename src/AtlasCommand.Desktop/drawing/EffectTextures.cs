@@ -1,0 +1,111 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace AtlasCommand.Desktop.Drawing;
+
+/// <summary>
+/// The sprites of the map effects, painted once at start-up from formulas rather than loaded:
+/// a soft glow, a lumpy fireball, a thin shock ring, a fragment shard, a heart, a smoke puff and
+/// the vignette's radial gradient. All are white (tinted when drawn) with premultiplied alpha.
+/// </summary>
+public sealed class EffectTextures : IDisposable
+{
+    public EffectTextures(GraphicsDevice device)
+    {
+        Glow = Paint(device, 64, (x, y) => { float r = Radius(x, y); return Smooth(1 - r) * Smooth(1 - r); });
+        Fireball = Paint(device, 128, (x, y) =>
+        {
+            float r = Radius(x, y) * (1 + 0.16f * Noise(x * 5.1f, y * 5.3f));
+            return Smooth(Math.Clamp((1 - r) * 2.2f, 0, 1));
+        });
+        Ring = Paint(device, 128, (x, y) =>
+        {
+            float d = MathF.Abs(Radius(x, y) - 0.86f);
+            return Smooth(Math.Clamp(1 - d / 0.1f, 0, 1));
+        });
+        Shard = Paint(device, 32, (x, y) =>
+        {
+            // A narrow diamond, brighter at its core.
+            float v = 1 - (MathF.Abs(x) / 0.35f + MathF.Abs(y));
+            return Smooth(Math.Clamp(v * 2.5f, 0, 1));
+        });
+        Heart = Paint(device, 64, (x, y) =>
+        {
+            float hx = x * 1.25f, hy = -y * 1.25f + 0.15f;
+            float f = MathF.Pow(hx * hx + hy * hy - 1, 3) - hx * hx * hy * hy * hy;
+            return Smooth(Math.Clamp(-f * 12f, 0, 1));
+        });
+        Smoke = Paint(device, 128, (x, y) =>
+        {
+            float r = Radius(x, y) * (1 + 0.28f * Noise(x * 3.7f + 7, y * 3.9f + 3));
+            float body = Math.Clamp((1 - r) * 1.8f, 0, 1);
+            return Smooth(body) * (0.75f + 0.25f * Noise(x * 9f, y * 9f));
+        });
+        // Dark only towards the corners: multiplying by it leaves the middle untouched.
+        Vignette = PaintColour(device, 128, (x, y) =>
+        {
+            float r = MathF.Sqrt(x * x + y * y) / MathF.Sqrt(2);
+            float shade = 1 - 0.62f * Smooth(Math.Clamp((r - 0.45f) / 0.55f, 0, 1));
+            return new Color(shade, shade, shade, 1f);
+        });
+    }
+
+    public Texture2D Glow { get; }
+    public Texture2D Fireball { get; }
+    public Texture2D Ring { get; }
+    public Texture2D Shard { get; }
+    public Texture2D Heart { get; }
+    public Texture2D Smoke { get; }
+    public Texture2D Vignette { get; }
+
+    private static float Radius(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    private static float Smooth(float t) => t * t * (3 - 2 * t);
+
+    // Cheap value noise in [-1, 1]: enough to make fire and smoke lumpy instead of perfectly round.
+    private static float Noise(float x, float y)
+    {
+        int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
+        float fx = x - xi, fy = y - yi;
+        float a = Hash(xi, yi), b = Hash(xi + 1, yi), c = Hash(xi, yi + 1), d = Hash(xi + 1, yi + 1);
+        float u = Smooth(fx), v = Smooth(fy);
+        return (a + (b - a) * u + (c - a) * v + (a - b - c + d) * u * v) * 2 - 1;
+    }
+
+    private static float Hash(int x, int y)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177;
+        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
+    }
+
+    /// <summary>A white texture whose alpha is given per point of [-1, 1]².</summary>
+    private static Texture2D Paint(GraphicsDevice device, int size, Func<float, float, float> alpha) =>
+        PaintColour(device, size, (x, y) =>
+        {
+            float a = Math.Clamp(alpha(x, y), 0, 1);
+            return new Color(a, a, a, a);
+        });
+
+    private static Texture2D PaintColour(GraphicsDevice device, int size, Func<float, float, Color> colour)
+    {
+        var data = new Color[size * size];
+        for (int j = 0; j < size; j++)
+            for (int i = 0; i < size; i++)
+                data[j * size + i] = colour((i + 0.5f) / size * 2 - 1, (j + 0.5f) / size * 2 - 1);
+        var texture = new Texture2D(device, size, size);
+        texture.SetData(data);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        Glow.Dispose();
+        Fireball.Dispose();
+        Ring.Dispose();
+        Shard.Dispose();
+        Heart.Dispose();
+        Smoke.Dispose();
+        Vignette.Dispose();
+    }
+}
