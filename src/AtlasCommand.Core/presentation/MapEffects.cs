@@ -191,7 +191,8 @@ public sealed class MapEffects
     /// <summary>
     /// The expanding ring of a conquest: after <paramref name="delay"/> seconds, fifty frames of a band
     /// at the radius, its inner edge moving out over fifteen frames and its outer edge over ten; the
-    /// last ring is removed at the end (about 0.83 s in all).
+    /// last ring is removed at the end (about 0.83 s in all). The band fades as its inner edge moves
+    /// out: a full-strength band that wide would hide the country it celebrates.
     /// </summary>
     public static IEnumerator CircleExplosion(IMapView map, FrameClock clock, float delay, Vector2 mapPos, float radiusKm, Rgba color)
     {
@@ -201,7 +202,8 @@ public sealed class MapEffects
         for (int k = 0; k < 50; k++)
         {
             if (ring is not null) map.RemoveCircle(ring);
-            ring = map.AddCircle(mapPos, radiusKm, MathF.Min(1f, k / 15f), MathF.Min(1f, k / 10f), color);
+            float fade = MathF.Pow(1f - MathF.Min(1f, k / 15f), 1.5f);
+            ring = map.AddCircle(mapPos, radiusKm, MathF.Min(1f, k / 15f), MathF.Min(1f, k / 10f), color.WithAlpha(color.A * fade));
             yield return RingFrame;
         }
         if (ring is not null) map.RemoveCircle(ring);

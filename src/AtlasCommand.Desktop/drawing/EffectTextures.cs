@@ -29,12 +29,7 @@ public sealed class EffectTextures : IDisposable
             float v = 1 - (MathF.Abs(x) / 0.35f + MathF.Abs(y));
             return Smooth(Math.Clamp(v * 2.5f, 0, 1));
         });
-        Heart = Paint(device, 64, (x, y) =>
-        {
-            float hx = x * 1.25f, hy = -y * 1.25f + 0.15f;
-            float f = MathF.Pow(hx * hx + hy * hy - 1, 3) - hx * hx * hy * hy * hy;
-            return Smooth(Math.Clamp(-f * 12f, 0, 1));
-        });
+        Heart = Paint(device, 64, (x, y) => Coverage(x, y, 1f / 64, InHeart));
         Smoke = Paint(device, 128, (x, y) =>
         {
             float r = Radius(x, y) * (1 + 0.28f * Noise(x * 3.7f + 7, y * 3.9f + 3));
@@ -58,9 +53,31 @@ public sealed class EffectTextures : IDisposable
     public Texture2D Smoke { get; }
     public Texture2D Vignette { get; }
 
+    // Two round lobes over a point: y grows downwards in texture space.
+    private static bool InHeart(float x, float y)
+    {
+        float ly = y + 0.3f;
+        if ((x - 0.4f) * (x - 0.4f) + ly * ly <= 0.2f || (x + 0.4f) * (x + 0.4f) + ly * ly <= 0.2f) return true;
+        return y >= -0.3f && y <= 0.85f && MathF.Abs(x) <= 0.85f * (0.85f - y) / 1.15f;
+    }
+
+    /// <summary>The share of a pixel inside a shape, from 4 × 4 samples, for smooth edges.</summary>
+    private static float Coverage(float x, float y, float halfPixel, Func<float, float, bool> inside)
+    {
+        int hits = 0;
+        for (int j = 0; j < 4; j++)
+            for (int i = 0; i < 4; i++)
+                if (inside(x + halfPixel * ((i + 0.5f) / 2 - 1), y + halfPixel * ((j + 0.5f) / 2 - 1))) hits++;
+        return hits / 16f;
+    }
+
     private static float Radius(float x, float y) => MathF.Sqrt(x * x + y * y);
 
-    private static float Smooth(float t) => t * t * (3 - 2 * t);
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3 - 2 * t);
+    }
 
     // Cheap value noise in [-1, 1]: enough to make fire and smoke lumpy instead of perfectly round.
     private static float Noise(float x, float y)
