@@ -9,6 +9,20 @@ namespace AtlasCommand.Conquest;
 public sealed partial class GameLoop
 {
     private MapEffects? effects;
+
+    /// <summary>The HUD's animations (counters, panels, siren, keyboard size); the game starts them by name.</summary>
+    public AnimationManager Animations { get; private set; } = null!;
+
+    /// <summary>The siren lamp under the counters.</summary>
+    public WarningSiren Siren { get; private set; } = null!;
+
+    private void BindPresentation()
+    {
+        Screen.OnShake += (amount, seconds) => ShakeCamera(amount, seconds, vibrate: true);
+        Siren = Screen.Add(new WarningSiren());
+        Animations = new AnimationManager(services, HudAnimations.Hud(Screen, Siren), HudAnimations.SidePanel(Screen),
+            HudAnimations.Flag(Screen), HudAnimations.Siren(Siren), Frontend.SettingManager.Instance);
+    }
     private Platform.RoutineHandle? effectsTicker;
 
     /// <summary>The explosions, smoke and camera shake over the map; the host draws them.</summary>

@@ -32,7 +32,7 @@ public sealed partial class GameLoop
         Screen = new GameScreen();
         BindWidgets();
         BindEventWidgets();
-        Screen.OnShake += (amount, seconds) => ShakeCamera(amount, seconds, vibrate: true);
+        BindPresentation();
         Instance = this;
     }
 

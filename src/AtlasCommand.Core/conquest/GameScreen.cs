@@ -216,17 +216,7 @@ public sealed class GameScreen : Node
     // ---- small animations ----
 
     /// <summary>A counter that changed pops and tints briefly green for a gain, red for a loss.</summary>
-    public void PopCounter(Label counter, bool gain)
-    {
-        counter.StopTweens();
-        counter.Scale = Vector2.One;
-        counter.Colour = gain ? Rgba.Hex("#7CE08A") : Rgba.Hex("#FF6B5B");
-        counter.Run(Tween.Sequence(
-            Tween.ScaleTo(counter, new Vector2(1.15f), 0.1f, Ease.CubicOut),
-            Tween.ScaleTo(counter, Vector2.One, 0.15f, Ease.CubicOut),
-            Tween.Delay(0.25f),
-            Tween.Colour(() => counter.Colour, c => counter.Colour = c, Theme.Text, 0.3f)));
-    }
+    public void PopCounter(Label counter, bool gain) => Presentation.CounterPop.Play(counter, gain);
 
     /// <summary>The most recent notice about <paramref name="statType"/> that is still fresh (mostly opaque), or null.</summary>
     public Label? FreshNotice(string statType) =>
