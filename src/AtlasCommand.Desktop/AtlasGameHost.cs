@@ -30,10 +30,10 @@ public sealed class AtlasGameHost : Game
     private WidgetRenderer? renderer;
     private CameraEffects? camera;
     private DesktopScreen? screen;
-    private MapLayer? mapLayer;
+    private EffectTextures? effectTextures;
+    private EffectsRenderer? effects;
     private Action? drawMapLayer;
     private bool captureNextDraw;
-    private float lastDrawSeconds;
 
     public AtlasGameHost() : this(new HostOptions()) { }
 
@@ -102,7 +102,8 @@ public sealed class AtlasGameHost : Game
         if (camera.Light) log.Write($"Software renderer ({renderer3d}): post-processing is the vignette only");
         var cache = textures;
         MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
-        mapLayer = new MapLayer(GraphicsDevice);
+        effectTextures = new EffectTextures(GraphicsDevice);
+        effects = new EffectsRenderer(GraphicsDevice, effectTextures);
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
         Engine = new GameServices
         {
@@ -150,8 +151,8 @@ public sealed class AtlasGameHost : Game
             // The first frame is the loading screen, which covers the map: it is shown without waiting for
             // the map's first build (triangulating and uploading the world), which the next frame does behind it.
             bool coveredFirstFrame = FramesDrawn == 0 && Core.Loader?.Screen is { EffectiveVisible: true };
-            if (MapRenderer is { } map && !coveredFirstFrame)
-                camera!.Draw(() => map.Draw(Core, GraphicsDevice), SeaColour, CameraSettings());
+            drawMapLayer ??= DrawMapLayer;
+            if (MapRenderer is not null && !coveredFirstFrame) camera!.Draw(drawMapLayer, SeaColour, CameraSettings());
             renderer?.Draw(Core.Scene);
         }
         if (captureNextDraw)
@@ -178,11 +179,23 @@ public sealed class AtlasGameHost : Game
         SettingsFile.Save(services.Data, services.Log, settings);
     }
 
+    /// <summary>The map and, over it, the game's explosions, smoke and hearts.</summary>
+    private void DrawMapLayer()
+    {
+        if (Core is null) return;
+        MapRenderer?.Draw(Core, GraphicsDevice);
+        effects?.Draw(Core);
+    }
+
     /// <summary>The camera effects the player's settings and the game's state ask for.</summary>
     private CameraEffectSettings CameraSettings()
     {
         var settings = Core?.Manager?.Progression.Settings;
-        return new CameraEffectSettings(MapBlurred(), settings?.PostProcessingOn ?? false, settings?.MotionBlurOn ?? false);
+        var shake = (Core?.Game?.Effects.ShakeOffset ?? System.Numerics.Vector2.Zero) * GraphicsDevice.Viewport.Height;
+        return new CameraEffectSettings(MapBlurred(), settings?.PostProcessingOn ?? false, settings?.MotionBlurOn ?? false)
+        {
+            Shake = new Vector2(MathF.Round(shake.X), MathF.Round(shake.Y)),
+        };
     }
 
     /// <summary>

@@ -176,7 +176,7 @@ public sealed class DrawingWindowTests
     public void CameraEffectsFollowThePauseAndTheSettings()
     {
         fixture.RequireDisplay();
-        using var game = new GameSession(1280, 720, postProcessing: true);
+        using var game = new GameSession(1280, 720);
         var map = new CheckerMap();
         game.OnGameThread(() => game.Host.MapRenderer = map);
         game.WaitForMenu();

@@ -119,21 +119,6 @@ public sealed partial class GameLoop
         OnCountryDiscovered?.Invoke(name, map.Countries[index].Continent);
     }
 
-    /// <summary>Rings bursting around the target; their scatter uses the shuffle generator so the game's draws stay untouched.</summary>
-    private void StrikeEffects(Vector2 centre)
-    {
-        float spread = 3f * MapFrameHeight() / 100f;
-        for (int i = 0; i < SuperweaponExplosions; i++)
-        {
-            var offset = new Vector2((float)rand.NextKey() * 2 - 1, (float)rand.NextKey() * 2 - 1) * spread;
-            services.Scheduler.Start(DelayedRing(centre + offset, i * 0.08f), this);
-        }
-    }
-
-    private System.Collections.IEnumerator DelayedRing(Vector2 at, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        var ring = ConquestRing(at, SuperweaponHoverColor);
-        while (ring.MoveNext()) yield return ring.Current;
-    }
+    /// <summary>The strike's burst: explosions over the target with hearts among them (the effects draw from their own generator).</summary>
+    private void StrikeEffects(Vector2 centre) => GenerateMultiExplosion(SuperweaponExplosions, centre, 3, heartsEnabled: true);
 }

@@ -4,7 +4,11 @@ using Microsoft.Xna.Framework.Graphics;
 namespace AtlasCommand.Desktop.Drawing;
 
 /// <summary>Which camera effects the map layer is drawn with this frame.</summary>
-public readonly record struct CameraEffectSettings(bool Blur, bool PostProcessing, bool MotionBlur);
+public readonly record struct CameraEffectSettings(bool Blur, bool PostProcessing, bool MotionBlur)
+{
+    /// <summary>Where the shaken camera puts the picture, in whole pixels (zero at rest).</summary>
+    public Vector2 Shake { get; init; }
+}
 
 /// <summary>
 /// The camera's image effects on the map layer, made with render targets, blend states and the
@@ -15,7 +19,8 @@ public readonly record struct CameraEffectSettings(bool Blur, bool PostProcessin
 /// <item>post-processing: a soft glow (a blurred copy added on top), a slight colour fringe towards
 /// the edges (the red channel drawn a little larger) and a vignette;</item>
 /// <item>motion blur: each frame blended half-and-half with the one before, so moving pictures smear
-/// and still ones stay exactly as they are.</item>
+/// and still ones stay exactly as they are;</item>
+/// <item>the camera shake: the picture drawn at the shake's offset, enlarged by as much so no edge shows.</item>
 /// </list>
 /// With every effect off the map is drawn straight to the screen. On a software renderer
 /// (<see cref="Light"/>) post-processing is only the vignette.
@@ -42,6 +47,7 @@ public sealed class CameraEffects : IDisposable
     private readonly RenderTarget2D?[] chain = new RenderTarget2D?[Levels];
     private Texture2D? vignette;
     private bool historyValid;
+    private Vector2 shake;
 
     public CameraEffects(GraphicsDevice device)
     {
@@ -74,7 +80,7 @@ public sealed class CameraEffects : IDisposable
     {
         bool blur = BlurStrength > 0f;
         bool fullPost = effects.PostProcessing && !Light;
-        if (!blur && !fullPost && !effects.MotionBlur)
+        if (!blur && !fullPost && !effects.MotionBlur && effects.Shake == Vector2.Zero)
         {
             historyValid = false;
             drawMap();
@@ -82,7 +88,7 @@ public sealed class CameraEffects : IDisposable
             return;
         }
         var vp = device.Viewport;
-        if (BlurStrength >= 1f && !effects.MotionBlur)
+        if (BlurStrength >= 1f && !effects.MotionBlur && effects.Shake == Vector2.Zero)
         {
             // Fully soft: the map itself is drawn small (the map view keeps its framing at any viewport
             // size), which saves most of its pixels and is the first blur steps anyway. A software
@@ -129,6 +135,8 @@ public sealed class CameraEffects : IDisposable
 
         device.SetRenderTarget(null);
         device.Viewport = vp;
+        // Everything the camera sees moves with the shake; only the lens's vignette stays put.
+        shake = effects.Shake;
         if (BlurStrength >= 1f)
         {
             // Fully soft: the sharp picture and its fringe and glow would be covered anyway.
@@ -145,7 +153,16 @@ public sealed class CameraEffects : IDisposable
             }
             if (blur) Blit(soft!, null, Color.White * BlurStrength, BlendState.AlphaBlend);
         }
+        shake = Vector2.Zero;
         if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
+    }
+
+    /// <summary>The screen's rectangle, moved by the shake and enlarged by as much so no edge shows.</summary>
+    private Rectangle ScreenRect(int w, int h)
+    {
+        if (shake == Vector2.Zero) return new Rectangle(0, 0, w, h);
+        int grow = (int)MathF.Ceiling(MathF.Max(MathF.Abs(shake.X), MathF.Abs(shake.Y)));
+        return new Rectangle((int)shake.X - grow, (int)shake.Y - grow, w + 2 * grow, h + 2 * grow);
     }
 
     /// <summary>
@@ -175,17 +192,17 @@ public sealed class CameraEffects : IDisposable
         int w = target?.Width ?? device.PresentationParameters.BackBufferWidth;
         int h = target?.Height ?? device.PresentationParameters.BackBufferHeight;
         batch.Begin(SpriteSortMode.Immediate, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(source, new Rectangle(0, 0, w, h), colour);
+        batch.Draw(source, target is null ? ScreenRect(w, h) : new Rectangle(0, 0, w, h), colour);
         batch.End();
     }
 
     /// <summary>Draws the picture to the screen scaled about its centre.</summary>
     private void BlitScaled(Texture2D source, float scale, BlendState blend)
     {
-        int w = device.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        var screen = ScreenRect(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         batch.Begin(SpriteSortMode.Immediate, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(source, new Vector2(w / 2f, h / 2f), null, Color.White, 0f, new Vector2(source.Width / 2f, source.Height / 2f),
-            new Vector2(w * scale / source.Width, h * scale / source.Height), SpriteEffects.None, 0f);
+        batch.Draw(source, new Vector2(screen.Center.X, screen.Center.Y), null, Color.White, 0f, new Vector2(source.Width / 2f, source.Height / 2f),
+            new Vector2(screen.Width * scale / source.Width, screen.Height * scale / source.Height), SpriteEffects.None, 0f);
         batch.End();
     }
 
