@@ -8,6 +8,7 @@ using AtlasCommand.Records;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
 
 namespace AtlasCommand.Desktop;
 
@@ -130,7 +131,7 @@ public sealed class AtlasGameHost : Game
 
         var frame = scriptedInput.Count > 0
             ? scriptedInput.Dequeue()
-            : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y);
+            : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y, TouchPanel.GetState().Count > 0);
         Core.Update(frame, dt);
         screen?.Update(dt);
         camera?.Update(MapBlurred(), dt);

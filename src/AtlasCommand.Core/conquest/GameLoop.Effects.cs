@@ -16,8 +16,15 @@ public sealed partial class GameLoop
     /// <summary>The siren lamp under the counters.</summary>
     public WarningSiren Siren { get; private set; } = null!;
 
+    /// <summary>The on-screen keyboard, shown while answering when the options or a touch screen ask for it.</summary>
+    public Input.OnScreenKeyboardHost OnScreenKeyboard { get; private set; } = null!;
+
+    /// <summary>The input being processed this frame, from its start (the widgets see it before the game does).</summary>
+    public Func<Platform.InputFrame>? InputSource { get; set; }
+
     private void BindPresentation()
     {
+        OnScreenKeyboard = new Input.OnScreenKeyboardHost(services, this, () => InputSource?.Invoke() ?? Input);
         Screen.OnShake += (amount, seconds) => ShakeCamera(amount, seconds, vibrate: true);
         Siren = Screen.Add(new WarningSiren());
         Animations = new AnimationManager(services, HudAnimations.Hud(Screen, Siren), HudAnimations.SidePanel(Screen),

@@ -19,6 +19,7 @@ public sealed partial class GameLoop
             else game.Deactivate();
         };
         core.OnFrame += c => game.Update(c.Input, c.PointerOverUi);
+        game.InputSource = () => core.Input;
         return game;
     }
 }

@@ -40,6 +40,7 @@ public sealed class OptionsScreen : Node
         QualityDropdown = quality.Add(new Dropdown("QualityDropdown") { FillParent = true });
         PostProcessingToggle = display.Add(new Toggle("PostProcessingToggle", "Post-processing") { Size = new Vector2(0, 6 * Theme.Grid) });
         MotionBlurToggle = display.Add(new Toggle("MotionBlurToggle", "Motion blur") { Size = new Vector2(0, 6 * Theme.Grid) });
+        OnScreenKeyboardToggle = display.Add(new Toggle("OnScreenKeyboardToggle", "On-screen keyboard") { Size = new Vector2(0, 6 * Theme.Grid) });
 
         var sound = Column("Sound", "Sound", 1);
         MasterVolumeSlider = VolumeRow(sound, "Master", "Master volume", out MasterVolumeText);
@@ -68,6 +69,7 @@ public sealed class OptionsScreen : Node
 
     public Panel Card { get; }
     public Toggle FullscreenToggle { get; }
+    public Toggle OnScreenKeyboardToggle { get; }
     public Toggle MotionBlurToggle { get; }
     public Toggle PostProcessingToggle { get; }
     public Toggle FasterFlyingToggle { get; }

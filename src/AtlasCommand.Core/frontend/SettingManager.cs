@@ -34,6 +34,7 @@ public sealed class SettingManager
         screen.MotionBlurToggle.OnValueChanged += _ => OnMotionBlurToggle();
         screen.FasterFlyingToggle.OnValueChanged += _ => OnFlyingToggle();
         screen.SkipDialogueToggle.OnValueChanged += _ => OnSkipDialogueToggle();
+        screen.OnScreenKeyboardToggle.OnValueChanged += _ => OnOnScreenKeyboardToggle();
         screen.ResolutionDropdown.OnValueChanged += _ => OnResolutionChange();
         screen.QualityDropdown.OnValueChanged += _ => OnQualityChange();
         screen.MasterVolumeSlider.OnValueChanged += _ => OnMasterVolumeChange();
@@ -95,6 +96,7 @@ public sealed class SettingManager
         Screen.MotionBlurToggle.SetIsOnWithoutNotify(s.MotionBlur);
         Screen.FasterFlyingToggle.SetIsOnWithoutNotify(s.FasterFlying);
         Screen.SkipDialogueToggle.SetIsOnWithoutNotify(s.SkipDialogue);
+        Screen.OnScreenKeyboardToggle.SetIsOnWithoutNotify(s.OnScreenKeyboard);
         Screen.PostProcessingToggle.SetIsOnWithoutNotify(s.PostProcessing);
         Screen.RefreshVolumeTexts();
     }
@@ -188,6 +190,11 @@ public sealed class SettingManager
         Settings.FasterFlying = Screen.FasterFlyingToggle.IsOn;
         manager.FasterFlying = Settings.FasterFlying;
     }
+
+    /// <summary>The on-screen keyboard shows while answering (it always does when the game is played by touch).</summary>
+    public bool OnScreenKeyboardOn => Settings.OnScreenKeyboard;
+
+    public void OnOnScreenKeyboardToggle() => Settings.OnScreenKeyboard = Screen.OnScreenKeyboardToggle.IsOn;
 
     public void OnSkipDialogueToggle()
     {

@@ -22,4 +22,6 @@ public class GameSettings
     public float VoiceVolume;
     /// <summary>The on-screen keyboard was left expanded (phones and tablets).</summary>
     public bool KeyboardExpanded;
+    /// <summary>Shows the on-screen keyboard while answering, also without a touch screen.</summary>
+    public bool OnScreenKeyboard;
 }

@@ -50,7 +50,8 @@ public sealed class InputTranslator
     /// <paramref name="windowHeight"/> bound the pointer. The pointer counts as inside whenever it is
     /// over the window, focused or not, as desktop programs show hover.
     /// </summary>
-    public InputFrame Next(KeyboardState keyboard, MouseState mouse, float dt, int windowWidth, int windowHeight)
+    /// <param name="touching">A finger is on a touch screen: it moves the mouse too, and this tells the two apart.</param>
+    public InputFrame Next(KeyboardState keyboard, MouseState mouse, float dt, int windowWidth, int windowHeight, bool touching = false)
     {
         frame.NextFrame();
 
@@ -100,7 +101,7 @@ public sealed class InputTranslator
         if (!firstFrame) frame.Wheel = (mouse.ScrollWheelValue - wheelBefore) / WheelNotch;
         wheelBefore = mouse.ScrollWheelValue;
         firstFrame = false;
-        frame.FromTouch = false;
+        frame.FromTouch = touching;
         return frame;
     }
 

@@ -103,6 +103,9 @@ public sealed class GameHarness
     public GameLoop Game { get; }
     public MemoryGameStore Store { get; }
     public Player Player => Game.Player;
+
+    /// <summary>The input the next frame will carry (for what the helpers do not cover, such as touch).</summary>
+    public InputFrame Input => input;
     public GamePhases Phase => Game.CurrentPhase;
 
     /// <summary>Called after every frame (the autoplayer checks its invariants here).</summary>

@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using AtlasCommand.Conquest;
+using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Input;
+
+/// <summary>
+/// The on-screen keyboard in a game: shown under the answer while a country is being answered
+/// (not in flag mode, where answers are buttons) when the player asked for it in the options or
+/// plays by touch. Each key it sends goes through the <see cref="KeyboardController"/> into the
+/// frame's input, as if typed: a letter as typed text, delete as Backspace, return as Enter, so
+/// both the answer box and the hardcore slots take it; the intel key uses intel.
+/// </summary>
+public sealed class OnScreenKeyboardHost
+{
+    /// <summary>The keyboard is drawn at this share of its full size, so the answer row above it stays clear.</summary>
+    public const float Scale = 0.8f;
+
+    private readonly GameLoop game;
+    private readonly Func<InputFrame> currentInput;
+
+    public OnScreenKeyboardHost(GameServices services, GameLoop game, Func<InputFrame> currentInput)
+    {
+        this.game = game;
+        this.currentInput = currentInput;
+        Controller = new KeyboardController(currentInput);
+        Keyboard = OnScreenKeyboard.Build(services, Controller);
+        Keyboard.Scale = new Vector2(Scale);
+        Keyboard.Visible = false;
+        Keyboard.OnKeyboardInput += (_, _) => Deliver();
+        game.Screen.Add(Keyboard);
+        services.Scheduler.Start(Follow(), this);
+    }
+
+    public UIKeyboard Keyboard { get; }
+    public KeyboardController Controller { get; }
+
+    /// <summary>Set when the last press came from a touch screen; a key typed on a real keyboard clears it.</summary>
+    public bool DrivenByTouch { get; private set; }
+
+    /// <summary>The options say to show the keyboard even without touch.</summary>
+    public static bool Wanted => SettingManager.Instance?.OnScreenKeyboardOn ?? false;
+
+    private bool delivering;
+
+    /// <summary>Turns the key that just arrived into this frame's input.</summary>
+    private void Deliver()
+    {
+        var input = currentInput();
+        var c = Controller;
+        delivering = true;
+        if (c.ReturnPressed() && c.MobileKey == c.ReturnKey) input.KeysPressed.Add(Key.Enter);
+        else if (c.MobileKey == c.DeleteKey) input.KeysPressed.Add(Key.Backspace);
+        else if (c.UseIntelKeypress()) game.UseIntel();
+        else if (c.BackKeypress()) game.PressBackButton();
+        else if (c.RecentreKeypress()) game.PressRecentreButton();
+        else if (c.SkipKeypress()) game.SkipCountry();
+        else if (c.MobileKey.Length == 1) input.Text.Append(c.MobileKey);
+        c.ClearMobileKey();
+    }
+
+    /// <summary>Once a frame: who drives the game, and whether the keyboard should show.</summary>
+    private IEnumerator Follow()
+    {
+        while (true)
+        {
+            var input = currentInput();
+            if (input.Pressed.Count > 0) DrivenByTouch = input.FromTouch;
+            else if (input.Text.Length > 0 && !delivering) DrivenByTouch = false;
+            delivering = false;
+            bool answering = game.IsActive && game.Screen.TextInput.Visible && !game.Player.FlagMode;
+            bool show = answering && (Wanted || DrivenByTouch);
+            if (show && !Keyboard.Visible) Keyboard.BringToFront();
+            Keyboard.Visible = show;
+            yield return null;
+        }
+    }
+}
