@@ -37,7 +37,8 @@ public sealed partial class GameLoop
     {
         get
         {
-            effects ??= new MapEffects(services.Random, services.Vibration,
+            // A generator of their own: the look of an explosion must never shift the game's draws.
+            effects ??= new MapEffects(new Platform.SystemRandomSource(), services.Vibration,
                 () => map is MapView view ? view.Camera.FrameSize.X : 360f);
             if (effectsTicker is not { IsRunning: true }) effectsTicker = services.Scheduler.Start(TickEffects(), this);
             return effects;

@@ -6,12 +6,19 @@ namespace AtlasCommand.Frontend;
 /// <summary>
 /// The hover box (<c>MouseoverBox</c> with its text <c>MouseoverText</c>): a node given a tooltip
 /// shows it beside the pointer while hovered. Lives in the overlay so it draws above every screen.
+/// The box fits its text (wrapping only past <see cref="MaxWidth"/>) and sits above the pointer, to
+/// its right, or to its left where it would run off the right edge; on a phone or tablet, where
+/// there is no pointer to follow, it sits centred near the bottom of the screen.
 /// </summary>
 public sealed class Tooltips
 {
     private readonly Dictionary<Node, string?> texts = new();
     private readonly UiRoot root;
     private Node? showingFor;
+
+    public const float MaxWidth = 420f;
+    /// <summary>Space between the pointer and the box's near edge (reference units).</summary>
+    public const float PointerGap = 14f;
 
     public Tooltips(UiRoot root)
     {
@@ -49,14 +56,25 @@ public sealed class Tooltips
         MouseoverBox.Visible = !string.IsNullOrEmpty(text);
         if (!MouseoverBox.Visible) return;
         MouseoverText.Text = text!.Trim();
-        float height = MouseoverText.PreferredHeight(420 - 4 * Theme.Grid) + 2 * Theme.Grid;
-        MouseoverBox.Size = new Vector2(420, Math.Max(48, height));
-        Vector2 p = pointerPixels / root.CanvasScale + new Vector2(20, 24);
-        Vector2 canvas = root.CanvasSize;
-        p.X = Math.Min(p.X, canvas.X - MouseoverBox.Size.X - Theme.Grid);
-        p.Y = Math.Min(p.Y, canvas.Y - MouseoverBox.Size.Y - Theme.Grid);
-        MouseoverBox.Position = p;
+        float pad = 4 * Theme.Grid;
+        float width = Math.Min(MaxWidth, MouseoverText.PreferredSize.X + pad + 2);
+        float height = MouseoverText.PreferredHeight(width - pad) + 2 * Theme.Grid;
+        MouseoverBox.Size = new Vector2(width, Math.Max(48, height));
+        MouseoverBox.Position = Place(pointerPixels / root.CanvasScale, MouseoverBox.Size, root.CanvasSize, Manager.OnMobileDevice);
         MouseoverBox.BringToFront();
+    }
+
+    /// <summary>
+    /// The box's top-left corner (reference units) for a pointer: above it and to its right, or to its
+    /// left when it would pass the right edge, kept on screen; centred low on the screen on a phone.
+    /// </summary>
+    public static Vector2 Place(Vector2 pointer, Vector2 box, Vector2 canvas, bool mobile)
+    {
+        if (mobile) return new Vector2(canvas.X / 2 - box.X / 2, canvas.Y / 1.1f - box.Y / 2);
+        float x = pointer.X + PointerGap + box.X > canvas.X ? pointer.X - PointerGap - box.X : pointer.X + PointerGap;
+        float y = pointer.Y - box.Y;
+        return new Vector2(Math.Clamp(x, Theme.Grid, Math.Max(Theme.Grid, canvas.X - box.X - Theme.Grid)),
+            Math.Clamp(y, Theme.Grid, Math.Max(Theme.Grid, canvas.Y - box.Y - Theme.Grid)));
     }
 
     private static bool IsShown(Node n)

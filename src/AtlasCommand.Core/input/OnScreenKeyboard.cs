@@ -23,7 +23,7 @@ public static class OnScreenKeyboard
             Size = new Vector2(10 * (KeyWidth + Gap) + 2 * Gap, 4 * (KeyHeight + Gap) + 2 * Gap),
             Behavior = CycleKeyBehavior.ShiftAndCapKey,
         };
-        top.Add(new Panel("Back") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.92f), Floating = true });
+        top.Add(new Panel("KeyboardBackdrop") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.92f), Floating = true });
         top.Subkeyboards.Add(top.Add(Panel(services, "Lower", upper: false)));
         top.Subkeyboards.Add(top.Add(Panel(services, "Upper", upper: true)));
         top.CustomMappings.Add(new("BACKSPACE", controller.DeleteKey));

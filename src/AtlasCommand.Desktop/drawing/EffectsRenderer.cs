@@ -54,6 +54,7 @@ public sealed class EffectsRenderer : IDisposable
 
     public void Draw(MapEffects effects, MapCamera camera)
     {
+        SpritesDrawn = 0;
         var vp = device.Viewport;
         camera.ViewportSize = new NVector2(vp.Width, vp.Height);
         float scale = vp.Height / 1080f;
