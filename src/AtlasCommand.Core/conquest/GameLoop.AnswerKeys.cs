@@ -9,8 +9,11 @@ public sealed partial class GameLoop
     /// left to right), so a player at the keyboard answers questions and flags without the mouse.
     /// A digit for a hidden or spent button does nothing, as a click on it would.
     /// </summary>
-    private void PressButtonForDigitTyped()
+    private void PressButtonsForKeys()
     {
+        // Return also takes the game-over card's button, so a finished game needs no mouse either.
+        if (CurrentPhase is GamePhases.GAMEWIN or GamePhases.GAMELOSE && Input.WasPressed(Platform.Key.Enter))
+            Screen.GameOverButton.PerformClick();
         var typed = Input.Text;
         if (typed.Length != 1 || typed[0] is < '1' or > '9') return;
         int index = typed[0] - '1';

@@ -117,7 +117,7 @@ public sealed partial class GameLoop
         Input = input;
         PointerOverUi = pointerOverUi;
         if (TutorialShowing?.Invoke() ?? Dialogue.TutorialManager.Instance?.TutCanvas.Visible == true) return;
-        PressButtonForDigitTyped();
+        PressButtonsForKeys();
         RunPhase(CurrentPhase);
         CommonTail();
     }

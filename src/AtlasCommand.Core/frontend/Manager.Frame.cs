@@ -17,6 +17,12 @@ public sealed partial class Manager
         // Return answers the card's "Got it" too: a player typing answers reaches for Return first.
         else if (WorldMapShown && TutorialPause && input.WasPressed(Key.Enter)) OnEscapeDuringTutorial?.Invoke();
         else if (!WorldMapShown && input.WasPressed(Key.Escape)) CloseTopMenu();
+        // Return goes on from the victory or defeat card to the score, and from the score to the menu.
+        else if (GameOver.Visible && input.WasPressed(Key.Enter))
+        {
+            if (GameOver.ContinueToScoreButton.Visible) GameOver.ContinueToScoreButton.PerformClick();
+            else GameOver.ReturnToMenuButton.PerformClick();
+        }
 
         float dt = Services.Clock.UnscaledDeltaTime;
         deltaTime += (dt - deltaTime) * 0.1f;

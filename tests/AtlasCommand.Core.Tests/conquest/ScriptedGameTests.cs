@@ -178,5 +178,7 @@ public sealed class ScriptedGameTests
         Assert.Equal(GamePhases.GAMELOSE, h.Phase);
         Assert.True(h.Game.Screen.GameOverPanel.Visible);
         Assert.False(h.Game.Screen.TextInput.Visible);
+        h.Press(Key.Enter); // Return takes the card's button
+        Assert.True(h.Manager.GameOver.Visible && h.Manager.GameOver.DefeatScreen.Visible);
     }
 }

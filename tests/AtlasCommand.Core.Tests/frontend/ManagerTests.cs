@@ -226,7 +226,9 @@ public class ManagerTests
         M.GameDefeat(p, 54);
         Assert.Equal("You conquered 2 out of 54 countries!", M.GameOver.CountryTotal.Text);
         Assert.True(M.GameOver.DefeatScreen.Visible && !M.GameOver.SuccessScreen.Visible);
-        M.ContinueToScoreScreen();
+        input.PressKey(Key.Enter); // Return goes on as the Continue button does
         Assert.True(M.GameOver.ScoringScreen.Visible && M.GameOver.ReturnToMenuButton.Visible);
+        input.PressKey(Key.Enter);
+        Assert.True(M.Menu.MainButtons.Visible && !M.GameOver.Visible);
     }
 }
