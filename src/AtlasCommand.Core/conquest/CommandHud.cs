@@ -18,11 +18,13 @@ public sealed class CommandHud : Node
     {
         Stretch();
         ReceivesPointer = true;
+        // The action buttons stack up from the bottom-left corner, left of the dialogue box and under the
+        // discovered-countries panel even at its tallest; the column fits the buttons shown.
         var column = Add(new Node("ActionColumn")
         {
-            Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(3 * Theme.Grid, -60),
-            Size = new Vector2(ButtonWidth, 4 * ButtonHeight + 3 * 2 * Theme.Grid),
-            ChildLayout = new StackLayout { Direction = StackDirection.Vertical, Spacing = 2 * Theme.Grid },
+            Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Position = new Vector2(3 * Theme.Grid, -3 * Theme.Grid),
+            Size = new Vector2(ButtonWidth, 4 * ButtonHeight + 3 * Theme.Grid),
+            ChildLayout = new StackLayout { Direction = StackDirection.Vertical, Spacing = Theme.Grid, FitContent = true },
         });
         RarirEzivaButton = column.Add(ActionButton("RarirEzivaButton", "RarirEziva", "Icons/TimerIcon"));
         SuperWeaponButton = column.Add(ActionButton("SuperWeaponButton", "Superweapon", "Icons/SuperWepIcon"));

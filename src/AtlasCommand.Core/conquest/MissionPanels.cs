@@ -95,10 +95,11 @@ public sealed class MissionPanel : Panel
 {
     public MissionPanel() : base("MissionPanel")
     {
-        // At the right, under the find-remaining button: the discovered-countries panel holds the left.
+        // At the right, under the find-remaining button and the enemy warning (both may show with it):
+        // the discovered-countries panel holds the left.
         Anchor = new Vector2(1, 0);
         Pivot = new Vector2(1, 0);
-        Position = new Vector2(-3 * Theme.Grid, 14 * Theme.Grid + 64 + 2 * Theme.Grid);
+        Position = new Vector2(-3 * Theme.Grid, 37 * Theme.Grid);
         Size = new Vector2(440, 236);
         Floating = true;
         BorderColour = Theme.PanelBorder;

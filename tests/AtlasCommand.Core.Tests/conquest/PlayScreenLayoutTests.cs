@@ -22,15 +22,22 @@ public sealed class PlayScreenLayoutTests
         var play = screen.Add(new GameScreen());
         var reference = screen.Add(new ReferencePanel());
         var events = screen.Add(new EventWidgets());
-        var shown = new List<Node> { reference, play.NotesPanel, play.StatsPanel, play.Dialogue, events.EnemyWarningPanel, play.FindRemainingButton };
-        if (flagMode) shown.AddRange(events.FlagButtons.Cast<Node>().Append(play.TextInput));
-        else shown.AddRange(events.Answers.Cast<Node>().Append(events.UseIntelOnEnemyButton));
-        foreach (var n in shown) for (var p = n; p is not null; p = p.Parent) p.Visible = true;
+        var command = screen.Add(new CommandHud());
+        // The discovered-countries panel at its tallest, the enemy warning and every action button at once,
+        // with what a question shows, or with the mission panel while the next country is chosen.
+        var common = new List<Node> { reference, play.StatsPanel, play.Dialogue, events.EnemyWarningPanel, play.FindRemainingButton,
+            command.RarirEzivaButton, command.SuperWeaponButton, command.AskTheArmyButton, command.UpgradeTreeButton };
+        var answering = common.Append(play.NotesPanel).Concat(flagMode
+            ? events.FlagButtons.Cast<Node>().Append(play.TextInput)
+            : events.Answers.Cast<Node>().Append(events.UseIntelOnEnemyButton)).ToList();
+        var choosing = common.Append(command.MissionPanel).ToList();
+        foreach (var n in answering.Concat(choosing)) for (var p = n; p is not null; p = p.Parent) p.Visible = true;
         root.Layout();
 
-        foreach (var a in shown)
-            foreach (var b in shown.Where(b => b != a))
-                Assert.True(a.Rect.Intersect(b.Rect).Width * a.Rect.Intersect(b.Rect).Height == 0, $"{a.Name} {a.Rect} covers {b.Name} {b.Rect}");
+        foreach (var shown in new[] { answering, choosing })
+            foreach (var a in shown)
+                foreach (var b in shown.Where(b => b != a))
+                    Assert.True(a.Rect.Intersect(b.Rect).Width * a.Rect.Intersect(b.Rect).Height == 0, $"{a.Name} {a.Rect} covers {b.Name} {b.Rect}");
     }
 
     [Theory]
