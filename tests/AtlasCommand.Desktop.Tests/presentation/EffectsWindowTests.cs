@@ -86,9 +86,10 @@ public sealed class EffectsWindowTests
         var shaken = session.Screenshot("effect-shake");
         Assert.NotEqual(System.Numerics.Vector2.Zero, offset);
 
-        // Three seconds on, the shake is over, the last explosion and fragment gone and the map as it was.
-        session.Step(240);
-        Assert.False(session.OnGameThread(() => game.Effects.IsAnimating));
+        // Once the shake is over and the last explosion and fragment gone, the map is as it was
+        // (frames last as long as they take here, so wait on the effects rather than count frames).
+        session.StepUntil(() => !game.Effects.IsAnimating, "the effects to end", 20);
+        session.Step(2);
         var after = session.Capture();
         Assert.True(Fire(after, around) < 50, "fire left on the map");
         Assert.True(Differing(shaken, still) > Differing(after, still) * 4, "the shaken frame is hardly different from the still one");
