@@ -20,6 +20,8 @@ public sealed partial class GameLoop
     public void LaunchRarirEziva()
     {
         if (Player.RarirEzivas < 1 || CurrentPhase != GamePhases.NEXTCOUNTRY) return;
+        // A round starts on an attackable country the enemy does not hold; with none, it would wait forever.
+        if (!SelectableCountries.Any(c => !IsEnemyHeld(c))) { PlaySound("InvalidAnswer"); return; }
         PlaySound("ClickVintage");
         CurrentPhase = GamePhases.DIALOGUE;
         NextPhase = GamePhases.CRAIGSTART;

@@ -99,7 +99,11 @@ public sealed class GameScreen : Node
             HorizontalAlign = TextAlign.Left, Wrap = false, Visible = false, ReceivesPointer = false, Colour = Theme.Highlight,
         });
         const float gap = 2 * Theme.Grid, half = BoxWidth / 2;
-        BackButton = TextInput.Add(SideButton("BackButton", "\u25C0 Back", new Vector2(-half - gap - 80, 0), 160));
+        // The back button stands beside the answer row but outside it: phases that pick a country on
+        // the map (a round's start, the superweapon's aim, the army's guess) hide the answer row and
+        // must still offer the way back.
+        BackButton = Add(SideButton("BackButton", "\u25C0 Back", TextInput.Position + new Vector2(-half - gap - 80, 0), 160));
+        BackButton.Anchor = TextInput.Anchor;
         SkipButton = TextInput.Add(SideButton("SkipButton", "Abandon", new Vector2(-half - 2 * gap - 160 - 90, 0), 180));
         IntelButton = TextInput.Add(new Button("IntelButton", "Intel")
         {

@@ -163,4 +163,28 @@ public sealed class RarirEzivaTests
     [InlineData(-2f, 1)]
     public void The_clock_shows_whole_seconds_left_plus_one(float left, int shown) =>
         Assert.Equal(shown, BlitzRadialTimerManager.DisplayedSeconds(left));
+
+    [Fact]
+    public void A_round_is_refused_while_the_enemy_holds_every_attackable_country_and_back_stays_in_reach()
+    {
+        var h = MidGame.Start("europe", MidGame.AllBut("europe", "Germany", "Poland"), p =>
+        {
+            p.RarirEzivas = 1;
+            p.HasMetCraig = true;
+            p.EnemyCountries.AddRange(new[] { "Germany", "Poland" });
+        });
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        h.Game.LaunchRarirEziva();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.Equal(1, h.Player.RarirEzivas);
+
+        // Where a round can start, the way back is on screen while the country is being picked.
+        h.Player.EnemyCountries.Remove("Poland");
+        h.Game.LaunchRarirEziva();
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        Assert.True(h.Game.Screen.BackButton.EffectiveVisible);
+        h.Click(h.Game.Screen.BackButton);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+    }
 }
