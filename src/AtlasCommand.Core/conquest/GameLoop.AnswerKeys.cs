@@ -12,7 +12,7 @@ public sealed partial class GameLoop
     private void PressButtonsForKeys()
     {
         // Return also takes the game-over card's button, so a finished game needs no mouse either.
-        if (CurrentPhase is GamePhases.GAMEWIN or GamePhases.GAMELOSE && Input.WasPressed(Platform.Key.Enter))
+        if (CurrentPhase is GamePhases.GAMEWIN or GamePhases.GAMELOSE && Input.WasPressed(Platform.Key.Enter) && GameOverKeysReady)
             Screen.GameOverButton.PerformClick();
         var typed = Input.Text;
         if (typed.Length != 1 || typed[0] is < '1' or > '9') return;

@@ -106,9 +106,17 @@ public sealed partial class GameLoop
         UpdateCommandHud();
     }
 
+    /// <summary>Return takes the game-over card's button only after this long, so the Return that ended the last line does not skip the card.</summary>
+    public const float GameOverKeyDelaySeconds = 0.5f;
+    private double gameOverKeysFrom = double.MaxValue;
+
+    /// <summary>The game-over card has been up long enough for Return to press its button.</summary>
+    private bool GameOverKeysReady => services.Clock.UnscaledTime >= gameOverKeysFrom;
+
     private void ShowGameOver(bool won)
     {
         var s = Screen;
+        if (!s.GameOverPanel.Visible) gameOverKeysFrom = services.Clock.UnscaledTime + GameOverKeyDelaySeconds;
         s.GameOverPanel.Visible = true;
         s.GameOverTitle.Text = won ? "VICTORY" : "DEFEAT";
         s.GameOverTitle.Colour = won ? Theme.Highlight : Rgba.Hex("#FF6B5B");

@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest;
 using Xunit;
 using AtlasCommand.Platform;
 using static AtlasCommand.Conquest.GameLoop;
@@ -178,7 +179,11 @@ public sealed class ScriptedGameTests
         Assert.Equal(GamePhases.GAMELOSE, h.Phase);
         Assert.True(h.Game.Screen.GameOverPanel.Visible);
         Assert.False(h.Game.Screen.TextInput.Visible);
-        h.Press(Key.Enter); // Return takes the card's button
+        h.Press(Key.Enter); // too soon: the Return that ended the last line must not skip the card
+        Assert.True(h.Game.Screen.GameOverPanel.Visible);
+        Assert.False(h.Manager.GameOver.Visible);
+        h.Frames((int)(GameLoop.GameOverKeyDelaySeconds / h.FrameSeconds) + 2);
+        h.Press(Key.Enter); // then Return takes the card's button
         Assert.True(h.Manager.GameOver.Visible && h.Manager.GameOver.DefeatScreen.Visible);
     }
 }

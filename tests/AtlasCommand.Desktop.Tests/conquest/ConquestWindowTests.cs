@@ -132,7 +132,9 @@ public sealed class ConquestWindowTests
         input.Key("Return");
         game.StepUntil(() => loop.CurrentPhase is GamePhases.DIALOGUE && loop.NextPhase == GamePhases.GAMEWIN, "the victory lines");
         game.StepUntil(() => !loop.map.IsFlying, "the camera to pull back", 20);
-        input.Key("Return");
+        // With a single victory line the dialogue hands over by itself; a Return then would press the
+        // game-over card's button, so press it only while lines still wait.
+        if (game.OnGameThread(() => loop.CurrentPhase) != GamePhases.GAMEWIN) input.Key("Return");
         game.StepUntil(() => loop.CurrentPhase == GamePhases.GAMEWIN, "the victory");
         game.Step(30);
         game.Screenshot("conquest-05-victory");
