@@ -93,6 +93,9 @@ public sealed class CommandWindowTests
         SkipDialogue(s, GamePhases.NEXTCOUNTRY);
         var g = Game(s);
         var hud = s.OnGameThread(() => g.Hud);
+        // The screen is still coming out of the start's fade: wait until it is clear.
+        s.StepUntil(() => Manager.Instance.Fader.Node.Alpha <= 0.01f, "the fade-in to end");
+        s.Step(10);
         AssertShown(s, s.Screenshot("command-01-hud"), hud.UpgradeTreeButton);
 
         s.OnGameThread(() => g.CurrentPhase = GamePhases.MISSIONGENERATE);
