@@ -57,16 +57,7 @@ public sealed partial class GameLoop
         {
             PlaySound("AnswerCorrect");
             if (CraigConquer()) return;
-            if (Player.BlitzGame)
-            {
-                CraigTimer += BlitzFlagBonusSeconds;
-                BlitzGameRunCount++;
-                if (BlitzGameRunCount < BlitzGameRunTotal) CraigAskNext(LastConqueredIndex);
-                else PauseBlitzRun(viaDialogue: false);
-                FlashCraigTimer(new Rgba(0, 1, 0, 1));
-                CraigTimer = Math.Min(CraigTimer, Player.TotalCraigTime);
-            }
-            else CraigAskNext(LastConqueredIndex);
+            CraigMoveOn(BlitzFlagBonusSeconds, countsToRun: true, pauseViaDialogue: false);
         }
         else CraigWrong();
         UpdateHightlighting();

@@ -86,16 +86,38 @@ public sealed partial class GameLoop
         }
     }
 
+    /// <summary>Clears the current question for a round's question about <paramref name="country"/>.</summary>
+    private Records.Question StartCraigQuestion(string country)
+    {
+        var q = CurrentQuestion;
+        q.Country = country;
+        q.Index = -1;
+        q.Continent = map.GetCountry(country)?.Continent;
+        q.QuestionText = "";
+        q.SuccessText = "";
+        return q;
+    }
+
+    /// <summary>
+    /// After a right answer in a round: in a blitz game the clock gains its bonus and the run moves
+    /// on or pauses at its end; otherwise the chain goes on to the next country.
+    /// </summary>
+    private void CraigMoveOn(float bonusSeconds, bool countsToRun, bool pauseViaDialogue)
+    {
+        if (!Player.BlitzGame) { CraigAskNext(LastConqueredIndex); return; }
+        CraigTimer += bonusSeconds;
+        if (countsToRun) BlitzGameRunCount++;
+        if (BlitzGameRunCount < BlitzGameRunTotal) CraigAskNext(LastConqueredIndex);
+        else PauseBlitzRun(viaDialogue: pauseViaDialogue);
+        FlashCraigTimer(new Rgba(0, 1, 0, 1));
+        CraigTimer = Math.Min(CraigTimer, Player.TotalCraigTime);
+    }
+
     /// <summary>The question about one country: its name (or capital) among others of its continent.</summary>
     public void GenerateCraigQuestion(string SelectedCountry)
     {
-        var q = CurrentQuestion;
+        var q = StartCraigQuestion(SelectedCountry);
         var wrong = DrawCraigWrongCountries(SelectedCountry, 3);
-        q.Country = SelectedCountry;
-        q.Index = -1;
-        q.Continent = map.GetCountry(SelectedCountry)?.Continent;
-        q.QuestionText = "";
-        q.SuccessText = "";
         string Answer(string c) => Player.CapitalMode ? GetCapitalFromCountryName(c) : c;
         q.CorrectAnswer = Answer(SelectedCountry);
         q.WrongAnswer1 = wrong.Count > 0 ? Answer(wrong[0]) : "";
@@ -106,13 +128,8 @@ public sealed partial class GameLoop
     /// <summary>The two-flag question: the country's flag against that of another country of its continent.</summary>
     public void GenerateCraigFlagQuestion(string SelectedCountry)
     {
-        var q = CurrentQuestion;
+        var q = StartCraigQuestion(SelectedCountry);
         var wrong = DrawCraigWrongCountries(SelectedCountry, 2);
-        q.Country = SelectedCountry;
-        q.Index = -1;
-        q.Continent = map.GetCountry(SelectedCountry)?.Continent;
-        q.QuestionText = "";
-        q.SuccessText = "";
         q.CorrectAnswer = SelectedCountry;
         q.WrongAnswer1 = wrong.Count > 0 ? wrong[0] : "";
         q.WrongAnswer2 = wrong.Count > 1 ? wrong[1] : "";
@@ -213,15 +230,7 @@ public sealed partial class GameLoop
         if (right)
         {
             if (CraigConquer()) return;
-            if (Player.BlitzGame)
-            {
-                CraigTimer += 4f;
-                if (BlitzGameRunCount < BlitzGameRunTotal) CraigAskNext(LastConqueredIndex);
-                else PauseBlitzRun(viaDialogue: true);
-                FlashCraigTimer(new Rgba(0, 1, 0, 1));
-                CraigTimer = Math.Min(CraigTimer, Player.TotalCraigTime);
-            }
-            else CraigAskNext(LastConqueredIndex);
+            CraigMoveOn(bonusSeconds: 4f, countsToRun: false, pauseViaDialogue: true);
         }
         else CraigWrong();
         UpdateHightlighting();
