@@ -28,4 +28,6 @@ done
 # pointer at 50x50, hot spot (25, 25).
 rsvg-convert -w 256 -h 256 "$here/ui/TimerRing.svg" -o "$root/assets/UI/Basics/TimerRing.png"
 rsvg-convert -w 50 -h 50 "$here/ui/AimCursor.svg" -o "$root/assets/UI/Basics/AimCursor.png"
+# The action buttons' progress fill: UI/Basics/ButtonFill, the buttons' own 300x72.
+rsvg-convert -w 300 -h 72 "$here/ui/ButtonFill.svg" -o "$root/assets/UI/Basics/ButtonFill.png"
 echo "rendered art into $root/assets"

@@ -1,5 +1,8 @@
 using System.Numerics;
+using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
+using AtlasCommand.Presentation;
+using AtlasCommand.Records;
 using AtlasCommand.UI;
 
 namespace AtlasCommand.Conquest;
@@ -14,8 +17,10 @@ public sealed class CommandHud : Node
 {
     private const float ButtonWidth = 300, ButtonHeight = 72;
 
-    public CommandHud() : base("CommandHud")
+    /// <param name="currentPlayer">The record of the game being played (the RarirEziva button's fill reads it); the menu's player when left out.</param>
+    public CommandHud(Func<Player?>? currentPlayer = null) : base("CommandHud")
     {
+        currentPlayer ??= () => Manager.Player;
         Stretch();
         ReceivesPointer = true;
         // The action buttons stack up from the bottom-left corner, left of the dialogue box and under the
@@ -30,6 +35,8 @@ public sealed class CommandHud : Node
         SuperWeaponButton = column.Add(ActionButton("SuperWeaponButton", "Superweapon", "Icons/SuperWepIcon"));
         AskTheArmyButton = column.Add(ActionButton("AskTheArmyButton", "Ask the Army", "Icons/AskArmyIcon"));
         UpgradeTreeButton = column.Add(ActionButton("UpgradeTreeButton", "Open war chest", "Icons/ChestIcon"));
+        AddProgress(RarirEzivaButton, ButtonTypes.BlitzButton, currentPlayer);
+        AddProgress(UpgradeTreeButton, ButtonTypes.UpgradeButton, currentPlayer);
         UpgradeTreeNotification = UpgradeTreeButton.Add(new Panel("UpgradeTreeNotification")
         {
             Anchor = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0.5f), Size = new Vector2(36, 36), Fill = Rgba.Hex("#E69F00"),
@@ -102,6 +109,28 @@ public sealed class CommandHud : Node
             PreserveAspect = true, ReceivesPointer = false,
         });
         return b;
+    }
+
+    /// <summary>
+    /// The fill behind an action button's caption ("ButtonImage", our vermillion, a little see-through
+    /// so the caption keeps its contrast) and the ring round it while it can be pressed ("Glow"),
+    /// kept up to date by a <see cref="ButtonProgressManager"/>.
+    /// </summary>
+    private static void AddProgress(Button button, ButtonTypes type, Func<Player?> currentPlayer)
+    {
+        var fill = new Image("ButtonImage", new ImageRef("UI/Basics/ButtonFill"))
+        {
+            FillParent = true, Tint = Theme.Accent.WithAlpha(0.55f), FillMethod = FillMethod.Horizontal, FillAmount = 0,
+            ReceivesPointer = false,
+        };
+        button.Insert(0, fill);
+        var glow = button.Add(new Panel("Glow")
+        {
+            FillParent = true, Fill = Rgba.Transparent, BorderColour = Theme.Highlight, BorderWidth = 3, ReceivesPointer = false,
+            BlocksPointer = false, Visible = false,
+        });
+        glow.Stretch(-4, -4, -4, -4);
+        button.Add(new ButtonProgressManager(button, fill, glow, type, currentPlayer));
     }
 
     /// <summary>The marker at the pointer while it rests on a country the round may not start from.</summary>

@@ -11,7 +11,7 @@ public sealed partial class GameLoop
 
     private CommandHud BuildCommandHud()
     {
-        var h = Screen.Add(new CommandHud());
+        var h = Screen.Add(new CommandHud(() => Player));
         // Under the dialogue box and the game-over panel, but over the answer buttons, which may still
         // be on screen from the last question when a chest or a mission offer opens above them.
         h.SendToBack();

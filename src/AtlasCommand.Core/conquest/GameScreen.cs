@@ -290,23 +290,12 @@ public sealed class GameScreen : Node
         HardcoreCaret.Size = box;
     }
 
-    /// <summary>A copy of the slots that rises and fades: the answer was right.</summary>
-    public void EvaporateSlots()
-    {
-        var copy = CopyOfSlots("Evaporating", HardcoreSlots.Text);
-        copy.Run(Tween.Sequence(
-            Tween.Together(Tween.Move(copy, copy.Position + new Vector2(0, -80), 0.8f), Tween.Alpha(copy, 0, 0.8f)),
-            Tween.Call(copy.RemoveFromParent)));
-    }
+    /// <summary>A copy of the slots that swells and fades: the answer was right.</summary>
+    public void EvaporateSlots() => PlaceOverSlots(new Presentation.EvaporatingText("Evaporating", HardcoreSlots.Text));
 
-    /// <summary>The wrong letters shown in red over the slots, wobbling away.</summary>
-    public void WarpWrongLetters(string wrongLetters)
-    {
-        var copy = CopyOfSlots("WrongLetters", "<mspace=0.8em><color=#FF4A3D>" + wrongLetters.Replace("_", "<alpha=#00>_<alpha=#FF>") + "</mspace>");
-        copy.Run(Tween.Sequence(
-            Tween.Together(Tween.ScaleTo(copy, new Vector2(1.08f, 1.2f), 0.9f), Tween.Alpha(copy, 0, 0.9f, Ease.CubicIn)),
-            Tween.Call(copy.RemoveFromParent)));
-    }
+    /// <summary>The wrong letters shown in red over the slots, warping away.</summary>
+    public void WarpWrongLetters(string wrongLetters) => PlaceOverSlots(new Presentation.WarpingText(
+        "<mspace=0.8em><color=#FF4A3D>" + wrongLetters.Replace("_", "<alpha=#00>_<alpha=#FF>") + "</mspace>"));
 
     /// <summary>Starts the intel scramble over the slots: random letters that settle into the revealed ones.</summary>
     public CharacterRandomizer ScrambleSlots(string hintedLetters, IRandomSource random)
@@ -326,11 +315,23 @@ public sealed class GameScreen : Node
         foreach (var s in TextInput.Children.OfType<CharacterRandomizer>().ToList()) s.RemoveFromParent();
     }
 
-    private Label CopyOfSlots(string name, string text) => TextInput.Add(new Label(name, text)
+    /// <summary>
+    /// Lays a copy of the slot display exactly over the slots, in the effects layer: the answer row
+    /// may hide the next moment (a right answer), and the copy must outlive it.
+    /// </summary>
+    private void PlaceOverSlots(Label copy)
     {
-        Font = FontFamily.Mono, FontSize = HardcoreSlots.FontSize, Size = HardcoreSlots.Size, Position = HardcoreSlots.Position,
-        HorizontalAlign = TextAlign.Left, Wrap = false, ReceivesPointer = false,
-    });
+        copy.Font = FontFamily.Mono;
+        copy.FontSize = HardcoreSlots.FontSize;
+        copy.Size = HardcoreSlots.Size;
+        copy.Anchor = TextInput.Anchor;
+        copy.Pivot = new Vector2(0.5f, 0.5f);
+        copy.Position = TextInput.Position + HardcoreSlots.Position;
+        copy.HorizontalAlign = TextAlign.Left;
+        copy.Wrap = false;
+        copy.ReceivesPointer = false;
+        Effects.Add(copy);
+    }
 
     public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
     {

@@ -27,7 +27,7 @@ public sealed partial class Manager
         float dt = Services.Clock.UnscaledDeltaTime;
         deltaTime += (dt - deltaTime) * 0.1f;
         if (fpsText.Visible && deltaTime > 0) fpsText.Text = ((int)Math.Ceiling(1f / deltaTime)).ToString();
-        Tooltips.Update(new Vector2(input.PointerX, input.PointerY));
+        Tooltips.Update(new Vector2(input.PointerX, input.PointerY), input.Pressed.Contains(PointerButton.Left));
         UpdateWorldMap(input);
     }
 

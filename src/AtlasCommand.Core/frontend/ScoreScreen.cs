@@ -143,7 +143,7 @@ public sealed class ScoreScreenManager
         while (Screen.EffectiveVisible)
         {
             float angle = random.Value() * MathF.Tau, radius = SparkleRadius * MathF.Sqrt(random.Value());
-            View.AddSparkle(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+            View.AddSparkle(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, random);
             yield return new WaitForRealSeconds(0.3f + 0.7f * random.Value());
         }
     }

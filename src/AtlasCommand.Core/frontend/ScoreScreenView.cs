@@ -1,6 +1,7 @@
 using System.Numerics;
 using AtlasCommand.Conquest;
 using AtlasCommand.Platform;
+using AtlasCommand.Presentation;
 using AtlasCommand.UI;
 
 namespace AtlasCommand.Frontend;
@@ -185,19 +186,8 @@ public sealed class ScoreScreenView : Node
         NoMistakes.Visible = countries.Count == 0;
     }
 
-    /// <summary>A small spark that flares up and fades beside the medal.</summary>
-    public void AddSparkle(Vector2 offsetFromCentre)
-    {
-        // The sparks circle a point a little below the middle of the picture, where the medal disc hangs.
-        var spark = MedalHolder.Add(new Panel("Sparkle")
-        {
-            Anchor = new Vector2(0.5f, 0.5f), Position = offsetFromCentre + new Vector2(0, 38),
-            Size = new Vector2(14), Fill = Theme.Highlight, CornerRadius = 7, BlocksPointer = false,
-            Scale = Vector2.Zero, Rotation = 45,
-        });
-        spark.Run(Tween.Sequence(
-            Tween.Together(Tween.ScaleTo(spark, Vector2.One, 0.25f, Ease.QuadOut), Tween.Alpha(spark, 1f, 0.25f)),
-            Tween.Together(Tween.ScaleTo(spark, Vector2.Zero, 0.5f, Ease.CubicIn), Tween.Alpha(spark, 0f, 0.5f)),
-            Tween.Call(spark.RemoveFromParent))).Unscaled = true;
-    }
+    /// <summary>A glint that swells and shrinks away beside the medal (see <see cref="SparkleController"/>).</summary>
+    public SparkleController AddSparkle(Vector2 offsetFromCentre, IRandomSource random) =>
+        // The glints circle a point a little below the middle of the picture, where the medal disc hangs.
+        MedalHolder.Add(new SparkleController(random) { Anchor = new Vector2(0.5f, 0.5f), Position = offsetFromCentre + new Vector2(0, 38) });
 }

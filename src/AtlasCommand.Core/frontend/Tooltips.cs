@@ -4,21 +4,46 @@ using AtlasCommand.UI;
 namespace AtlasCommand.Frontend;
 
 /// <summary>
-/// The hover box (<c>MouseoverBox</c> with its text <c>MouseoverText</c>): a node given a tooltip
-/// shows it beside the pointer while hovered. Lives in the overlay so it draws above every screen.
-/// The box fits its text (wrapping only past <see cref="MaxWidth"/>) and sits above the pointer, to
-/// its right, or to its left where it would run off the right edge; on a phone or tablet, where
-/// there is no pointer to follow, it sits centred near the bottom of the screen.
+/// The hover tip of one widget: its text and whether the pointer is over it now. Made by
+/// <see cref="Tooltips.Set"/>; the shared box that shows the text belongs to <see cref="Tooltips"/>.
+/// </summary>
+public sealed class TooltipHandler
+{
+    /// <summary>Where the box's near corner sits from the pointer: to its right, or to its left at the screen's right edge (reference units).</summary>
+    public static readonly Vector2 TooltipOffsetRight = new(14, 0), TooltipOffsetLeft = new(-14, 0);
+
+    internal TooltipHandler(Node node) => Node = node;
+
+    public Node Node { get; }
+
+    /// <summary>The tip's text; null or empty shows no box.</summary>
+    public string? ThisMouseoverText;
+
+    /// <summary>The pointer is over the widget and has not clicked it since it came.</summary>
+    public bool mouseIsOver;
+}
+
+/// <summary>
+/// The hover box (<c>MouseoverBox</c> with its text <c>MouseoverText</c>), shared by every widget
+/// given a tip: it shows a hovered widget's tip beside the pointer, and hides when the pointer
+/// leaves, clicks, or the widget is hidden. Lives in the overlay so it draws above every screen.
+/// The box fits its text: the text's own width plus a little room (wrapping only past
+/// <see cref="MaxWidth"/>), and the height its lines really take, so no line is ever cut off. It
+/// sits above the pointer, to its right, or to its left where it would run off the right edge; on a
+/// phone or tablet, where there is no pointer to follow, it sits centred near the bottom.
 /// </summary>
 public sealed class Tooltips
 {
-    private readonly Dictionary<Node, string?> texts = new();
+    private readonly Dictionary<Node, TooltipHandler> handlers = new();
     private readonly UiRoot root;
-    private Node? showingFor;
+    private TooltipHandler? showingFor;
 
     public const float MaxWidth = 420f;
-    /// <summary>Space between the pointer and the box's near edge (reference units).</summary>
-    public const float PointerGap = 14f;
+    /// <summary>Room added to the text's own width so the last letter never touches the edge.</summary>
+    public const float WidthSlack = 10f;
+    /// <summary>Space between the box's edges and its text (reference units).</summary>
+    public const float InsetX = 2 * Theme.Grid, InsetY = Theme.Grid;
+    public const float MinHeight = 48f;
 
     public Tooltips(UiRoot root)
     {
@@ -30,7 +55,7 @@ public sealed class Tooltips
             Fill = Theme.Backdrop.WithAlpha(0.95f),
         });
         MouseoverText = MouseoverBox.Add(new Label("MouseoverText", "") { FontSize = 22 });
-        MouseoverText.Stretch(Theme.Grid * 2, Theme.Grid, Theme.Grid * 2, Theme.Grid);
+        MouseoverText.Stretch(InsetX, InsetY, InsetX, InsetY);
     }
 
     public Panel MouseoverBox { get; }
@@ -39,47 +64,67 @@ public sealed class Tooltips
     /// <summary>Gives a node a tooltip (null removes it).</summary>
     public void Set(Node node, string? text)
     {
-        if (!texts.ContainsKey(node))
+        if (!handlers.TryGetValue(node, out var handler))
         {
-            node.OnPointerEnter += n => showingFor = n;
-            node.OnPointerExit += n => { if (ReferenceEquals(showingFor, n)) showingFor = null; };
+            handlers[node] = handler = new TooltipHandler(node);
+            node.OnPointerEnter += _ => { handler.mouseIsOver = true; showingFor = handler; };
+            node.OnPointerExit += _ => { handler.mouseIsOver = false; if (ReferenceEquals(showingFor, handler)) showingFor = null; };
         }
-        texts[node] = text;
+        handler.ThisMouseoverText = text;
     }
 
-    public string? TextOf(Node node) => texts.GetValueOrDefault(node);
+    public string? TextOf(Node node) => handlers.GetValueOrDefault(node)?.ThisMouseoverText;
 
-    /// <summary>Places the box beside the pointer (window pixels) once per frame.</summary>
-    public void Update(Vector2 pointerPixels)
+    public TooltipHandler? HandlerOf(Node node) => handlers.GetValueOrDefault(node);
+
+    /// <summary>
+    /// Once per frame: shows the hovered widget's tip beside the pointer (window pixels). A click
+    /// (<paramref name="clicked"/>) hides it until the pointer comes over the widget again; a widget
+    /// that is hidden loses its tip at once.
+    /// </summary>
+    public void Update(Vector2 pointerPixels, bool clicked = false)
     {
-        string? text = showingFor is not null && IsShown(showingFor) ? texts.GetValueOrDefault(showingFor) : null;
+        if (showingFor is { } h && (clicked || !h.Node.EffectiveVisible))
+        {
+            h.mouseIsOver = false;
+            showingFor = null;
+        }
+        string? text = showingFor?.ThisMouseoverText;
         MouseoverBox.Visible = !string.IsNullOrEmpty(text);
         if (!MouseoverBox.Visible) return;
-        MouseoverText.Text = text!.Trim();
-        float pad = 4 * Theme.Grid;
-        float width = Math.Min(MaxWidth, MouseoverText.PreferredSize.X + pad + 2);
-        float height = MouseoverText.PreferredHeight(width - pad) + 2 * Theme.Grid;
-        MouseoverBox.Size = new Vector2(width, Math.Max(48, height));
+        MouseoverBox.Size = FitText(text!);
         MouseoverBox.Position = Place(pointerPixels / root.CanvasScale, MouseoverBox.Size, root.CanvasSize, Manager.OnMobileDevice);
         MouseoverBox.BringToFront();
     }
 
     /// <summary>
-    /// The box's top-left corner (reference units) for a pointer: above it and to its right, or to its
-    /// left when it would pass the right edge, kept on screen; centred low on the screen on a phone.
+    /// Puts a tip's text in the box and returns the box's size: the text's width plus
+    /// <see cref="WidthSlack"/> (at most <see cref="MaxWidth"/> with the insets), and the height of its
+    /// lines as laid out at that width. A fixed height per line feed would cut off a third line.
+    /// </summary>
+    public Vector2 FitText(string text)
+    {
+        MouseoverText.Text = text.Trim();
+        float textWidth = Math.Min(MaxWidth - 2 * InsetX, MouseoverText.PreferredSize.X + WidthSlack);
+        float height = MouseoverText.PreferredHeight(textWidth) + 2 * InsetY;
+        return new Vector2(textWidth + 2 * InsetX, Math.Max(MinHeight, height));
+    }
+
+    /// <summary>
+    /// The box's top-left corner (reference units) for a pointer: its bottom-left corner just right
+    /// of the pointer, or its bottom-right corner just left of it when the box would pass the right
+    /// edge, kept on screen; centred low on the screen on a phone.
     /// </summary>
     public static Vector2 Place(Vector2 pointer, Vector2 box, Vector2 canvas, bool mobile)
     {
         if (mobile) return new Vector2(canvas.X / 2 - box.X / 2, canvas.Y / 1.1f - box.Y / 2);
-        float x = pointer.X + PointerGap + box.X > canvas.X ? pointer.X - PointerGap - box.X : pointer.X + PointerGap;
-        float y = pointer.Y - box.Y;
-        return new Vector2(Math.Clamp(x, Theme.Grid, Math.Max(Theme.Grid, canvas.X - box.X - Theme.Grid)),
-            Math.Clamp(y, Theme.Grid, Math.Max(Theme.Grid, canvas.Y - box.Y - Theme.Grid)));
-    }
-
-    private static bool IsShown(Node n)
-    {
-        for (Node? x = n; x is not null; x = x.Parent) if (!x.Visible) return false;
-        return true;
+        var right = pointer + TooltipHandler.TooltipOffsetRight;
+        // Pivot (0, 1) to the right, (1, 1) to the left: the box stands on the pointer's height. It
+        // flips before the screen's margin, so holding it on screen never slides it under the pointer.
+        var corner = right.X + box.X > canvas.X - Theme.Grid
+            ? pointer + TooltipHandler.TooltipOffsetLeft - box
+            : right - new Vector2(0, box.Y);
+        return new Vector2(Math.Clamp(corner.X, Theme.Grid, Math.Max(Theme.Grid, canvas.X - box.X - Theme.Grid)),
+            Math.Clamp(corner.Y, Theme.Grid, Math.Max(Theme.Grid, canvas.Y - box.Y - Theme.Grid)));
     }
 }

@@ -26,7 +26,7 @@ public sealed class AutoCompleteComboBox : Panel
     private readonly List<(float Elapsed, float Half, Rgba Colour)> flashes = new();
     private float shakeLeft, shakeDuration, shakeAmount;
     private Vector2 restPosition;
-    private int scrollTop;
+    private float listOffset;
 
     public AutoCompleteComboBox(string name = "AnswerBox") : base(name)
     {
@@ -57,6 +57,7 @@ public sealed class AutoCompleteComboBox : Panel
             Size = new Vector2(_scrollBarWidth, 0), Fill = Rgba.Hex("#C8C2B4"), Visible = false, ReceivesPointer = false,
         });
         RawInput.OnValueChanged += OnValueChanged;
+        scrollPositioner = new ScrollRectPosition(new SuggestionList(this));
     }
 
     private const float TextInset = 20f;
@@ -70,6 +71,9 @@ public sealed class AutoCompleteComboBox : Panel
     public Panel ScrollPanel { get; }
     public Node Items { get; }
     public Panel Scrollbar { get; }
+
+    /// <summary>Keeps the highlighted suggestion in view as the arrow keys move it.</summary>
+    public ScrollRectPosition scrollPositioner { get; }
     public TextField RawInput { get; }
 
     // ---- state ----
@@ -145,6 +149,8 @@ public sealed class AutoCompleteComboBox : Panel
             panelObjects[option] = row;
         }
         selectedObjectIndex = 0;
+        listOffset = 0;
+        scrollPositioner.Forget();
         RedrawPanel();
         SetInputTextColor();
     }
@@ -190,7 +196,8 @@ public sealed class AutoCompleteComboBox : Panel
         selectedObjectIndex = next;
         SetRowColour(selectedObjectIndex, highlightedColor);
         LastHighlightedEntry = RowAt(selectedObjectIndex);
-        KeyScroll(selectedObjectIndex);
+        scrollPositioner.KeyScroll(LastHighlightedEntry);
+        RedrawPanel();
     }
 
     /// <summary>Takes the highlighted option into the text; false (and a shake) when nothing matches.</summary>
@@ -284,7 +291,8 @@ public sealed class AutoCompleteComboBox : Panel
         SetRowColour(selectedObjectIndex, defaultColor);
         PruneItems(Text);
         selectedObjectIndex = 0;
-        scrollTop = 0;
+        listOffset = 0;
+        scrollPositioner.Forget();
         RedrawPanel();
         if (_panelItems.Count > 0)
         {
@@ -363,25 +371,23 @@ public sealed class AutoCompleteComboBox : Panel
         if (RowAt(index) is { } row) { row.NormalColour = colour; row.Fill = colour; }
     }
 
-    /// <summary>Scrolls the list so the row at <paramref name="index"/> is inside the shown window.</summary>
-    public void KeyScroll(int index)
-    {
-        if (index < scrollTop) scrollTop = index;
-        else if (index >= scrollTop + _itemsToDisplay) scrollTop = index - _itemsToDisplay + 1;
-        RedrawPanel();
-    }
-
     /// <summary>The index of the first row shown.</summary>
-    public int ScrollTop => scrollTop;
+    public int ScrollTop => (int)MathF.Round(listOffset / RowHeight);
+
+    /// <summary>Height of the open list: up to <see cref="_itemsToDisplay"/> rows, never past <see cref="maxDropdownHeight"/>.</summary>
+    private float ListHeight => _panelItems.Count == 0 ? 0 : Math.Clamp(RowHeight * Math.Min(_itemsToDisplay, _panelItems.Count), 0, maxDropdownHeight);
+
+    private float MaxListOffset => Math.Max(0f, _panelItems.Count * RowHeight - ListHeight);
 
     private void RedrawPanel()
     {
         int count = _panelItems.Count;
         bool scrolls = count > _itemsToDisplay;
         float w = scrolls ? _scrollBarWidth : 0f;
-        scrollTop = Math.Clamp(scrollTop, 0, Math.Max(0, count - _itemsToDisplay));
-        float height = count == 0 ? 0 : Math.Clamp(RowHeight * Math.Min(_itemsToDisplay, count), 0, maxDropdownHeight);
+        float height = ListHeight;
+        listOffset = Math.Clamp(listOffset, 0, MaxListOffset);
         ScrollPanel.Size = new Vector2(0, height);
+        Items.Position = new Vector2(0, -listOffset);
         Scrollbar.Visible = scrolls;
         Scrollbar.Size = new Vector2(w, 0);
         if (scrolls)
@@ -389,17 +395,18 @@ public sealed class AutoCompleteComboBox : Panel
             // The thumb: its share of the track is the share of rows shown.
             Scrollbar.Scale = new Vector2(1, Math.Max(0.15f, _itemsToDisplay / (float)count));
             float travel = 1 - Scrollbar.Scale.Y;
-            Scrollbar.Position = new Vector2(0, height * (-travel / 2 + travel * scrollTop / Math.Max(1, count - _itemsToDisplay)));
+            Scrollbar.Position = new Vector2(0, height * (-travel / 2 + travel * listOffset / Math.Max(1f, MaxListOffset)));
         }
         var shown = new HashSet<Button>();
         for (int i = 0; i < count; i++)
         {
             if (!panelObjects.TryGetValue(_panelItems[i], out var row)) continue;
-            bool inWindow = i >= scrollTop && i < scrollTop + _itemsToDisplay;
+            // Rows out of the viewport are not laid out or drawn at all (the vocabulary can be long).
+            bool inWindow = (i + 1) * RowHeight > listOffset && i * RowHeight < listOffset + height;
             row.Visible = inWindow;
             if (inWindow)
             {
-                row.Position = new Vector2(0, (i - scrollTop) * RowHeight);
+                row.Position = new Vector2(0, i * RowHeight);
                 row.Size = new Vector2(-w, RowHeight);
                 shown.Add(row);
             }
@@ -413,7 +420,8 @@ public sealed class AutoCompleteComboBox : Panel
     protected internal override bool Scroll(float notches)
     {
         if (!_isPanelActive || _panelItems.Count <= _itemsToDisplay) return false;
-        scrollTop = Math.Clamp(scrollTop - (int)MathF.Round(notches), 0, _panelItems.Count - _itemsToDisplay);
+        listOffset = Math.Clamp(listOffset - MathF.Round(notches) * RowHeight, 0, MaxListOffset);
+        scrollPositioner.Forget();
         RedrawPanel();
         return true;
     }
@@ -462,4 +470,23 @@ public sealed class AutoCompleteComboBox : Panel
         return sb.ToString();
     }
 
+    /// <summary>The suggestions as a scrolling list: rows stand in the order of <see cref="_panelItems"/>, one row height apart.</summary>
+    private sealed class SuggestionList : IScrollRect
+    {
+        private readonly AutoCompleteComboBox box;
+
+        public SuggestionList(AutoCompleteComboBox box) => this.box = box;
+
+        public Node Content => box.Items;
+
+        public float ScrollOffset
+        {
+            get => box.listOffset;
+            set => box.listOffset = Math.Clamp(value, 0, box.MaxListOffset);
+        }
+
+        public float ViewHeight => box.ListHeight;
+
+        public float TopOf(Node row) => row.Tag is string option ? Math.Max(0, box._panelItems.IndexOf(option)) * RowHeight : 0;
+    }
 }

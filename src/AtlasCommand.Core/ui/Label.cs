@@ -73,6 +73,32 @@ public class Label : Node
     public Rgba ShadowColour { get; set; } = Rgba.Transparent;
     public Vector2 ShadowOffset { get; set; } = new(2, 2);
 
+    /// <summary>
+    /// When set, every character is drawn raised by this many reference pixels, given where its middle
+    /// sits across the laid-out text (0 at the text's left edge, 1 at its right): waves and warps of
+    /// single letters. See <see cref="CharacterRisePixels"/>.
+    /// </summary>
+    public Func<float, float>? CharacterRise { get; set; }
+
+    /// <summary>
+    /// How far the character whose middle is at <paramref name="x"/> (window pixels from the layout
+    /// rectangle's left, as segment positions are) is drawn raised, in window pixels before the
+    /// node's own scale; 0 without <see cref="CharacterRise"/>.
+    /// </summary>
+    public float CharacterRisePixels(float x)
+    {
+        if (CharacterRise is null || TextLayout.Lines.Count == 0) return 0f;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in TextLayout.Lines)
+            foreach (var segment in line.Segments)
+            {
+                left = Math.Min(left, segment.X);
+                right = Math.Max(right, segment.X + segment.Width);
+            }
+        float across = right > left ? Math.Clamp((x - left) / (right - left), 0f, 1f) : 0.5f;
+        return CharacterRise(across) * Scale0;
+    }
+
     /// <summary>The style runs of the text (one plain run when <see cref="RichText"/> is off).</summary>
     public IReadOnlyList<TextRun> Runs => runs ??= RichText
         ? UI.RichText.Parse(text)

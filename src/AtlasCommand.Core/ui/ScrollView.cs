@@ -8,7 +8,7 @@ namespace AtlasCommand.UI;
 /// renderer clips children to the view's <see cref="Node.ClipRect"/> chain). The wheel, a drag
 /// on the content (also one that starts on a row button) and the bar at the right scroll it.
 /// </summary>
-public class ScrollView : Panel
+public class ScrollView : Panel, IScrollRect
 {
     private float offset;
 
@@ -62,19 +62,18 @@ public class ScrollView : Panel
     public event Action<float>? OnScrolled;
 
     /// <summary>Scrolls as little as needed to show a row of the content whole.</summary>
-    public void ScrollIntoView(Node row)
+    public void ScrollIntoView(Node row) => new ScrollRectPosition(this).KeyScroll(row);
+
+    /// <summary>Where a row starts below the content's top: the shown rows before it, stacked with the layout's spacing and padding.</summary>
+    public float TopOf(Node row)
     {
-        if (!ReferenceEquals(row.Parent, Content)) return;
-        float top = 0;
+        float top = Content.ChildLayout?.Padding.Y ?? 0;
         foreach (var c in Content.Children)
         {
             if (ReferenceEquals(c, row)) break;
             if (c.Visible) top += c.Size.Y + (Content.ChildLayout?.Spacing ?? 0);
         }
-        top += Content.ChildLayout?.Padding.Y ?? 0;
-        float bottom = top + row.Size.Y;
-        if (bottom > offset + ViewHeight) ScrollOffset = bottom - ViewHeight;
-        else if (top < offset) ScrollOffset = top;
+        return top;
     }
 
     protected internal override bool AcceptsDrag => true;

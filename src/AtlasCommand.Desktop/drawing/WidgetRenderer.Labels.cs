@@ -42,9 +42,9 @@ public sealed partial class WidgetRenderer
                 // A shadow keeps the segment's own transparency (an <alpha> tag fades both).
                 var colour = SpritePainter.Premultiplied(shadow is Rgba s ? s.Fade(segment.Colour.A) : segment.Colour, alpha);
                 string text = FontLibrary.Normalise(segment.Text);
-                if (segment.MonospaceAdvance > 0f)
+                if (segment.MonospaceAdvance > 0f || label.CharacterRise is not null)
                 {
-                    DrawMonospaced(font, text, segment, origin, label, colour, radians, stretch, scale, snap);
+                    DrawByCharacter(font, text, segment, origin, label, colour, radians, stretch, scale, snap);
                     continue;
                 }
                 var p = label.ToScreen(new System.Numerics.Vector2(origin.X + segment.X, origin.Y + segment.Y));
@@ -53,8 +53,12 @@ public sealed partial class WidgetRenderer
             }
     }
 
-    /// <summary>Monospaced text: each character centred in a cell of the segment's advance (hardcore letter slots).</summary>
-    private void DrawMonospaced(DynamicSpriteFont font, string text, TextSegment segment, System.Numerics.Vector2 origin,
+    /// <summary>
+    /// Text drawn a character at a time: monospaced text centres each character in a cell of the
+    /// segment's advance (hardcore letter slots); a label with a <see cref="Label.CharacterRise"/>
+    /// lifts each character by what it asks for at that character's middle.
+    /// </summary>
+    private void DrawByCharacter(DynamicSpriteFont font, string text, TextSegment segment, System.Numerics.Vector2 origin,
         Label label, Microsoft.Xna.Framework.Color colour, float radians, XnaVector2 stretch, float scale, bool snap)
     {
         float cellX = segment.X;
@@ -62,11 +66,13 @@ public sealed partial class WidgetRenderer
         {
             string glyph = rune.ToString();
             float glyphWidth = font.MeasureString(glyph).X / MathF.Max(scale, 1e-3f); // back to layout pixels
-            float left = cellX + (segment.MonospaceAdvance - glyphWidth) / 2f;
-            var p = label.ToScreen(new System.Numerics.Vector2(origin.X + left, origin.Y + segment.Y));
+            float advance = segment.MonospaceAdvance > 0f ? segment.MonospaceAdvance : glyphWidth;
+            float left = cellX + (advance - glyphWidth) / 2f;
+            float rise = label.CharacterRisePixels(left + glyphWidth / 2f);
+            var p = label.ToScreen(new System.Numerics.Vector2(origin.X + left, origin.Y + segment.Y - rise));
             var at = snap ? new XnaVector2(MathF.Round(p.X), MathF.Round(p.Y)) : new XnaVector2(p.X, p.Y);
             font.DrawText(batch, glyph, at, colour, radians, XnaVector2.Zero, stretch);
-            cellX += segment.MonospaceAdvance;
+            cellX += advance;
         }
     }
 }

@@ -138,4 +138,31 @@ public sealed class AutoCompleteComboBoxTests
         input.Wait(0.3f);
         Assert.Equal(Rgba.White, box.TextBackground.Fill);
     }
+
+    [Fact]
+    public void The_arrows_scroll_the_list_only_past_its_shown_rows_and_the_rows_follow()
+    {
+        box.AvailableOptions.Clear();
+        box.AvailableOptions.AddRange(Enumerable.Range(0, 10).Select(i => "Land " + (char)('A' + i)));
+        box.RebuildPanel();
+        input.Type("land");
+        Assert.Equal(10, box._panelItems.Count);
+        for (int i = 0; i < 5; i++) box.HighlightEntry(false);
+        Assert.Equal(0, box.ScrollTop); // the sixth of six shown rows: no scroll
+        box.HighlightEntry(false);
+        Assert.Equal(1, box.ScrollTop);
+        for (int i = 0; i < 3; i++) box.HighlightEntry(false);
+        Assert.Equal(4, box.ScrollTop);
+        root.Layout();
+        var highlighted = box.LastHighlightedEntry!;
+        Assert.Equal("Land J", highlighted.Tag);
+        Assert.Equal(box.ScrollPanel.Rect.Bottom, highlighted.Rect.Bottom, 2); // drawn at the bottom of the list
+        for (int i = 0; i < 5; i++) box.HighlightEntry(true);
+        Assert.Equal(4, box.ScrollTop); // up to the top shown row
+        box.HighlightEntry(true);
+        Assert.Equal(3, box.ScrollTop);
+        input.Type("x"); // "landx" matches nothing, and the list starts again from its top
+        input.PressKey(Key.Backspace);
+        Assert.Equal(0, box.ScrollTop);
+    }
 }
