@@ -42,11 +42,18 @@ public sealed class GameScreen : Node
         ChooseCountryPanel = Add(new Panel("ChooseCountryPanel")
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 14 * Theme.Grid),
-            Size = new Vector2(620, 60), Fill = Rgba.Hex("#0F2238E6"), CornerRadius = 30, ReceivesPointer = false, Visible = false,
+            Size = new Vector2(620, 84), Fill = Rgba.Hex("#0F2238E6"), CornerRadius = 24, ReceivesPointer = false, Visible = false,
         });
         ChooseCountryPanel.Add(new Label("Text", "Click a blue country to attack it")
         {
-            FillParent = true, HorizontalAlign = TextAlign.Center, FontSize = 28, Colour = Rgba.Hex("#8FD3F5"), Wrap = false,
+            AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 8),
+            Size = new Vector2(0, 40), HorizontalAlign = TextAlign.Center, FontSize = 28, Colour = Rgba.Hex("#8FD3F5"), Wrap = false,
+        });
+        // Desktop players may pick without the mouse.
+        ChooseCountryPanel.Add(new Label("KeysHint", "or Tab / Shift+Tab to pick, Return to attack")
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 46),
+            Size = new Vector2(0, 28), HorizontalAlign = TextAlign.Center, FontSize = 20, Colour = Rgba.Hex("#C9D6E3"), Wrap = false,
         });
 
         FindRemainingButton = Add(new Button("FindRemainingButton", "Find remaining")

@@ -15,6 +15,8 @@ public sealed partial class MapView
     private Vector2 _pressPosition, _lastPointer;
     private bool _dragging;
     private int _suppressedHighlight = -1;
+    private int _keyHighlight = -1;
+    private Vector2 _keyHighlightPointer;
 
     public int CountryUnderPointerIndex { get; private set; } = -1;
     public MapCountry? CountryUnderPointer => Valid(CountryUnderPointerIndex) ? _countries[CountryUnderPointerIndex] : null;
@@ -56,8 +58,21 @@ public sealed partial class MapView
         Version++;
     }
 
+    /// <summary>
+    /// Lights a country as if the pointer rested on it (picking with the keyboard). The map still asks
+    /// <see cref="OnCountryHighlight"/> first; the light holds until the pointer moves or highlighting is hidden.
+    /// </summary>
+    public void HighlightCountry(int countryIndex)
+    {
+        _keyHighlight = Valid(countryIndex) ? countryIndex : -1;
+        _keyHighlightPointer = PointerScreenPosition;
+        _suppressedHighlight = -1;
+        UpdateHighlight();
+    }
+
     public void HideHighlights()
     {
+        _keyHighlight = -1;
         _suppressedHighlight = HighlightedCountryIndex >= 0 ? HighlightedCountryIndex : CountryUnderPointerIndex;
         HighlightedCountryIndex = -1;
     }
@@ -68,6 +83,7 @@ public sealed partial class MapView
         RegionUnderPointerIndex = -1;
         HighlightedCountryIndex = -1;
         _suppressedHighlight = -1;
+        _keyHighlight = -1;
         _pressedOnMap.Clear();
         _dragging = false;
     }
@@ -156,6 +172,19 @@ public sealed partial class MapView
 
     private void UpdateHighlight()
     {
+        // A country lit from the keyboard keeps its light until the pointer takes over again.
+        if (_keyHighlight >= 0 && (PointerScreenPosition != _keyHighlightPointer || !EnableCountryHighlight)) _keyHighlight = -1;
+        if (_keyHighlight >= 0)
+        {
+            bool allowKey = true;
+            OnCountryHighlight?.Invoke(_keyHighlight, _countries[_keyHighlight].MainRegionIndex, ref allowKey);
+            if (allowKey)
+            {
+                HighlightedCountryIndex = _keyHighlight;
+                return;
+            }
+            _keyHighlight = -1;
+        }
         int under = CountryUnderPointerIndex;
         if (under != _suppressedHighlight) _suppressedHighlight = -1;
         if (!EnableCountryHighlight || under < 0 || under == _suppressedHighlight)

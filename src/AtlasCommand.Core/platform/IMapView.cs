@@ -68,6 +68,9 @@ public interface IMapView
     /// <summary>Removes the current hover highlight until the pointer moves onto another country.</summary>
     void HideHighlights();
 
+    /// <summary>Lights a country as the pointer would (keyboard picking), if the highlight query allows it; the pointer's next move takes over.</summary>
+    void HighlightCountry(int countryIndex);
+
     /// <summary>Asked before the country under the pointer highlights; a handler may set allowHighlight to false.</summary>
     event CountryHighlightQuery? OnCountryHighlight;
 

@@ -1,0 +1,102 @@
+using System.Numerics;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>Seconds the camera takes to follow the keys from one country to the next.</summary>
+    public const float KeyPickFlySeconds = 0.75f;
+
+    /// <summary>The country lit by the picking keys, -1 while the mouse is in charge.</summary>
+    public int KeyPickedCountryIndex { get; private set; } = -1;
+
+    /// <summary>
+    /// Picking a country without the mouse, in every phase where a click picks one: Tab and Shift+Tab
+    /// (and the arrow keys while no text box has the keys) walk through the countries a click could
+    /// take, west to east as the player sees the map; the camera follows and the country lights as
+    /// under the pointer. Return, or Space while no text box has the keys, then takes it exactly as a
+    /// click would. Runs before the phase, so the phase sees the pick as a click.
+    /// </summary>
+    private void PickCountryByKeys()
+    {
+        if (!HoverPhases.Contains(CurrentPhase))
+        {
+            KeyPickedCountryIndex = -1;
+            return;
+        }
+        // A country lit by the keys loses its light when the pointer moves; the keys start afresh then.
+        if (KeyPickedCountryIndex >= 0 && map.HighlightedCountryIndex != KeyPickedCountryIndex) KeyPickedCountryIndex = -1;
+
+        bool typing = Screen.Root?.Focused is UI.TextField;
+        int step = 0;
+        foreach (var key in Input.KeysPressed)
+        {
+            step += key switch
+            {
+                Key.Tab => Input.Shift ? -1 : 1,
+                Key.Right or Key.Down when !typing => 1,
+                Key.Left or Key.Up when !typing => -1,
+                _ => 0,
+            };
+        }
+        if (step != 0)
+        {
+            LightNextCountry(Math.Sign(step));
+            return;
+        }
+
+        bool confirm = Input.WasPressed(Key.Enter) || (!typing && Input.WasPressed(Key.Space));
+        if (!confirm || KeyPickedCountryIndex < 0) return;
+        int picked = KeyPickedCountryIndex;
+        CheckCountryWasClicked(picked, map.Countries[picked].MainRegionIndex, 0);
+        // The pick did not come through the pointer, so a panel under the resting pointer does not block it.
+        if (CountryWasClicked) PointerOverUi = false;
+    }
+
+    /// <summary>The countries the keys walk through: those a click could pick now, in the order the player sees them from west to east.</summary>
+    public List<int> KeyPickCandidates()
+    {
+        var result = new List<int>();
+        foreach (var name in SelectableCountries)
+        {
+            int i = map.GetCountryIndex(name);
+            if (i < 0 || result.Contains(i)) continue;
+            // A timed round cannot start in a country the enemy holds.
+            if (CurrentPhase == GamePhases.CRAIGSTART && IsEnemyHeld(name)) continue;
+            result.Add(i);
+        }
+        // Upside down the map's east is the screen's west.
+        float flip = Player.UpsideDown ? -1f : 1f;
+        result.Sort((a, b) =>
+        {
+            var ca = map.Countries[a].Centre * flip;
+            var cb = map.Countries[b].Centre * flip;
+            int byX = ca.X.CompareTo(cb.X);
+            return byX != 0 ? byX : cb.Y.CompareTo(ca.Y);
+        });
+        return result;
+    }
+
+    private void LightNextCountry(int direction)
+    {
+        var candidates = KeyPickCandidates();
+        if (candidates.Count == 0) return;
+        int at = candidates.IndexOf(KeyPickedCountryIndex);
+        int next = at < 0 ? NearestToCamera(candidates) : (at + direction + candidates.Count) % candidates.Count;
+        KeyPickedCountryIndex = candidates[next];
+        map.HighlightCountry(KeyPickedCountryIndex);
+        FlyToCountry(KeyPickedCountryIndex, KeyPickFlySeconds, false, false, 0.2f, true);
+    }
+
+    /// <summary>The first press lights the country nearest the middle of the view, where the player is looking.</summary>
+    private int NearestToCamera(List<int> candidates)
+    {
+        var centre = map.CameraPosition;
+        int best = 0;
+        for (int i = 1; i < candidates.Count; i++)
+            if (Vector2.DistanceSquared(map.Countries[candidates[i]].Centre, centre) < Vector2.DistanceSquared(map.Countries[candidates[best]].Centre, centre))
+                best = i;
+        return best;
+    }
+}

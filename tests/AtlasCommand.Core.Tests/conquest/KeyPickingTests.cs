@@ -1,0 +1,114 @@
+using AtlasCommand.Platform;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>Picking the next country from the keyboard: Tab walks the attackable countries, Return takes one as a click would.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class KeyPickingTests
+{
+    private static GameHarness Choosing() =>
+        new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France")).WinFirstCountry();
+
+    private static GameHarness ShiftTab(GameHarness h)
+    {
+        h.Input.KeysHeld.Add(Key.Shift);
+        h.Press(Key.Tab);
+        h.Input.KeysHeld.Remove(Key.Shift);
+        return h;
+    }
+
+    [Fact]
+    public void Tab_walks_every_attackable_country_west_to_east_and_wraps_and_shift_tab_walks_back()
+    {
+        var h = Choosing();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        int count = h.Game.SelectableCountries.Count;
+        Assert.True(count >= 4);
+        var visited = new List<int>();
+        for (int i = 0; i < count; i++)
+        {
+            h.Press(Key.Tab);
+            Assert.Equal(h.Game.KeyPickedCountryIndex, h.Map.HighlightedCountryIndex);
+            visited.Add(h.Game.KeyPickedCountryIndex);
+        }
+        // Every attackable country once, none other.
+        Assert.Equal(h.Game.SelectableCountries.OrderBy(n => n), visited.Select(i => h.Map.Countries[i].Name).OrderBy(n => n));
+        // The first press lit the one nearest the view; from there the walk goes east and wraps round to the west.
+        int wraps = visited.Zip(visited.Skip(1), (a, b) => h.Map.Countries[b].Centre.X < h.Map.Countries[a].Centre.X).Count(w => w);
+        Assert.True(wraps <= 1);
+        h.Press(Key.Tab);
+        Assert.Equal(visited[0], h.Game.KeyPickedCountryIndex);
+        ShiftTab(h);
+        Assert.Equal(visited[^1], h.Game.KeyPickedCountryIndex);
+        h.Press(Key.Right);
+        Assert.Equal(visited[0], h.Game.KeyPickedCountryIndex);
+        h.Press(Key.Left);
+        Assert.Equal(visited[^1], h.Game.KeyPickedCountryIndex);
+        // The camera follows the lit country.
+        h.Wait(KeyPickFlySeconds + 0.1f);
+        Assert.Equal(h.Map.Countries[visited[^1]].Centre.X, h.Map.CameraPosition.X, 0.01f);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Return_or_space_attacks_the_lit_country_as_a_click_does(Key confirm)
+    {
+        var h = Choosing();
+        h.Wait(0.4f).Press(Key.Tab).Press(Key.Tab);
+        string lit = h.Map.Countries[h.Game.KeyPickedCountryIndex].Name;
+        h.Press(confirm);
+        Assert.Equal(lit, h.Game.SelectedCountryName);
+        Assert.DoesNotContain(lit, h.Game.SelectableCountries);
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.ANSWERCOUNTRY, h.Phase);
+        h.Frame().Type(h.Game.AnswerTarget).Press(Key.Enter).ReadDialogue();
+        Assert.Contains(lit, h.Player.ConqueredCountries);
+    }
+
+    [Fact]
+    public void A_pick_by_keys_ignores_a_pointer_resting_on_a_panel_but_a_moved_pointer_takes_over()
+    {
+        var h = Choosing();
+        h.Wait(0.4f);
+        var bar = h.Game.Screen.StatsPanel.Rect;
+        h.Input.PointerX = bar.X + bar.Width / 2;
+        h.Input.PointerY = bar.Y + bar.Height / 2;
+        h.Frame();
+        Assert.True(h.Game.PointerOverUi);
+        h.Press(Key.Tab);
+        int lit = h.Game.KeyPickedCountryIndex;
+        h.Press(Key.Enter);
+        Assert.Equal(h.Map.Countries[lit].Name, h.Game.SelectedCountryName);
+
+        var other = Choosing();
+        other.Wait(0.4f).Press(Key.Tab);
+        other.Input.PointerX += 40; // the mouse moves: its hover is in charge again
+        other.Frame();
+        Assert.Equal(-1, other.Game.KeyPickedCountryIndex);
+        other.Press(Key.Enter);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, other.Phase);
+        Assert.Null(other.Game.SelectedCountryName);
+    }
+
+    [Fact]
+    public void Return_with_nothing_lit_does_nothing_and_while_answering_the_keys_keep_typing()
+    {
+        var h = Choosing();
+        h.Wait(0.4f).Press(Key.Enter).Press(Key.Space);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        h.Press(Key.Tab).Press(Key.Enter).ReadDialogue();
+        Assert.Equal(GamePhases.ANSWERCOUNTRY, h.Phase);
+        string selected = h.Game.SelectedCountryName!;
+        h.Frame().Type("Abc");
+        h.Input.Text.Append(' ');
+        h.Press(Key.Space);
+        h.Press(Key.Tab).Type("d");
+        Assert.Equal(selected, h.Game.SelectedCountryName);
+        Assert.Equal(GamePhases.ANSWERCOUNTRY, h.Phase);
+        Assert.Equal("Abc d", h.Game.Screen.AnswerBox.Text);
+    }
+}
