@@ -141,4 +141,34 @@ public sealed class ConquestWindowTests
         Assert.True(game.Shows("GameOverPanel"));
         Assert.True(game.OnGameThread(() => loop.Player.GameOver && loop.Player.Score > 0));
     }
+    [SkippableFact]
+    public void The_next_country_is_picked_and_attacked_with_the_keyboard_alone()
+    {
+        fixture.RequireRealInput();
+        using var game = new GameSession();
+        var input = new XInput(game);
+        var loop = StartGame(game, input, "europe");
+        input.Type(game.OnGameThread(() => loop.SelectedCountryName!));
+        input.Key("Return");
+        game.StepUntil(() => loop.Player.ConqueredCountries.Count == 1, "the first country to fall");
+        while (game.OnGameThread(() => loop.CurrentPhase) != GamePhases.NEXTCOUNTRY)
+        {
+            game.StepUntil(() => !loop.map.IsFlying, "the camera to settle");
+            if (game.OnGameThread(() => loop.CurrentPhase == GamePhases.DIALOGUE && loop.CurrentDialogue.Count > 1)) input.Key("Return");
+            game.Step(20);
+        }
+        game.Step(30);
+        input.Key("Tab");
+        input.Key("Tab");
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to follow the keys");
+        game.Step(20); // the hover light fades in
+        int lit = game.OnGameThread(() => loop.KeyPickedCountryIndex);
+        Assert.True(lit >= 0);
+        var shot = game.Screenshot("conquest-07-key-picked");
+        var at = game.OnGameThread(() => ((AtlasCommand.Map.MapView)loop.map).Camera.MapToScreen(loop.map.Countries[lit].Centre));
+        var around = new Rect(at.X - 12, at.Y - 12, 24, 24);
+        Assert.True(shot.CountNear(around, loop.MouseoverColor, 30) >= 100, $"the lit country is drawn in the hover colour around {at}");
+        input.Key("Return");
+        game.StepUntil(() => loop.SelectedCountryIndex == lit, "the lit country to be attacked");
+    }
 }
