@@ -24,6 +24,8 @@ public sealed class AtlasGameHost : Game
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputTranslator input = new();
+    private PointerEvents? pointerEvents;
+    private readonly List<(int Button, bool Down)> pointerChanges = new();
     private readonly Queue<InputFrame> scriptedInput = new();
     private readonly string assetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
     private FontLibrary? fonts;
@@ -95,6 +97,8 @@ public sealed class AtlasGameHost : Game
         base.LoadContent();
         var clock = new FrameClock();
         var log = options.Log ?? new ConsoleLog(clock);
+        pointerEvents = PointerEvents.TryStart();
+        if (pointerEvents is null) log.Write("Mouse events unavailable: the mouse is polled once a frame");
         fonts = new FontLibrary(Path.Combine(assetsRoot, "Fonts"));
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
@@ -129,6 +133,8 @@ public sealed class AtlasGameHost : Game
         var size = BackBufferSize;
         if (size.X != Core.Scene.WindowWidth || size.Y != Core.Scene.WindowHeight) Core.ResizeWindow(size.X, size.Y);
 
+        if (pointerEvents?.Take(pointerChanges) is { } movedTo) input.OnPointerMoved(movedTo.X, movedTo.Y);
+        foreach (var (button, down) in pointerChanges) input.OnPointerButton(button, down);
         var frame = scriptedInput.Count > 0
             ? scriptedInput.Dequeue()
             : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y, TouchPanel.GetState().Count > 0);
@@ -245,6 +251,7 @@ public sealed class AtlasGameHost : Game
 
     protected override void UnloadContent()
     {
+        pointerEvents?.Dispose();
         MapRenderer?.Dispose();
         camera?.Dispose();
         renderer?.Dispose();

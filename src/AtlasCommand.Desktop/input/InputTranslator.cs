@@ -8,7 +8,9 @@ namespace AtlasCommand.Desktop.Input;
 /// Turns what MonoGame reports (keyboard and mouse state, typed characters) into the core's one
 /// <see cref="InputFrame"/> per frame. A key press counts once when the key goes down, even when
 /// it comes up again before the frame polls; editing keys held down repeat after a delay, at a
-/// steady rate, whatever the desktop's own repeat settings are.
+/// steady rate, whatever the desktop's own repeat settings are. Mouse buttons and motion reported
+/// as events between frames (<see cref="OnPointerButton"/>, <see cref="OnPointerMoved"/>) take
+/// precedence over the polled state, so a tap inside one frame is a click and a drag follows the pointer.
 /// </summary>
 public sealed class InputTranslator
 {
@@ -26,7 +28,9 @@ public sealed class InputTranslator
     private readonly List<Key> pressedByEvent = new();
     private int wheelBefore;
     private bool firstFrame = true;
-    private ButtonState leftBefore, rightBefore, middleBefore;
+    private readonly List<(PointerButton Button, bool Down)> buttonEvents = new();
+    private (int X, int Y)? movedTo;
+    private (int X, int Y) polledBefore = (int.MinValue, int.MinValue), pointer;
 
     /// <summary>A character the window reported as typed; control characters are left to the key events.</summary>
     public void OnTextInput(char character)
@@ -44,6 +48,16 @@ public sealed class InputTranslator
     {
         if (KeyMap.ToGame.TryGetValue(key, out var k)) downByEvent.Remove(k);
     }
+
+    /// <summary>A mouse button went down or up (1 left, 2 middle, 3 right, as the window numbers them).</summary>
+    public void OnPointerButton(int windowButton, bool down)
+    {
+        PointerButton? button = windowButton switch { 1 => PointerButton.Left, 2 => PointerButton.Middle, 3 => PointerButton.Right, _ => null };
+        if (button is { } b) buttonEvents.Add((b, down));
+    }
+
+    /// <summary>The pointer moved to a window position.</summary>
+    public void OnPointerMoved(int x, int y) => movedTo = (x, y);
 
     /// <summary>
     /// The frame's input from the current device states; <paramref name="windowWidth"/> and
@@ -91,12 +105,20 @@ public sealed class InputTranslator
         frame.Text.Append(typed);
         typed.Clear();
 
-        frame.PointerX = mouse.X;
-        frame.PointerY = mouse.Y;
-        frame.PointerInside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
-        Button(PointerButton.Left, mouse.LeftButton, ref leftBefore);
-        Button(PointerButton.Right, mouse.RightButton, ref rightBefore);
-        Button(PointerButton.Middle, mouse.MiddleButton, ref middleBefore);
+        // The latest report wins: a motion event, else a change of the polled position (the pointer
+        // left the window, where no motion events come), else where the pointer was.
+        var polled = (mouse.X, mouse.Y);
+        if (movedTo is { } moved) pointer = moved;
+        else if (polled != polledBefore) pointer = polled;
+        polledBefore = polled;
+        movedTo = null;
+        frame.PointerX = pointer.X;
+        frame.PointerY = pointer.Y;
+        frame.PointerInside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < windowWidth && pointer.Y < windowHeight;
+        Button(PointerButton.Left, mouse.LeftButton);
+        Button(PointerButton.Right, mouse.RightButton);
+        Button(PointerButton.Middle, mouse.MiddleButton);
+        buttonEvents.Clear();
 
         if (!firstFrame) frame.Wheel = (mouse.ScrollWheelValue - wheelBefore) / WheelNotch;
         wheelBefore = mouse.ScrollWheelValue;
@@ -105,17 +127,24 @@ public sealed class InputTranslator
         return frame;
     }
 
-    private void Button(PointerButton button, ButtonState now, ref ButtonState before)
+    /// <summary>
+    /// One button's edges: a press or release seen as an event counts even when the polled state
+    /// has already gone back (a tap between two frames is a press and a release in one frame).
+    /// </summary>
+    private void Button(PointerButton button, ButtonState polled)
     {
-        if (now == ButtonState.Pressed)
+        bool sawDown = false, sawUp = false;
+        bool? last = null;
+        foreach (var (b, down) in buttonEvents)
         {
-            frame.Held.Add(button);
-            if (before != ButtonState.Pressed) frame.Pressed.Add(button);
+            if (b != button) continue;
+            if (down) sawDown = true; else sawUp = true;
+            last = down;
         }
-        else
-        {
-            if (frame.Held.Remove(button)) frame.Released.Add(button);
-        }
-        before = now;
+        bool now = last ?? polled == ButtonState.Pressed;
+        bool wasHeld = frame.Held.Contains(button);
+        if (sawDown || (now && !wasHeld)) frame.Pressed.Add(button);
+        if (sawUp || (wasHeld && !now)) frame.Released.Add(button);
+        if (now) frame.Held.Add(button); else frame.Held.Remove(button);
     }
 }

@@ -36,6 +36,30 @@ public sealed class XInput
         session.Step(3);
     }
 
+    /// <summary>A tap: press and release sent back to back, before the game runs another frame (a touchpad's tap-to-click).</summary>
+    public void Tap(float x, float y)
+    {
+        MoveTo(x, y);
+        Run("click 1");
+        session.Step(3);
+    }
+
+    /// <summary>Presses the left button at one point, moves to another in small steps with frames between, and releases there.</summary>
+    public void Drag(float fromX, float fromY, float toX, float toY, int steps = 8)
+    {
+        MoveTo(fromX, fromY);
+        Run("mousedown 1");
+        session.Step(3);
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            Run($"mousemove --window {windowId} {(int)MathF.Round(fromX + (toX - fromX) * t)} {(int)MathF.Round(fromY + (toY - fromY) * t)}");
+            session.Step(2);
+        }
+        Run("mouseup 1");
+        session.Step(3);
+    }
+
     /// <summary>Types text into the focused window (the pointer must be over it, as there is no window manager).</summary>
     public void Type(string text)
     {

@@ -52,6 +52,33 @@ public sealed class InputTranslatorTests
     }
 
     [Fact]
+    public void ButtonEventsBetweenFramesOutrankThePolledState()
+    {
+        var t = new InputTranslator();
+        t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100);
+        // A tap: down and up before the frame polls, which sees the button up.
+        t.OnPointerButton(1, down: true);
+        t.OnPointerButton(1, down: false);
+        var tap = t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100);
+        Assert.Contains(PointerButton.Left, tap.Pressed);
+        Assert.Contains(PointerButton.Left, tap.Released);
+        Assert.DoesNotContain(PointerButton.Left, tap.Held);
+
+        // A drag: the polled position stays put while the motion events move on; the events win.
+        t.OnPointerButton(1, down: true);
+        t.OnPointerMoved(40, 50);
+        var held = t.Next(new KeyboardState(), Mouse(left: true), 0.016f, 100, 100);
+        Assert.Equal((40f, 50f, true), (held.PointerX, held.PointerY, held.Held.Contains(PointerButton.Left)));
+        var still = t.Next(new KeyboardState(), Mouse(left: true), 0.016f, 100, 100);
+        Assert.Equal((40f, 50f), (still.PointerX, still.PointerY));
+        Assert.Empty(still.Pressed);
+        // Leaving the window: no motion event comes, the polled position changes and is taken.
+        var outside = t.Next(new KeyboardState(), Mouse(x: -5, y: 30), 0.016f, 100, 100);
+        Assert.False(outside.PointerInside);
+        Assert.Contains(PointerButton.Left, outside.Released);
+    }
+
+    [Fact]
     public void PointerButtonsGiveEdgesAndTheWheelGivesNotches()
     {
         var t = new InputTranslator();

@@ -1,0 +1,63 @@
+using AtlasCommand.Conquest;
+using AtlasCommand.Desktop.Tests.Harness;
+using AtlasCommand.Frontend;
+using AtlasCommand.Map;
+using AtlasCommand.Records;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Desktop.Tests.Input;
+
+/// <summary>The mouse as a player uses it: quick taps count, and the map can be dragged while choosing the next country.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PointerWindowTests
+{
+    private readonly WindowFixture fixture;
+
+    public PointerWindowTests(WindowFixture fixture) => this.fixture = fixture;
+
+    [SkippableFact]
+    public void A_tap_between_two_frames_presses_a_button()
+    {
+        fixture.RequireRealInput();
+        using var s = new GameSession(1280, 720);
+        var input = new XInput(s);
+        s.WaitForMenu();
+        var newGame = s.RectOf("MainMenu/MainButtons/NewGame").Center;
+        input.Tap(newGame.X, newGame.Y);
+        s.StepUntil(() => s.Shows("MainMenu/ContinentButtons"), "the map choice after one tap");
+        var back = s.RectOf("MainMenu/ContinentButtons/Back").Center;
+        input.Tap(back.X, back.Y);
+        s.StepUntil(() => s.Shows("MainMenu/MainButtons"), "the main buttons after a tap on Back");
+    }
+
+    [SkippableFact]
+    public void Dragging_the_map_while_choosing_the_next_country_moves_the_camera()
+    {
+        fixture.RequireRealInput();
+        using var s = new GameSession(1280, 720);
+        var input = new XInput(s);
+        s.WaitForMenu();
+        s.OnGameThread(() =>
+        {
+            var p = new Player { Continent = "Europe", ContinentFile = "/countries110(europe)", Armies = 5, NoDino = true, TriviaChanceModifier = -10 };
+            p.ConqueredCountries.AddRange(new[] { "France", "Spain" });
+            Manager.Player = p;
+            var seen = Manager.PlayerProgress;
+            seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = true;
+            Manager.Instance.GameContinued = true;
+            Manager.Instance.StartGame();
+        });
+        var g = s.OnGameThread(() => s.Core.Game!);
+        s.StepUntil(() =>
+        {
+            if (g.CurrentPhase == GamePhases.DIALOGUE && g.CurrentDialogue.Count > 1 && !g.map.IsFlying) g.ScrollDialogue();
+            return g.CurrentPhase == GamePhases.NEXTCOUNTRY && !g.map.IsFlying;
+        }, "choosing the next country");
+        s.Step(10);
+        var camera = s.OnGameThread(() => ((MapView)g.map).Camera);
+        var before = s.OnGameThread(() => camera.Position);
+        input.Drag(640, 300, 840, 420);
+        var after = s.OnGameThread(() => camera.Position);
+        Assert.True(System.Numerics.Vector2.Distance(before, after) > 0.01f, $"the camera stayed at {before} (now {after})");
+    }
+}
