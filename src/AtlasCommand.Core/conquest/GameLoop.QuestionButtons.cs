@@ -253,7 +253,9 @@ public sealed partial class GameLoop
         if (question)
         {
             bool flagsInstead = Player.FlagMode && (phase == GamePhases.CRAIGMAINPHASE || phase == GamePhases.PRACTICEQUESTION);
-            if (!flagsInstead && !e.AnswerButtons.Visible)
+            // The army's guess has its own panel: the four buttons would only show an earlier question's answers.
+            if (phase == GamePhases.ASKARMYQUESTION) e.AnswerButtons.Visible = false;
+            else if (!flagsInstead && !e.AnswerButtons.Visible)
             {
                 e.AnswerButtons.Visible = true;
                 e.PlayQuestionAnimation();

@@ -95,6 +95,8 @@ public sealed class SuperweaponTests
         h.ClickOnMap("Spain");
         Assert.Equal(GamePhases.ASKARMYQUESTION, h.Phase);
         Assert.Equal(success, h.Game.AskArmySuccess);
+        Assert.True(h.Game.Hud.AskArmy.Visible);
+        Assert.False(h.Game.Events.AnswerButtons.Visible); // no earlier question's buttons behind the guess
         h.Wait(3.5f);
         Assert.Equal(GamePhases.DIALOGUE, h.Phase);
         Assert.Equal(success, h.Player.ConqueredCountries.Contains("Spain"));
