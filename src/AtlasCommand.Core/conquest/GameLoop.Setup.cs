@@ -190,14 +190,18 @@ public sealed partial class GameLoop
         if (OnMobile) UpdateQualitySettings();
     }
 
-    /// <summary>Applies the quality level to the map's look.</summary>
+    /// <summary>
+    /// Applies the quality level to the map's look. On a phone or tablet the high level lets the textured
+    /// earth show through conquered countries; on the desktop every country keeps its state colour at
+    /// every level (the options can change the level mid-game, and conquered land must stay ours).
+    /// </summary>
     public void UpdateQualitySettings()
     {
         int level = Mgr?.QualityLevelIndex ?? 1;
         if (level == 1)
         {
             map.EarthStyle = OnMobile ? EarthStyle.NaturalAlternate : EarthStyle.NaturalHighRes;
-            ConqueredColor = ConqueredColor.WithAlpha(0);
+            ConqueredColor = ConqueredColor.WithAlpha(OnMobile ? 0 : 1);
         }
         else if (level == 0)
         {

@@ -44,6 +44,25 @@ public sealed class SelectionAndPaintingTests
     }
 
     [Theory]
+    [InlineData(false, 1f)] // the desktop keeps our colour at every level
+    [InlineData(true, 0f)]  // a phone's high level lets the textured earth show through
+    public void A_quality_change_mid_game_keeps_the_state_colours_on_the_desktop(bool mobile, float conqueredAlphaAtHigh)
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France")).WinFirstCountry();
+        AtlasCommand.Frontend.Manager.OnMobileDevice = mobile;
+        var g = h.Game;
+        foreach (int level in new[] { 1, 0, 1 })
+        {
+            h.Manager.QualityLevelIndex = level;
+            g.UpdateQualitySettings();
+            float alpha = level == 1 ? conqueredAlphaAtHigh : 1f;
+            Assert.Equal(g.ConqueredColor.WithAlpha(alpha), h.Map.GetCountryColour(h.IndexOf("France")));
+            Assert.Equal(g.SelectableColor, h.Map.GetCountryColour(h.IndexOf("Spain")));
+            if (!mobile) Assert.Equal(level == 1 ? EarthStyle.NaturalHighRes : EarthStyle.Solid, h.Map.EarthStyle);
+        }
+    }
+
+    [Theory]
     [InlineData("country", false)]
     [InlineData("capital", true)]
     public void In_country_mode_only_conquered_names_show_on_the_map(string mode, bool unconqueredShown)
