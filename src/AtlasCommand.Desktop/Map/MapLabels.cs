@@ -78,9 +78,10 @@ internal sealed class MapLabels
             float k = pixels / size;
             var textSize = Measure(font, size, layout.Text);
             var origin = new Vector2(textSize.X / 2, textSize.Y / 2);
-            var p = camera.MapToScreen(country.LabelPosition);
+            // Drawn when any part of it shows; a large country whose label point is out of view shows its name in the part that is in view.
+            if (LabelAnchors.Place(country, camera, new NVector2(textSize.X * k / 2, textSize.Y * k / 2)) is not { } anchor) continue;
+            var p = camera.MapToScreen(anchor);
             var at = new Vector2(p.X, p.Y);
-            if (at.X < -400 || at.Y < -400 || at.X > camera.ViewportSize.X + 400 || at.Y > camera.ViewportSize.Y + 400) continue;
             float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
             var s = new Vector2(k, k);
             float d = MathF.Max(1f, pixels / 14f);
