@@ -23,6 +23,8 @@ public sealed partial class GameLoop
     public void CheckGameoverAchievements()
     {
         if (Mgr is { } m) GameScore.AddFinalScore(Player, m);
+        // "Steady Eyes": a game played to its end, won or lost, with the camera's motion blur off.
+        if (Frontend.SettingManager.Instance is { MotionBlurOn: false }) IncrementAchievement("ACH_MOTIONBLUR");
         if (CurrentPhase != GamePhases.GAMEWIN)
         {
             IncrementAchievement("ACH_LOSE");

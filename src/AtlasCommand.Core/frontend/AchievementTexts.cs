@@ -32,7 +32,7 @@ public static class AchievementTexts
         new("ACH_MISSION2", new("Mission Specialist", "Complete 10 missions.")),
         new("ACH_SUPERWEAPON", new("Big Red Button", "Fire the superweapon.")),
         new("ACH_LOSE", new("Strategic Withdrawal", "Lose a game.")),
-        new("ACH_MOTIONBLUR", new("Steady Eyes", "Play with motion blur switched off.")),
+        new("ACH_MOTIONBLUR", new("Steady Eyes", "Finish a game with motion blur switched off.")),
     ];
 
     private static readonly Dictionary<string, AchievementText> ById = InOrder.ToDictionary(p => p.Key, p => p.Value);

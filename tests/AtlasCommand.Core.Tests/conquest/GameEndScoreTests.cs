@@ -47,7 +47,7 @@ public class GameEndScoreTests
         Assert.Equal(lines.Sum(l => l.Points), p.Score);
         Assert.Equal(0, p.ScoreModeBonus);
         Assert.Equal(new[] { "MED_COUNTRY1@World" }, medals);
-        Assert.Equal(new[] { "ACH_WIN1" }, achievements);
+        Assert.Equal(new[] { "ACH_MOTIONBLUR", "ACH_WIN1" }, achievements); // motion blur is off by default
     }
 
     [Theory]
@@ -87,14 +87,20 @@ public class GameEndScoreTests
     }
 
     [Fact]
-    public void A_lost_game_gets_no_medal_only_the_lost_game_achievement_and_still_counts_for_the_high_score()
+    public void A_lost_game_gets_no_medal_only_the_end_of_game_achievements_and_still_counts_for_the_high_score()
     {
         Manager.PlayerProgress.CountryHighscore = 100;
         var game = EndOf(WorldWin(), won: false);
         Assert.Empty(medals);
-        Assert.Equal(new[] { "ACH_LOSE" }, achievements);
+        Assert.Equal(new[] { "ACH_MOTIONBLUR", "ACH_LOSE" }, achievements);
         Assert.Equal(8550, Manager.PlayerProgress.CountryHighscore);
         Assert.True(game.HighscoreAchieved);
+
+        // With motion blur switched on, the game's end no longer counts for "Steady Eyes".
+        achievements.Clear();
+        SettingManager.Instance!.Screen.MotionBlurToggle.IsOn = true;
+        EndOf(WorldWin(), won: false);
+        Assert.Equal(new[] { "ACH_LOSE" }, achievements);
     }
 
     [Theory]
