@@ -9,7 +9,9 @@ public sealed partial class Manager
     /// <summary>Called by the core once per frame before the timed routines run.</summary>
     public void Update(InputFrame input)
     {
-        if (WorldMapShown && input.WasPressed(Key.Escape))
+        // Escape closes an open drop-down list first, and only that.
+        if (input.WasPressed(Key.Escape) && UI.Dropdown.CloseOpenList(core.Scene)) { }
+        else if (WorldMapShown && input.WasPressed(Key.Escape))
         {
             if (TutorialPause) OnEscapeDuringTutorial?.Invoke();
             else PauseUnpause();

@@ -73,7 +73,7 @@ public class Dropdown : Button
         Rect r = ReferenceRect;
         float height = Math.Min(MaxListHeight, options.Count * RowHeight + 2 * Theme.Grid);
         bool below = r.Bottom + Theme.Grid + height <= root.CanvasSize.Y;
-        blocker = root.Overlay.Add(new Node("DropdownBlocker") { FillParent = true, BlocksPointer = true });
+        blocker = root.Overlay.Add(new ListBlocker(this) { FillParent = true, BlocksPointer = true });
         blocker.OnPointerClick += _ => Close();
         List = root.Overlay.Add(new ScrollView("DropdownList")
         {
@@ -91,6 +91,20 @@ public class Dropdown : Button
             row.OnClick += () => { Value = index; Close(); };
         }
         List.ScrollIntoView(List.Content.Children[Math.Max(0, value)]);
+    }
+
+    /// <summary>Closes the list that is open over <paramref name="root"/>, if any: Escape closes it before the screen under it.</summary>
+    public static bool CloseOpenList(UiRoot root)
+    {
+        var open = root.Overlay.Children.OfType<ListBlocker>().FirstOrDefault();
+        open?.Owner.Close();
+        return open is not null;
+    }
+
+    /// <summary>The click-catcher behind an open list; it knows whose list it is.</summary>
+    private sealed class ListBlocker(Dropdown owner) : Node("DropdownBlocker")
+    {
+        public Dropdown Owner { get; } = owner;
     }
 
     public void Close()

@@ -107,6 +107,12 @@ public class SettingManagerTests
         Assert.Equal(0, f.M.QualityLevelIndex);
         Assert.Equal(1f, Stored(f.Data).MasterVolume);   // not yet written
 
+        // Escape over an open list closes the list only; a second Escape leaves the options.
+        o.ResolutionDropdown.Open();
+        f.Input.PressKey(Key.Escape);
+        Assert.False(o.ResolutionDropdown.IsOpen);
+        Assert.True(o.Visible);
+
         f.Input.Click("OptionsDoneButton");
         Assert.False(o.Visible);
         var s = Stored(f.Data);
