@@ -124,6 +124,8 @@ public sealed class CommandHud : Node
             ReceivesPointer = false,
         };
         button.Insert(0, fill);
+        // The usual grey caption of a button that cannot be pressed would be lost on the warm fill.
+        button.DisabledCaptionColour = Theme.TextMuted;
         var glow = button.Add(new Panel("Glow")
         {
             FillParent = true, Fill = Rgba.Transparent, BorderColour = Theme.Highlight, BorderWidth = 3, ReceivesPointer = false,

@@ -17,7 +17,7 @@ namespace AtlasCommand.Frontend;
 public sealed class ScoreScreenManager
 {
     public const int CountUpPerFrame = 150;
-    public const float SparkleRadius = 80f;
+    public const float SparkleRadius = 64f;
     public static readonly Rgba HighscoreYellow = new(1f, 235f / 255f, 4f / 255f, 1f);
 
     private readonly Manager manager;

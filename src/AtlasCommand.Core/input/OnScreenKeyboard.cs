@@ -13,17 +13,26 @@ namespace AtlasCommand.Input;
 public static class OnScreenKeyboard
 {
     private static readonly string[] Rows = { "qwertyuiop", "asdfghjkl'", "zxcvbnm-." };
-    public const float KeyWidth = 96, KeyHeight = 80, Gap = 8;
+    // Wide, low keys: the keyboard takes the dialogue box's place under the answer row, which is
+    // far wider than it is tall.
+    public const float KeyWidth = 120, KeyHeight = 64, Gap = 8;
+    public const float CaptionSize = 34;
+
+    /// <summary>Width of the longest row of letters with its indent and the margins at both ends.</summary>
+    private static float WidestRow => Enumerable.Range(0, Rows.Length).Max(r => Indent(r) + Rows[r].Length * (KeyWidth + Gap) + Gap);
+
+    /// <summary>Each row of letters starts a third of a key further right than the one above it.</summary>
+    private static float Indent(int row) => row * KeyWidth / 3;
 
     public static UIKeyboard Build(GameServices services, KeyboardController controller)
     {
         var top = new UIKeyboard("OnScreenKeyboard", services.Clock, services.Log, services.Vibration)
         {
             Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Position = new Vector2(0, -16),
-            Size = new Vector2(10 * (KeyWidth + Gap) + 2 * Gap, 4 * (KeyHeight + Gap) + 2 * Gap),
+            Size = new Vector2(WidestRow, 4 * (KeyHeight + Gap) + Gap),
             Behavior = CycleKeyBehavior.ShiftAndCapKey,
         };
-        top.Add(new Panel("KeyboardBackdrop") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.92f), Floating = true });
+        top.Add(new Panel("KeyboardBackdrop") { FillParent = true, Fill = Theme.Backdrop, Floating = true });
         top.Subkeyboards.Add(top.Add(Panel(services, "Lower", upper: false)));
         top.Subkeyboards.Add(top.Add(Panel(services, "Upper", upper: true)));
         top.CustomMappings.Add(new("BACKSPACE", controller.DeleteKey));
@@ -64,7 +73,7 @@ public static class OnScreenKeyboard
         var panel = new UIKeyboard(name, services.Clock, services.Log, services.Vibration) { FillParent = true };
         for (int r = 0; r < Rows.Length; r++)
         {
-            float indent = r * KeyWidth / 3;
+            float indent = Indent(r);
             for (int c = 0; c < Rows[r].Length; c++)
             {
                 string ch = Rows[r][c].ToString();
@@ -78,5 +87,6 @@ public static class OnScreenKeyboard
     private static Button Key(string name, string caption, Vector2 topLeft, float width) => new(name, caption)
     {
         Anchor = Vector2.Zero, Pivot = Vector2.Zero, Position = topLeft, Size = new Vector2(width, KeyHeight),
+        Label = { FontSize = CaptionSize },
     };
 }

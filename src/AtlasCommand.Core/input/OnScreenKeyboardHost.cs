@@ -3,6 +3,7 @@ using System.Numerics;
 using AtlasCommand.Conquest;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
+using AtlasCommand.UI;
 
 namespace AtlasCommand.Input;
 
@@ -61,6 +62,39 @@ public sealed class OnScreenKeyboardHost
         c.ClearMobileKey();
     }
 
+    /// <summary>
+    /// Puts the keyboard where the advisor's line was: centred under the answer row, as large as
+    /// fits between the row and the dialogue box's bottom (never larger than <see cref="Scale"/>), so
+    /// it never covers what is being typed. Its backdrop widens to hide the whole line beside the
+    /// advisor's portrait, which stays in sight, rather than leaving half-covered words.
+    /// </summary>
+    private void PlaceUnderAnswer()
+    {
+        var screen = game.Screen;
+        // The answer row and the dialogue box are both placed from the screen's bottom-right corner.
+        var row = screen.TextInput;
+        var box = screen.Dialogue;
+        float answerBottom = row.Position.Y + row.Size.Y / 2 + Theme.Grid;
+        float bottom = box.Position.Y;
+        var size = Keyboard.Size;
+        float scale = Math.Clamp((bottom - answerBottom) / size.Y, 0.3f, Scale);
+        Keyboard.Anchor = Vector2.One;
+        Keyboard.Pivot = new Vector2(0.5f, 1f);
+        Keyboard.Position = new Vector2(row.Position.X, bottom);
+        Keyboard.Scale = new Vector2(scale);
+
+        var keysTopLeft = Keyboard.Position - new Vector2(size.X / 2, size.Y) * scale;
+        float left = Math.Min(keysTopLeft.X, box.Position.X - box.Size.X + box.Size.Y + Theme.Grid);
+        float right = Math.Max(keysTopLeft.X + size.X * scale, box.Position.X);
+        if (Keyboard.Find("KeyboardBackdrop") is { } backdrop)
+        {
+            backdrop.Anchor = Vector2.Zero;
+            backdrop.Pivot = Vector2.Zero;
+            backdrop.Position = new Vector2(left - keysTopLeft.X, 0) / scale;
+            backdrop.Size = new Vector2((right - left) / scale, size.Y);
+        }
+    }
+
     /// <summary>Once a frame: who drives the game, and whether the keyboard should show.</summary>
     private IEnumerator Follow()
     {
@@ -72,7 +106,11 @@ public sealed class OnScreenKeyboardHost
             delivering = false;
             bool answering = game.IsActive && game.Screen.TextInput.Visible && !game.Player.FlagMode;
             bool show = answering && (Wanted || DrivenByTouch);
-            if (show && !Keyboard.Visible) Keyboard.BringToFront();
+            if (show && !Keyboard.Visible)
+            {
+                Keyboard.BringToFront();
+                PlaceUnderAnswer();
+            }
             Keyboard.Visible = show;
             yield return null;
         }

@@ -20,18 +20,18 @@ public sealed class SparkleController : Node
 
     public SparkleController(IRandomSource random, string name = "Sparkle") : base(name)
     {
-        Size = new Vector2(30);
+        Size = new Vector2(64);
         ReceivesPointer = false;
         Scale = Vector2.Zero;
         float r = MinSize + (MaxSize - MinSize) * random.Value();
         selectedMaxSize = new Vector3(r, r, 0);
         stepFrom = Scale;
         // Two long thin rays crossed, a shorter diagonal pair, and a bright core.
-        Add(Ray("RayLong", new Vector2(30, 4), 0));
-        Add(Ray("RayTall", new Vector2(4, 30), 0));
-        Add(Ray("RayDiagonal", new Vector2(16, 3), 45));
-        Add(Ray("RayDiagonal2", new Vector2(16, 3), -45));
-        Add(new Panel("Core") { Size = new Vector2(9), CornerRadius = 4.5f, Fill = Rgba.White, ReceivesPointer = false });
+        Add(Ray("RayLong", new Vector2(64, 6), 0));
+        Add(Ray("RayTall", new Vector2(6, 64), 0));
+        Add(Ray("RayDiagonal", new Vector2(30, 5), 45));
+        Add(Ray("RayDiagonal2", new Vector2(30, 5), -45));
+        Add(new Panel("Core") { Size = new Vector2(14), CornerRadius = 7, Fill = Rgba.White, ReceivesPointer = false });
     }
 
     /// <summary>The size this glint swells to: (r, r, 0) for a random r in [0.3, 1].</summary>
