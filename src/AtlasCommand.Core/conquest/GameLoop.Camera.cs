@@ -88,5 +88,9 @@ public sealed partial class GameLoop
     }
 
     /// <summary>Applies the hand-placed label corrections of the loaded map, then redraws the labels.</summary>
-    public void SetUpLabelCentres() => Map.LabelAdjustments.Apply(map, Player.UpsideDown);
+    public void SetUpLabelCentres()
+    {
+        Map.LabelAdjustments.Apply(map, Player.UpsideDown);
+        chestsPlacedAtZoom = float.NaN; // the chests follow the names
+    }
 }

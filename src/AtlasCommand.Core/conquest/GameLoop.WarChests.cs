@@ -1,5 +1,6 @@
 using System.Numerics;
 using AtlasCommand.Frontend;
+using AtlasCommand.Map;
 using AtlasCommand.Platform;
 
 namespace AtlasCommand.Conquest;
@@ -8,6 +9,7 @@ public sealed partial class GameLoop
 {
     public const float ChestIconScale = 0.35f;
     public const float ChestIconAltitude = 0.2f;
+
     public ImageRef ArmyWorldIcon = new("Icons/ChestIcon");
 
     private UpgradeManager? upgradeManager;
@@ -57,21 +59,93 @@ public sealed partial class GameLoop
     {
         var c = map.GetCountry(country);
         if (c is null || map.FindOverlayObject(ChestIconName(country)) is not null) return;
-        var position = c.Centre + ChestIconNudge(country) * MapFrameHeight();
-        var icon = map.AddOverlayObject(ChestIconName(country), ArmyWorldIcon, position, true, ChestIconAltitude);
+        var icon = map.AddOverlayObject(ChestIconName(country), ArmyWorldIcon, ChestIconPosition(c), true, ChestIconAltitude);
         icon.Scale = new Vector2(ChestIconScale);
         icon.KeepUpright = true;
         icon.Mirrored = Player.UpsideDown;
         icon.Tint = icon.Tint.WithAlpha(Player.FlagMode || Player.CapitalMode ? 0.5f : 1f);
+        chestsPlacedAtZoom = float.NaN;
     }
 
-    /// <summary>Two countries whose centre falls where the icon would hide the land or sit in the sea.</summary>
-    private static Vector2 ChestIconNudge(string country) => country switch
+    private float chestsPlacedAtZoom = float.NaN;
+    private Vector2 chestsPlacedInViewport;
+
+    /// <summary>
+    /// Keeps every chest beside its country's name as the camera zooms: names and icons keep their
+    /// on-screen sizes within limits, so the room they need on the map changes with the zoom. Runs every
+    /// frame; moves the icons only when the zoom or the window changed.
+    /// </summary>
+    private void KeepChestsBesideNames()
     {
-        "Norway" => new Vector2(-0.027f, -0.02f),
-        "Vietnam" => new Vector2(0.008f, -0.01f),
-        _ => Vector2.Zero,
-    };
+        if (map is not MapView view || Player.UpgradeBonusCountries.Count == 0) return;
+        var camera = view.Camera;
+        if (camera.Zoom == chestsPlacedAtZoom && camera.ViewportSize == chestsPlacedInViewport) return;
+        chestsPlacedAtZoom = camera.Zoom;
+        chestsPlacedInViewport = camera.ViewportSize;
+        foreach (var name in Player.UpgradeBonusCountries)
+            if (map.GetCountry(name) is { } c && map.FindOverlayObject(ChestIconName(name)) is { } icon)
+                map.MoveObject(icon, ChestIconPosition(c), ChestIconAltitude);
+    }
+
+    /// <summary>
+    /// Where a country's chest sits at the current zoom: beside its name, so the name stays readable
+    /// (below it first, then above, after and before it), and on the country's land. With no side free of
+    /// both the name and the sea, the side with most of the chest on land wins, and with no side on land
+    /// at all the chest goes just below the name. While the name is too small to be drawn, the chest
+    /// marks the name's place.
+    /// </summary>
+    public Vector2 ChestIconPosition(MapCountry country)
+    {
+        var label = country.LabelPosition;
+        if (map is not MapView view) return label;
+        var (sides, iconHalf, shown) = ChestSides(country, view.Camera, view.Camera.Zoom);
+        if (!shown) return label;
+        var ring = country.MainRegionPoints.ToArray();
+        Vector2 best = sides[0];
+        int bestScore = 0;
+        foreach (var side in sides)
+        {
+            int score = OnLand(ring, side, iconHalf);
+            if (score == 5) return side;
+            if (score > bestScore) { best = side; bestScore = score; }
+        }
+        return best;
+    }
+
+    /// <summary>The four places beside a country's name at a zoom, the chest's half size there (map units), and whether the name is drawn at that zoom.</summary>
+    public (Vector2[] Sides, float IconHalf, bool NameShown) ChestSides(MapCountry country, MapCamera camera, float zoom)
+    {
+        float pixelScale = camera.ViewportSize.Y / 1080f;
+        float ppu = camera.PixelsPerUnitAt(zoom);
+        float iconPixels = Math.Clamp(ChestIconScale * MapOverlayObject.MapUnitsPerScale * ppu,
+            MapOverlayObject.MinIconPixels * pixelScale, MapOverlayObject.MaxIconPixels * pixelScale);
+        float iconHalf = iconPixels / ppu / 2;
+        var labelHalf = MapLabelMetrics.EstimatedHalfSize(country, ppu, pixelScale);
+        // The label's own axes: along its text and up from it (an upside-down label turns with them).
+        float a = country.LabelRotation * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var up = new Vector2(-along.Y, along.X);
+        // The upright icon's half-width measured along a turned axis.
+        float reach = iconHalf * (MathF.Abs(along.X) + MathF.Abs(along.Y));
+        float gap = iconHalf * 0.2f;
+        var label = country.LabelPosition;
+        return ([
+            label - up * (labelHalf.Y + reach + gap),
+            label + up * (labelHalf.Y + reach + gap),
+            label + along * (labelHalf.X + reach + gap),
+            label - along * (labelHalf.X + reach + gap),
+        ], iconHalf, labelHalf != Vector2.Zero);
+    }
+
+    /// <summary>How many of a square's centre and corners lie on the ring's land (the centre counts first: without it, none).</summary>
+    private static int OnLand(ReadOnlySpan<Vector2> ring, Vector2 centre, float half)
+    {
+        if (!PolygonMath.RingContains(ring, centre)) return 0;
+        int inside = 1;
+        foreach (var corner in new[] { new Vector2(-half, -half), new Vector2(half, -half), new Vector2(half, half), new Vector2(-half, half) })
+            if (PolygonMath.RingContains(ring, centre + corner)) inside++;
+        return inside;
+    }
 
     /// <summary>Collects the chest of the country at <paramref name="index"/>, if it holds one.</summary>
     public void AquireUpgradeIcon(int index)

@@ -121,6 +121,7 @@ public sealed partial class GameLoop
         PickCountryByKeys();
         RunPhase(CurrentPhase);
         CommonTail();
+        KeepChestsBesideNames();
     }
 
     /// <summary>The pointer was over an interface element this frame, so a map click must not count.</summary>

@@ -52,6 +52,12 @@ public sealed class MapOverlayObject
 
     /// <summary>Map units covered by a scale of 1 on an object that scales with the map.</summary>
     public const float MapUnitsPerScale = 10f;
+
+    /// <summary>
+    /// An object that scales with the map is held between these sizes (longest side, pixels at 1080 lines):
+    /// zoomed in on a small country a war chest must not cover half the screen, zoomed out it must stay visible.
+    /// </summary>
+    public const float MinIconPixels = 28f, MaxIconPixels = 72f;
 }
 
 /// <summary>A ring drawn on the map at a position, with its radius in kilometres and its band as fractions of the radius.</summary>

@@ -15,25 +15,12 @@ internal sealed class MapLabels
 {
     private static readonly int[] CachedSizes = [13, 19, 28, 42];
 
-    /// <summary>Smallest and largest label text height in pixels at 1080 window lines.</summary>
-    public const float MinPixels = 10f, MaxPixels = 26f;
-
     private readonly FontSystem _fonts;
     private readonly Dictionary<int, (string Text, NVector2 Size, float Rotation, float Length)> _layout = new();
 
     public MapLabels(FontSystem fonts) => _fonts = fonts;
 
     public int DrawnLastFrame { get; private set; }
-
-    /// <summary>The label's text: names longer than 14 letters break at the space nearest their middle.</summary>
-    public static string Wrap(string name)
-    {
-        if (name.Length <= 14) return name;
-        int best = -1;
-        for (int i = 0; i < name.Length; i++)
-            if (name[i] == ' ' && (best < 0 || Math.Abs(i - name.Length / 2) < Math.Abs(best - name.Length / 2))) best = i;
-        return best < 0 ? name : name[..best] + "\n" + name[(best + 1)..];
-    }
 
     public void Draw(SpriteBatch batch, MapView map)
     {
@@ -50,28 +37,10 @@ internal sealed class MapLabels
             var shadow = country.LabelColorOverride ? country.LabelShadowColor : MapLabelMetrics.DefaultShadowColour;
             var layout = Layout(country, reference);
 
-            float heightUnits;
-            if (country.LabelFontSizeOverride) heightUnits = country.LabelFontSize * MapLabelMetrics.MapUnitsPerFontSize;
-            else
-            {
-                // Fit the text inside the country: its height within the largest circle, its width along the country.
-                float lines = layout.Text.Contains('\n') ? 2 : 1;
-                float byHeight = country.Data.Label.FitRadius * 2f * MapLabelMetrics.FitRadiusToTextHeight / lines;
-                float byWidth = layout.Length * 0.9f * CachedSizes[^1] / MathF.Max(1, layout.Size.X);
-                heightUnits = MathF.Min(byHeight, byWidth);
-            }
-            float pixels = heightUnits * ppu;
-            if (!country.LabelFontSizeOverride)
-            {
-                if (pixels < MinPixels * scale) continue;
-                pixels = MathF.Min(pixels, MaxPixels * scale);
-            }
-            else
-            {
-                // A fixed size follows the map, but neither vanishes into specks nor swells past a headline.
-                if (pixels < 8f * scale) continue;
-                pixels = MathF.Min(pixels, 1.5f * MaxPixels * scale);
-            }
+            int lines = layout.Text.Contains('\n') ? 2 : 1;
+            float heightUnits = MapLabelMetrics.FittedHeightUnits(country, lines, layout.Size.X / CachedSizes[^1], layout.Length);
+            float pixels = MapLabelMetrics.HeightPixels(country, heightUnits, ppu, scale);
+            if (pixels <= 0) continue;
 
             int size = CachedSizes.FirstOrDefault(s => s >= pixels, CachedSizes[^1]);
             var font = _fonts.GetFont(size);
@@ -95,18 +64,9 @@ internal sealed class MapLabels
     private (string Text, NVector2 Size, float Rotation, float Length) Layout(MapCountry country, SpriteFontBase reference)
     {
         if (_layout.TryGetValue(country.Index, out var cached) && cached.Rotation == country.LabelRotation) return cached;
-        string text = Wrap(country.Name);
+        string text = MapLabelMetrics.Wrap(country.Name);
         var size = reference.MeasureString(text);
-        float a = country.LabelRotation * MathF.PI / 180f;
-        var dir = new NVector2(MathF.Cos(a), MathF.Sin(a));
-        float lo = float.MaxValue, hi = float.MinValue;
-        foreach (var q in country.MainRegion.Outer)
-        {
-            float t = NVector2.Dot(q, dir);
-            lo = MathF.Min(lo, t);
-            hi = MathF.Max(hi, t);
-        }
-        var entry = (text, new NVector2(size.X, size.Y), country.LabelRotation, hi - lo);
+        var entry = (text, new NVector2(size.X, size.Y), country.LabelRotation, MapLabelMetrics.LengthAlong(country));
         _layout[country.Index] = entry;
         return entry;
     }

@@ -16,7 +16,7 @@ namespace AtlasCommand.Desktop.Map;
 public sealed class MapRenderer : IMapRenderer
 {
     /// <summary>Smallest and largest size of a zoom-scaled overlay icon, in pixels at 1080 lines.</summary>
-    public const float OverlayMinPixels = 28f, OverlayMaxPixels = 72f;
+    public const float OverlayMinPixels = MapOverlayObject.MinIconPixels, OverlayMaxPixels = MapOverlayObject.MaxIconPixels;
 
     /// <summary>Border and coast width in pixels at 1080 window lines (the soft edge makes it read as about one pixel).</summary>
     public const float LinePixels = 1.7f;

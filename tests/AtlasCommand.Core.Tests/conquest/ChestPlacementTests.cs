@@ -1,0 +1,75 @@
+using System.Numerics;
+using AtlasCommand.Map;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>War-chest icons sit beside the country's name, on its land, on every map and at every zoom.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class ChestPlacementTests
+{
+    [Theory]
+    [InlineData("world", false)]
+    [InlineData("europe", false)]
+    [InlineData("europe", true)]
+    [InlineData("africa", false)]
+    [InlineData("americas", false)]
+    [InlineData("pacific", false)]
+    [InlineData("centralasia", false)]
+    public void A_chest_keeps_clear_of_the_name_and_stays_on_the_country(string mapKey, bool upsideDown)
+    {
+        var h = new GameHarness(mapKey, p => p.UpsideDown = upsideDown);
+        h.RunUntil(GamePhases.DIALOGUE);
+        var camera = h.Map.Camera;
+        var covering = new List<string>();
+        var offLand = new List<string>();
+        foreach (var c in h.Map.Countries)
+        {
+            float extent = h.Map.GetCountryZoomExtent(c.Index);
+            // The whole map, the camera's flight to attack the country, and the country filling the view.
+            foreach (float zoom in new[] { 1f, extent + 0.2f, extent })
+            {
+                camera.JumpTo(c.Centre, zoom);
+                var at = h.Game.ChestIconPosition(c);
+                var (sides, half, shown) = h.Game.ChestSides(c, camera, camera.Zoom);
+                if (!shown) continue; // no name drawn at this zoom: nothing to cover
+                float ppu = camera.PixelsPerUnit;
+                var label = MapLabelMetrics.EstimatedHalfSize(c, ppu, camera.ViewportSize.Y / 1080f);
+                float a = c.LabelRotation * MathF.PI / 180f;
+                var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var up = new Vector2(-along.Y, along.X);
+                float reach = half * (MathF.Abs(along.X) + MathF.Abs(along.Y));
+                var d = at - c.LabelPosition;
+                if (MathF.Abs(Vector2.Dot(d, along)) < label.X + reach && MathF.Abs(Vector2.Dot(d, up)) < label.Y + reach)
+                    covering.Add($"{c.Name} at zoom {zoom:0.###}");
+                // Off the land only where no place beside the name is on it (a small country far out, a narrow island under a large name).
+                var ring = c.MainRegionPoints.ToArray();
+                if (!PolygonMath.RingContains(ring, at) && sides.Any(p => PolygonMath.RingContains(ring, p)))
+                    offLand.Add($"{c.Name} at zoom {zoom:0.###}");
+            }
+        }
+        Assert.Empty(covering);
+        Assert.Empty(offLand);
+    }
+
+    [Fact]
+    public void Chests_move_with_the_zoom_and_stay_put_while_the_camera_pans()
+    {
+        var h = MidGame.Start("europe", new[] { "France" }, p => p.UpgradeBonusCountries.Add("Germany"));
+        var germany = h.Country("Germany");
+        Assert.True(germany.upgrade);
+        var icon = h.Map.FindOverlayObject(ChestIconName("Germany"))!;
+        h.Map.Camera.JumpTo(germany.Centre, 1f);
+        h.Frame();
+        var far = icon.Position;
+        h.Map.Camera.JumpTo(germany.Centre + new Vector2(2, 1), 1f);
+        h.Frame();
+        Assert.Equal(far, icon.Position);
+        h.Map.Camera.JumpTo(germany.Centre, 0.1f);
+        h.Frame();
+        Assert.NotEqual(far, icon.Position);
+        // Closer in, the same pixels are fewer map units: the chest comes nearer the name.
+        Assert.True(Vector2.Distance(icon.Position, germany.LabelPosition) < Vector2.Distance(far, germany.LabelPosition));
+    }
+}
