@@ -16,8 +16,11 @@ namespace AtlasCommand.Bench;
 /// The world map at 1920 × 1080 under Mesa's software renderer during a superweapon-sized strike: a
 /// burst of fifteen explosions with hearts and fragments every 1.2 s, the conquest ring, a revolt's
 /// smoke over the target and the long shake, adding one effect at a time and then the camera effects
-/// (post-processing and motion blur). Each stage is a median frame against the 16.7 ms budget; the
-/// steady state also reports the bytes allocated per frame, by the effects alone and by the whole frame.
+/// (post-processing and motion blur), and last the same with the camera flying to and fro over the
+/// target, which is where motion blur works. Each stage is a median frame against the 16.7 ms budget with
+/// what it adds to the stage before, the render-target changes per frame (each one waits for the drawing so
+/// far on a software renderer) and the bytes allocated per frame; the steady state with every effect on also
+/// reports the bytes allocated by the effects alone.
 /// </summary>
 public sealed class EffectsFrameTime : IBenchmark, IChildMode
 {
@@ -25,7 +28,7 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
     private const int WarmUpFrames = 30, MeasuredFrames = 150;
     private const string Target = "Germany";
 
-    private static readonly string[] Stages = ["map", "ring", "explosions", "smoke", "shake", "post", "motion"];
+    private static readonly string[] Stages = ["map", "ring", "explosions", "smoke", "shake", "post", "motion", "flying", "flying-motion"];
 
     public string Name => "effects-frames";
     public string Description => "world map at 1920x1080 during a strike, software rendering: each map effect and the camera effects against 16.7 ms, bytes per frame";
@@ -38,17 +41,21 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
             .Select(s => s.Split('='))
             .ToDictionary(p => p[0], p => p[1].Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToList());
         double previous = 0;
+        Console.WriteLine($"{"stage",-38} {"median",9}   {"budget",8}   {"adds",9}   {"targets",7}   {"bytes",6}");
         foreach (var stage in Stages)
         {
             double median = Statistics.Median(r[stage]);
-            string added = stage == "map" ? "" : $"  (+{median - previous:0.00} ms)";
-            Console.WriteLine($"{Label(stage),-34} {median,6:0.00} ms = {median / BudgetMs:0.00} x 16.7 ms{added}");
+            string added = stage is "map" or "flying" ? "" : $"+{median - previous:0.00} ms";
+            if (stage == "flying-motion") added = $"+{median - Statistics.Median(r["flying"]):0.00} ms";
+            Console.WriteLine($"{Label(stage),-38} {median,6:0.00} ms   {median / BudgetMs,5:0.00} x   {added,9}   {r["targets-" + stage][0],7:0.0}   {r["bytes-" + stage][0],6:0}");
             previous = median;
         }
-        Console.WriteLine($"worst full frame                   {r["motion"].Max(),6:0.00} ms = {r["motion"].Max() / BudgetMs:0.00} x 16.7 ms");
+        Console.WriteLine($"worst frame, strike with every effect  {r["motion"].Max(),6:0.00} ms   {r["motion"].Max() / BudgetMs,5:0.00} x");
+        Console.WriteLine($"worst frame, flying with every effect  {r["flying-motion"].Max(),6:0.00} ms   {r["flying-motion"].Max() / BudgetMs,5:0.00} x");
         Console.WriteLine($"effects drawn per frame, at most   {r["sprites"][0]:0} sprites");
         Console.WriteLine($"allocated per frame, effects only  {r["fxbytes"][0]:0} bytes");
-        Console.WriteLine($"allocated per frame, whole frame   {r["bytes"][0]:0} bytes");
+        Console.WriteLine($"allocated per frame, map drawing   {r["mapbytes"][0]:0} bytes");
+        Console.WriteLine($"allocated per frame, whole frame   {r["bytes"][0]:0} bytes (the benchmark's own scheduling included)");
         return 0;
     }
 
@@ -59,8 +66,10 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
         "explosions" => "+ bursts of 15 (hearts, fragments)",
         "smoke" => "+ smoke of a revolt",
         "shake" => "+ camera shake",
-        "post" => "+ post-processing",
-        _ => "+ motion blur (every effect on)",
+        "post" => "+ post-processing (glow, fringe, vignette)",
+        "motion" => "+ motion blur (every effect on)",
+        "flying" => "camera flying, all but motion blur",
+        _ => "camera flying, every effect on",
     };
 
     public int Run(string[] args)
@@ -86,9 +95,9 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
         private EffectTextures textures = null!;
         private EffectsRenderer effectsRenderer = null!;
         private CameraEffects camera = null!;
-        private Action drawLayer = null!;
-        private int stage, frame, maxSprites;
-        private long fxBytes, allBytes, measuredFrames;
+        private Action<LayerFrame> drawLayer = null!;
+        private int stage, frame, maxSprites, targetTarget;
+        private long fxBytes, allBytes, measuredFrames, stageBytes, stageTargets, stageFrames;
 
         public Dictionary<string, List<double>> Results { get; } = new();
 
@@ -118,7 +127,7 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
             effects = new MapEffects(new SystemRandomSource(7), new NoVibration(), () => map.Camera.FrameSize.X);
             textures = new EffectTextures(GraphicsDevice);
             effectsRenderer = new EffectsRenderer(GraphicsDevice, textures);
-            camera = new CameraEffects(GraphicsDevice);
+            camera = new CameraEffects(GraphicsDevice, textures);
             drawLayer = DrawLayer;
             scheduler.Start(Strike(map.GetCountry(Target)!));
         }
@@ -141,15 +150,18 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
             }
         }
 
-        private void DrawLayer()
+        private void DrawLayer(LayerFrame layer)
         {
-            renderer.Draw(map, 1 / 60f);
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw(map, 1 / 60f, layer);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            effectsRenderer.Draw(effects, map.Camera);
+            lastMapDrawBytes = before - start;
+            effectsRenderer.Draw(effects, map.Camera, layer.Transform);
             lastEffectsDrawBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        private long lastEffectsDrawBytes;
+        private long lastEffectsDrawBytes, lastMapDrawBytes, mapBytes;
+        private static readonly InputFrame NoPointer = new() { PointerInside = false };
 
         protected override void Draw(GameTime gameTime)
         {
@@ -164,23 +176,46 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
             long fxBefore = GC.GetAllocatedBytesForCurrentThread();
             effects.Update(clock.DeltaTime);
             long fxUpdate = GC.GetAllocatedBytesForCurrentThread() - fxBefore;
+            if (Stage.StartsWith("flying") && !map.IsFlying)
+            {
+                // Out to a wide view of the region and back in over the target, as the game flies between countries.
+                int target = map.GetCountryIndex(Target);
+                map.FlyToCountry(target, map.GetCountryZoomExtent(target) * (targetTarget++ % 2 == 0 ? 9f : 3f), 1f);
+            }
+            map.Update(NoPointer, 1 / 60f);
 
             var shake = effects.ShakeOffset * 1080;
-            var settings = new CameraEffectSettings(false, On("post"), On("motion")) { Shake = new Vector2(MathF.Round(shake.X), MathF.Round(shake.Y)) };
+            var settings = new CameraEffectSettings(false, On("post"), On("motion") && Stage != "flying")
+            {
+                Shake = new Vector2(MathF.Round(shake.X), MathF.Round(shake.Y)),
+                View = CameraPose.Of(map.Camera),
+                Content = map.Version,
+            };
             GraphicsDevice.Clear(Color.Black);
-            camera.Draw(drawLayer, new Color(0x0B, 0x1E, 0x33), settings);
+            camera.Draw(drawLayer, true, new Color(0x0B, 0x1E, 0x33), settings);
             maxSprites = Math.Max(maxSprites, effectsRenderer.SpritesDrawn);
 
-            if (Stage == "motion" && frame > WarmUpFrames)
+            if (frame > WarmUpFrames)
             {
-                fxBytes += fxUpdate + lastEffectsDrawBytes;
-                allBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                measuredFrames++;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                stageBytes += bytes;
+                stageTargets += camera.TargetChanges + (renderer.RenderedPicture ? 2 : 0);
+                stageFrames++;
+                if (Stage == "motion")
+                {
+                    fxBytes += fxUpdate + lastEffectsDrawBytes;
+                    mapBytes += lastMapDrawBytes;
+                    allBytes += bytes;
+                    measuredFrames++;
+                }
             }
 
             if (times.Count >= MeasuredFrames)
             {
                 Results[Stage] = new List<double>(times);
+                Results["bytes-" + Stage] = [stageFrames == 0 ? 0 : stageBytes / (double)stageFrames];
+                Results["targets-" + Stage] = [stageFrames == 0 ? 0 : stageTargets / (double)stageFrames];
+                stageBytes = stageTargets = stageFrames = 0;
                 times.Clear();
                 frame = 0;
                 stage++;
@@ -188,6 +223,7 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
                 {
                     Results["sprites"] = [maxSprites];
                     Results["fxbytes"] = [measuredFrames == 0 ? 0 : fxBytes / (double)measuredFrames];
+                    Results["mapbytes"] = [measuredFrames == 0 ? 0 : mapBytes / (double)measuredFrames];
                     Results["bytes"] = [measuredFrames == 0 ? 0 : allBytes / (double)measuredFrames];
                 }
             }

@@ -35,7 +35,7 @@ public sealed class AtlasGameHost : Game
     private DesktopScreen? screen;
     private EffectTextures? effectTextures;
     private EffectsRenderer? effects;
-    private Action? drawMapLayer;
+    private Action<LayerFrame>? drawMapLayer;
     private bool captureNextDraw;
 
     public AtlasGameHost() : this(new HostOptions()) { }
@@ -103,11 +103,11 @@ public sealed class AtlasGameHost : Game
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
         string renderer3d = GraphicsDevice.Adapter.Description ?? "";
-        camera = new CameraEffects(GraphicsDevice) { Light = CameraEffects.IsSoftwareRenderer(renderer3d) };
-        if (camera.Light) log.Write($"Software renderer ({renderer3d}): post-processing is the vignette only");
+        if (CameraEffects.IsSoftwareRenderer(renderer3d)) log.Write($"Software renderer ({renderer3d})");
         var cache = textures;
         MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
         effectTextures = new EffectTextures(GraphicsDevice);
+        camera = new CameraEffects(GraphicsDevice, effectTextures);
         effects = new EffectsRenderer(GraphicsDevice, effectTextures);
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
         Engine = new GameServices
@@ -159,7 +159,7 @@ public sealed class AtlasGameHost : Game
             // the map's first build (triangulating and uploading the world), which the next frame does behind it.
             bool coveredFirstFrame = FramesDrawn == 0 && Core.Loader?.Screen is { EffectiveVisible: true };
             drawMapLayer ??= DrawMapLayer;
-            if (MapRenderer is not null && !coveredFirstFrame) camera!.Draw(drawMapLayer, SeaColour, CameraSettings());
+            if (MapRenderer is not null && !coveredFirstFrame) camera!.Draw(drawMapLayer, MapRenderer.KeepsPicture, SeaColour, CameraSettings());
             renderer?.Draw(Core.Scene);
         }
         if (captureNextDraw)
@@ -187,11 +187,11 @@ public sealed class AtlasGameHost : Game
     }
 
     /// <summary>The map and, over it, the game's explosions, smoke and hearts.</summary>
-    private void DrawMapLayer()
+    private void DrawMapLayer(LayerFrame frame)
     {
         if (Core is null) return;
-        MapRenderer?.Draw(Core, GraphicsDevice);
-        effects?.Draw(Core);
+        MapRenderer?.Draw(Core, GraphicsDevice, frame);
+        effects?.Draw(Core, frame.Transform);
     }
 
     /// <summary>The camera effects the player's settings and the game's state ask for.</summary>
@@ -199,9 +199,13 @@ public sealed class AtlasGameHost : Game
     {
         var settings = Core?.Manager?.Progression.Settings;
         var shake = (Core?.Game?.Effects.ShakeOffset ?? System.Numerics.Vector2.Zero) * GraphicsDevice.Viewport.Height;
+        var map = Core?.Map as AtlasCommand.Map.MapView;
+        bool animating = Core?.Game?.Effects.IsAnimating ?? false;
         return new CameraEffectSettings(MapBlurred(), settings?.PostProcessingOn ?? false, settings?.MotionBlurOn ?? false)
         {
             Shake = new Vector2(MathF.Round(shake.X), MathF.Round(shake.Y)),
+            View = map is null ? default : CameraPose.Of(map.Camera),
+            Content = unchecked((map?.Version ?? 0) * 7919 + (animating ? (int)FramesDrawn : 0)),
         };
     }
 
@@ -254,6 +258,8 @@ public sealed class AtlasGameHost : Game
         pointerEvents?.Dispose();
         MapRenderer?.Dispose();
         camera?.Dispose();
+        effects?.Dispose();
+        effectTextures?.Dispose();
         renderer?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();

@@ -1,3 +1,4 @@
+using AtlasCommand.Desktop.Drawing;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace AtlasCommand.Desktop;
@@ -10,4 +11,14 @@ namespace AtlasCommand.Desktop;
 public interface IMapRenderer : IDisposable
 {
     void Draw(GameCore core, GraphicsDevice device);
+
+    /// <summary>
+    /// True when the renderer keeps a still picture of the map and draws with a <see cref="LayerFrame"/>:
+    /// the camera then shakes it by a transform and develops its image effects into the picture, instead
+    /// of taking the whole layer through a render target of its own every frame.
+    /// </summary>
+    bool KeepsPicture => false;
+
+    /// <summary>Draws with the camera's shake transform and lens; a renderer without a still picture ignores them.</summary>
+    void Draw(GameCore core, GraphicsDevice device, LayerFrame frame) => Draw(core, device);
 }

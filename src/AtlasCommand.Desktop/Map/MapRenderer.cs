@@ -1,3 +1,4 @@
+using AtlasCommand.Desktop.Drawing;
 using AtlasCommand.Map;
 using AtlasCommand.Platform;
 using AtlasCommand.UI;
@@ -70,25 +71,34 @@ public sealed class MapRenderer : IMapRenderer
     /// <summary>Labels drawn at the last redraw of the picture.</summary>
     public int LabelsDrawn => _labels.DrawnLastFrame;
 
-    /// <summary>True when the last <see cref="Draw"/> had to redraw the cached picture.</summary>
+    /// <summary>True when the last <see cref="Draw"/> drew the map's geometry (into the cached picture or straight through).</summary>
     public bool RedrewLastFrame { get; private set; }
 
+    /// <summary>True when the last <see cref="Draw"/> drew into the cached picture (two changes of render target).</summary>
+    public bool RenderedPicture { get; private set; }
+
+    /// <summary>The renderer keeps a still picture, so the camera shakes and develops it instead of the whole layer.</summary>
+    public bool KeepsPicture => true;
+
     /// <summary>Draws the core's map, if it holds one, advancing animations by the frame's real time.</summary>
-    public void Draw(GameCore core, GraphicsDevice device)
+    public void Draw(GameCore core, GraphicsDevice device) => Draw(core, device, LayerFrame.Plain);
+
+    public void Draw(GameCore core, GraphicsDevice device, LayerFrame frame)
     {
-        if (core.Map is MapView map) Draw(map, core.Services.Clock.UnscaledDeltaTime);
+        if (core.Map is MapView map) Draw(map, core.Services.Clock.UnscaledDeltaTime, frame);
     }
+
+    public void Draw(MapView map, float seconds) => Draw(map, seconds, LayerFrame.Plain);
 
     /// <summary>
     /// Draws the map over the whole current render target (the back buffer): the cached picture, redrawn
-    /// first if anything changed, then the per-frame layers. <paramref name="seconds"/> advances the animations.
+    /// first if anything changed, then the per-frame layers, all through the frame's transform; the picture
+    /// goes through the frame's lens when it has one. <paramref name="seconds"/> advances the animations.
     /// </summary>
-    public void Draw(MapView map, float seconds)
+    public void Draw(MapView map, float seconds, LayerFrame frame)
     {
-        _time += seconds;
         var vp = _device.Viewport;
         map.SetViewportSize(vp.Width, vp.Height);
-        var previousTargets = _device.GetRenderTargets();
         if (map.Resource is null)
         {
             _device.Clear(ToColor(map.WaterColour));
@@ -96,6 +106,18 @@ public sealed class MapRenderer : IMapRenderer
         }
         if (map.GeometryVersion != _geometryVersion || !ReferenceEquals(map.Resource, _resource)) Rebuild(map);
 
+        var pp = _device.PresentationParameters;
+        if (vp.Width != pp.BackBufferWidth || vp.Height != pp.BackBufferHeight)
+        {
+            // A target of another size (the blur's small one) is drawn straight, and leaves the picture,
+            // which belongs to the window, and the animations' clocks alone.
+            _drawTransform = frame.Transform;
+            DrawPicture(map);
+            DrawLive(map, frame.Transform);
+            return;
+        }
+
+        _time += seconds;
         int hoverStep = AdvanceHover(map, seconds);
         var state = (map.Version + hoverStep, map.Camera.Position, map.Camera.Zoom, map.Camera.Rotation, vp.Width, vp.Height);
         if (_picture is null || _picture.Width != vp.Width || _picture.Height != vp.Height)
@@ -104,36 +126,64 @@ public sealed class MapRenderer : IMapRenderer
             _picture = new RenderTarget2D(_device, vp.Width, vp.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             _drawnState = default;
         }
-        bool changed = !state.Equals(_drawnState);
-        if (changed && _movingFrames > 0)
+        bool moved = !state.Equals(_lastState);
+        _lastState = state;
+        var lens = frame.Lens;
+        if (moved && _movingFrames > 0 && !(lens?.WantsMovingPicture ?? false))
         {
             // While the view keeps changing (a flight, a drag), caching would only add a copy: draw straight through.
+            _drawTransform = frame.Transform;
             DrawPicture(map);
             _drawnState = default;
+            RedrewLastFrame = true;
+            RenderedPicture = false;
+            lens?.Present(null, true, frame.Transform);
         }
         else
         {
-            if (changed)
+            bool redraw = !state.Equals(_drawnState);
+            if (redraw)
             {
+                var previous = CurrentTarget();
                 _device.SetRenderTarget(_picture);
+                _drawTransform = Matrix.Identity;
                 DrawPicture(map);
-                _device.SetRenderTargets(previousTargets);
+                // The lens goes on from the picture's target and sets the layer's back itself.
+                if (lens is null) _device.SetRenderTarget(previous);
                 _drawnState = state;
             }
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(_picture, Vector2.Zero, Color.White);
-            _batch.End();
+            RedrewLastFrame = RenderedPicture = redraw;
+            if (lens is not null) lens.Present(_picture, redraw, frame.Transform);
+            else
+            {
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, frame.Shaken ? SamplerState.LinearClamp : SamplerState.PointClamp,
+                    DepthStencilState.None, RasterizerState.CullNone, null, frame.Transform);
+                _batch.Draw(_picture, Vector2.Zero, Color.White);
+                _batch.End();
+            }
         }
-        _movingFrames = changed ? _movingFrames + 1 : 0;
-        RedrewLastFrame = changed;
-        DrawLive(map);
+        _movingFrames = moved ? _movingFrames + 1 : 0;
+        DrawLive(map, frame.Transform);
     }
+
+    /// <summary>The render target being drawn to, null for the back buffer (read without allocating).</summary>
+    private RenderTarget2D? CurrentTarget()
+    {
+        if (_device.RenderTargetCount == 0) return null;
+        _device.GetRenderTargets(_targets);
+        return _targets[0].RenderTarget as RenderTarget2D;
+    }
+
+    private readonly RenderTargetBinding[] _targets = new RenderTargetBinding[1];
+    private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H) _lastState;
+    private Matrix _drawTransform = Matrix.Identity;
 
     /// <summary>Seconds a country takes to light up under the pointer, or to fade back.</summary>
     public const float HoverFadeSeconds = 0.15f;
 
     private readonly Dictionary<int, float> _hover = new();
     private int _hoverSteps;
+    private readonly List<int> _hoverKeys = new();
 
     /// <summary>Moves every country's hover light towards on (the highlighted one) or off; counts the frames it moved.</summary>
     private int AdvanceHover(MapView map, float seconds)
@@ -141,7 +191,9 @@ public sealed class MapRenderer : IMapRenderer
         int lit = map.HighlightedCountryIndex;
         if (lit >= 0 && !_hover.ContainsKey(lit)) _hover[lit] = 0f;
         bool moved = false;
-        foreach (var country in _hover.Keys.ToList())
+        _hoverKeys.Clear();
+        _hoverKeys.AddRange(_hover.Keys);
+        foreach (int country in _hoverKeys)
         {
             float target = country == lit ? 1f : 0f;
             float now = _hover[country];
@@ -185,7 +237,7 @@ public sealed class MapRenderer : IMapRenderer
         _drawnState = default;
     }
 
-    private void SetMapTransform(BasicEffect effect, MapView map)
+    private static void SetMapTransform(BasicEffect effect, MapView map, Matrix screen)
     {
         var c = map.Camera;
         float s = c.PixelsPerUnit;
@@ -194,7 +246,8 @@ public sealed class MapRenderer : IMapRenderer
                       * Matrix.CreateScale(s, s, 1)
                       * Matrix.CreateRotationZ(MathHelper.ToRadians(c.Rotation))
                       * Matrix.CreateScale(1, -1, 1)
-                      * Matrix.CreateTranslation(c.ViewportSize.X / 2, c.ViewportSize.Y / 2, 0);
+                      * Matrix.CreateTranslation(c.ViewportSize.X / 2, c.ViewportSize.Y / 2, 0)
+                      * screen;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, c.ViewportSize.X, c.ViewportSize.Y, 0, -1, 1);
     }
 
@@ -215,7 +268,7 @@ public sealed class MapRenderer : IMapRenderer
         PrepareDevice();
 
         _screenEffect.World = Matrix.Identity;
-        _screenEffect.View = Matrix.Identity;
+        _screenEffect.View = _drawTransform;
         _screenEffect.Projection = Matrix.CreateOrthographicOffCenter(0, camera.ViewportSize.X, camera.ViewportSize.Y, 0, -1, 1);
         _screenEffect.TextureEnabled = false;
         _screenEffect.DiffuseColor = Vector3.One;
@@ -225,7 +278,7 @@ public sealed class MapRenderer : IMapRenderer
         SeaBackground.DrawWater(_device, _screenEffect, ToColor(map.WaterColour.WithAlpha(1)), (int)camera.ViewportSize.X, (int)camera.ViewportSize.Y);
         _device.BlendState = BlendState.AlphaBlend;
 
-        SetMapTransform(_mapEffect, map);
+        SetMapTransform(_mapEffect, map, _drawTransform);
         _mapEffect.TextureEnabled = false;
         _mapEffect.VertexColorEnabled = true;
 
@@ -266,7 +319,7 @@ public sealed class MapRenderer : IMapRenderer
             _mapEffect.TextureEnabled = false;
         }
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, _drawTransform);
         if (map.ShowSmallStateRings) DrawSmallStateRings(map);
         _labels.Draw(_batch, map);
         _batch.End();
@@ -276,8 +329,10 @@ public sealed class MapRenderer : IMapRenderer
     {
         var camera = map.Camera;
         float radius = SmallStateMarkers.RingRadiusPixels * camera.ViewportSize.Y / 1080f;
-        foreach (var country in map.Countries)
+        var countries = map.Countries;
+        for (int i = 0; i < countries.Count; i++)
         {
+            var country = countries[i];
             if (!SmallStateMarkers.IsSmall(country, camera)) continue;
             var p = camera.MapToScreen(country.Centre);
             var colour = Shown(map, country.Index);
@@ -290,13 +345,13 @@ public sealed class MapRenderer : IMapRenderer
     }
 
     /// <summary>Every frame over the picture: animated outlines, rings drawn by the game, overlay objects and the cursor.</summary>
-    private void DrawLive(MapView map)
+    private void DrawLive(MapView map, Matrix screen)
     {
         var camera = map.Camera;
         float scale = camera.ViewportSize.Y / 1080f;
         float ppu = camera.PixelsPerUnit;
         PrepareDevice();
-        SetMapTransform(_mapEffect, map);
+        SetMapTransform(_mapEffect, map, screen);
 
         for (int i = 0; i < map.Countries.Count; i++)
         {
@@ -316,10 +371,11 @@ public sealed class MapRenderer : IMapRenderer
         }
         _mapEffect.TextureEnabled = false;
 
-        foreach (var circle in map.Circles) DrawCircle(map, circle);
+        var circles = map.Circles;
+        for (int i = 0; i < circles.Count; i++) DrawCircle(circles[i]);
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var item in map.Overlay.OrderBy(o => o.Altitude))
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, screen);
+        foreach (var item in ByAltitude(map.Overlay))
         {
             if (!item.Visible || item.Image.IsNone || _images(item.Image) is not { } texture) continue;
             var p = camera.MapToScreen(item.Position);
@@ -349,13 +405,32 @@ public sealed class MapRenderer : IMapRenderer
         _batch.End();
     }
 
-    private void DrawCircle(MapView map, MapCircle circle)
+    private readonly List<MapOverlayObject> _byAltitude = new();
+
+    /// <summary>The overlay lowest first, equal altitudes in the order they were added (a stable insertion sort into a kept list).</summary>
+    private List<MapOverlayObject> ByAltitude(IReadOnlyList<MapOverlayObject> overlay)
+    {
+        _byAltitude.Clear();
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            var item = overlay[i];
+            int at = _byAltitude.Count;
+            while (at > 0 && _byAltitude[at - 1].Altitude > item.Altitude) at--;
+            _byAltitude.Insert(at, item);
+        }
+        return _byAltitude;
+    }
+
+    private const int CircleSteps = 72;
+    private readonly VertexPositionColor[] _circle = new VertexPositionColor[(CircleSteps + 1) * 2];
+
+    private void DrawCircle(MapCircle circle)
     {
         float outer = circle.MapRadius * circle.RingWidthEnd, inner = circle.MapRadius * circle.RingWidthStart;
         if (outer <= inner) return;
-        const int steps = 72;
+        const int steps = CircleSteps;
         var colour = Premultiplied(circle.Colour);
-        var v = new VertexPositionColor[(steps + 1) * 2];
+        var v = _circle;
         for (int i = 0; i <= steps; i++)
         {
             float a = i * MathF.Tau / steps;

@@ -8,55 +8,69 @@ public readonly record struct CameraEffectSettings(bool Blur, bool PostProcessin
 {
     /// <summary>Where the shaken camera puts the picture, in whole pixels (zero at rest).</summary>
     public Vector2 Shake { get; init; }
+
+    /// <summary>Where the map's camera looks; a soft or glowing copy follows it between refreshes.</summary>
+    public CameraPose View { get; init; }
+
+    /// <summary>Changes whenever what the map shows changes other than by the camera (a repaint, a moving effect).</summary>
+    public int Content { get; init; }
 }
 
 /// <summary>
-/// The camera's image effects on the map layer, made with render targets, blend states and the
-/// stock sprite effect only (no custom shaders can be built here):
+/// The camera's image effects on the map layer, made with render targets, blend states and the stock
+/// sprite effect only (no custom shaders can be built here). A software renderer waits for all drawing
+/// so far at every change of render target, so the effects change targets only when the picture under
+/// them changed:
 /// <list type="bullet">
-/// <item>blur behind menus and pauses: the picture halved a few times with linear filtering and
-/// doubled back, laid over the sharp one with a strength that eases in and out;</item>
-/// <item>post-processing: a soft glow (a blurred copy added on top), a slight colour fringe towards
-/// the edges (the red channel drawn a little larger) and a vignette;</item>
-/// <item>motion blur: each frame blended half-and-half with the one before, so moving pictures smear
-/// and still ones stay exactly as they are;</item>
-/// <item>the camera shake: the picture drawn at the shake's offset, enlarged by as much so no edge shows.</item>
+/// <item>the shake: the whole layer drawn through a transform that moves it, enlarged by as much so no
+/// edge shows; the map's still picture is not redrawn for it;</item>
+/// <item>post-processing: a glow, a colour fringe and a vignette (a radial gradient multiplied over it)
+/// developed into the map's still picture by the <see cref="PictureLens"/>, and into the soft copy;</item>
+/// <item>motion blur: moving pictures blended with the frame before (also by the lens);</item>
+/// <item>blur behind menus and pauses: the layer drawn at a quarter of the window, halved once more and
+/// doubled back with linear filtering, and stretched over the window; the soft copy is remade at most every <see cref="SoftRefreshFrames"/>
+/// frames and only when something changed, and moved and scaled with the camera in between, so the menu's
+/// drifting map glides; its strength eases in and out.</item>
 /// </list>
-/// With every effect off the map is drawn straight to the screen. On a software renderer
-/// (<see cref="Light"/>) post-processing is only the vignette.
 /// </summary>
 public sealed class CameraEffects : IDisposable
 {
-    /// <summary>Each level halves the picture; four levels soften edges over about sixteen pixels.</summary>
-    public const int Levels = 4;
     public const float FadeSeconds = 0.25f;
-    public const float GlowStrength = 0.12f;
-    public const float FringeScale = 1.002f;
-    public const float MotionBlend = 0.5f;
+
+    /// <summary>Frames between two remakes of the soft copy while something under it moves (7.5 times a second at 60 Hz).</summary>
+    public const int SoftRefreshFrames = 8;
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
-    // Per instance: MonoGame binds a state object to the first device that uses it.
-    private readonly BlendState redOnly = new()
+    private readonly Texture2D vignette;
+    private readonly PictureLens lens;
+    private readonly BlendState multiply = new()
     {
-        ColorWriteChannels = ColorWriteChannels.Red,
-        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.Zero,
-        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+        ColorSourceBlend = Blend.DestinationColor, ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
     };
-    private RenderTarget2D? scene, history;
-    private readonly RenderTarget2D?[] chain = new RenderTarget2D?[Levels];
-    private Texture2D? vignette;
-    private bool historyValid;
-    private Vector2 shake;
+    private RenderTarget2D? scene, quarter, eighth;
+    private bool softValid;
+    private int softAge;
+    private CameraPose softPose;
+    private int softContent;
+    private bool softVignette;
 
-    public CameraEffects(GraphicsDevice device)
+    /// <param name="device">The graphics device.</param>
+    /// <param name="textures">The effects' textures, of which the vignette's gradient is used here.</param>
+    public CameraEffects(GraphicsDevice device, EffectTextures textures)
     {
         this.device = device;
         batch = new SpriteBatch(device);
+        vignette = textures.Vignette;
+        lens = new PictureLens(device, textures.Vignette);
     }
 
     /// <summary>How blurred the map is drawn, 0 (sharp) to 1, moving towards the wanted state.</summary>
     public float BlurStrength { get; private set; }
+
+    /// <summary>Render-target changes of the last frame, the lens's included (for the benchmark).</summary>
+    public int TargetChanges { get; private set; }
 
     public void Update(bool blurWanted, float realDeltaSeconds)
     {
@@ -64,183 +78,139 @@ public sealed class CameraEffects : IDisposable
         BlurStrength = Math.Clamp(BlurStrength + (blurWanted ? step : -step), 0f, 1f);
     }
 
-    /// <summary>
-    /// True on a software renderer, where every full-screen pass costs milliseconds: post-processing
-    /// is then the vignette alone, drawn straight over the map.
-    /// </summary>
-    public bool Light { get; init; }
-
     /// <summary>Whether a renderer (the adapter's description, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)") draws in software.</summary>
     public static bool IsSoftwareRenderer(string description) =>
         new[] { "llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer" }
             .Any(name => description.Contains(name, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Draws the map layer with the effects asked for.</summary>
-    public void Draw(Action drawMap, Color clear, CameraEffectSettings effects)
+    /// <summary>
+    /// Draws the map layer to the back buffer with the effects asked for. <paramref name="layerKeepsPicture"/>
+    /// says whether the layer draws through a <see cref="LayerFrame"/> (shaking and developing its own still
+    /// picture); a layer that does not is taken through a render target of the window's size when it must be.
+    /// </summary>
+    public void Draw(Action<LayerFrame> drawLayer, bool layerKeepsPicture, Color clear, CameraEffectSettings effects)
     {
-        bool blur = BlurStrength > 0f;
-        bool fullPost = effects.PostProcessing && !Light;
-        if (!blur && !fullPost && !effects.MotionBlur && effects.Shake == Vector2.Zero)
-        {
-            historyValid = false;
-            drawMap();
-            if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
-            return;
-        }
+        TargetChanges = 0;
         var vp = device.Viewport;
-        if (BlurStrength >= 1f && !effects.MotionBlur && effects.Shake == Vector2.Zero)
+        if (BlurStrength > 0f && (!softValid || SoftIsStale(effects))) RemakeSoft(drawLayer, clear, effects, vp);
+        else softAge++;
+        if (BlurStrength < 1f) DrawSharp(drawLayer, layerKeepsPicture, clear, effects, vp);
+        if (BlurStrength > 0f)
         {
-            // Fully soft: the map itself is drawn small (the map view keeps its framing at any viewport
-            // size), which saves most of its pixels and is the first blur steps anyway. A software
-            // renderer pays for every change of render target, so it draws at a quarter and takes one
-            // step down and up; otherwise the map is drawn at half size and the whole chain runs.
-            int first = Light ? 1 : 0;
-            chain[first] = Ensure(chain[first], Math.Max(1, vp.Width >> (first + 1)), Math.Max(1, vp.Height >> (first + 1)));
-            device.SetRenderTarget(chain[first]);
-            device.Clear(clear);
-            drawMap();
-            Texture2D softHalf;
-            if (Light)
-            {
-                chain[2] = Ensure(chain[2], Math.Max(1, vp.Width >> 3), Math.Max(1, vp.Height >> 3));
-                Blit(chain[1]!, chain[2], Color.White, BlendState.Opaque);
-                Blit(chain[2]!, chain[1], Color.White, BlendState.Opaque); // back up once: a smooth blur, not a grid of blocks
-                softHalf = chain[1]!;
-            }
-            else softHalf = Soften(chain[0]!, vp, firstLevel: 1);
-            device.SetRenderTarget(null);
-            device.Viewport = vp;
-            Blit(softHalf, null, Color.White, BlendState.Opaque);
-            if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
-            historyValid = false;
-            return;
+            // Fully soft: the sharp layer under it would be covered anyway, so it was not drawn.
+            batch.Begin(SpriteSortMode.Deferred, BlurStrength >= 1f ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp,
+                DepthStencilState.None, RasterizerState.CullNone);
+            effects.View.Place(batch, quarter!, softPose, vp.Width, vp.Height, Color.White * BlurStrength, cover: true);
+            batch.End();
         }
-        scene = Ensure(scene, vp.Width, vp.Height);
-        device.SetRenderTarget(scene);
-        device.Clear(clear);
-        drawMap();
-
-        Texture2D picture = scene;
-        if (effects.MotionBlur)
-        {
-            history = Ensure(history, vp.Width, vp.Height, preserve: true);
-            device.SetRenderTarget(history);
-            Blit(scene, history, historyValid ? Color.White * MotionBlend : Color.White, historyValid ? BlendState.AlphaBlend : BlendState.Opaque);
-            historyValid = true;
-            picture = history;
-        }
-        else historyValid = false;
-
-        Texture2D? soft = blur || fullPost ? Soften(picture, vp) : null;
-
-        device.SetRenderTarget(null);
-        device.Viewport = vp;
-        // Everything the camera sees moves with the shake; only the lens's vignette stays put.
-        shake = effects.Shake;
-        if (BlurStrength >= 1f)
-        {
-            // Fully soft: the sharp picture and its fringe and glow would be covered anyway.
-            Blit(soft!, null, Color.White, BlendState.Opaque);
-        }
-        else
-        {
-            Blit(picture, null, Color.White, BlendState.Opaque);
-            if (fullPost)
-            {
-                // The red channel a touch larger than the rest: a fringe that grows towards the edges.
-                BlitScaled(picture, FringeScale, redOnly);
-                Blit(soft!, null, Color.White * GlowStrength, BlendState.Additive);
-            }
-            if (blur) Blit(soft!, null, Color.White * BlurStrength, BlendState.AlphaBlend);
-        }
-        shake = Vector2.Zero;
-        if (effects.PostProcessing) Blit(Vignette(), null, Color.White, BlendState.AlphaBlend);
+        else softValid = false;
+        TargetChanges += lens.TargetChanges;
     }
 
-    /// <summary>The screen's rectangle, moved by the shake and enlarged by as much so no edge shows.</summary>
-    private Rectangle ScreenRect(int w, int h)
+    /// <summary>The layer drawn sharp to the back buffer, shaken, with the lens over the map's picture when an effect needs it.</summary>
+    private void DrawSharp(Action<LayerFrame> drawLayer, bool layerKeepsPicture, Color clear, CameraEffectSettings effects, Viewport vp)
     {
-        if (shake == Vector2.Zero) return new Rectangle(0, 0, w, h);
-        int grow = (int)MathF.Ceiling(MathF.Max(MathF.Abs(shake.X), MathF.Abs(shake.Y)));
-        return new Rectangle((int)shake.X - grow, (int)shake.Y - grow, w + 2 * grow, h + 2 * grow);
+        var transform = ShakeTransform(effects.Shake, vp.Width, vp.Height);
+        bool lensWanted = effects.PostProcessing || effects.MotionBlur;
+        if (layerKeepsPicture)
+        {
+            lens.Begin(effects.PostProcessing, effects.MotionBlur, null, effects.View);
+            drawLayer(new LayerFrame(transform, lensWanted ? lens : null));
+            return;
+        }
+        lens.Begin(effects.PostProcessing, effects.MotionBlur, null, effects.View);
+        if (!lensWanted && transform == Matrix.Identity)
+        {
+            drawLayer(LayerFrame.Plain);
+            return;
+        }
+        // A layer without a still picture of its own becomes its own picture, new every frame.
+        scene = lens.Ensure(scene, vp.Width, vp.Height);
+        SwitchTo(scene);
+        device.Clear(clear);
+        drawLayer(LayerFrame.Plain);
+        if (lensWanted) lens.PresentFresh(scene, transform);
+        else
+        {
+            SwitchTo(null);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
+            batch.Draw(scene, Vector2.Zero, Color.White);
+            batch.End();
+        }
+    }
+
+    /// <summary>Whether the soft copy is due again: something under it changed, and it is old enough to be remade.</summary>
+    private bool SoftIsStale(CameraEffectSettings effects)
+    {
+        if (!effects.View.Reaches(softPose) && effects.View != default) return true;
+        if (effects.PostProcessing != softVignette) return true;
+        bool moved = effects.View != softPose || effects.Content != softContent;
+        return moved && softAge >= SoftRefreshFrames - 1;
     }
 
     /// <summary>
-    /// Halves the picture down to the last of <see cref="Levels"/> sizes and doubles it back up to
-    /// half size; <paramref name="firstLevel"/> 1 when the picture already is the half-size target.
+    /// The layer drawn at a quarter of the window (the map keeps its framing at any size, so most of its pixels
+    /// are saved and the first blur steps made), halved once more and doubled back: a smooth blur, not blocks.
     /// </summary>
-    private Texture2D Soften(Texture2D picture, Viewport vp, int firstLevel = 0)
+    private void RemakeSoft(Action<LayerFrame> drawLayer, Color clear, CameraEffectSettings effects, Viewport vp)
     {
-        Texture2D current = picture;
-        for (int i = firstLevel; i < Levels; i++)
-        {
-            chain[i] = Ensure(chain[i], Math.Max(1, vp.Width >> (i + 1)), Math.Max(1, vp.Height >> (i + 1)));
-            Blit(current, chain[i], Color.White, BlendState.Opaque);
-            current = chain[i]!;
-        }
-        for (int i = Levels - 2; i >= 0; i--)
-        {
-            Blit(current, chain[i], Color.White, BlendState.Opaque);
-            current = chain[i]!;
-        }
-        return current;
+        quarter = lens.Ensure(quarter, Math.Max(1, vp.Width / 4), Math.Max(1, vp.Height / 4));
+        eighth = lens.Ensure(eighth, Math.Max(1, vp.Width / 8), Math.Max(1, vp.Height / 8));
+        SwitchTo(quarter);
+        device.Clear(clear);
+        drawLayer(LayerFrame.Plain);
+        SwitchTo(eighth);
+        Blit(quarter, eighth);
+        SwitchTo(quarter);
+        Blit(eighth, quarter);
+        if (effects.PostProcessing) Vignette(quarter.Width, quarter.Height);
+        SwitchTo(null);
+        device.Viewport = vp;
+        softValid = true;
+        softAge = 0;
+        softPose = effects.View;
+        softContent = effects.Content;
+        softVignette = effects.PostProcessing;
     }
 
-    private void Blit(Texture2D source, RenderTarget2D? target, Color colour, BlendState blend)
+    /// <summary>Darkens the corners: the gradient multiplied over the whole target.</summary>
+    private void Vignette(int width, int height)
     {
-        if (target is not null) device.SetRenderTarget(target);
-        int w = target?.Width ?? device.PresentationParameters.BackBufferWidth;
-        int h = target?.Height ?? device.PresentationParameters.BackBufferHeight;
-        batch.Begin(SpriteSortMode.Immediate, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(source, target is null ? ScreenRect(w, h) : new Rectangle(0, 0, w, h), colour);
+        batch.Begin(SpriteSortMode.Deferred, multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(vignette, new Rectangle(0, 0, width, height), Color.White);
         batch.End();
     }
 
-    /// <summary>Draws the picture to the screen scaled about its centre.</summary>
-    private void BlitScaled(Texture2D source, float scale, BlendState blend)
+    /// <summary>Moves the layer by the shake and enlarges it about the middle by as much, so no edge shows.</summary>
+    public static Matrix ShakeTransform(Vector2 shake, int width, int height)
     {
-        var screen = ScreenRect(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        batch.Begin(SpriteSortMode.Immediate, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(source, new Vector2(screen.Center.X, screen.Center.Y), null, Color.White, 0f, new Vector2(source.Width / 2f, source.Height / 2f),
-            new Vector2(screen.Width * scale / source.Width, screen.Height * scale / source.Height), SpriteEffects.None, 0f);
+        if (shake == Vector2.Zero || width <= 0 || height <= 0) return Matrix.Identity;
+        float grow = MathF.Ceiling(MathF.Max(MathF.Abs(shake.X), MathF.Abs(shake.Y)));
+        return Matrix.CreateTranslation(-width / 2f, -height / 2f, 0)
+               * Matrix.CreateScale((width + 2 * grow) / width, (height + 2 * grow) / height, 1)
+               * Matrix.CreateTranslation(width / 2f + shake.X, height / 2f + shake.Y, 0);
+    }
+
+    private void SwitchTo(RenderTarget2D? target)
+    {
+        device.SetRenderTarget(target);
+        TargetChanges++;
+    }
+
+    private void Blit(Texture2D source, RenderTarget2D destination)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(source, new Rectangle(0, 0, destination.Width, destination.Height), Color.White);
         batch.End();
-    }
-
-    /// <summary>A dark edge that fades in from the middle, premultiplied black, stretched over the screen.</summary>
-    private Texture2D Vignette()
-    {
-        if (vignette is not null) return vignette;
-        const int size = 256;
-        var pixels = new Color[size * size];
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-                float d = MathF.Sqrt(dx * dx + dy * dy) / MathF.Sqrt(2f);
-                float t = Math.Clamp((d - 0.45f) / 0.55f, 0f, 1f);
-                pixels[y * size + x] = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(t * t * 0.55f * 255f));
-            }
-        vignette = new Texture2D(device, size, size);
-        vignette.SetData(pixels);
-        return vignette;
-    }
-
-    private RenderTarget2D Ensure(RenderTarget2D? target, int width, int height, bool preserve = false)
-    {
-        if (target is not null && target.Width == width && target.Height == height) return target;
-        target?.Dispose();
-        if (preserve) historyValid = false;
-        return new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
-            preserve ? RenderTargetUsage.PreserveContents : RenderTargetUsage.DiscardContents);
     }
 
     public void Dispose()
     {
         scene?.Dispose();
-        history?.Dispose();
-        foreach (var t in chain) t?.Dispose();
-        vignette?.Dispose();
-        redOnly.Dispose();
+        quarter?.Dispose();
+        eighth?.Dispose();
+        lens.Dispose();
+        multiply.Dispose();
         batch.Dispose();
     }
 }

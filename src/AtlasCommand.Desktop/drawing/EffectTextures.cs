@@ -4,53 +4,86 @@ using Microsoft.Xna.Framework.Graphics;
 namespace AtlasCommand.Desktop.Drawing;
 
 /// <summary>
-/// The sprites of the map effects, painted once at start-up from formulas rather than loaded:
-/// a soft glow, a lumpy fireball, a thin shock ring, a fragment shard, a heart, a smoke puff and
-/// the vignette's radial gradient. All are white (tinted when drawn) with premultiplied alpha.
+/// The sprites of the map effects, painted once at start-up from formulas rather than loaded, into one
+/// atlas so a whole frame of effects is a single draw: a soft glow, a lumpy fireball, a thin shock ring,
+/// a fragment shard, a heart and a smoke puff. All are white (tinted when drawn) with premultiplied alpha.
+/// Beside them, the vignette: a radial gradient, white in the middle, for a multiply blend.
 /// </summary>
 public sealed class EffectTextures : IDisposable
 {
+    /// <summary>Empty pixels around each sprite in the atlas, so linear filtering never reaches a neighbour.</summary>
+    private const int Gutter = 2;
+
     public EffectTextures(GraphicsDevice device)
     {
-        Glow = Paint(device, 64, (x, y) => { float r = Radius(x, y); return Smooth(1 - r) * Smooth(1 - r); });
-        Fireball = Paint(device, 128, (x, y) =>
+        var atlas = new Color[AtlasWidth * AtlasHeight];
+        int left = 0;
+        Rectangle Place(int size, Func<float, float, float> alpha)
+        {
+            var r = new Rectangle(left + Gutter, Gutter, size, size);
+            Paint(atlas, r, alpha);
+            left += size + 2 * Gutter;
+            return r;
+        }
+        Fireball = Place(128, (x, y) =>
         {
             float r = Radius(x, y) * (1 + 0.16f * Noise(x * 5.1f, y * 5.3f));
             return Smooth(Math.Clamp((1 - r) * 2.2f, 0, 1));
         });
-        Ring = Paint(device, 128, (x, y) =>
+        Ring = Place(128, (x, y) =>
         {
             float d = MathF.Abs(Radius(x, y) - 0.86f);
             return Smooth(Math.Clamp(1 - d / 0.1f, 0, 1));
         });
-        Shard = Paint(device, 32, (x, y) =>
-        {
-            // A narrow diamond, brighter at its core.
-            float v = 1 - (MathF.Abs(x) / 0.35f + MathF.Abs(y));
-            return Smooth(Math.Clamp(v * 2.5f, 0, 1));
-        });
-        Heart = Paint(device, 64, (x, y) => Coverage(x, y, 1f / 64, InHeart));
-        Smoke = Paint(device, 128, (x, y) =>
+        Smoke = Place(128, (x, y) =>
         {
             float r = Radius(x, y) * (1 + 0.28f * Noise(x * 3.7f + 7, y * 3.9f + 3));
             float body = Math.Clamp((1 - r) * 1.8f, 0, 1);
             return Smooth(body) * (0.75f + 0.25f * Noise(x * 9f, y * 9f));
         });
-        // Dark only towards the corners: multiplying by it leaves the middle untouched.
-        Vignette = PaintColour(device, 128, (x, y) =>
+        Glow = Place(64, (x, y) => { float r = Radius(x, y); return Smooth(1 - r) * Smooth(1 - r); });
+        Heart = Place(64, (x, y) => Coverage(x, y, 1f / 64, InHeart));
+        Shard = Place(32, (x, y) =>
         {
-            float r = MathF.Sqrt(x * x + y * y) / MathF.Sqrt(2);
-            float shade = 1 - 0.62f * Smooth(Math.Clamp((r - 0.45f) / 0.55f, 0, 1));
-            return new Color(shade, shade, shade, 1f);
+            // A narrow diamond, brighter at its core.
+            float v = 1 - (MathF.Abs(x) / 0.35f + MathF.Abs(y));
+            return Smooth(Math.Clamp(v * 2.5f, 0, 1));
         });
+        Atlas = new Texture2D(device, AtlasWidth, AtlasHeight);
+        Atlas.SetData(atlas);
+
+        // Dark only towards the corners: multiplying by it leaves the middle untouched.
+        const int size = 128;
+        var shades = new Color[size * size];
+        for (int j = 0; j < size; j++)
+            for (int i = 0; i < size; i++)
+            {
+                float u = (i + 0.5f) / size * 2 - 1, v = (j + 0.5f) / size * 2 - 1;
+                float r = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2);
+                float t = Math.Clamp((r - 0.45f) / 0.55f, 0, 1);
+                float shade = 1 - VignetteDepth * t * t;
+                shades[j * size + i] = new Color(shade, shade, shade, 1f);
+            }
+        Vignette = new Texture2D(device, size, size);
+        Vignette.SetData(shades);
     }
 
-    public Texture2D Glow { get; }
-    public Texture2D Fireball { get; }
-    public Texture2D Ring { get; }
-    public Texture2D Shard { get; }
-    public Texture2D Heart { get; }
-    public Texture2D Smoke { get; }
+    /// <summary>How much the vignette darkens the very corners.</summary>
+    public const float VignetteDepth = 0.55f;
+
+    private const int AtlasWidth = 128 * 3 + 64 * 2 + 32 + 12 * Gutter, AtlasHeight = 128 + 2 * Gutter;
+
+    /// <summary>The atlas every effect sprite is cut from.</summary>
+    public Texture2D Atlas { get; }
+
+    public Rectangle Glow { get; }
+    public Rectangle Fireball { get; }
+    public Rectangle Ring { get; }
+    public Rectangle Shard { get; }
+    public Rectangle Heart { get; }
+    public Rectangle Smoke { get; }
+
+    /// <summary>The vignette's gradient, drawn over the whole screen with a multiply blend.</summary>
     public Texture2D Vignette { get; }
 
     // Two round lobes over a point: y grows downwards in texture space.
@@ -96,33 +129,20 @@ public sealed class EffectTextures : IDisposable
         return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
     }
 
-    /// <summary>A white texture whose alpha is given per point of [-1, 1]².</summary>
-    private static Texture2D Paint(GraphicsDevice device, int size, Func<float, float, float> alpha) =>
-        PaintColour(device, size, (x, y) =>
-        {
-            float a = Math.Clamp(alpha(x, y), 0, 1);
-            return new Color(a, a, a, a);
-        });
-
-    private static Texture2D PaintColour(GraphicsDevice device, int size, Func<float, float, Color> colour)
+    /// <summary>Paints a white sprite into the atlas, its alpha given per point of [-1, 1]².</summary>
+    private static void Paint(Color[] atlas, Rectangle at, Func<float, float, float> alpha)
     {
-        var data = new Color[size * size];
-        for (int j = 0; j < size; j++)
-            for (int i = 0; i < size; i++)
-                data[j * size + i] = colour((i + 0.5f) / size * 2 - 1, (j + 0.5f) / size * 2 - 1);
-        var texture = new Texture2D(device, size, size);
-        texture.SetData(data);
-        return texture;
+        for (int j = 0; j < at.Height; j++)
+            for (int i = 0; i < at.Width; i++)
+            {
+                float a = Math.Clamp(alpha((i + 0.5f) / at.Width * 2 - 1, (j + 0.5f) / at.Height * 2 - 1), 0, 1);
+                atlas[(at.Y + j) * AtlasWidth + at.X + i] = new Color(a, a, a, a);
+            }
     }
 
     public void Dispose()
     {
-        Glow.Dispose();
-        Fireball.Dispose();
-        Ring.Dispose();
-        Shard.Dispose();
-        Heart.Dispose();
-        Smoke.Dispose();
+        Atlas.Dispose();
         Vignette.Dispose();
     }
 }

@@ -9,9 +9,9 @@ namespace AtlasCommand.Desktop.Drawing;
 /// <summary>
 /// Draws the map effects of the core (<see cref="MapEffects"/>) over the map, in one sprite batch:
 /// smoke columns, explosions (flash, fireball lumps, shock ring), fragments and hearts, each placed
-/// through the map's camera and sized with the zoom. Fire is drawn additively (premultiplied colour
-/// with zero alpha) in the same batch as the smoke, so there is no state change between them.
-/// Nothing here allocates per frame.
+/// through the map's camera and sized with the zoom. Every sprite comes from one atlas, and fire is
+/// drawn additively (premultiplied colour with zero alpha) in the same blend state as the smoke, so a
+/// frame of effects is a single draw call. Nothing here allocates per frame.
 /// </summary>
 public sealed class EffectsRenderer : IDisposable
 {
@@ -43,16 +43,21 @@ public sealed class EffectsRenderer : IDisposable
     public int SpritesDrawn { get; private set; }
 
     /// <summary>Draws the game's effects over the map, if there is a map and a game.</summary>
-    public void Draw(GameCore core)
+    public void Draw(GameCore core) => Draw(core, Matrix.Identity);
+
+    /// <summary>Draws the game's effects through <paramref name="screen"/> (the camera's shake).</summary>
+    public void Draw(GameCore core, Matrix screen)
     {
         SpritesDrawn = 0;
         if (core.Map is not MapView map || core.Game is not { } game) return;
         var effects = game.Effects;
         if (effects.Explosions.Count + effects.Fragments.Count + effects.Hearts.Count + effects.Smoke.Count == 0) return;
-        Draw(effects, map.Camera);
+        Draw(effects, map.Camera, screen);
     }
 
-    public void Draw(MapEffects effects, MapCamera camera)
+    public void Draw(MapEffects effects, MapCamera camera) => Draw(effects, camera, Matrix.Identity);
+
+    public void Draw(MapEffects effects, MapCamera camera, Matrix screen)
     {
         SpritesDrawn = 0;
         var vp = device.Viewport;
@@ -60,7 +65,7 @@ public sealed class EffectsRenderer : IDisposable
         float scale = vp.Height / 1080f;
         float ppu = camera.PixelsPerUnit;
         float minPixels = MinimumPixels * scale;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, screen);
 
         var smoke = effects.Smoke;
         for (int i = 0; i < smoke.Count; i++) DrawSmoke(smoke[i], camera, ppu, minPixels);
@@ -144,11 +149,11 @@ public sealed class EffectsRenderer : IDisposable
         }
     }
 
-    private void Sprite(Texture2D texture, NVector2 centre, float width, float height, float degrees, Color colour)
+    private void Sprite(Rectangle sprite, NVector2 centre, float width, float height, float degrees, Color colour)
     {
         SpritesDrawn++;
-        batch.Draw(texture, new Vector2(centre.X, centre.Y), null, colour, degrees * MathF.PI / 180f,
-            new Vector2(texture.Width / 2f, texture.Height / 2f), new Vector2(width / texture.Width, height / texture.Height), SpriteEffects.None, 0);
+        batch.Draw(textures.Atlas, new Vector2(centre.X, centre.Y), sprite, colour, degrees * MathF.PI / 180f,
+            new Vector2(sprite.Width / 2f, sprite.Height / 2f), new Vector2(width / sprite.Width, height / sprite.Height), SpriteEffects.None, 0);
     }
 
     private static float Ease(float t) => 1 - (1 - t) * (1 - t) * (1 - t);
