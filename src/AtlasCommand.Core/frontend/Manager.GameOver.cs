@@ -25,8 +25,12 @@ public sealed partial class Manager
         GameOver.CountryTotal.Text = "You conquered " + player.ConqueredCountries.Count + " out of " + countriesOnMap + " countries!";
     }
 
+    /// <summary>Whether the game that ended was won (the score screen's words follow it).</summary>
+    public bool LastGameWon { get; private set; }
+
     private void ShowGameOver(bool success)
     {
+        LastGameWon = success;
         GameOver.Visible = true;
         GameOver.BringToFront();
         GameOver.SuccessScreen.Visible = success;

@@ -60,7 +60,8 @@ public sealed class ScoreScreenManager
         View.Total.Text = "0";
         View.SetTally(GameScore.Tally(p, manager), p.ScoreModeBonus, p.ConqueredCountries.Count - p.SkippedCountries.Count,
             CountriesOnMap(p));
-        View.Header.Text = p.Armies > 0 ? "Good thing we won, or we would've had to pay"
+        // Won or lost as the game ended, not by the armies left: a timed game runs out of time with armies standing.
+        View.Header.Text = manager.LastGameWon ? "Good thing we won, or we would've had to pay"
             : p.Score <= 0 ? "At least we didn't spend anything in our defeat. That's"
             : "It's a shame we lost, because now we have to pay";
         bool best = HighscoreAchieved();

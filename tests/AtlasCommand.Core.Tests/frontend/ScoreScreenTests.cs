@@ -40,6 +40,13 @@ public class ScoreScreenTests
     }
 
     [Fact]
+    public void A_game_lost_with_armies_still_standing_is_told_as_a_defeat()
+    {
+        EndGame(Game(550, armies: 1), won: false); // a timed game lost on the clock
+        Assert.Equal("It's a shame we lost, because now we have to pay", V.Header.Text);
+    }
+
+    [Fact]
     public void A_score_of_zero_counts_up_at_once()
     {
         EndGame(Game(0, armies: 0), won: false);
