@@ -52,7 +52,7 @@ public sealed class MapCamera
     {
         IsFlying = false;
         Zoom = ClampZoom(zoom);
-        Position = ClampPosition(position);
+        Position = ClampPosition(position, Zoom);
     }
 
     /// <summary>Starts a flight; a duration of 0 or less jumps at once.</summary>
@@ -65,8 +65,8 @@ public sealed class MapCamera
         }
         _flightFromPosition = Position;
         _flightFromZoom = Zoom;
-        _flightToPosition = ClampPosition(position);
         _flightToZoom = ClampZoom(zoom);
+        _flightToPosition = ClampPosition(position, _flightToZoom);
         _flightSeconds = seconds;
         _flightElapsed = 0;
         IsFlying = true;
@@ -96,7 +96,7 @@ public sealed class MapCamera
     {
         var before = ScreenToMap(ViewportSize / 2);
         var after = ScreenToMap(ViewportSize / 2 + pixelDelta);
-        Position = ClampPosition(Position - (after - before));
+        Position = ClampPosition(Position - (after - before), Zoom);
     }
 
     /// <summary>Zooms by a factor, keeping the map point under <paramref name="screenAnchor"/> in place.</summary>
@@ -105,7 +105,7 @@ public sealed class MapCamera
         var anchor = ScreenToMap(screenAnchor);
         Zoom = ClampZoom(Zoom * factor);
         var moved = ScreenToMap(screenAnchor);
-        Position = ClampPosition(Position + (anchor - moved));
+        Position = ClampPosition(Position + (anchor - moved), Zoom);
     }
 
     public Vector2 MapToScreen(Vector2 map)
@@ -132,10 +132,22 @@ public sealed class MapCamera
 
     private float ClampZoom(float zoom) => float.IsFinite(zoom) ? Math.Clamp(zoom, MinZoom, MaxZoom) : Zoom;
 
-    private Vector2 ClampPosition(Vector2 p)
+    /// <summary>
+    /// Keeps the view over the map: its edges may pass the frame's by <see cref="EdgeMargin"/> and no
+    /// more, so zooming out at an edge cannot leave the map in a corner of an empty sea. A view wider
+    /// than the frame and its margins is centred on it.
+    /// </summary>
+    private Vector2 ClampPosition(Vector2 p, float zoom)
     {
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return Position;
         var margin = FrameSize * EdgeMargin;
-        return Vector2.Clamp(p, FrameMin - margin, FrameMax + margin);
+        // Half the view in map units; the view turns by half-turns only, so its extents stay on their axes.
+        var half = ViewportSize / (2 * PixelsPerUnitAt(zoom));
+        var low = FrameMin + half - margin;
+        var high = FrameMax - half + margin;
+        var middle = (FrameMin + FrameMax) / 2;
+        return new Vector2(ClampAxis(p.X, low.X, high.X, middle.X), ClampAxis(p.Y, low.Y, high.Y, middle.Y));
     }
+
+    private static float ClampAxis(float v, float low, float high, float middle) => low <= high ? Math.Clamp(v, low, high) : middle;
 }

@@ -63,7 +63,9 @@ public class LabelAnchorsTests
     {
         var map = Europe(0);
         var spain = map.GetCountry("Spain")!;
-        // Spain's eastern tip just inside the view's left edge: far less room than a name needs.
+        // Spain's eastern tip just inside the view's left edge: far less room than a name needs
+        // (closer in than the whole map, where the view could not go so far east of Spain).
+        map.Camera.JumpTo(map.Camera.Position, 0.5f);
         float ppu = map.Camera.PixelsPerUnit;
         float viewWidth = map.Camera.ViewportSize.X / ppu;
         var focus = new Vector2(spain.BoundsMax.X + viewWidth / 2 - (LabelAnchors.EdgeShare * map.Camera.ViewportSize.X + 10) / ppu, spain.Centre.Y);

@@ -38,7 +38,8 @@ public class MapCameraTests
     public void FlightEasesOutAndDoesNotOvershoot()
     {
         var camera = Camera();
-        camera.FlyTo(new Vector2(100, 0), 1f, 1f);
+        camera.JumpTo(Vector2.Zero, 0.3f);
+        camera.FlyTo(new Vector2(100, 0), 0.3f, 1f);
         var xs = new List<float>();
         for (int i = 0; i < 60; i++)
         {
@@ -78,5 +79,26 @@ public class MapCameraTests
         Assert.Equal(camera.MinZoom, camera.Zoom);
         camera.ZoomAt(anchor, 1e6f);
         Assert.Equal(camera.MaxZoom, camera.Zoom);
+    }
+
+    [Theory]
+    [InlineData(960, 1079)]  // zooming out with the pointer on the bottom edge
+    [InlineData(0, 0)]       // and in a corner
+    public void ZoomingOutAtAnEdgeKeepsTheMapInView(float x, float y)
+    {
+        var camera = Camera();
+        camera.JumpTo(new Vector2(150, -65), 0.1f);          // close in, at the south-east corner
+        for (int i = 0; i < 40; i++) camera.ZoomAt(new Vector2(x, y), 1.25f);
+        Assert.Equal(camera.MaxZoom, camera.Zoom);
+        // The view is taller than the frame: centred on it; across, its edges stay within the margin.
+        Assert.Equal(0f, camera.Position.Y);
+        Assert.True(camera.ScreenToMap(Vector2.Zero).X >= -160 - 320 * MapCamera.EdgeMargin - 1e-3f);
+        Assert.True(camera.ScreenToMap(new Vector2(1920, 0)).X <= 160 + 320 * MapCamera.EdgeMargin + 1e-3f);
+
+        // Dragging at a middle zoom stops where the frame's edge plus its margin meets the view's edge.
+        camera.JumpTo(Vector2.Zero, 0.5f);
+        camera.DragBy(new Vector2(0, -5000));               // pull the map down: look far south... and stop
+        var bottomOfView = camera.ScreenToMap(new Vector2(960, 1080)).Y;
+        Assert.Equal(-70 - 140 * MapCamera.EdgeMargin, bottomOfView, 2);
     }
 }
