@@ -75,9 +75,10 @@ public sealed class ReferencePanel : Panel
         header.Label.Stretch(left: 2 * Theme.Grid, right: 5 * Theme.Grid);
         header.Label.FontSize = 22;
         header.Label.Bold = true;
+        // Pivoted on its middle, so folding turns it in place.
         header.Add(new Label("Arrow", "\u25BE")
         {
-            AnchorMin = new Vector2(1, 0), AnchorMax = Vector2.One, Pivot = new Vector2(1, 0.5f),
+            AnchorMin = new Vector2(1, 0), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 0.5f), Position = new Vector2(-2.5f * Theme.Grid, 0),
             Size = new Vector2(5 * Theme.Grid, 0), HorizontalAlign = TextAlign.Center, Wrap = false, ReceivesPointer = false,
         });
         header.OnClick += () => OnHeaderClicked?.Invoke(continent);

@@ -81,6 +81,12 @@ public class ReferenceManagerTests
         r.HideContinentList("Africa");
         Assert.All(r.AfricaPanel.Children.Skip(1), c => Assert.False(c.Visible));
         Assert.Equal(180, arrow.Rotation);
+        // It turns in place: still drawn inside its header, where the player looks for it.
+        r.Panel.Visible = true;
+        f.Input.Frame();
+        var header = r.AfricaPanel.Children[0].Rect;
+        var drawnCentre = arrow.ToScreen(arrow.LayoutRect.Center);
+        Assert.True(header.Contains(drawnCentre), $"the folded arrow is drawn at {drawnCentre}, outside its header {header}");
         r.AddReferenceCountry("Niger"); // joins folded
         Assert.False(r.ReferenceCountries["Niger"].Visible);
         r.HideContinentList("Africa");
