@@ -14,6 +14,9 @@ public sealed class OptionsScreen : Node
 {
     public const float CardWidth = 1240, CardHeight = 780, ColumnWidth = 540;
 
+    /// <summary>Height of a display toggle, low enough that the title, four toggles and two drop-downs fit their column.</summary>
+    private const float ToggleHeight = 5 * Theme.Grid;
+
     public OptionsScreen() : base("OptionsMenu")
     {
         FillParent = true;
@@ -33,14 +36,14 @@ public sealed class OptionsScreen : Node
         });
 
         var display = Column("Display", "Display", -1);
-        FullscreenToggle = display.Add(new Toggle("FullscreenToggle", "Full screen") { Size = new Vector2(0, 6 * Theme.Grid) });
+        FullscreenToggle = display.Add(new Toggle("FullscreenToggle", "Full screen") { Size = new Vector2(0, ToggleHeight) });
         ResolutionRow = display.Add(LabelledRow("Resolution", "Resolution", out var resolution));
         ResolutionDropdown = resolution.Add(new Dropdown("ResolutionDropdown") { FillParent = true });
         QualityRow = display.Add(LabelledRow("Quality", "Quality", out var quality));
         QualityDropdown = quality.Add(new Dropdown("QualityDropdown") { FillParent = true });
-        PostProcessingToggle = display.Add(new Toggle("PostProcessingToggle", "Post-processing") { Size = new Vector2(0, 6 * Theme.Grid) });
-        MotionBlurToggle = display.Add(new Toggle("MotionBlurToggle", "Motion blur") { Size = new Vector2(0, 6 * Theme.Grid) });
-        OnScreenKeyboardToggle = display.Add(new Toggle("OnScreenKeyboardToggle", "On-screen keyboard") { Size = new Vector2(0, 6 * Theme.Grid) });
+        PostProcessingToggle = display.Add(new Toggle("PostProcessingToggle", "Post-processing") { Size = new Vector2(0, ToggleHeight) });
+        MotionBlurToggle = display.Add(new Toggle("MotionBlurToggle", "Motion blur") { Size = new Vector2(0, ToggleHeight) });
+        OnScreenKeyboardToggle = display.Add(new Toggle("OnScreenKeyboardToggle", "On-screen keyboard") { Size = new Vector2(0, ToggleHeight) });
 
         var sound = Column("Sound", "Sound", 1);
         MasterVolumeSlider = VolumeRow(sound, "Master", "Master volume", out MasterVolumeText);
@@ -105,7 +108,7 @@ public sealed class OptionsScreen : Node
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0),
             Position = new Vector2(side * (ColumnWidth / 2 + 3 * Theme.Grid), 13 * Theme.Grid), Size = new Vector2(ColumnWidth, 52 * Theme.Grid),
             Fill = Theme.Backdrop.WithAlpha(0.35f),
-            ChildLayout = new StackLayout { Spacing = 2 * Theme.Grid, Padding = new Vector4(3 * Theme.Grid) },
+            ChildLayout = new StackLayout { Spacing = Theme.Grid, Padding = new Vector4(3 * Theme.Grid) },
         });
         column.Add(new Label("Title", title) { Size = new Vector2(0, 5 * Theme.Grid), FontSize = 28, Bold = true, Colour = Theme.TextMuted, Wrap = false });
         return column;
