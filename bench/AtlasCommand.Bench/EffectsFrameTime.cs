@@ -54,7 +54,7 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
         Console.WriteLine($"worst frame, flying with every effect  {r["flying-motion"].Max(),6:0.00} ms   {r["flying-motion"].Max() / BudgetMs,5:0.00} x");
         Console.WriteLine($"effects drawn per frame, at most   {r["sprites"][0]:0} sprites");
         Console.WriteLine($"allocated per frame, effects only  {r["fxbytes"][0]:0} bytes");
-        Console.WriteLine($"allocated per frame, map drawing   {r["mapbytes"][0]:0} bytes");
+        Console.WriteLine($"allocated per frame, map drawing   {r["mapbytes"][0]:0} bytes ({r["flyingmapbytes"][0]:0} while flying, labels redrawn)");
         Console.WriteLine($"allocated per frame, whole frame   {r["bytes"][0]:0} bytes (the benchmark's own scheduling included)");
         return 0;
     }
@@ -160,7 +160,7 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
             lastEffectsDrawBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        private long lastEffectsDrawBytes, lastMapDrawBytes, mapBytes;
+        private long lastEffectsDrawBytes, lastMapDrawBytes, mapBytes, flyingMapBytes, flyingFrames;
         private static readonly InputFrame NoPointer = new() { PointerInside = false };
 
         protected override void Draw(GameTime gameTime)
@@ -201,6 +201,11 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
                 stageBytes += bytes;
                 stageTargets += camera.TargetChanges + (renderer.RenderedPicture ? 2 : 0);
                 stageFrames++;
+                if (Stage == "flying")
+                {
+                    flyingMapBytes += lastMapDrawBytes;
+                    flyingFrames++;
+                }
                 if (Stage == "motion")
                 {
                     fxBytes += fxUpdate + lastEffectsDrawBytes;
@@ -224,6 +229,7 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
                     Results["sprites"] = [maxSprites];
                     Results["fxbytes"] = [measuredFrames == 0 ? 0 : fxBytes / (double)measuredFrames];
                     Results["mapbytes"] = [measuredFrames == 0 ? 0 : mapBytes / (double)measuredFrames];
+                    Results["flyingmapbytes"] = [flyingFrames == 0 ? 0 : flyingMapBytes / (double)flyingFrames];
                     Results["bytes"] = [measuredFrames == 0 ? 0 : allBytes / (double)measuredFrames];
                 }
             }

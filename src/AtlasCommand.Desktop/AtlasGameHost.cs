@@ -86,6 +86,9 @@ public sealed class AtlasGameHost : Game
     /// <summary>How blurred the map is drawn right now (it eases in and out), 0 when sharp.</summary>
     internal float MapBlurStrength => camera?.BlurStrength ?? 0f;
 
+    /// <summary>Render-target changes the camera effects made in the last frame (each one waits for the drawing so far on a software renderer).</summary>
+    internal int CameraTargetChanges => camera?.TargetChanges ?? 0;
+
     /// <summary>Reads the back buffer at the end of the next draw.</summary>
     internal void CaptureNextFrame() => captureNextDraw = true;
 

@@ -7,8 +7,9 @@ namespace AtlasCommand.Desktop.Drawing;
 /// The camera's lens over the map's still picture: post-processing (a glow on the bright parts, a slight
 /// colour fringe and a vignette towards the edges) and motion blur, made with render targets and blend states.
 /// A software renderer pays dearly for every change of render target (each waits for the drawing before
-/// it), so the work is done when the picture changes, not every frame: the developed picture is kept and
-/// shown as long as the map stands still, shaken or not.
+/// it), so the work is done once per still picture, not every frame: a new picture is developed when it
+/// has stood still for a frame, and the developed one is kept and shown as long as the map stands still,
+/// shaken or not.
 /// <list type="bullet">
 /// <item>glow: the picture at a quarter of its size less a threshold colour (a reverse-subtract blend, which
 /// stops at black, keeps only what is brighter), halved once more with linear filtering and doubled back,
@@ -19,9 +20,9 @@ namespace AtlasCommand.Desktop.Drawing;
 /// <item>motion blur: while the picture moves, each frame blended half-and-half with the one before; once it
 /// stops, until the blend has caught up with it.</item>
 /// </list>
-/// While the map moves it is drawn straight to the screen (or, with motion blur, shown undeveloped): the
-/// glow then is the last one made, moved and scaled with the view, the vignette is multiplied over the frame,
-/// and the fringe waits until the map is still again.
+/// While the picture changes it is drawn straight to the screen or shown undeveloped: the glow then is the
+/// last one made, moved and scaled with the view, the vignette is multiplied over the frame, and the fringe
+/// waits until the map is still again.
 /// </summary>
 public sealed class PictureLens : IPictureLens, IDisposable
 {
@@ -58,7 +59,8 @@ public sealed class PictureLens : IPictureLens, IDisposable
     };
     private RenderTarget2D? developed, history, bright, softBright, glow;
     private bool developedValid, glowValid, historyValid;
-    private int stillFrames, changedFrames;
+    private int stillFrames;
+    private bool fresh;
     private CameraPose glowPose;
 
     private bool post, motion;
@@ -100,15 +102,15 @@ public sealed class PictureLens : IPictureLens, IDisposable
     /// <summary>Presents a picture that is new every frame (a layer without a still picture): developed every time.</summary>
     internal void PresentFresh(Texture2D picture, Matrix transform)
     {
-        changedFrames = 0;
+        fresh = true;
         Present(picture, true, transform);
+        fresh = false;
     }
 
     public void Present(Texture2D? picture, bool changed, Matrix transform)
     {
         // A picture drawn just now still has its own target set; otherwise the layer's is.
         bound = changed && picture is RenderTarget2D own ? own : target;
-        changedFrames = changed ? changedFrames + 1 : 0;
         if (picture is null)
         {
             // Drawn straight: the map is moving. The last glow follows the view until there is a new one.
@@ -121,11 +123,14 @@ public sealed class PictureLens : IPictureLens, IDisposable
             }
             return;
         }
-        bool moving = changedFrames > 1;
+        // A picture is developed once it has stood still for a frame: a hover that fades over a few frames,
+        // or a flight with motion blur, is developed once at its end, not at every step.
+        bool moving = changed && !fresh;
+        if (moving) developedValid = false;
         Texture2D shown = picture;
         if (post && !moving)
         {
-            if (changed || !developedValid || developed!.Width != picture.Width || developed.Height != picture.Height) Develop(picture);
+            if (fresh || !developedValid || developed!.Width != picture.Width || developed.Height != picture.Height) Develop(picture);
             shown = developed!;
         }
         if (motion)
