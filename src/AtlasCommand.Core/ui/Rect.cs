@@ -24,6 +24,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Edges inclusive on the top-left, exclusive on the bottom-right, so touching rectangles never both contain a point.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X < Right && p.Y < Bottom;
 
+    /// <summary>Whether <paramref name="other"/> lies wholly inside this rectangle (edges may touch).</summary>
+    public bool Contains(Rect other) =>
+        other.X >= X - 0.01f && other.Y >= Y - 0.01f && other.Right <= Right + 0.01f && other.Bottom <= Bottom + 0.01f;
+
     /// <summary>The overlap of two rectangles; an empty rectangle (zero size) when they do not overlap.</summary>
     public Rect Intersect(Rect other)
     {

@@ -1,3 +1,4 @@
+using AtlasCommand.UI;
 using System.Text;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
@@ -117,6 +118,23 @@ public class SettingManagerTests
         Assert.False(o.Visible);
         var s = Stored(f.Data);
         Assert.Equal((0.1f, true, 0), (s.MasterVolume, s.SkipDialogue, s.QualityIndex));
+    }
+
+    [Fact]
+    public void Every_option_sits_inside_its_column_and_the_columns_clear_the_gameplay_row()
+    {
+        var f = new FrontEndFixture();
+        f.Input.Click("Options");
+        f.Input.Frame();
+        var o = f.P.OptionsScreen;
+        var gameplay = o.Card.Get<Panel>("Gameplay").Rect;
+        foreach (var column in new[] { o.Card.Get<Panel>("Display"), o.Card.Get<Panel>("Sound") })
+        {
+            foreach (var row in column.Children)
+                Assert.True(column.Rect.Contains(row.Rect), $"{row.Name} ({row.Rect}) spills out of {column.Name} ({column.Rect})");
+            Assert.True(column.Rect.Bottom <= gameplay.Y, $"{column.Name} runs into the gameplay row");
+        }
+        Assert.True(gameplay.Bottom <= o.ConfirmButton.Rect.Y && o.Card.Rect.Contains(o.ConfirmButton.Rect));
     }
 
     [Fact]
