@@ -12,7 +12,7 @@ namespace AtlasCommand.Frontend;
 /// </summary>
 public sealed class OptionsScreen : Node
 {
-    public const float CardWidth = 1240, CardHeight = 800, ColumnWidth = 540;
+    public const float CardWidth = 1240, CardHeight = 780, ColumnWidth = 540;
 
     /// <summary>Height of a display toggle, low enough that the title, four toggles and two drop-downs fit their column.</summary>
     private const float ToggleHeight = 5 * Theme.Grid;
@@ -53,7 +53,7 @@ public sealed class OptionsScreen : Node
 
         var play = Card.Add(new Panel("Gameplay")
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 74 * Theme.Grid),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 67 * Theme.Grid),
             Size = new Vector2(2 * ColumnWidth + 6 * Theme.Grid, 10 * Theme.Grid), Fill = Theme.Backdrop.WithAlpha(0.35f),
             ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 2 * Theme.Grid, Padding = new Vector4(2 * Theme.Grid) },
         });
@@ -106,7 +106,7 @@ public sealed class OptionsScreen : Node
         var column = Card.Add(new Panel(name)
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0),
-            Position = new Vector2(side * (ColumnWidth / 2 + 3 * Theme.Grid), 13 * Theme.Grid), Size = new Vector2(ColumnWidth, 59 * Theme.Grid),
+            Position = new Vector2(side * (ColumnWidth / 2 + 3 * Theme.Grid), 13 * Theme.Grid), Size = new Vector2(ColumnWidth, 52 * Theme.Grid),
             Fill = Theme.Backdrop.WithAlpha(0.35f),
             ChildLayout = new StackLayout { Spacing = Theme.Grid, Padding = new Vector4(3 * Theme.Grid) },
         });
