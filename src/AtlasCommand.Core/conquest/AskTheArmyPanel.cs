@@ -8,7 +8,7 @@ namespace AtlasCommand.Conquest;
 public sealed class AskTheArmyPanel : Panel
 {
     public ImageRef ArmyPicture = new("Icons/AskArmyIcon");
-    public ImageRef AskArmySorry = new("Icons/DinoIcon");
+    public ImageRef AskArmySorry = new("Icons/AskArmySorryIcon");
 
     public AskTheArmyPanel() : base("AskTheArmyPanel")
     {
@@ -39,17 +39,6 @@ public sealed class AskTheArmyPanel : Panel
     {
         AskTheArmyText.Colour = Rgba.White;
         AskArmySlideImage.Source = ArmyPicture;
-    }
-
-    /// <summary>The panel drops in as the scroll starts.</summary>
-    public void StartScroll()
-    {
-        Visible = true;
-        StopTweens();
-        var rest = new Vector2(0, -300);
-        Position = rest + new Vector2(0, 60);
-        Alpha = 0;
-        Run(Tween.Together(Tween.Move(this, rest, 0.25f), Tween.Alpha(this, 1, 0.25f)));
     }
 
     public void ShowName(string text, Rgba colour)

@@ -154,16 +154,6 @@ public sealed class EventWidgets : Node
     /// <summary>The flag image shown on a flag button.</summary>
     public Image FlagImageOf(Button button) => FlagImages[FlagButtons.IndexOf(button)];
 
-    /// <summary>The answer panel drops in from below, so a new question catches the eye.</summary>
-    public void PlayQuestionAnimation()
-    {
-        AnswerButtons.StopTweens();
-        var rest = new Vector2(0, -(DialogueBox.Height + 6 * Theme.Grid));
-        AnswerButtons.Position = rest + new Vector2(0, 40);
-        AnswerButtons.Alpha = 0;
-        AnswerButtons.Run(Tween.Together(Tween.Move(AnswerButtons, rest, 0.25f, Ease.CubicOut), Tween.Alpha(AnswerButtons, 1, 0.25f)));
-    }
-
     /// <summary>The enemy warning drops in from above (sharper when one more country would overrun the player).</summary>
     public void DropInWarning(bool urgent)
     {

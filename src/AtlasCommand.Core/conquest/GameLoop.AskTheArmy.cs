@@ -61,7 +61,7 @@ public sealed partial class GameLoop
         int limit = 3 + services.Random.Below(2);
         AskArmySuccess = (services.Random.Value() >= 0.5f || ArmyWrongCounter > limit) && ArmyRightCounter < limit;
         if (AskArmySuccess) names.Remove(CorrectCountry);
-        Hud.AskArmy.StartScroll();
+        Animations.AskArmyScoll(); // the panel drops in as the names start to roll
         askArmyScroll = services.Scheduler.Start(AskArmyNameScroll(names, AskArmySuccess, CorrectCountry, 2f), this);
     }
 

@@ -28,7 +28,7 @@ public sealed partial class GameLoop
         Screen.OnShake += (amount, seconds) => ShakeCamera(amount, seconds, vibrate: true);
         Siren = Screen.Add(new WarningSiren());
         Animations = new AnimationManager(services, HudAnimations.Hud(Screen, Siren), HudAnimations.SidePanel(Screen),
-            HudAnimations.Flag(Screen), HudAnimations.Siren(Siren), Frontend.SettingManager.Instance);
+            HudAnimations.Flag(Events.Flag), HudAnimations.Siren(Siren), Frontend.SettingManager.Instance);
     }
     private Platform.RoutineHandle? effectsTicker;
 
@@ -69,11 +69,14 @@ public sealed partial class GameLoop
     /// <summary>One explosion at a map point.</summary>
     public void GenerateSingleExplosion(Vector2 pos) => Effects.GenerateSingleExplosion(pos);
 
-    /// <summary>Smoke over a country: the centre column at once, the others one a frame; each goes into <paramref name="placed"/>.</summary>
-    public void StartFires(int countryIndex, ICollection<SmokeEffect> placed)
+    /// <summary>
+    /// Smoke over a country: the centre column at once, the others one a frame; each goes into
+    /// <paramref name="placed"/>. Returns the placing routine (null for no country), for a caller that may stop early.
+    /// </summary>
+    public Platform.RoutineHandle? StartFires(int countryIndex, ICollection<SmokeEffect> placed)
     {
-        if (countryIndex < 0 || countryIndex >= map.Countries.Count) return;
-        services.Scheduler.Start(Effects.Fires(map.Countries[countryIndex], placed), this);
+        if (countryIndex < 0 || countryIndex >= map.Countries.Count) return null;
+        return services.Scheduler.Start(Effects.Fires(map.Countries[countryIndex], placed), this);
     }
 
     /// <summary>Shakes the map's camera (the HUD stays put so it can still be read).</summary>

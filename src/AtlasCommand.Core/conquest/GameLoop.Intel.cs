@@ -15,14 +15,14 @@ public sealed partial class GameLoop
         }
         Player.Armies += i;
         CreateNotificationText("Armies", i, "");
-        Screen.PopCounter(Screen.ArmiesCounter, i > 0);
+        Animations.PlayStatChangeAnimation(i > 0, "Army");
     }
 
     public void PlayerChangeIntel(int i)
     {
         Player.Intel += i;
         CreateNotificationText("Intel", i, "");
-        Screen.PopCounter(Screen.IntelCounter, i > 0);
+        Animations.PlayStatChangeAnimation(i > 0, "Intel");
     }
 
     public void PlayerGainBoth(int i)
@@ -31,8 +31,7 @@ public sealed partial class GameLoop
         Player.Intel += i;
         CreateNotificationText("Intel", i, "");
         CreateNotificationText("Armies", i, "");
-        Screen.PopCounter(Screen.ArmiesCounter, true);
-        Screen.PopCounter(Screen.IntelCounter, true);
+        Animations.PlayStatChangeAnimation(true, "Both");
     }
 
     /// <summary>Spends one intel on the current answer: the next letter (standard) or about half the hidden letters (hardcore).</summary>

@@ -258,7 +258,9 @@ public sealed partial class GameLoop
             else if (!flagsInstead && !e.AnswerButtons.Visible)
             {
                 e.AnswerButtons.Visible = true;
-                e.PlayQuestionAnimation();
+                // The buttons were hidden since the last question: let the animation start afresh.
+                Animations.QuestionsActive(false);
+                Animations.QuestionsActive(true);
             }
             if (flagsInstead) e.AnswerButtons.Visible = false;
         }
@@ -285,9 +287,7 @@ public sealed partial class GameLoop
         bool waving = phase == GamePhases.FLAGANSWER;
         if (waving && !e.Flag.Visible)
         {
-            e.Flag.Visible = true;
-            e.Flag.Scale = new System.Numerics.Vector2(1, 0.2f);
-            e.Flag.Run(Tween.ScaleTo(e.Flag, System.Numerics.Vector2.One, 0.6f, Ease.BackOut));
+            Animations.RaiseFlag();
             PlaySound("AmbienceFlag");
         }
         else if (!waving) e.Flag.Visible = false;

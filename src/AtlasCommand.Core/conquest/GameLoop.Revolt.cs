@@ -78,43 +78,24 @@ public sealed partial class GameLoop
 
     // ---- fire and smoke over a revolting country ----
 
-    /// <summary>The rings of fire and smoke of a running revolt, redrawn every frame while it burns.</summary>
-    public readonly List<Map.MapCircle> SmokeObjects = new();
+    /// <summary>The smoke columns over a revolting country, placed by the map effects; removed when the revolt ends.</summary>
+    public readonly List<Presentation.SmokeEffect> SmokeObjects = new();
 
     private Platform.RoutineHandle? fires;
 
     private void GenerateFires(int countryIndex)
     {
         ClearSmoke();
-        if (countryIndex < 0) return;
-        fires = services.Scheduler.Start(Fires(map.Countries[countryIndex].Centre), this);
-    }
-
-    private System.Collections.IEnumerator Fires(System.Numerics.Vector2 centre)
-    {
-        var fire = UI.Rgba.Hex("#E69F00");
-        var smoke = UI.Rgba.Hex("#3A3A3A");
-        for (float t = 0; ; t += services.Clock.DeltaTime)
-        {
-            RemoveSmokeRings();
-            float pulse = 0.5f + 0.5f * MathF.Sin(t * 6f);
-            SmokeObjects.Add(map.AddCircle(centre, 120 + 60 * pulse, 0.6f, 1f, smoke.WithAlpha(0.5f)));
-            SmokeObjects.Add(map.AddCircle(centre, 60 + 40 * pulse, 0.5f, 1f, fire.WithAlpha(0.8f)));
-            yield return null;
-        }
-    }
-
-    private void RemoveSmokeRings()
-    {
-        foreach (var c in SmokeObjects) map.RemoveCircle(c);
-        SmokeObjects.Clear();
+        fires = StartFires(countryIndex, SmokeObjects);
     }
 
     private void ClearSmoke()
     {
+        // A revolt put down within its first frames must not leave columns still to come.
         services.Scheduler.Stop(fires);
         fires = null;
-        RemoveSmokeRings();
+        foreach (var s in SmokeObjects) Effects.RemoveSmoke(s);
+        SmokeObjects.Clear();
     }
 
     private void FadeOutSound(string name, float seconds)

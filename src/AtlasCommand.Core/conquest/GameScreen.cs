@@ -226,8 +226,6 @@ public sealed class GameScreen : Node
 
     // ---- small animations ----
 
-    /// <summary>A counter that changed pops and tints briefly green for a gain, red for a loss.</summary>
-    public void PopCounter(Label counter, bool gain) => Presentation.CounterPop.Play(counter, gain);
 
     /// <summary>The most recent notice about <paramref name="statType"/> that is still fresh (mostly opaque), or null.</summary>
     public Label? FreshNotice(string statType) =>

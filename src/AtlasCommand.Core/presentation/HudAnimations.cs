@@ -30,6 +30,7 @@ public static class HudAnimations
            .On("ScoreMultiGain", () => CounterPop.Play(screen.ScoreCounter, true, 1.3f))
            .On("ScoreBreak", () => CounterPop.Play(screen.ScoreCounter, false))
            .On("UpgradeGain", () => CounterPop.Play(screen.ChestsCounter, true, 1.3f))
+           .On("AskArmyPanelSlide", () => Find(screen, "AskTheArmyPanel", n => FadeIn(n, new Vector2(0, 60))))
            .On("ProgressBlink", screen.PlayProgressBlink)
            .On("ShowSelectCountryPanel", () => FadeIn(screen.ChooseCountryPanel, new Vector2(0, -2 * Theme.Grid)))
            .On("HideSelectCountryPanel", () => FadeOut(screen.ChooseCountryPanel))
@@ -47,8 +48,19 @@ public static class HudAnimations
         .On("SidePanelIn", () => Find(screen, "ReferencePanel", n => FadeIn(n, new Vector2(-6 * Theme.Grid, 0))))
         .On("SidePanelOut", () => Find(screen, "ReferencePanel", FadeOut));
 
-    public static AnimatorGroup Flag(GameScreen screen) => new AnimatorGroup("Flag")
-        .On("RaiseFlag", () => Find(screen, "Flag", n => FadeIn(n, new Vector2(0, 8 * Theme.Grid))));
+    /// <summary>The waving flag of a flag question (held directly: other screens have images named "Flag" too).</summary>
+    public static AnimatorGroup Flag(Node flag) => new AnimatorGroup("Flag")
+        .On("RaiseFlag", () => Unfurl(flag));
+
+    /// <summary>The flag of a flag question shows and unfurls from a narrow strip, overshooting a little.</summary>
+    private static void Unfurl(Node flag)
+    {
+        flag.StopTweens();
+        flag.Visible = true;
+        flag.Alpha = 1;
+        flag.Scale = new Vector2(1, 0.2f);
+        flag.Run(Tween.ScaleTo(flag, Vector2.One, 0.6f, Ease.BackOut));
+    }
 
     public static AnimatorGroup Siren(WarningSiren siren)
     {

@@ -96,6 +96,7 @@ public sealed class FlagTests
         Assert.Equal(GamePhases.FLAGANSWER, h.Phase);
         Assert.Equal(FlagImage(asked), h.Game.Events.FlagDisplay.Source);
         Assert.True(h.Game.Events.Flag.EffectiveVisible);
+        Assert.Equal(new[] { "RaiseFlag" }, h.Game.Animations.FlagAnimator.Fired); // unfurled through the HUD's animations
         h.Answer(h.RightButton()).Finish();
         Assert.Equal(intel + 1, p.Intel);
         Assert.Contains(asked, p.CompletedFlags);

@@ -25,12 +25,18 @@ public sealed class RevoltAndCapitalTests
         Assert.NotEqual(p.ConqueredCountries[0], burning);
         Assert.Equal(burning, h.Game.SelectedCountryName);
         Assert.NotEmpty(h.Game.SmokeObjects);
+        // The smoke is the map effects' own, and the question's buttons came up through the HUD's animations.
+        Assert.All(h.Game.SmokeObjects, s => Assert.Contains(s, h.Game.Effects.Smoke));
+        var hud = h.Game.Animations.HUDAnimator;
+        Assert.Contains("QuestionStart", hud.Fired);
         Assert.All(h.Captions(), c => Assert.Contains(c, p.ConqueredCountries));
         Assert.Equal(3, h.Captions().Distinct().Count());
 
         h.Answer(right ? h.RightButton() : h.WrongButton()).Finish();
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
         Assert.Empty(h.Game.SmokeObjects);
+        Assert.Empty(h.Game.Effects.Smoke);
+        Assert.Contains(right ? "IntelStatGained" : "ArmyStatLost", hud.Fired);
         Assert.Equal(right, p.RevoltedCountries.Contains(burning));
         Assert.Equal(right ? (armies, intel + 1) : (armies - 1, intel), (p.Armies, p.Intel));
     }

@@ -118,6 +118,11 @@ public sealed class SuperweaponTests
         h.ClickOnMap("Spain").Wait(3.5f);
         Assert.EndsWith("...", h.Game.Hud.AskArmy.AskTheArmyText.Text);
         Assert.DoesNotContain("Spain", h.Game.Hud.AskArmy.AskTheArmyText.Text);
+        // The army's shrug has a picture of its own, shipped with the game.
+        var sorry = h.Game.Hud.AskArmy.AskArmySlideImage.Source;
+        Assert.Equal(h.Game.Hud.AskArmy.AskArmySorry, sorry);
+        Assert.NotEqual(new AtlasCommand.Platform.ImageRef("Icons/DinoIcon"), sorry);
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", sorry.Path + ".png")), sorry.Path);
         Assert.True(h.Player.GameOver);
         Assert.Equal(GamePhases.GAMELOSE, h.Game.NextPhase);
     }
