@@ -42,7 +42,9 @@ public sealed class GameScreen : Node
         ChooseCountryPanel = Add(new Panel("ChooseCountryPanel")
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 14 * Theme.Grid),
-            Size = new Vector2(620, 84), Fill = Rgba.Hex("#0F2238E6"), CornerRadius = 24, ReceivesPointer = false, Visible = false,
+            // A panel of the HUD's own colour and edge: in the sea's navy it vanished over open water.
+            Size = new Vector2(620, 84), Fill = Theme.Panel, BorderColour = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 24,
+            ReceivesPointer = false, Visible = false,
         });
         ChooseCountryPanel.Add(new Label("Text", "Click a blue country to attack it")
         {
