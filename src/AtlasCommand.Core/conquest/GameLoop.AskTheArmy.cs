@@ -117,9 +117,13 @@ public sealed partial class GameLoop
     private static readonly Rgba ButtonCorrectColour = Rgba.Hex("#7CE08A");
     private static readonly Rgba ButtonWrongColour = Rgba.Hex("#FF6B5B");
 
+    /// <summary>Set from the army's verdict until the lines about it have been read.</summary>
+    public bool AskArmyVerdictShown;
+
     private void FinishArmyGuess(bool success, string correctCountry, string shownName)
     {
         AskArmyPaused = false;
+        AskArmyVerdictShown = true;
         bool enemyHeld = Player.EnemyCountries.Contains(correctCountry);
         if (success)
         {

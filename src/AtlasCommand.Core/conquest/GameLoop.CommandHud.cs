@@ -86,7 +86,12 @@ public sealed partial class GameLoop
         else if (!MissionJustGranted || !missionUnderWay) h.MissionPanel.Visible = false;
         h.MissionSelect.Visible = phase == GamePhases.MISSIONSELECT;
         if (phase != GamePhases.UPGRADES) h.WarChest.Visible = false;
-        if (phase != GamePhases.ASKARMYQUESTION) h.AskArmy.Visible = false;
+        // The army's verdict (the name, the shrug) stays up while its lines are read.
+        if (phase != GamePhases.ASKARMYQUESTION && !(phase == GamePhases.DIALOGUE && AskArmyVerdictShown))
+        {
+            h.AskArmy.Visible = false;
+            AskArmyVerdictShown = false;
+        }
         bool round = phase == GamePhases.CRAIGMAINPHASE;
         if (!round) { h.Timer.Visible = false; h.FlagBlitz.Visible = false; }
         if (phase != GamePhases.CRAIGSTART) h.CantConquerThis.Visible = false;

@@ -103,8 +103,10 @@ public sealed class SuperweaponTests
         Assert.Equal(success ? 5 : 3, h.Player.Armies);
         string shown = h.Game.Hud.AskArmy.AskTheArmyText.Text;
         Assert.Equal(success, shown == "Spain!");
+        Assert.True(h.Game.Hud.AskArmy.EffectiveVisible); // the verdict is read with its lines
         h.ReadDialogue();
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.False(h.Game.Hud.AskArmy.Visible);
     }
 
     [Fact]
@@ -118,7 +120,8 @@ public sealed class SuperweaponTests
         h.ClickOnMap("Spain").Wait(3.5f);
         Assert.EndsWith("...", h.Game.Hud.AskArmy.AskTheArmyText.Text);
         Assert.DoesNotContain("Spain", h.Game.Hud.AskArmy.AskTheArmyText.Text);
-        // The army's shrug has a picture of its own, shipped with the game.
+        // The verdict stays up while its lines are read; the army's shrug has a picture of its own, shipped with the game.
+        Assert.True(h.Game.Hud.AskArmy.EffectiveVisible);
         var sorry = h.Game.Hud.AskArmy.AskArmySlideImage.Source;
         Assert.Equal(h.Game.Hud.AskArmy.AskArmySorry, sorry);
         Assert.NotEqual(new AtlasCommand.Platform.ImageRef("Icons/DinoIcon"), sorry);
