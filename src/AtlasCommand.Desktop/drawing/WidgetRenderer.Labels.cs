@@ -61,12 +61,23 @@ public sealed partial class WidgetRenderer
     private void DrawByCharacter(DynamicSpriteFont font, string text, TextSegment segment, System.Numerics.Vector2 origin,
         Label label, Microsoft.Xna.Framework.Color colour, float radians, XnaVector2 stretch, float scale, bool snap)
     {
-        float cellX = segment.X;
+        float toLayout = 1f / MathF.Max(scale, 1e-3f); // font pixels back to layout pixels
+        float cellX = segment.X, measured = 0f;
+        int end = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             string glyph = rune.ToString();
-            float glyphWidth = font.MeasureString(glyph).X / MathF.Max(scale, 1e-3f); // back to layout pixels
-            float advance = segment.MonospaceAdvance > 0f ? segment.MonospaceAdvance : glyphWidth;
+            float glyphWidth = font.MeasureString(glyph).X * toLayout;
+            float advance = segment.MonospaceAdvance;
+            if (advance <= 0f)
+            {
+                // Proportional text advances by what the text up to here measures, so spaces and
+                // kerning come out as in the whole line.
+                end += rune.Utf16SequenceLength;
+                float upTo = font.MeasureString(text[..end]).X * toLayout;
+                advance = upTo - measured;
+                measured = upTo;
+            }
             float left = cellX + (advance - glyphWidth) / 2f;
             float rise = label.CharacterRisePixels(left + glyphWidth / 2f);
             var p = label.ToScreen(new System.Numerics.Vector2(origin.X + left, origin.Y + segment.Y - rise));

@@ -125,6 +125,22 @@ public sealed class InterfaceHelpersWindowTests
         });
         Assert.True(Reddish(shot, area) > 40, "the wrong letters are drawn in red");
         s.StepUntil(() => s.Scene.Find("WrongLetters") is null, "the wrong letters to go", 20);
+
+        // Then the right answer: its copy swells and fades over the map although the answer row is put away.
+        while (s.OnGameThread(() => loop.CurrentPhase) != GamePhases.ANSWERCOUNTRY)
+        {
+            if (s.OnGameThread(() => loop.CurrentPhase) == GamePhases.DIALOGUE) Press(s, Key.Enter);
+            s.Step(5);
+        }
+        s.StepUntil(() => loop.Screen.TextInput.EffectiveVisible, "the slots again");
+        Type(s, new string(target.Where(char.IsLetter).Select(char.ToLowerInvariant).ToArray()));
+        Press(s, Key.Enter);
+        s.StepUntil(() => s.Scene.Find("Evaporating") is EvaporatingText { time: > 0.2f }, "the right answer to evaporate");
+        s.Screenshot("helpers-06-evaporating-answer");
+        var copy = s.OnGameThread(() => (EvaporatingText)s.Scene.Find("Evaporating")!);
+        Assert.False(s.OnGameThread(() => loop.Screen.TextInput.Visible));
+        Assert.Contains(copy, s.OnGameThread(() => s.Scene.DrawOrder().ToList()));
+        Assert.InRange(s.OnGameThread(() => copy.Scale.X), 1.04f, 1.2f);
     }
 
     [SkippableFact]
