@@ -147,12 +147,15 @@ public sealed partial class GameLoop
             case GamePhases.PRACTICEQUESTION: PracticeQuestionAnswered(right, buttonIndex); break;
             default: return; // a stray press outside a question changes nothing
         }
-        if (right)
+        // A round's answer that took the last country has already handed over to the victory:
+        // it ends there, without the answer's own glow and sound.
+        bool roundWonTheGame = phase == GamePhases.CRAIGMAINPHASE && Player.GameOver;
+        if (right && !roundWonTheGame)
         {
             GreenHit();
             PlaySound("AnswerCorrect");
         }
-        else PlaySound("AnswerIncorrect");
+        else if (!right) PlaySound("AnswerIncorrect");
         if (CurrentPhase is not (GamePhases.CRAIGMAINPHASE or GamePhases.PRACTICEQUESTION))
         {
             foreach (var b in AnswerButtonList) b.Interactable = false;

@@ -104,7 +104,7 @@ public sealed partial class Manager
         PlayerProgress = new Progress();
         PracticeMode = false;
         OnMobileDevice = services.Platform is DevicePlatform.Android or DevicePlatform.IPhonePlayer;
-        AudioManager = AudioManager.instance ?? AudioManager.CreateDefault(services);
+        AudioManager = AudioManager.For(services);
 
         var scene = core.Scene;
         GameScreen = scene.PushScreen(new Node("GameScreen") { FillParent = true, Visible = false });

@@ -61,6 +61,14 @@ public sealed class AudioManager
     public static AudioManager CreateDefault(GameServices services) =>
         new(services, SoundRegistry.Sounds(), SoundRegistry.Groups());
 
+    /// <summary>
+    /// The live manager when it plays through these services' audio out (a scene reloaded in the
+    /// same run keeps it), else a new one: a manager left from an earlier host would play into a
+    /// device nobody feeds any more.
+    /// </summary>
+    public static AudioManager For(GameServices services) =>
+        instance is { } live && ReferenceEquals(live.audio, services.Audio) ? live : CreateDefault(services);
+
     public Sound? Find(string name) => Array.Find(sounds, s => s.name == name);
 
     public bool CheckIfSoundGroup(string audioName) => Array.Exists(soundGroups, g => g.name == audioName);

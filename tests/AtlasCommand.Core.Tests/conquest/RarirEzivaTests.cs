@@ -55,7 +55,9 @@ public sealed class RarirEzivaTests
         var h = RoundStarted(blitz: false);
         int armies = h.Player.Armies;
         float before = h.Game.CraigTimer;
+        var played = ((AtlasCommand.Platform.SilentAudio)h.Services.Audio).Played;
         MidGame.Answer(h, right: true);
+        Assert.Equal("FX:Sounds/AnswerCorrect", played[^1]);
         Assert.Equal(new[] { "France", "Spain" }, h.Player.ConqueredCountries);
         Assert.Equal(1, h.Player.BlitzedCountriesCount);
         Assert.Equal(before, h.Game.CraigTimer); // a normal round never gains time
@@ -71,7 +73,11 @@ public sealed class RarirEzivaTests
     public void A_round_that_takes_the_last_country_wins_the_game_at_once()
     {
         var h = RoundStarted(blitz: false, MidGame.AllBut("europe", "Spain"), "Spain");
+        var played = ((AtlasCommand.Platform.SilentAudio)h.Services.Audio).Played;
+        int before = played.Count;
         MidGame.Answer(h, right: true);
+        // The victory takes over at once, without the answer sound.
+        Assert.DoesNotContain("FX:Sounds/AnswerCorrect", played.Skip(before));
         Assert.True(h.Player.GameOver);
         Assert.Equal(GamePhases.GAMEWIN, h.Game.NextPhase);
         Assert.False(h.Game.Hud.Timer.Visible);
