@@ -30,6 +30,12 @@ public interface IAudioOut
     /// <summary>The clip paths in a resource folder (for sound groups), without extensions.</summary>
     IReadOnlyList<string> ClipsIn(string folder);
 
+    /// <summary>
+    /// Decodes a short clip now, so that starting it later costs no file read or decode in the
+    /// middle of play. Long clips (music) are streamed instead and need not be loaded.
+    /// </summary>
+    void Preload(string clipPath) { }
+
     /// <summary>Sets an exposed mixer parameter in decibels.</summary>
     void SetMixerDecibels(string parameter, float decibels);
 
@@ -79,6 +85,13 @@ public sealed class SilentAudio : IAudioOut
     public string? ClipOn(int channel) => channels[channel].Clip;
     public float PitchOn(int channel) => channels[channel].Pitch;
     public float ClipLength(string clipPath) => Lengths.TryGetValue(clipPath, out var l) ? l : 0f;
-    public IReadOnlyList<string> ClipsIn(string folder) => Folders.TryGetValue(folder, out var l) ? l : Array.Empty<string>();
+    /// <summary>
+    /// Where folders not in <see cref="Folders"/> are listed (the real assets when a game runs
+    /// without a device), so sound groups pick their clips just as with sound.
+    /// </summary>
+    public Func<string, IReadOnlyList<string>>? FolderSource { get; init; }
+
+    public IReadOnlyList<string> ClipsIn(string folder) =>
+        Folders.TryGetValue(folder, out var l) ? l : FolderSource?.Invoke(folder) ?? Array.Empty<string>();
     public void SetMixerDecibels(string parameter, float decibels) => Mixer[parameter] = decibels;
 }

@@ -54,6 +54,11 @@ public sealed class AudioManager
         foreach (var g in soundGroups)
             g.audioClips = audio.ClipsIn(g.filePath).ToList();
         MusicTracks_Temp.AddRange(MusicTracks);
+        // Every effect, ambience and voice is decoded once here, so none stutters the frame it starts on.
+        foreach (var s in sounds)
+            if (s.mixerGroup != "Music") audio.Preload(s.clip);
+        foreach (var g in soundGroups)
+            foreach (var clip in g.audioClips) audio.Preload(clip);
         instance = this;
     }
 

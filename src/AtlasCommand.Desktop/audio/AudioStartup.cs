@@ -21,7 +21,7 @@ public static class AudioStartup
                                       or InvalidOperationException)
         {
             log.Write($"No audio device, playing silently ({e.GetType().Name}: {e.Message})");
-            return new SilentAudio();
+            return new SilentAudio { FolderSource = new AudioFiles(assetsRoot).ClipsIn };
         }
     }
 }

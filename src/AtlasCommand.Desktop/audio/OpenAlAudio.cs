@@ -4,9 +4,10 @@ using Microsoft.Xna.Framework.Audio;
 namespace AtlasCommand.Desktop.Audio;
 
 /// <summary>
-/// Audio out over MonoGame's OpenAL backend. WAV clips are decoded once and cached by path; OGG files
-/// (the music) are streamed and loop without a gap. A channel's loudness is its own volume times its
-/// mixer group's and the master's, each set in decibels by the core.
+/// Audio out over MonoGame's OpenAL backend. WAV clips are decoded once (the sound manager preloads
+/// them at start-up) and cached by path; OGG files (the music) are streamed and loop without a gap.
+/// A channel's loudness is its own volume times its mixer group's and the master's, each set in
+/// decibels by the core.
 /// </summary>
 public sealed class OpenAlAudio : IAudioOut, IDisposable
 {
@@ -108,6 +109,16 @@ public sealed class OpenAlAudio : IAudioOut, IDisposable
     }
 
     public IReadOnlyList<string> ClipsIn(string folder) => files.ClipsIn(folder);
+
+    /// <summary>Decodes a WAV clip into the cache now; OGG files are streamed when played and are left alone.</summary>
+    public void Preload(string clipPath)
+    {
+        string? file = files.Resolve(clipPath);
+        if (file is not null && !AudioFiles.IsOgg(file)) Clip(clipPath, file);
+    }
+
+    /// <summary>Whether a clip is already decoded and kept (tests check that play never loads one).</summary>
+    public bool IsDecoded(string clipPath) => clips.TryGetValue(clipPath, out var clip) && clip is not null;
 
     public void SetMixerDecibels(string parameter, float decibels)
     {

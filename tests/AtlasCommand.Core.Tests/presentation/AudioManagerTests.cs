@@ -4,6 +4,8 @@ using Xunit;
 
 namespace AtlasCommand.Tests.Presentation;
 
+// Creating a manager replaces the live one, which the controllers' tests play through.
+[Collection(ControllerCollection.Name)]
 public class AudioManagerTests
 {
     /// <summary>Returns the same draw every time, so variance lands on a known point.</summary>
