@@ -13,6 +13,7 @@ import subprocess
 import sys
 import tempfile
 import wave
+import zlib
 
 RATE = 22050
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -192,15 +193,17 @@ def write(name, track):
             w.setsampwidth(2)
             w.setframerate(RATE)
             w.writeframes(b"".join(struct.pack("<h", int(max(-1, min(1, x * scale)) * 32767)) for x in track.buf))
-        subprocess.run(["oggenc", "-Q", "-q", "3", "-o", os.path.join(OUT, name + ".ogg"), wav_path], check=True)
+        # A fixed stream serial number (oggenc draws one at random), so the same piece encodes to the same file.
+        serial = str(zlib.crc32(name.encode()) & 0x7FFFFFFF)
+        subprocess.run(["oggenc", "-Q", "-q", "3", "-s", serial, "-o", os.path.join(OUT, name + ".ogg"), wav_path], check=True)
     print(f"{name}: {track.n / RATE:.1f} s")
 
 
 PIECES = [
     # The war room: slow, minor, a little sinister.
-    lambda: compose("M_MenuMusic", 84, [("A3", "m"), ("F3", "M"), ("D3", "m"), ("E3", "M")], 2,
+    lambda: compose("M_MenuMusic", 84, [("A3", "m"), ("F3", "M"), ("D3", "m"), ("E3", "M")], 3,
                     [0, 1, 2, 1, 3, 2, 1, None], [(0, 2, 0), (2, 1.5, 7), (3.5, 0.5, 0)],
-                    ["k", "", "h", "", "s", "", "h", "h"], 1),
+                    ["k", "", "h", "", "s", "", "h", "h"], 1),  # three passes: about 34 s before it loops
     # Marching orders.
     lambda: compose("M_Campaign1", 112, [("D3", "m"), ("Bb2", "M"), ("C3", "M"), ("A2", "M")], 4,
                     [0, 2, 1, 2, 0, 2, 3, 2], [(0, 1, 0), (1, 0.5, 0), (1.5, 0.5, 7), (2, 1, 0), (3, 1, 10)],
@@ -210,7 +213,7 @@ PIECES = [
                     [0, None, 2, None, 1, 3, None, 2], [(0, 0.5, 0), (1, 0.5, 0), (2, 0.5, 7), (3, 0.5, 5)],
                     ["k", "h", "", "h", "s", "h", "", "h"], 3, arp_gain=0.28),
     # Full advance.
-    lambda: compose("M_Campaign3", 128, [("G3", "m"), ("Eb3", "M"), ("F3", "M"), ("D3", "M")], 4,
+    lambda: compose("M_Campaign3", 128, [("G3", "m"), ("Eb3", "M"), ("F3", "M"), ("D3", "M")], 5,
                     [0, 1, 2, 3, 2, 1, 0, 1], [(0, 0.5, 0), (0.5, 0.5, 12), (1, 0.5, 0), (1.5, 0.5, 12),
                                                (2, 0.5, 0), (2.5, 0.5, 12), (3, 1, 7)],
                     ["k", "h", "s", "h", "k", "h", "s", "kh"], 4, drum_gain=0.55),

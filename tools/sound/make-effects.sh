@@ -8,6 +8,8 @@ out="$(cd "$here/../.." && pwd)/assets/Sounds"
 tmp="$(mktemp -d)"; trap 'rm -rf "$tmp"' EXIT
 mkdir -p "$out/Groups/Explosions" "$out/Groups/CraigReady"
 R="-r 22050 -c 1 -b 16"
+# Repeatable mode: noise and dither are seeded, so running the script again gives the same files.
+sox() { command sox -R "$@"; }
 
 fin() { # in out [peak dB]  -> normalise and store
   sox "$1" $R "$2" gain -n "${3:--1}"
@@ -27,15 +29,18 @@ s "$tmp/b.wav" synth 0.35 pluck B5 fade 0 0.35 0.25
 sox "$tmp/a.wav" "$tmp/b.wav" "$tmp/c.wav" reverb 20; fin "$tmp/c.wav" "$out/AnswerCorrect.wav" -2
 s "$tmp/a.wav" synth 0.18 square 196 lowpass 1200 fade 0 0.18 0.05
 s "$tmp/b.wav" synth 0.32 square 147 lowpass 1000 fade 0 0.32 0.2
-sox "$tmp/a.wav" "$tmp/b.wav" "$tmp/c.wav"; fin "$tmp/c.wav" "$out/AnswerIncorrect.wav" -3
+sox "$tmp/a.wav" "$tmp/b.wav" "$tmp/c.wav"; fin "$tmp/c.wav" "$out/AnswerIncorrect.wav" -9 # a square buzz: kept well under the conquest
 s "$tmp/a.wav" synth 0.09 sine 180 fade 0 0.09 0.06
-sox "$tmp/a.wav" "$tmp/a.wav" "$tmp/c.wav" lowpass 800; fin "$tmp/c.wav" "$out/InvalidAnswer.wav" -4
+sox "$tmp/a.wav" "$tmp/a.wav" "$tmp/c.wav" lowpass 800; fin "$tmp/c.wav" "$out/InvalidAnswer.wav" -8
 
 # --- conquest, intel, upgrades ---
-s "$tmp/a.wav" synth 0.6 sawtooth C4 sawtooth G4 sawtooth C5 lowpass 2200 fade 0.01 0.6 0.45
-s "$tmp/b.wav" synth 0.25 sine 70 fade 0 0.25 0.2
-sox -m "$tmp/a.wav" "$tmp/b.wav" "$tmp/c.wav" reverb 30; fin "$tmp/c.wav" "$out/ConquerCountry.wav" -1
-s "$tmp/a.wav" synth 0.35 sine 500:1800 tremolo 25 70 fade 0.01 0.35 0.1 reverb 20; fin "$tmp/a.wav" "$out/UseIntel.wav" -3
+# The game's main reward: a pickup note, then a held major chord over a low boom (about a second).
+s "$tmp/p.wav" synth 0.12 sawtooth G3 sawtooth G4 lowpass 2000 fade 0.005 0.12 0.03
+s "$tmp/a.wav" synth 0.95 sawtooth C4 sawtooth G4 sawtooth C5 sawtooth E5 lowpass 2200 fade 0.01 0.95 0.5
+s "$tmp/b.wav" synth 0.4 sine 75:45 fade 0 0.4 0.3
+sox -m "$tmp/a.wav" "$tmp/b.wav" "$tmp/ab.wav"
+sox "$tmp/p.wav" "$tmp/ab.wav" "$tmp/c.wav" reverb 30; fin "$tmp/c.wav" "$out/ConquerCountry.wav" -1
+s "$tmp/a.wav" synth 0.35 sine 500:1800 tremolo 25 70 fade 0.01 0.35 0.1 reverb 20; fin "$tmp/a.wav" "$out/UseIntel.wav" -6
 for i in 1 2 3; do
   notes=("C5 E5" "C5 E5 G5" "C5 E5 G5 C6")
   parts=()
@@ -47,7 +52,7 @@ for i in 1 2 3; do
   sox "$tmp/creak.wav" "${parts[@]}" "$tmp/c.wav" reverb 35; fin "$tmp/c.wav" "$out/ChestOpen$i.wav" -2
 done
 for n in C5 E5 G5 C6; do s "$tmp/u$n.wav" synth 0.09 pluck $n fade 0 0.09 0.03; done
-sox "$tmp/uC5.wav" "$tmp/uE5.wav" "$tmp/uG5.wav" "$tmp/uC6.wav" "$tmp/c.wav" reverb 40; fin "$tmp/c.wav" "$out/GainUpgrade.wav" -2
+sox "$tmp/uC5.wav" "$tmp/uE5.wav" "$tmp/uG5.wav" "$tmp/uC6.wav" "$tmp/c.wav" reverb 40; fin "$tmp/c.wav" "$out/GainUpgrade.wav" -4
 s "$tmp/a.wav" synth 1.2 pluck C6 pluck E6 pluck G6 fade 0 1.2 0.9
 s "$tmp/b.wav" synth 1.2 sine 2000:4000 tremolo 30 80 vol 0.2 fade 0 1.2 1
 sox -m "$tmp/a.wav" "$tmp/b.wav" "$tmp/c.wav" reverb 50; fin "$tmp/c.wav" "$out/UnlockAchievement.wav" -2

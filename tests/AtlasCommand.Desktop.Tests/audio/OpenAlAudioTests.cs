@@ -1,6 +1,7 @@
 using AtlasCommand.Desktop.Audio;
 using AtlasCommand.Desktop.Tests.Harness;
 using AtlasCommand.Platform;
+using AtlasCommand.Presentation;
 
 namespace AtlasCommand.Desktop.Tests.Audio;
 
@@ -46,6 +47,37 @@ public sealed class OpenAlAudioTests
                 Assert.Contains(log.Lines, l => l.Contains("Sounds/NoSuchClip"));
                 Assert.NotEmpty(al.ClipsIn("Sounds/Groups/Explosions"));
             });
+        }
+        finally
+        {
+            GameThread.Run(al.Dispose);
+        }
+    }
+
+    [SkippableFact]
+    public void EveryEffectIsDecodedWhenTheManagerStartsAndMusicIsLeftToStream()
+    {
+        var log = new MemoryLog();
+        var audio = GameThread.Run(() => AudioStartup.Create(Assets, log));
+        Skip.If(audio is not OpenAlAudio, "OpenAL opened no device: " + string.Join("; ", log.Lines));
+        var al = (OpenAlAudio)audio;
+        try
+        {
+            var manager = GameThread.Run(() =>
+            {
+                var services = GameServices.ForTests();
+                return new AudioManager(new GameServices
+                {
+                    Clock = services.Clock, Scheduler = services.Scheduler, Random = services.Random, Log = log,
+                    Data = services.Data, Resources = services.Resources, Audio = al, Screen = services.Screen,
+                }, SoundRegistry.Sounds(), SoundRegistry.Groups());
+            });
+            var clips = manager.sounds.Where(s => s.mixerGroup != "Music").Select(s => s.clip)
+                .Concat(manager.soundGroups.SelectMany(g => g.audioClips)).ToList();
+            Assert.True(clips.Count > 50, $"only {clips.Count} clips to preload");
+            Assert.DoesNotContain(clips, c => !al.IsDecoded(c));
+            Assert.DoesNotContain(manager.sounds, s => s.mixerGroup == "Music" && al.IsDecoded(s.clip));
+            Assert.DoesNotContain(log.Lines, l => l.StartsWith("Clip", StringComparison.Ordinal));
         }
         finally
         {
