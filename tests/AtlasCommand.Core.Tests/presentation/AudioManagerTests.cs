@@ -87,4 +87,25 @@ public class AudioManagerTests
         for (int i = 0; i < 3; i++) { services.Scheduler.Start(m.PlayRandomGameMusic()); picks.Add(m.CurrentMusicTrack); }
         Assert.Equal(new[] { "A", "B", "C" }, picks.OrderBy(p => p));
     }
+
+    [Fact]
+    public void Playlist_passes_are_each_a_shuffle_and_a_pass_may_begin_with_the_track_just_heard()
+    {
+        var music = new[] { "A", "B", "C" }.Select(n => new Sound { name = n, clip = "Music/" + n, mixerGroup = "Music" }).ToArray();
+        var services = GameServices.ForTests(random: new SystemRandomSource(11));
+        var m = new AudioManager(services, music, Array.Empty<SoundGroup>());
+        var picks = new List<string>();
+        for (int i = 0; i < 300; i++) { services.Scheduler.Start(m.PlayRandomGameMusic()); picks.Add(m.CurrentMusicTrack); }
+        var passes = picks.Chunk(3).ToList();
+        Assert.All(passes, pass => Assert.Equal(new[] { "A", "B", "C" }, pass.OrderBy(p => p)));
+        Assert.True(passes.Distinct(new SequenceComparer()).Count() == 6, "every order of the three tracks comes up");
+        Assert.Contains(passes.Zip(passes.Skip(1)), p => p.First[^1] == p.Second[0]);
+        Assert.Equal(picks.Select(p => "Music:Music/" + p), ((SilentAudio)services.Audio).Played);
+    }
+
+    private sealed class SequenceComparer : IEqualityComparer<string[]>
+    {
+        public bool Equals(string[]? a, string[]? b) => a!.SequenceEqual(b!);
+        public int GetHashCode(string[] a) => string.Join("|", a).GetHashCode(StringComparison.Ordinal);
+    }
 }
