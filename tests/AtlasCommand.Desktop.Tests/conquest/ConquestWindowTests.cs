@@ -32,7 +32,7 @@ public sealed class ConquestWindowTests
         var centre = game.OnGameThread(() => new System.Numerics.Vector2(game.Scene.WindowWidth / 2f, game.Scene.WindowHeight / 3f));
         input.MoveTo(centre.X, centre.Y); // typed keys go to the window under the pointer
         game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE, "the game to open with the boss's lines");
-        while (game.OnGameThread(() => loop.CurrentPhase) == GamePhases.DIALOGUE)
+        for (int i = 0; i < 200 && game.OnGameThread(() => loop.CurrentPhase) == GamePhases.DIALOGUE; i++)
         {
             game.StepUntil(() => !loop.map.IsFlying, "the camera to settle");
             input.Key("Return");
@@ -148,15 +148,18 @@ public sealed class ConquestWindowTests
         using var game = new GameSession();
         var input = new XInput(game);
         var loop = StartGame(game, input, "europe");
+        // No trivia or enemy after the first conquest: this test reads its way straight to the next choice.
+        game.OnGameThread(() => { loop.Player.TriviaChanceModifier = -100; loop.Player.NoDino = true; });
         input.Type(game.OnGameThread(() => loop.SelectedCountryName!));
         input.Key("Return");
         game.StepUntil(() => loop.Player.ConqueredCountries.Count == 1, "the first country to fall");
-        while (game.OnGameThread(() => loop.CurrentPhase) != GamePhases.NEXTCOUNTRY)
+        for (int i = 0; i < 60 && game.OnGameThread(() => loop.CurrentPhase) != GamePhases.NEXTCOUNTRY; i++)
         {
             game.StepUntil(() => !loop.map.IsFlying, "the camera to settle");
             if (game.OnGameThread(() => loop.CurrentPhase == GamePhases.DIALOGUE && loop.CurrentDialogue.Count > 1)) input.Key("Return");
             game.Step(20);
         }
+        Assert.Equal(GamePhases.NEXTCOUNTRY, game.OnGameThread(() => loop.CurrentPhase));
         game.Step(30);
         input.Key("Tab");
         input.Key("Tab");

@@ -53,7 +53,7 @@ public sealed class InterfaceHelpersWindowTests
             return s.Core.Game!;
         });
         s.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE, "the game to open with the boss's lines");
-        while (s.OnGameThread(() => loop.CurrentPhase) == GamePhases.DIALOGUE)
+        for (int i = 0; i < 200 && s.OnGameThread(() => loop.CurrentPhase) == GamePhases.DIALOGUE; i++)
         {
             s.StepUntil(() => !loop.map.IsFlying, "the camera to settle");
             Press(s, Key.Enter);
@@ -127,7 +127,7 @@ public sealed class InterfaceHelpersWindowTests
         s.StepUntil(() => s.Scene.Find("WrongLetters") is null, "the wrong letters to go", 20);
 
         // Then the right answer: its copy swells and fades over the map although the answer row is put away.
-        while (s.OnGameThread(() => loop.CurrentPhase) != GamePhases.ANSWERCOUNTRY)
+        for (int i = 0; i < 400 && s.OnGameThread(() => loop.CurrentPhase) != GamePhases.ANSWERCOUNTRY; i++)
         {
             if (s.OnGameThread(() => loop.CurrentPhase) == GamePhases.DIALOGUE) Press(s, Key.Enter);
             s.Step(5);
