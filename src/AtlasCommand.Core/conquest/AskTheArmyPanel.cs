@@ -12,9 +12,10 @@ public sealed class AskTheArmyPanel : Panel
 
     public AskTheArmyPanel() : base("AskTheArmyPanel")
     {
-        Anchor = new Vector2(0.5f, 1);
+        // Centred over the dialogue box, where the answers of a question stand.
+        Anchor = new Vector2(1, 1);
         Pivot = new Vector2(0.5f, 1);
-        Position = new Vector2(0, -300);
+        Position = Rest;
         Size = new Vector2(820, 180);
         Floating = true;
         BorderColour = Theme.PanelBorder;
@@ -31,6 +32,8 @@ public sealed class AskTheArmyPanel : Panel
             Font = FontFamily.Display, FontSize = 52, Bold = true, Wrap = false, MinFontSize = 24, ReceivesPointer = false,
         });
     }
+
+    private static Vector2 Rest => new(-Dialogue.DialogueBox.CentreFromRight, -300);
 
     public Image AskArmySlideImage { get; }
     public Label AskTheArmyText { get; }

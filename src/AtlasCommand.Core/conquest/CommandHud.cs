@@ -99,6 +99,39 @@ public sealed class CommandHud : Node
     public Label CantConquerThis { get; }
     public Image UpgradeAnimation { get; }
 
+    /// <summary>The panel at the left edge (the discovered countries) that the central cards keep clear of while it shows.</summary>
+    public Node? LeftPanel { get; set; }
+
+    /// <summary>Seconds the mission panel takes to step aside for a central card, or to come back.</summary>
+    public const float YieldSeconds = 0.2f;
+
+    public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
+    {
+        base.Update(deltaSeconds, unscaledDeltaSeconds);
+        float width = ReferenceRect.Width;
+        float freeFrom = LeftPanel is { EffectiveVisible: true, EffectiveAlpha: > 0f } left ? left.ReferenceRect.Right + 2 * Theme.Grid : 0f;
+        foreach (var card in CentralCards) KeepClearOfTheLeft(card, freeFrom, width);
+        // A narrow window has no room for a central card beside the mission panel: the panel fades aside while one covers it.
+        bool covered = CentralCards.Any(c => c.Visible && c.ReferenceRect.Intersect(MissionPanel.ReferenceRect).Width > 0);
+        float step = unscaledDeltaSeconds / YieldSeconds;
+        MissionPanel.Alpha = Math.Clamp(MissionPanel.Alpha + (covered ? -step : step), 0f, 1f);
+    }
+
+    private IEnumerable<Node> CentralCards => new Node[] { WarChest, MissionSelect };
+
+    /// <summary>
+    /// A card centred on the canvas moves right, as far as the right margin allows, until it clears the
+    /// left panel: on a 16:9 window it stays centred, on a 4:3 one it would cover the panel's list.
+    /// </summary>
+    private static void KeepClearOfTheLeft(Node card, float freeFrom, float canvasWidth)
+    {
+        float half = card.Size.X / 2;
+        float naturalLeft = canvasWidth / 2 - half;
+        float room = canvasWidth - 3 * Theme.Grid - (canvasWidth / 2 + half);
+        float shift = Math.Clamp(freeFrom - naturalLeft, 0f, Math.Max(0f, room));
+        card.Position = new Vector2(shift, card.Position.Y);
+    }
+
     private static Button ActionButton(string name, string caption, string icon)
     {
         var b = new Button(name, caption) { Size = new Vector2(ButtonWidth, ButtonHeight), Visible = false };

@@ -16,6 +16,16 @@ public sealed class EventWidgets : Node
     public const int FlagButtonCount = 6;
     private const float AnswerWidth = 500f, AnswerHeight = 72f;
     private const float FlagWidth = 216f, FlagHeight = 132f;
+    private const float EnemyIntelHeight = 64f;
+
+    /// <summary>How far above the bottom edge the highest of the widgets over the dialogue box reaches (the enemy question's intel button), reference units.</summary>
+    public const float ReachAboveBottom = DialogueBox.Height + 6 * Theme.Grid + 2 * AnswerHeight + 5 * Theme.Grid + EnemyIntelHeight;
+
+    /// <summary>Half the width of the answer buttons, centred over the dialogue box.</summary>
+    public const float AnswersHalfWidth = AnswerWidth + 1.5f * Theme.Grid;
+
+    /// <summary>Half the width of the row of six flags, centred over the dialogue box.</summary>
+    public const float FlagsHalfWidth = (FlagButtonCount * FlagWidth + (FlagButtonCount - 1) * 3 * Theme.Grid) / 2;
 
     public EventWidgets() : base("EventWidgets")
     {
@@ -23,9 +33,10 @@ public sealed class EventWidgets : Node
         // Everything sits just above the dialogue box, where the answer box sits when typing.
         float aboveDialogue = -(DialogueBox.Height + 6 * Theme.Grid);
 
+        // Centred over the dialogue box, as the answer row is when typing.
         AnswerButtons = Add(new Node("AnswerButtons")
         {
-            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, aboveDialogue),
+            Anchor = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(-DialogueBox.CentreFromRight, aboveDialogue),
             Size = new Vector2(2 * AnswerWidth + 3 * Theme.Grid, 2 * AnswerHeight + 2 * Theme.Grid), Visible = false,
         });
         string[] names = { "AnswerButtonA", "AnswerButtonB", "AnswerButtonC", "AnswerButtonD" };
@@ -72,7 +83,7 @@ public sealed class EventWidgets : Node
         {
             ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 3 * Theme.Grid, FitContent = true },
             Anchor = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1),
-            Position = new Vector2(-(3 * Theme.Grid + DialogueBox.Width / 2), aboveDialogue - AnswerHeight - 3 * Theme.Grid),
+            Position = new Vector2(-DialogueBox.CentreFromRight, aboveDialogue - AnswerHeight - 3 * Theme.Grid),
             Size = new Vector2(FlagButtonCount * FlagWidth + (FlagButtonCount - 1) * 3 * Theme.Grid, FlagHeight), Visible = false,
         });
         for (int i = 0; i < FlagButtonCount; i++)
@@ -90,8 +101,8 @@ public sealed class EventWidgets : Node
 
         UseIntelOnEnemyButton = Add(new Button("UseIntelOnEnemyButton", "Intel: rule out two")
         {
-            Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1),
-            Position = new Vector2(0, aboveDialogue - 2 * AnswerHeight - 5 * Theme.Grid), Size = new Vector2(360, 64),
+            Anchor = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1),
+            Position = new Vector2(-DialogueBox.CentreFromRight, aboveDialogue - 2 * AnswerHeight - 5 * Theme.Grid), Size = new Vector2(360, EnemyIntelHeight),
             Primary = true, Visible = false,
         });
 

@@ -16,6 +16,7 @@ public sealed partial class GameLoop
         // be on screen from the last question when a chest or a mission offer opens above them.
         h.SendToBack();
         Events.SendToBack();
+        h.LeftPanel = Manager.Instance?.Progression.References.Panel;
         h.RarirEzivaButton.OnClick += LaunchRarirEziva;
         h.SuperWeaponButton.OnClick += UseSuperWeaponButton;
         h.AskTheArmyButton.OnClick += AskTheArmy;

@@ -19,6 +19,10 @@ public sealed class GameScreen : Node
     public const float NoticeSeconds = 1.6f;
     private const float ButtonHeight = 72f;
     private const float BoxWidth = 680f;
+    /// <summary>Width of the counters' bar at the top centre, reference units.</summary>
+    public const float StatsPanelWidth = 1120f;
+    /// <summary>Where the counters' bar ends, from the top edge, reference units.</summary>
+    public const float StatsPanelBottom = 2 * Theme.Grid + 80f;
 
     private readonly List<Label> notices = new();
     private float shakeLeft;
@@ -30,7 +34,7 @@ public sealed class GameScreen : Node
         StatsPanel = Add(new Panel("StatsPanel")
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 2 * Theme.Grid),
-            Size = new Vector2(1120, 80), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            Size = new Vector2(StatsPanelWidth, StatsPanelBottom - 2 * Theme.Grid), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
             ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 2 * Theme.Grid, Padding = new Vector4(3 * Theme.Grid, Theme.Grid, 3 * Theme.Grid, Theme.Grid) },
         });
         ArmiesCounter = AddCounter("Armies", "Icons/ArmyIcon", 190);
@@ -87,7 +91,7 @@ public sealed class GameScreen : Node
         TextInput = Add(new Node("TextInput")
         {
             Anchor = new Vector2(1, 1), Pivot = new Vector2(0.5f, 0.5f),
-            Position = new Vector2(-(3 * Theme.Grid + DialogueBox.Width / 2), -(DialogueBox.Height + 6 * Theme.Grid + ButtonHeight / 2)),
+            Position = new Vector2(-DialogueBox.CentreFromRight, -(DialogueBox.Height + 6 * Theme.Grid + ButtonHeight / 2)),
             Size = new Vector2(DialogueBox.Width, ButtonHeight), Visible = false,
         });
         AnswerBox = TextInput.Add(new AutoCompleteComboBox("AnswerBox") { Size = new Vector2(BoxWidth, ButtonHeight), _itemsToDisplay = 4 });

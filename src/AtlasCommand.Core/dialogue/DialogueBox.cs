@@ -14,6 +14,12 @@ public sealed class DialogueBox : Panel
     public const float Height = 200f;
     public const float Width = 1448f;
 
+    /// <summary>
+    /// How far the box's centre is from the right edge, reference units: the answer row, the question
+    /// and flag buttons and the army's guess are centred over it.
+    /// </summary>
+    public const float CentreFromRight = 3 * Theme.Grid + Width / 2;
+
     public DialogueBox() : base("DialogueManager")
     {
         // Bottom right, leaving the left edge to the discovered-countries panel.

@@ -63,8 +63,22 @@ public sealed class AchievementNotificationController : Panel
         Animator = m_animator;
     }
 
-    private static Vector2 HiddenPosition => new(Width + 4 * Theme.Grid, 3 * Theme.Grid);
-    private static Vector2 ShownPosition => new(-3 * Theme.Grid, 3 * Theme.Grid);
+    private Vector2 HiddenPosition => new(Width + 4 * Theme.Grid, RestY);
+    private Vector2 ShownPosition => new(-3 * Theme.Grid, RestY);
+
+    /// <summary>
+    /// In the top-right corner where that clears the play screen's counters at the top centre (a
+    /// canvas about 2300 units wide, 21:9 and wider); on narrower windows just under them.
+    /// </summary>
+    private float RestY
+    {
+        get
+        {
+            float canvasWidth = Parent?.ReferenceRect.Width ?? UiRoot.ReferenceWidth;
+            bool clear = canvasWidth - 3 * Theme.Grid - Width >= (canvasWidth + Conquest.GameScreen.StatsPanelWidth) / 2 + 2 * Theme.Grid;
+            return clear ? 3 * Theme.Grid : Conquest.GameScreen.StatsPanelBottom + 2 * Theme.Grid;
+        }
+    }
 
     public readonly Label achievementTitleLabel;
     public readonly Label achievementDescriptionLabel;

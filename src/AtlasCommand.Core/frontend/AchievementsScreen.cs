@@ -11,6 +11,8 @@ namespace AtlasCommand.Frontend;
 public sealed class AchievementsScreen : Node
 {
     public const float CardWidth = 1120;
+    /// <summary>Space above and below the card, reference units.</summary>
+    public const float CardMargin = 5 * Theme.Grid;
 
     public AchievementsScreen(Action onBack) : base("AchievementsMenu")
     {
@@ -18,10 +20,11 @@ public sealed class AchievementsScreen : Node
         Modal = true;
         BlocksPointer = true;
         Add(new Panel("Veil") { FillParent = true, Fill = Theme.Backdrop.WithAlpha(0.9f), CornerRadius = 0 });
+        // As tall as the window allows (1000 units on a 16:9 window): a taller window shows more rows at once.
         Card = Add(new Panel("Card")
         {
-            Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(CardWidth, 1000), Floating = true,
-            BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 0.5f),
+            Size = new Vector2(CardWidth, -2 * CardMargin), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
         });
         Card.Add(new Label("Heading", "Achievements")
         {

@@ -43,6 +43,8 @@ public sealed class FrontEndProgression
         Medals.MapPanel.ShownWhen = () => menu.ModesButtons.Visible || menu.ModifierButtons.Visible;
         manager.OnMapChosen += () => Medals.RefreshMedals(false);
         Highscores = menu.Add(new HighscorePanel(() => menu.MainButtons.Visible));
+        // The overwrite question dims every card of the menu, these two included.
+        menu.OverwriteConfirmation.BringToFront();
         ModifierBonus = new ScoreBonusInMenu(manager);
 
         ScoreScreen = new ScoreScreenManager(manager, manager.GameOver.ScoringScreen, Capitals);

@@ -12,30 +12,32 @@ namespace AtlasCommand.Frontend;
 public sealed class MedalMapPanel : Panel
 {
     public const float MedalSize = 9 * Theme.Grid;
+    /// <summary>Space between two columns, wide enough that each column's heading is read at 1280 x 720.</summary>
+    private const float ColumnGap = 4 * Theme.Grid;
 
     public MedalMapPanel(IReadOnlyList<Medal> medals) : base("MedalPanel")
     {
         Anchor = new Vector2(1, 0.6f);
         Pivot = new Vector2(1, 0.5f);
         Position = new Vector2(-5 * Theme.Grid, 0);
-        Size = new Vector2(4 * MedalSize + 9 * Theme.Grid, 0);
+        Size = new Vector2(4 * MedalSize + 3 * ColumnGap + 6 * Theme.Grid, 0);
         Floating = true;
         BorderColour = Theme.PanelBorder;
         BorderWidth = 2;
         Title = Add(new Label("Title", "Medals")
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 2 * Theme.Grid),
-            Size = new Vector2(4 * MedalSize + 6 * Theme.Grid, 5 * Theme.Grid), Font = FontFamily.Display, FontSize = 30,
+            Size = new Vector2(4 * MedalSize + 3 * ColumnGap, 5 * Theme.Grid), Font = FontFamily.Display, FontSize = 30,
             Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
         });
         string[] headings = { "Countries", "Capitals", "Flags", "Special" };
         for (int col = 0; col < 4; col++)
         {
-            float x = 3 * Theme.Grid + col * (MedalSize + Theme.Grid);
+            float x = 3 * Theme.Grid + col * (MedalSize + ColumnGap);
             Add(new Label("Heading " + headings[col], headings[col])
             {
-                Anchor = Vector2.Zero, Pivot = Vector2.Zero, Position = new Vector2(x - Theme.Grid, 8 * Theme.Grid),
-                Size = new Vector2(MedalSize + 2 * Theme.Grid, 3 * Theme.Grid), FontSize = 16, Colour = Theme.TextMuted,
+                Anchor = Vector2.Zero, Pivot = Vector2.Zero, Position = new Vector2(x - ColumnGap / 2, 7.5f * Theme.Grid),
+                Size = new Vector2(MedalSize + ColumnGap, 3.5f * Theme.Grid), FontSize = 20, Colour = Theme.TextMuted,
                 HorizontalAlign = TextAlign.Center, Wrap = false,
             });
             for (int row = 0; row < 3; row++)

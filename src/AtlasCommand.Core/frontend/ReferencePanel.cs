@@ -19,7 +19,7 @@ public sealed class ReferencePanel : Panel
         // Left edge, between the counters at the top and the answer box, its buttons and the dialogue box below.
         Anchor = Vector2.Zero;
         Pivot = Vector2.Zero;
-        Position = new Vector2(3 * Theme.Grid, 18 * Theme.Grid);
+        Position = new Vector2(3 * Theme.Grid, Top);
         Size = new Vector2(Width, MaxHeight);
         Floating = true;
         BorderColour = Theme.PanelBorder;
@@ -47,15 +47,39 @@ public sealed class ReferencePanel : Panel
     /// <summary>Opens the card that explains the list.</summary>
     public Button HelpButton { get; }
 
-    /// <summary>Tallest the panel grows before its list scrolls, reference units.</summary>
-    public const float MaxHeight = 600;
+    /// <summary>
+    /// Tallest the panel grows before its list scrolls on a canvas 1080 units tall, reference units:
+    /// it ends a grid step above the column of action buttons at the bottom-left corner.
+    /// </summary>
+    public const float MaxHeight = 584;
+
+    /// <summary>Where the panel's top edge is, reference units from the top of the canvas.</summary>
+    public const float Top = 18 * Theme.Grid;
+
+    /// <summary>
+    /// Tallest the panel grows on a canvas of this size. A taller window (4:3, 5:4) gives its extra
+    /// height to the list, as the action buttons under the panel stay at the bottom edge. A canvas
+    /// narrower than 16:9 has no room for the question and flag buttons over the dialogue box to pass
+    /// beside the panel, so there the panel ends above them (the list scrolls).
+    /// </summary>
+    public static float TallestOn(float canvasWidth, float canvasHeight)
+    {
+        float tallest = MaxHeight + Math.Max(0f, canvasHeight - UiRoot.ReferenceHeight);
+        float freeFrom = 3 * Theme.Grid + Width + 2 * Theme.Grid;
+        float overDialogue = canvasWidth - Dialogue.DialogueBox.CentreFromRight;
+        float widest = Math.Max(Conquest.EventWidgets.AnswersHalfWidth, Conquest.EventWidgets.FlagsHalfWidth);
+        if (overDialogue - widest < freeFrom)
+            tallest = Math.Min(tallest, canvasHeight - Conquest.EventWidgets.ReachAboveBottom - 2 * Theme.Grid - Top);
+        return tallest;
+    }
 
     public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
     {
         base.Update(deltaSeconds, unscaledDeltaSeconds);
         // The card fits its rows, so a short list is a short card.
         float wanted = 10 * Theme.Grid + (Empty.Visible ? Empty.Size.Y : List.ContentHeight);
-        Size = new Vector2(Width, Math.Clamp(wanted, 24 * Theme.Grid, MaxHeight));
+        var canvas = Parent?.ReferenceRect ?? new Rect(0, 0, UiRoot.ReferenceWidth, UiRoot.ReferenceHeight);
+        Size = new Vector2(Width, Math.Clamp(wanted, 24 * Theme.Grid, TallestOn(canvas.Width, canvas.Height)));
     }
     /// <summary>Shown while nothing has been discovered.</summary>
     public Label Empty { get; }

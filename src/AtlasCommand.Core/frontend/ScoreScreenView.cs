@@ -14,6 +14,8 @@ public sealed class ScoreScreenView : Node
 {
     public const float CardWidth = 560, CardHeight = 560, CardTop = 330;
     public const float RowHeight = 6 * Theme.Grid;
+    private const float CardGap = 5 * Theme.Grid;
+    private readonly ShrinkToFit cards;
 
     public ScoreScreenView() : base("ScoreScreen")
     {
@@ -39,6 +41,13 @@ public sealed class ScoreScreenView : Node
         HelpButton = Add(MenuWidgets.HelpButton("ScoreHelp"));
         HelpButton.Anchor = new Vector2(1, 0);
         HelpButton.Position = new Vector2(-5 * Theme.Grid, 5 * Theme.Grid);
+
+        // The three cards side by side; on a window narrower than 16:9 the row shrinks to fit.
+        cards = Add(new ShrinkToFit("Cards")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, CardTop),
+            Size = new Vector2(3 * CardWidth + 2 * CardGap, CardHeight), Margin = 3 * Theme.Grid,
+        });
 
         var tally = Card("TallyCard", "The tally", -1);
         TallyRows = tally.Add(new Node("Rows")
@@ -110,10 +119,10 @@ public sealed class ScoreScreenView : Node
 
     private Panel Card(string name, string title, int column)
     {
-        var card = Add(new Panel(name)
+        var card = cards.Add(new Panel(name)
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0),
-            Position = new Vector2(column * (CardWidth + 5 * Theme.Grid), CardTop), Size = new Vector2(CardWidth, CardHeight),
+            Position = new Vector2(column * (CardWidth + CardGap), 0), Size = new Vector2(CardWidth, CardHeight),
             Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
         });
         card.Add(new Label("Title", title)

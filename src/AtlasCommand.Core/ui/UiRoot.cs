@@ -15,11 +15,21 @@ namespace AtlasCommand.UI;
 /// the mean keeps text the same size whether the window grew sideways or upwards, and the canvas
 /// gets wider or taller in reference units so edge-anchored widgets move to the edges.
 /// </para>
+/// <para>
+/// The mean alone would make the canvas of a 21:9 window only 935 units tall and that of a square
+/// one 1440 units wide, too little for the screens' cards and the play screen's panels. So the
+/// scale never exceeds what keeps the canvas <see cref="MinimumCanvasWidth"/> wide and
+/// <see cref="ReferenceHeight"/> tall: every screen is laid out for a canvas at least that big,
+/// and a wide window gives the extra room to the sides, a tall one to the top and bottom.
+/// </para>
 /// </summary>
 public sealed partial class UiRoot : Node
 {
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
+
+    /// <summary>The narrowest canvas, in reference units, that every screen is laid out for (a 4:3 window's is about 1660).</summary>
+    public const float MinimumCanvasWidth = 1600f;
 
     public UiRoot(ITextMeasurer textMeasurer, int windowWidth = 1920, int windowHeight = 1080) : base("Root")
     {
@@ -46,11 +56,12 @@ public sealed partial class UiRoot : Node
         get
         {
             float lw = MathF.Log2(WindowWidth / ReferenceWidth), lh = MathF.Log2(WindowHeight / ReferenceHeight);
-            return MathF.Pow(2, lw + (lh - lw) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+            float mean = MathF.Pow(2, lw + (lh - lw) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+            return Math.Min(mean, Math.Min(WindowWidth / MinimumCanvasWidth, WindowHeight / ReferenceHeight));
         }
     }
 
-    /// <summary>The canvas in reference units (1920 x 1080 at 16:9, wider or taller otherwise).</summary>
+    /// <summary>The canvas in reference units (1920 x 1080 at 16:9, wider or taller otherwise, never under 1600 x 1080).</summary>
     public Vector2 CanvasSize => new Vector2(WindowWidth, WindowHeight) / CanvasScale;
 
     public void Resize(int windowWidth, int windowHeight)

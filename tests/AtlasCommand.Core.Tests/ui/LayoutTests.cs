@@ -12,8 +12,12 @@ public class LayoutTests
         // window, scale, a centred 200x100 box, a bottom-right 64x64 corner button 16 from the edges, a top bar stretched with 8 margins
         { 1920, 1080, 1f, new Rect(860, 490, 200, 100), new Rect(1840, 1000, 64, 64), new Rect(8, 8, 1904, 64) },
         { 1280, 720, 2f / 3f, new Rect(573.33f, 326.67f, 133.33f, 66.67f), new Rect(1226.67f, 666.67f, 42.67f, 42.67f), new Rect(5.33f, 5.33f, 1269.33f, 42.67f) },
-        // a wider window: the scale is the geometric mean of 2560/1920 and 1080/1080, the canvas is wider
-        { 2560, 1080, 1.1547f, new Rect(1164.53f, 482.26f, 230.94f, 115.47f), new Rect(2467.62f, 987.62f, 73.9f, 73.9f), new Rect(9.24f, 9.24f, 2541.52f, 73.9f) },
+        // 4:3: the scale is the geometric mean of 1024/1920 and 768/1080, the canvas 1663 x 1247 units
+        { 1024, 768, 0.6158f, new Rect(450.42f, 353.21f, 123.17f, 61.58f), new Rect(974.73f, 718.73f, 39.41f, 39.41f), new Rect(4.93f, 4.93f, 1014.15f, 39.41f) },
+        // 21:9: the mean (1.155) would leave a canvas 935 units tall; the height keeps it at 1080, the width grows to 2560
+        { 2560, 1080, 1f, new Rect(1180, 490, 200, 100), new Rect(2480, 1000, 64, 64), new Rect(8, 8, 2544, 64) },
+        // square: the mean (0.711) would leave a canvas 1440 units wide; the width keeps it at 1600
+        { 1024, 1024, 0.64f, new Rect(448, 480, 128, 64), new Rect(972.8f, 972.8f, 40.96f, 40.96f), new Rect(5.12f, 5.12f, 1013.76f, 40.96f) },
     };
 
     [Theory, MemberData(nameof(WindowSizes))]
