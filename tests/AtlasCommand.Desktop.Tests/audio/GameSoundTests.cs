@@ -4,9 +4,10 @@ using AtlasCommand.Desktop.Tests.Harness;
 namespace AtlasCommand.Desktop.Tests.Audio;
 
 /// <summary>
-/// Whole games with their sound: one in a child process whose OpenAL writes its mixed output to a
-/// WAV file, read back to hear that the conquest sounded; one in this process on the silent null
-/// device, which must play to the end without a sound error.
+/// Whole games with their sound, each in a child process (OpenAL picks its device once per process):
+/// one whose OpenAL writes its mixed output to a WAV file, read back to hear that the conquest
+/// sounded; one with no audio device at all, which must play to the end silently and without a
+/// sound error. (Every other window test runs on OpenAL's silent null device.)
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class GameSoundTests
@@ -51,25 +52,34 @@ public sealed class GameSoundTests
     }
 
     [SkippableFact]
-    public void A_whole_game_plays_to_the_menu_without_a_sound_error_on_the_null_device()
+    public void Without_any_audio_device_a_whole_game_plays_silently_to_the_menu()
     {
         fixture.RequireDisplay();
-        using var game = new GameSession();
-        ShortGame.Play(game);
-        var lines = game.OnGameThread(() => game.Log.Lines.ToList());
-        Assert.DoesNotContain(lines, l => l.StartsWith("Sound: ", StringComparison.Ordinal) || l.StartsWith("Clip ", StringComparison.Ordinal));
-        Assert.True(game.Shows("MainMenu"));
+        string dir = Directory.CreateTempSubdirectory("atlas-sound-").FullName;
+        try
+        {
+            string conf = Path.Combine(dir, "alsoft.conf");
+            File.WriteAllText(conf, "[general]\n");
+            // No backend has this name, so OpenAL opens no device at all (the null driver would be one).
+            var (_, log) = RunChild(Path.Combine(dir, "none.wav"), conf, drivers: "no-such-driver");
+            Assert.Contains(log, l => l.StartsWith("No audio device, playing silently", StringComparison.Ordinal));
+            Assert.DoesNotContain(log, l => l.StartsWith("Sound: ", StringComparison.Ordinal) || l.StartsWith("Clip ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
-    /// <summary>Runs <see cref="ChildGame"/> with OpenAL pointed at the wave writer; returns its marks and its log.</summary>
-    private static (Dictionary<string, long> Marks, List<string> Log) RunChild(string capture, string conf)
+    /// <summary>Runs <see cref="ChildGame"/> to the end with OpenAL on the given drivers; returns its marks and its log.</summary>
+    private static (Dictionary<string, long> Marks, List<string> Log) RunChild(string capture, string conf, string drivers = "wave")
     {
         string self = typeof(ChildGame).Assembly.Location;
         string host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { self, "--child", ChildGame.Mode, capture }) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_CONF"] = conf;
-        psi.Environment["ALSOFT_DRIVERS"] = "wave"; // CI asks for the null driver everywhere else
+        psi.Environment["ALSOFT_DRIVERS"] = drivers; // CI asks for the null driver everywhere else
         using var child = Process.Start(psi) ?? throw new InvalidOperationException("The child game did not start");
         var stderr = child.StandardError.ReadToEndAsync();
         var stdout = child.StandardOutput.ReadToEndAsync();
