@@ -11,6 +11,9 @@ public sealed partial class GameLoop
     /// <summary>The country lit by the picking keys, -1 while the mouse is in charge.</summary>
     public int KeyPickedCountryIndex { get; private set; } = -1;
 
+    /// <summary>Set in the frame in which Return or Space took the lit country.</summary>
+    public bool CountryPickedByKeys { get; private set; }
+
     /// <summary>
     /// Picking a country without the mouse, in every phase where a click picks one: Tab and Shift+Tab
     /// (and the arrow keys while no text box has the keys) walk through the countries a click could
@@ -20,6 +23,7 @@ public sealed partial class GameLoop
     /// </summary>
     private void PickCountryByKeys()
     {
+        CountryPickedByKeys = false;
         if (!HoverPhases.Contains(CurrentPhase))
         {
             KeyPickedCountryIndex = -1;
@@ -51,7 +55,11 @@ public sealed partial class GameLoop
         int picked = KeyPickedCountryIndex;
         CheckCountryWasClicked(picked, map.Countries[picked].MainRegionIndex, 0);
         // The pick did not come through the pointer, so a panel under the resting pointer does not block it.
-        if (CountryWasClicked) PointerOverUi = false;
+        if (CountryWasClicked)
+        {
+            PointerOverUi = false;
+            CountryPickedByKeys = true;
+        }
     }
 
     /// <summary>The countries the keys walk through: those a click could pick now, in the order the player sees them from west to east.</summary>

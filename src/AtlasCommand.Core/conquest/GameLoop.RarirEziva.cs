@@ -34,7 +34,8 @@ public sealed partial class GameLoop
     /// <summary>Phase CRAIGSTART: the click on a starting country starts the clock (enemy-held countries are refused).</summary>
     private void CraigStartPhase()
     {
-        int under = map.CountryUnderPointerIndex;
+        // A pick by the keys is judged by the lit country, not by whatever the map has moved under the resting pointer.
+        int under = CountryPickedByKeys ? KeyPickedCountryIndex : map.CountryUnderPointerIndex;
         bool enemyHeld = under >= 0 && IsEnemyHeld(map.Countries[under].Name);
         Hud.ShowCantConquer(enemyHeld, Input.PointerX, Input.PointerY);
         int highlighted = map.HighlightedCountryIndex;

@@ -111,4 +111,38 @@ public sealed class KeyPickingTests
         Assert.Equal(GamePhases.ANSWERCOUNTRY, h.Phase);
         Assert.Equal("Abc d", h.Game.Screen.AnswerBox.Text);
     }
+
+    [Fact]
+    public void A_round_started_from_the_keys_skips_enemy_held_countries()
+    {
+        var h = MidGame.Start("europe", new[] { "France" }, p =>
+        {
+            p.RarirEzivas = 1;
+            p.HasMetCraig = true;
+            p.EnemyCountries.Add("Spain");
+        });
+        h.Game.LaunchRarirEziva();
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        h.Wait(0.4f);
+        var lit = new HashSet<int>();
+        for (int i = 0; i < h.Game.SelectableCountries.Count; i++) lit.Add(h.Press(Key.Tab).Game.KeyPickedCountryIndex);
+        Assert.DoesNotContain(h.IndexOf("Spain"), lit);
+        h.Press(Key.Enter);
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.Equal(0, h.Player.RarirEzivas);
+    }
+
+    [Fact]
+    public void The_superweapon_is_aimed_and_fired_from_the_keys()
+    {
+        var h = MidGame.Start("europe", new[] { "France" }, p => p.Superweapons = 1);
+        h.Click(h.Game.Hud.SuperWeaponButton).ReadDialogue();
+        Assert.Equal(GamePhases.SUPERWEAPONAIM, h.Phase);
+        h.Wait(0.4f).Press(Key.Tab);
+        string target = h.Map.Countries[h.Game.KeyPickedCountryIndex].Name;
+        h.Press(Key.Space);
+        Assert.Contains(target, h.Player.ConqueredCountries);
+        Assert.Equal(0, h.Player.Superweapons);
+    }
 }
