@@ -42,39 +42,17 @@ public sealed partial class GameLoop
         }
         bool backspace = Input.IsHeld(Key.Backspace) || Input.WasPressed(Key.Backspace);
         bool left = Input.IsHeld(Key.Left) || Input.WasPressed(Key.Left);
-        // Every character typed this frame counts: a quick typist or a slow frame can bring several.
-        string typed = Input.Text.ToString();
-        if (Input.WasPressed(Key.Enter))
+        // Every character typed this frame counts: a quick typist or a slow frame can bring several,
+        // along with an arrow or Return, and they are taken in the order they came.
+        if (Input.Text.Length > 0 || Input.WasPressed(Key.Right) || Input.WasPressed(Key.Enter))
         {
-            if (!InputText.Contains('_')) CheckAnswer(selectedPhase);
+            TypeInOrder(selectedPhase, target);
         }
         else if (left || backspace)
         {
             if ((BackSpaceTimer == BackSpaceTimerDefault || BackSpaceTimer <= 0) && TextCursorPosition > 0)
-            {
-                TextCursorPosition--;
-                while (TextCursorPosition > 0 && InputText[TextCursorPosition] == ' ') TextCursorPosition--;
-                if (backspace && !char.IsUpper(InputText[TextCursorPosition]) && InputText[TextCursorPosition] != ' ')
-                    InputText = SetChar(InputText, TextCursorPosition, '_');
-            }
+                StepBack(backspace);
             BackSpaceTimer -= services.Clock.DeltaTime;
-            UpdateDisplayedText();
-        }
-        else if ((Input.WasPressed(Key.Right) || typed.Length > 0) && TextCursorPosition < target.Length)
-        {
-            if (typed.Length == 0) TextCursorPosition++;
-            foreach (char c in typed)
-            {
-                if (TextCursorPosition >= target.Length) break;
-                // Hyphens, apostrophes and full stops are typed like letters: names such as
-                // Guinea-Bissau or St. George's could never be completed otherwise.
-                if (char.IsWhiteSpace(c) || char.IsControl(c) || c == '_') continue;
-                char slot = InputText[TextCursorPosition];
-                if (!char.IsUpper(slot) && slot != ' ') InputText = SetChar(InputText, TextCursorPosition, char.ToLowerInvariant(c));
-                TextCursorPosition++;
-                SkipSpacesRight(target);
-            }
-            SkipSpacesRight(target);
             UpdateDisplayedText();
         }
         else if (Input.Pressed.Contains(PointerButton.Left) && Screen.HardcoreSlots.ContainsScreenPoint(new(Input.PointerX, Input.PointerY)))
@@ -82,6 +60,57 @@ public sealed partial class GameLoop
             TextCursorPosition = Screen.SlotIndexAt(Input.PointerX, InputText.Length);
             UpdateDisplayedText();
         }
+    }
+
+    /// <summary>
+    /// The frame's keys and letters in their order: a letter fills the slot under the caret (a locked
+    /// one stays) and moves on, Right and Left move the caret, Backspace empties the slot before it,
+    /// Return judges a full answer.
+    /// </summary>
+    private void TypeInOrder(GamePhases selectedPhase, string target)
+    {
+        foreach (var stroke in Input.InOrder().ToList())
+        {
+            if (stroke.IsCharacter)
+            {
+                char c = stroke.Character;
+                if (TextCursorPosition >= target.Length) continue;
+                // Hyphens, apostrophes and full stops are typed like letters: names such as
+                // Guinea-Bissau or St. George's could never be completed otherwise.
+                if (char.IsWhiteSpace(c) || char.IsControl(c) || c == '_') continue;
+                char slot = InputText[TextCursorPosition];
+                if (!char.IsUpper(slot) && slot != ' ') InputText = SetChar(InputText, TextCursorPosition, char.ToLowerInvariant(c));
+                TextCursorPosition++;
+                SkipSpacesRight(target);
+                continue;
+            }
+            switch (stroke.Key)
+            {
+                case Key.Enter:
+                    if (InputText.Contains('_')) break;
+                    CheckAnswer(selectedPhase);
+                    return;
+                case Key.Right:
+                    if (TextCursorPosition < target.Length) TextCursorPosition++;
+                    SkipSpacesRight(target);
+                    break;
+                case Key.Left or Key.Backspace:
+                    if (TextCursorPosition > 0) StepBack(stroke.Key == Key.Backspace);
+                    // The held-key repeat starts its wait from this press.
+                    if (BackSpaceTimer == BackSpaceTimerDefault) BackSpaceTimer -= services.Clock.DeltaTime;
+                    break;
+            }
+        }
+        UpdateDisplayedText();
+    }
+
+    /// <summary>The caret goes back one slot over the spaces; Backspace also empties that slot unless its letter is locked.</summary>
+    private void StepBack(bool backspace)
+    {
+        TextCursorPosition--;
+        while (TextCursorPosition > 0 && InputText[TextCursorPosition] == ' ') TextCursorPosition--;
+        if (backspace && !char.IsUpper(InputText[TextCursorPosition]) && InputText[TextCursorPosition] != ' ')
+            InputText = SetChar(InputText, TextCursorPosition, '_');
     }
 
     /// <summary>The caret steps over the spaces of the answer (never past the last slot).</summary>

@@ -118,6 +118,7 @@ public sealed partial class GameLoop
         PointerOverUi = pointerOverUi;
         if (TutorialShowing?.Invoke() ?? Dialogue.TutorialManager.Instance?.TutCanvas.Visible == true) return;
         PressButtonsForKeys();
+        ChoosePanelCardsByKeys();
         PickCountryByKeys();
         RunPhase(CurrentPhase);
         CommonTail();

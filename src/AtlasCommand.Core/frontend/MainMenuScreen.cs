@@ -66,8 +66,9 @@ public sealed class MainMenuScreen : ModalScreen
         {
             FontSize = 26, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Size = new Vector2(0, 80),
         });
-        MenuWidgets.AddButton(ask, "Overwrite", "Start a New Game", m.ConfirmOverwrite, primary: true);
-        MenuWidgets.AddButton(ask, "Cancel", "Keep My Campaign", m.CancelOverwrite);
+        // Return keeps the campaign: a stray key must not throw away a game.
+        MenuWidgets.AddButton(ask, "Overwrite", "Start a New Game", m.ConfirmOverwrite, primary: true).IsDefaultAction = false;
+        MenuWidgets.AddButton(ask, "Cancel", "Keep My Campaign", m.CancelOverwrite).IsDefaultAction = true;
 
         Message = Add(new Label("Message", "")
         {

@@ -9,6 +9,14 @@ public enum Key
 
 public enum PointerButton { Left, Right, Middle }
 
+/// <summary>One key press or one typed character of a frame; <see cref="Character"/> is '\0' for a key.</summary>
+public readonly record struct InputStroke(Key Key, char Character)
+{
+    public static InputStroke Press(Key key) => new(key, '\0');
+    public static InputStroke Typed(char c) => new(Key.None, c);
+    public bool IsCharacter => Character != '\0';
+}
+
 /// <summary>
 /// One frame of input as a value: the host polls once per frame and hands this to the core;
 /// tests build the same value by hand. Positions are in window pixels.
@@ -37,6 +45,33 @@ public sealed class InputFrame
     /// <summary>Set when the last pointer input came from a touch screen.</summary>
     public bool FromTouch { get; set; }
 
+    /// <summary>
+    /// The frame's key presses and typed characters in the order they came, when the host knows it
+    /// (a fast typist can press an arrow and a letter within one frame). Frames built without it
+    /// are read through <see cref="InOrder"/>.
+    /// </summary>
+    public List<InputStroke> Strokes { get; } = new();
+
+    /// <summary>The frame's presses and characters in order: <see cref="Strokes"/>, or else the keys then the text.</summary>
+    public IEnumerable<InputStroke> InOrder()
+    {
+        if (Strokes.Count > 0) return Strokes;
+        return KeysPressed.Select(InputStroke.Press).Concat(Text.ToString().Select(InputStroke.Typed));
+    }
+
+    /// <summary>
+    /// Takes a key press out of the frame because a widget used it (a menu button pressed by Return
+    /// must not also skip a line of the game resumed by it). Space also takes its typed space.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        KeysPressed.RemoveAll(k => k == key);
+        Strokes.RemoveAll(s => s.Key == key && !s.IsCharacter);
+        if (key != Key.Space) return;
+        Strokes.RemoveAll(s => s.Character == ' ');
+        Text.Replace(" ", "");
+    }
+
     public bool WasPressed(Key key) => KeysPressed.Contains(key);
     public bool IsHeld(Key key) => KeysHeld.Contains(key);
     public bool Shift => KeysHeld.Contains(Key.Shift);
@@ -49,6 +84,7 @@ public sealed class InputFrame
         Released.Clear();
         KeysPressed.Clear();
         Text.Clear();
+        Strokes.Clear();
         Wheel = 0;
     }
 }

@@ -45,12 +45,16 @@ public class Button : Panel
         init
         {
             if (!value) return;
+            IsDefaultAction = true;
             NormalColour = Theme.AccentButton; HoverColour = Theme.AccentHover; PressedColour = Theme.AccentPressed;
             Fill = NormalColour;
         }
     }
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Return presses this button when the keys have not picked another one (the main action of a primary button).</summary>
+    public bool IsDefaultAction { get; set; }
 
     /// <summary>Held down by the pointer right now.</summary>
     public bool IsPressed { get; private set; }

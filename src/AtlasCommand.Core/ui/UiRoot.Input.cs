@@ -17,6 +17,10 @@ public sealed partial class UiRoot
     /// <summary>The front-most node under the pointer that catches it, as of the last input frame.</summary>
     public Node? Hovered { get; private set; }
 
+    /// <summary>The keys' focus on the buttons and controls of the top modal screen.</summary>
+    public KeyboardNavigation Navigation => navigation ??= new KeyboardNavigation(this);
+    private KeyboardNavigation? navigation;
+
     /// <summary>The node holding the keyboard focus.</summary>
     public Node? Focused { get; private set; }
 
@@ -101,6 +105,7 @@ public sealed partial class UiRoot
             for (var n = hit; n is not null; n = n.Parent) if (n.Scroll(input.Wheel)) break;
 
         if (Focused is not null && !TakesInput(Focused)) Focus(null);
+        Navigation.Process(input, pointerUsed: delta != Vector2.Zero || input.Pressed.Count > 0 || input.Wheel != 0);
         if (Focused is not null)
         {
             foreach (var key in input.KeysPressed)

@@ -23,6 +23,7 @@ public sealed partial class WidgetRenderer : IDisposable
     private readonly RoundedRectTextures shapes;
     private readonly BasicEffect fillEffect;
     private Rectangle currentScissor;
+    private Node? focusRing;
     private bool batching;
 
     public WidgetRenderer(GraphicsDevice device, FontLibrary fonts, TextureCache textures)
@@ -43,12 +44,13 @@ public sealed partial class WidgetRenderer : IDisposable
         Begin();
         // Nodes that draw something over their children, waiting for their subtree to end.
         var after = new Stack<Node>();
+        focusRing = root.Navigation.Ring;
         foreach (var node in root.DrawOrder())
         {
             if (ReferenceEquals(node, root)) continue;
             while (after.Count > 0 && !node.IsDescendantOf(after.Peek())) DrawAfterChildren(after.Pop(), viewport);
             DrawNode(node, viewport);
-            if (node is TextField) after.Push(node);
+            if (node is TextField || ReferenceEquals(node, focusRing)) after.Push(node);
         }
         while (after.Count > 0) DrawAfterChildren(after.Pop(), viewport);
         End();
@@ -68,6 +70,7 @@ public sealed partial class WidgetRenderer : IDisposable
 
     private void DrawAfterChildren(Node node, Rectangle viewport)
     {
+        if (ReferenceEquals(node, focusRing)) DrawFocusRing(node, viewport);
         // What a node draws over its children stays inside the node itself.
         var own = node.BoundsOnScreen();
         var clip = node.ClipRect is Rect c ? c.Intersect(own) : own;

@@ -26,6 +26,8 @@ public sealed class InputTranslator
     private readonly System.Text.StringBuilder typed = new();
     private readonly HashSet<Key> downByEvent = new();
     private readonly List<Key> pressedByEvent = new();
+    // Key downs and typed characters in the order the window reported them.
+    private readonly List<InputStroke> strokes = new();
     private int wheelBefore;
     private bool firstFrame = true;
     private readonly List<(PointerButton Button, bool Down)> buttonEvents = new();
@@ -35,13 +37,17 @@ public sealed class InputTranslator
     /// <summary>A character the window reported as typed; control characters are left to the key events.</summary>
     public void OnTextInput(char character)
     {
-        if (!char.IsControl(character)) typed.Append(character);
+        if (char.IsControl(character)) return;
+        typed.Append(character);
+        strokes.Add(InputStroke.Typed(character));
     }
 
     /// <summary>A key went down (the window reports repeats too; only the first down counts).</summary>
     public void OnKeyDown(Keys key)
     {
-        if (KeyMap.ToGame.TryGetValue(key, out var k) && downByEvent.Add(k)) pressedByEvent.Add(k);
+        if (!KeyMap.ToGame.TryGetValue(key, out var k) || !downByEvent.Add(k)) return;
+        pressedByEvent.Add(k);
+        strokes.Add(InputStroke.Press(k));
     }
 
     public void OnKeyUp(Keys key)
@@ -98,6 +104,12 @@ public sealed class InputTranslator
             }
         }
         foreach (var key in repeatTimers.Keys.ToList()) if (!frame.KeysHeld.Contains(key)) repeatTimers.Remove(key);
+        // The window's order first; presses only the polled state or the repeat saw come after.
+        frame.Strokes.AddRange(strokes);
+        var unseen = new List<Key>(pressedByEvent);
+        foreach (var key in frame.KeysPressed)
+            if (!unseen.Remove(key)) frame.Strokes.Add(InputStroke.Press(key));
+        strokes.Clear();
         pressedByEvent.Clear();
         heldBefore.Clear();
         heldBefore.UnionWith(frame.KeysHeld);

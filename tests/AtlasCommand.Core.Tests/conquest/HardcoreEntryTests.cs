@@ -103,4 +103,31 @@ public sealed class HardcoreEntryTests
         h.Wait(0.7f);
         Assert.Equal(new[] { "France" }, h.Player.ConqueredCountries); // submitted once the scramble settled
     }
+
+    /// <summary>Keys and letters that arrive within one frame, written '&gt;' Right, '&lt;' Left, '#' Backspace, '!' Return.</summary>
+    [Theory]
+    [InlineData("fr_n__", 3, ">ce", "fr_nce", 6)]   // Right then letters: the Right is not lost
+    [InlineData("fran__", 4, "c<e", "frane_", 5)]   // a letter, back, and a letter over it
+    [InlineData("franc_", 5, "x#e", "france", 6)]   // a slip rubbed out and retyped in one go
+    [InlineData("franc_", 5, "e!", "france", 0)]    // the last letter and Return together submit the answer
+    public void The_keys_and_letters_of_one_frame_are_taken_in_the_order_they_came(string start, int caret, string strokes, string expected, int expectedCaret)
+    {
+        var h = Answering();
+        h.Game.InputText = start;
+        h.Game.TextCursorPosition = caret;
+        foreach (char c in strokes)
+        {
+            var key = c switch { '>' => Key.Right, '<' => Key.Left, '#' => Key.Backspace, '!' => Key.Enter, _ => Key.None };
+            if (key == Key.None) { h.Input.Text.Append(c); h.Input.Strokes.Add(InputStroke.Typed(c)); }
+            else { h.Input.KeysPressed.Add(key); h.Input.Strokes.Add(InputStroke.Press(key)); }
+        }
+        h.Frame();
+        if (strokes.EndsWith('!'))
+        {
+            Assert.Equal(GamePhases.SUCCESS, h.Game.NextPhase);
+            return;
+        }
+        Assert.Equal(expected, h.Game.InputText);
+        Assert.Equal(expectedCaret, h.Game.TextCursorPosition);
+    }
 }

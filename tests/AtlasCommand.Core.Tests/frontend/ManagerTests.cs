@@ -188,11 +188,10 @@ public class ManagerTests
         PastLoading();
         M.StartNewGame(); M.SelectContinent("europe"); M.SelectCountryMode(); M.BeginGame();
         input.Wait(Fade.Seconds + 0.1f);
-        if (!M.TutorialPause) M.TutorialPauseUnpause();
-        int closes = 0;
-        M.OnEscapeDuringTutorial += () => closes++;
+        Assert.True(M.TutorialPause && M.TutorialManager.TutCanvas.Visible); // the welcome card of a first game
         input.PressKey(key);
-        Assert.Equal(1, closes);
+        Assert.False(M.TutorialManager.TutCanvas.Visible);
+        Assert.False(M.TutorialPause);
         Assert.False(M.PauseMenu.Visible);
     }
 

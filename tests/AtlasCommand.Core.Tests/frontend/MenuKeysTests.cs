@@ -1,0 +1,73 @@
+using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
+using AtlasCommand.Records;
+using Xunit;
+
+namespace AtlasCommand.Tests.Frontend;
+
+/// <summary>The menus played from the keyboard alone, through the real input pipeline.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class MenuKeysTests
+{
+    /// <summary>Return closes the tutorial cards a first game opens, one after the other.</summary>
+    private static void CloseCards(FrontEndFixture f)
+    {
+        for (int i = 0; i < 10 && f.M.TutorialPause; i++) f.Input.PressKey(Key.Enter).Wait(0.1f);
+        Assert.False(f.M.TutorialPause);
+    }
+
+    [Fact]
+    public void The_keys_alone_choose_a_map_a_mode_and_a_modifier_and_start_the_game()
+    {
+        var f = new FrontEndFixture();
+        var m = f.M;
+        f.Input.PressKey(Key.Enter); // New Game, the menu's main action
+        Assert.True(m.Menu.ContinentButtons.Visible);
+        // The whole world is locked on a first run, so the keys land on the first map that is open.
+        Assert.Equal("pacific", f.Core.Scene.Navigation.Ring?.Name);
+        for (int i = 0; i < 4; i++) f.Input.PressKey(Key.Down);
+        Assert.Equal("europe", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.PressKey(Key.Enter);
+        Assert.Equal("Countries", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.PressKey(Key.Space);
+        Assert.True(m.Menu.ModifierButtons.Visible);
+        f.Input.PressKey(Key.Escape); // one step back, and the keys go on from the new card
+        Assert.True(m.Menu.ModesButtons.Visible);
+        f.Input.PressKey(Key.Enter).PressKey(Key.Down).PressKey(Key.Down).PressKey(Key.Down);
+        Assert.Equal("Hardcore", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.PressKey(Key.Enter).Wait(Fade.Seconds + 0.2f);
+        Assert.True(m.WorldMapShown);
+        Assert.Equal(("Europe", true, true), (Manager.Player.Continent, Manager.Player.CountryMode, Manager.Player.Hardcore));
+        Assert.Equal("CloseTutorial", f.Core.Scene.Navigation.Ring?.Name); // the welcome card of a first game
+        CloseCards(f);
+        Assert.Null(f.Core.Scene.Navigation.Ring); // the game has the keys now
+    }
+
+    [Fact]
+    public void Return_on_the_overwrite_question_keeps_the_campaign_and_the_pause_menu_resumes_by_keys()
+    {
+        var data = new MemoryDataFolder();
+        var saved = new Player { Continent = "Europe", ContinentFile = "/countries110(europe)" };
+        saved.ConqueredCountries.Add("France");
+        SaveLoad.Save(data, new MemoryLog(), saved);
+        var f = new FrontEndFixture(data);
+        var m = f.M;
+        f.Input.PressKey(Key.Enter);
+        Assert.True(m.Menu.OverwriteConfirmation.Visible);
+        Assert.Equal("Cancel", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.PressKey(Key.Enter);
+        Assert.False(m.Menu.OverwriteConfirmation.Visible);
+        Assert.True(m.Menu.MainButtons.Visible);
+
+        f.Input.PressKey(Key.Down);
+        Assert.Equal("Continue", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.PressKey(Key.Enter).Wait(Fade.Seconds + 0.3f);
+        Assert.True(m.WorldMapShown);
+        CloseCards(f);
+        f.Input.PressKey(Key.Escape);
+        Assert.True(m.Paused);
+        Assert.Equal("Resume", f.Core.Scene.Navigation.Ring?.Name); // a keyboard player sees where the keys are
+        f.Input.PressKey(Key.Down).PressKey(Key.Up).PressKey(Key.Enter);
+        Assert.False(m.Paused);
+    }
+}
