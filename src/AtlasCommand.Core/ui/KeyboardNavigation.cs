@@ -122,7 +122,7 @@ public sealed class KeyboardNavigation
     internal void Process(InputFrame input, bool pointerUsed)
     {
         if (pointerUsed) { KeyboardMode = false; Current = null; listRow = -1; }
-        if (!KeyboardMode && !input.KeysPressed.Any(IsNavigationKey)) return;
+        if (!KeyboardMode && !input.KeysPressed.Any(k => IsNavigationKey(k) || k is Key.PageUp or Key.PageDown)) return;
         var scope = Scope();
         if (scope is null) { Current = null; listRow = -1; return; }
         var candidates = Candidates(scope);
@@ -134,6 +134,13 @@ public sealed class KeyboardNavigation
 
         foreach (var key in input.KeysPressed.ToArray())
         {
+            if (key is Key.PageUp or Key.PageDown && FirstList(scope) is { } list)
+            {
+                // A page of a long list (the achievements) without the wheel.
+                input.Consume(key);
+                list.Scroll(key == Key.PageUp ? PageNotches : -PageNotches);
+                continue;
+            }
             if (!IsNavigationKey(key)) continue;
             input.Consume(key);
             if (!KeyboardMode)
@@ -154,6 +161,18 @@ public sealed class KeyboardNavigation
 
     private static bool IsNavigationKey(Key key) =>
         key is Key.Tab or Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.Space;
+
+    /// <summary>Wheel notches that Page Up and Page Down scroll a list by.</summary>
+    private const float PageNotches = 4f;
+
+    private static ScrollView? FirstList(Node node)
+    {
+        if (!node.Visible) return null;
+        if (node is ScrollView view && view.MaxScroll > 0) return view;
+        foreach (var child in node.Children)
+            if (FirstList(child) is { } found) return found;
+        return null;
+    }
 
     private void Handle(Key key, bool shift, List<Node> candidates)
     {

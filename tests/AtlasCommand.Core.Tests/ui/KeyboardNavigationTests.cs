@@ -156,4 +156,19 @@ public sealed class KeyboardNavigationTests
         Assert.Equal(2, dropdown.Value);
         Assert.Equal("Quality", Ring);
     }
+
+    [Fact]
+    public void Page_down_and_up_scroll_a_long_list_and_the_focus_brings_its_buttons_into_view()
+    {
+        var s = Screen();
+        var list = s.Add(new ScrollView("List") { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Position = new Vector2(100, 100), Size = new Vector2(400, 300) });
+        for (int i = 0; i < 20; i++) list.Content.Add(new Button("Row " + i, "Row") { Size = new Vector2(0, 60) });
+        input.Frame().PressKey(Key.PageDown);
+        Assert.True(list.ScrollOffset > 0);
+        input.PressKey(Key.PageUp).PressKey(Key.PageUp);
+        Assert.Equal(0, list.ScrollOffset);
+        input.PressKey(Key.Up).PressKey(Key.Up); // shows the first row, then wraps to the last
+        Assert.Equal("Row 19", Ring);
+        Assert.Equal(list.MaxScroll, list.ScrollOffset, 1);
+    }
 }
