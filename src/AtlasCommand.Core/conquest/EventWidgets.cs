@@ -52,16 +52,20 @@ public sealed class EventWidgets : Node
             b.Label.Wrap = true;
             Answers.Add(b);
         }
-        RewardIcon = AnswerButtons.Add(new Image("QuestionReward", new ImageRef("Icons/IntelIcon"))
+        // The reward stands above the answers' right edge on its own pill ("+1" and the icon of what it
+        // pays), so it reads over whatever part of the map lies behind it.
+        RewardPill = AnswerButtons.Add(Presentation.NoticePill.Create("RewardPill", "+1", Theme.Gain, new Vector2(136, 64), 30));
+        RewardPill.Anchor = new Vector2(1, 0);
+        RewardPill.Pivot = new Vector2(1, 1);
+        RewardPill.Position = new Vector2(0, -Theme.Grid);
+        RewardPill.Visible = false;
+        RewardText = Presentation.NoticePill.TextOf(RewardPill);
+        RewardText.Name = "RewardText";
+        RewardText.Stretch(right: 60);
+        RewardIcon = RewardPill.Add(new Image("QuestionReward", new ImageRef("Icons/IntelIcon"))
         {
-            Anchor = new Vector2(1, 0), Pivot = new Vector2(0, 1), Position = new Vector2(-64, -Theme.Grid),
-            Size = new Vector2(64, 64), PreserveAspect = true, ReceivesPointer = false, Visible = false,
-        });
-        RewardText = AnswerButtons.Add(new Label("RewardText", "+1")
-        {
-            Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 1), Position = new Vector2(-72, -Theme.Grid),
-            Size = new Vector2(80, 64), FontSize = 32, Bold = true, Colour = Rgba.Hex("#7CE08A"),
-            HorizontalAlign = TextAlign.Right, Wrap = false, ReceivesPointer = false, Visible = false,
+            Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(1, 0.5f), Position = new Vector2(-Theme.Grid, 0),
+            Size = new Vector2(48, 48), PreserveAspect = true, ReceivesPointer = false,
         });
 
         Flag = Add(new Panel("Flag")
@@ -132,6 +136,8 @@ public sealed class EventWidgets : Node
     /// <summary>`AnswerButtonA` to `AnswerButtonD`, in that order.</summary>
     public List<Button> Answers { get; } = new();
 
+    /// <summary>The pill that holds the reward's text and icon; shown while a question pays a reward.</summary>
+    public Panel RewardPill { get; }
     public Image RewardIcon { get; }
     public Label RewardText { get; }
     public Panel Flag { get; }

@@ -20,6 +20,7 @@ public sealed partial class GameLoop
         h.RarirEzivaButton.OnClick += LaunchRarirEziva;
         h.SuperWeaponButton.OnClick += UseSuperWeaponButton;
         h.AskTheArmyButton.OnClick += AskTheArmy;
+        Mgr?.Tooltips.Set(h.AskTheArmyButton, AskTheArmyTip);
         h.UpgradeTreeButton.OnClick += OpenUpgradeTree;
         for (int i = 0; i < h.MissionSelect.MissionButtons.Count; i++)
         {
@@ -42,6 +43,10 @@ public sealed partial class GameLoop
         TimedRoundAnswer = (right, _) => CraigQuestionAnswered(right);
         return h;
     }
+
+    /// <summary>The Ask-the-Army button's tooltip: what the gamble pays and what it costs, before the player takes it.</summary>
+    public static readonly string AskTheArmyTip =
+        "The army names a blue country you point at. Right, and it is ours; wrong, and it costs " + AskArmyCost + " armies.";
 
     /// <summary>Runs a frame of the phases of rounds, missions, the superweapon, the army and practice; false for other phases.</summary>
     private bool RunCommandPhase(GamePhases phase)

@@ -103,6 +103,7 @@ public sealed partial class GameLoop
             foreach (var b in FlagAnswerButtonList) b.Interactable = false;
             if (Manager.PracticeMode)
             {
+                PraisePracticeAnswer(country);
                 ProcessConquerSuccess(false, false);
                 ScrollDialogue();
                 CurrentPhase = GamePhases.PRACTICE;

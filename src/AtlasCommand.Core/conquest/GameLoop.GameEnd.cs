@@ -85,6 +85,7 @@ public sealed partial class GameLoop
             int sum = FirstInteger(fresh.Text) + statChange;
             fresh.Text = replacementMessage.Length > 0 ? replacementMessage + " " + sum
                 : sum <= 0 ? statType + " " + sum : statType + " +" + sum;
+            if (fresh.Parent is UI.Panel pill) Presentation.NoticePill.Recolour(pill, sum > 0 ? UI.Theme.Gain : UI.Theme.Loss);
             return;
         }
         string label = replacementMessage.Length > 0 ? replacementMessage : statType;

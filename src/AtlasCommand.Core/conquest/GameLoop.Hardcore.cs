@@ -188,6 +188,9 @@ public sealed partial class GameLoop
         return found;
     }
 
+    /// <summary>The caret in the caret layer: a low block, drawn opaque among the layer's hidden letters.</summary>
+    private const string CaretMark = "<alpha=#FF>\u2581<alpha=#00>";
+
     /// <summary>Redraws the slots (locked letters green, brighter before the caret) and the caret layer.</summary>
     public void UpdateDisplayedText()
     {
@@ -215,10 +218,12 @@ public sealed partial class GameLoop
         }
         slots.Append("</mspace>");
         Screen.HardcoreSlots.Text = slots.ToString();
+        // The caret is a bar under its slot, not a stroke through it: a letter the caret rests on stays
+        // legible ("s", never "$"), and an empty slot's underscore turns into the caret.
         var caretLayer = new StringBuilder("<mspace=0.8em><alpha=#00>");
         for (int i = 0; i < InputText.Length; i++)
-            caretLayer.Append(i == caret ? "<alpha=#FF>|<alpha=#00>" : InputText[i].ToString());
-        if (caret >= InputText.Length && caret != 0) caretLayer.Append('\u00A0').Append("<alpha=#FF>|<alpha=#00>");
+            caretLayer.Append(i == caret ? CaretMark : InputText[i].ToString());
+        if (caret >= InputText.Length && caret != 0) caretLayer.Append('\u00A0').Append(CaretMark);
         caretLayer.Append("</mspace>");
         Screen.HardcoreCaret.Text = caretLayer.ToString();
         Screen.HardcoreSlots.Visible = true;

@@ -29,7 +29,7 @@ public sealed partial class GameLoop
         Screen.IntelCounter.Binding = () => Player.Intel.ToString(CultureInfo.InvariantCulture);
         Screen.ProgressCounter.Binding = () => map.Countries.Count == 0 ? "0/0" : ProgressText;
         Screen.ChestsCounter.Binding = () => Player.UpgradesAvailable.ToString(CultureInfo.InvariantCulture);
-        Screen.ScoreCounter.Binding = () => ScoreSoFar.ToString("N0", CultureInfo.InvariantCulture);
+        Screen.ScoreCounter.Binding = () => Presentation.ScoreText.Number(ScoreSoFar);
     }
 
     /// <summary>Refreshes the HUD for the current phase; entering the end of the game also ends it, once.</summary>
@@ -76,7 +76,7 @@ public sealed partial class GameLoop
         s.IntelButton.Interactable = Player.Intel >= 1 && !IntelTextFullyHinted(AnswerTarget);
 
         bool next = phase == GamePhases.NEXTCOUNTRY;
-        s.ChooseCountryPanel.Visible = next;
+        UpdatePrompt(next);
         s.FindRemainingButton.Visible = next && map.Countries.Count - Player.ConqueredCountries.Count <= 10;
         if (next)
         {
@@ -118,12 +118,16 @@ public sealed partial class GameLoop
         var s = Screen;
         if (!s.GameOverPanel.Visible) gameOverKeysFrom = services.Clock.UnscaledTime + GameOverKeyDelaySeconds;
         s.GameOverPanel.Visible = true;
-        s.GameOverTitle.Text = won ? "VICTORY" : "DEFEAT";
-        s.GameOverTitle.Colour = won ? Theme.Highlight : Rgba.Hex("#FF6B5B");
-        string best = HighscoreAchieved ? "\nA new high score!" : "";
-        s.GameOverText.Text =
-            $"Final score: <b>{Player.Score.ToString("N0", CultureInfo.InvariantCulture)}</b>\n" +
-            $"Countries conquered: {ProgressText}{best}";
+        // The first card of the ending, over the map the player just played: it says how the campaign
+        // ended and leads on. The full-screen verdict (VICTORY or DEFEAT) and the score's count-up
+        // follow it, so neither headline nor score is given away here.
+        bool outOfTime = !won && Player.BlitzGame && Player.Armies > 0;
+        s.GameOverTitle.Text = won ? "The last country has fallen" : "The campaign is over";
+        s.GameOverTitle.Colour = won ? Theme.Highlight : Theme.Loss;
+        string how = won ? "Every country on the map is ours."
+            : outOfTime ? "The clock ran out on the strike force."
+            : "No army is left to fight on.";
+        s.GameOverText.Text = how + "\nContinue to the verdict and the reparations.";
     }
 
     private void SetLowArmyWarning(bool on) =>

@@ -181,9 +181,35 @@ public sealed partial class GameLoop
             if (MissionFindCountryIndex >= candidates.Count) MissionFindCountryIndex = 0;
             if (candidates.Count > 0)
                 FlyToCountry(map.GetCountryIndex(candidates[MissionFindCountryIndex]), 2f, false, true, 0.2f, true);
+            else if (NearestUnreachedMissionCountry(shown.CountryList.Where(c => !conquered.Contains(c))) is { } nearest)
+            {
+                // None can be attacked yet: the button still shows where the group lies, and says why nothing is blue.
+                FlyToCountry(nearest, 2f, false, true, 0.2f, true);
+                Hud.MissionPanel.ShowNote(NoneInReachNote);
+            }
             MissionFindCountryIndex++;
         }
         UpdateHightlighting();
+    }
+
+    /// <summary>Said under the mission panel when Locate finds none of the group's countries attackable yet.</summary>
+    public const string NoneInReachNote = "None of them is in reach yet: here is the nearest.";
+
+    /// <summary>Of the given countries, the one whose centre lies closest to a country already ours (map index, or null when none is on the map).</summary>
+    private int? NearestUnreachedMissionCountry(IEnumerable<string> countries)
+    {
+        var ours = Player.ConqueredCountries.Select(map.GetCountry).OfType<Map.MapCountry>().Select(c => c.Centre).ToList();
+        int? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var name in countries)
+        {
+            int index = map.GetCountryIndex(name);
+            if (index < 0) continue;
+            var centre = map.Countries[index].Centre;
+            float distance = ours.Count == 0 ? 0 : ours.Min(c => System.Numerics.Vector2.DistanceSquared(c, centre));
+            if (distance < bestDistance) { bestDistance = distance; best = index; }
+        }
+        return best;
     }
 
     public void MissionCountriesHighlightToggle()

@@ -25,7 +25,7 @@ public sealed partial class GameLoop
         PracticePauseTimer -= services.Clock.DeltaTime;
         if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && PracticePauseTimer <= 0 && !PointerOverUi)
         {
-            foreach (var b in AnswerButtonList) b.DisabledColour = ButtonDisabledDefaultColor;
+            ResetAnswerButtonTints();
             CurrentPhase = GamePhases.PRACTICEQUESTION;
             AddDialogueLine(CraigIcon, "", "", 1, false);
             ScrollDialogue();
@@ -37,6 +37,7 @@ public sealed partial class GameLoop
 
     private void AskPracticeQuestion(int index)
     {
+        practiceRightAnswer = null;
         if (Player.FlagMode)
         {
             SelectedCountryIndex = index;

@@ -104,7 +104,23 @@ public sealed partial class GameLoop
     /// <summary>Sets the tint an answer button shows once it is not pressable.</summary>
     public void ChangeButtonDisabledColor(int buttonIndex, Rgba newColor)
     {
-        if (buttonIndex >= 0 && buttonIndex < AnswerButtonList.Count) AnswerButtonList[buttonIndex].DisabledColour = newColor;
+        if (buttonIndex >= 0 && buttonIndex < AnswerButtonList.Count) TintAnswerButton(AnswerButtonList[buttonIndex], newColor);
+    }
+
+    /// <summary>
+    /// A marked answer (right or wrong) keeps a caption the player can read, light on its green or red;
+    /// only the answers left unmarked take the quiet grey of a button that cannot be pressed.
+    /// </summary>
+    private void TintAnswerButton(Button button, Rgba fill)
+    {
+        button.DisabledColour = fill;
+        button.DisabledCaptionColour = fill == ButtonDisabledDefaultColor ? Theme.DisabledText : Theme.Text;
+    }
+
+    /// <summary>Every answer button back to the plain disabled look, for the next question.</summary>
+    private void ResetAnswerButtonTints()
+    {
+        foreach (var b in AnswerButtonList) TintAnswerButton(b, ButtonDisabledDefaultColor);
     }
 
     /// <summary>
@@ -237,6 +253,7 @@ public sealed partial class GameLoop
     {
         if (right)
         {
+            PraisePracticeAnswer(ScrambledAnswers[pressed]);
             ProcessConquerSuccess(false, false);
             ChangeButtonDisabledColor(pressed, ButtonCorrect);
             Events.AnswerButtons.Visible = false;
@@ -272,8 +289,7 @@ public sealed partial class GameLoop
             // Elsewhere (the closing lines and their phases) the answered question stays on screen,
             // its right and wrong answers marked, until the player moves on.
             e.AnswerButtons.Visible = false;
-            if (phase is GamePhases.SETUP or GamePhases.NEXTCOUNTRY or GamePhases.CRAIGPAUSE)
-                foreach (var b in AnswerButtonList) b.DisabledColour = ButtonDisabledDefaultColor;
+            if (phase is GamePhases.SETUP or GamePhases.NEXTCOUNTRY or GamePhases.CRAIGPAUSE) ResetAnswerButtonTints();
         }
 
         if (Player.FlagMode && phase is not (GamePhases.SUCCESS or GamePhases.FAILURE or GamePhases.TRIVIAQUESTION
@@ -297,7 +313,7 @@ public sealed partial class GameLoop
 
         string? reward = phase is GamePhases.TRIVIAANSWER or GamePhases.FLAGANSWER ? "Icons/IntelIcon"
             : phase == GamePhases.CAPITALANSWER ? "Icons/ArmyIcon" : null;
-        e.RewardIcon.Visible = e.RewardText.Visible = reward is not null;
+        e.RewardPill.Visible = reward is not null;
         if (reward is not null) e.RewardIcon.Source = new Platform.ImageRef(reward);
 
         UpdateEnemyHud();

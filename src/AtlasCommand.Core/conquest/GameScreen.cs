@@ -47,16 +47,17 @@ public sealed class GameScreen : Node
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 14 * Theme.Grid),
             // A panel of the HUD's own colour and edge: in the sea's navy it vanished over open water.
-            Size = new Vector2(620, 84), Fill = Theme.Panel, BorderColour = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 24,
+            Size = new Vector2(ChooseCountryWidth, 84), Fill = Theme.Panel, BorderColour = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 24,
             ReceivesPointer = false, Visible = false,
         });
-        ChooseCountryPanel.Add(new Label("Text", "Click a blue country to attack it")
+        ChooseCountryText = ChooseCountryPanel.Add(new Label("Text", ChooseCountryPrompt)
         {
             AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 8),
-            Size = new Vector2(0, 40), HorizontalAlign = TextAlign.Center, FontSize = 28, Colour = Rgba.Hex("#8FD3F5"), Wrap = false,
+            Size = new Vector2(-4 * Theme.Grid, 40), HorizontalAlign = TextAlign.Center, FontSize = 28, MinFontSize = 20,
+            Colour = Rgba.Hex("#8FD3F5"), Wrap = false,
         });
         // Desktop players may pick without the mouse.
-        ChooseCountryPanel.Add(new Label("KeysHint", "or Tab / Shift+Tab to pick, Return to attack")
+        ChooseCountryKeys = ChooseCountryPanel.Add(new Label("KeysHint", ChooseCountryKeysPrompt)
         {
             AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 46),
             Size = new Vector2(0, 28), HorizontalAlign = TextAlign.Center, FontSize = 20, Colour = Rgba.Hex("#C9D6E3"), Wrap = false,
@@ -98,7 +99,7 @@ public sealed class GameScreen : Node
         AnswerBox.maxDropdownHeight = 4 * AutoCompleteComboBox.RowHeight;
         SlotsBackdrop = TextInput.Add(new Panel("SlotsBackdrop")
         {
-            Size = new Vector2(BoxWidth, ButtonHeight), Fill = Rgba.Hex("#0F2238F2"), BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            Size = new Vector2(BoxWidth, ButtonHeight), Fill = Rgba.Hex("#0F2238"), BorderColour = Theme.PanelBorder, BorderWidth = 2,
             Visible = false, ReceivesPointer = false,
         });
         HardcoreSlots = TextInput.Add(new Label("HardcoreSlots", "")
@@ -156,18 +157,19 @@ public sealed class GameScreen : Node
 
         GameOverPanel = Add(new Panel("GameOverPanel")
         {
-            Position = new Vector2(0, -120), Size = new Vector2(760, 420), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            Position = new Vector2(0, -120), Size = new Vector2(760, 360), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
             Visible = false,
         });
         GameOverTitle = GameOverPanel.Add(new Label("Title", "")
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 4 * Theme.Grid),
-            Size = new Vector2(700, 96), Font = FontFamily.Display, FontSize = 80, Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
+            Size = new Vector2(700, 72), Font = FontFamily.Display, FontSize = 52, MinFontSize = 36, Bold = true,
+            HorizontalAlign = TextAlign.Center, Wrap = false,
         });
         GameOverText = GameOverPanel.Add(new Label("Text", "")
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 18 * Theme.Grid),
-            Size = new Vector2(680, 150), FontSize = 30, HorizontalAlign = TextAlign.Center, VerticalAlign = VerticalAlign.Top,
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 15 * Theme.Grid),
+            Size = new Vector2(680, 100), FontSize = 28, HorizontalAlign = TextAlign.Center, VerticalAlign = VerticalAlign.Top,
         });
         GameOverButton = GameOverPanel.Add(new Button("GameOverButton", "Continue")
         {
@@ -185,6 +187,12 @@ public sealed class GameScreen : Node
     public Label ScoreCounter { get; }
     public Label ChestsCounter { get; }
     public Panel ChooseCountryPanel { get; }
+    /// <summary>The prompt pill's main line and its line about the keys.</summary>
+    public Label ChooseCountryText { get; }
+    public Label ChooseCountryKeys { get; }
+    public const string ChooseCountryPrompt = "Click a blue country to attack it";
+    public const string ChooseCountryKeysPrompt = "or Tab / Shift+Tab to pick, Return to attack";
+    public const float ChooseCountryWidth = 620;
     public Button FindRemainingButton { get; }
     public Panel NotesPanel { get; }
     public Label NotesText { get; }
@@ -235,25 +243,24 @@ public sealed class GameScreen : Node
 
     /// <summary>The most recent notice about <paramref name="statType"/> that is still fresh (mostly opaque), or null.</summary>
     public Label? FreshNotice(string statType) =>
-        notices.LastOrDefault(n => n.Parent is not null && n.Text.Contains(statType, StringComparison.Ordinal) && n.Alpha > 0.8f);
+        notices.LastOrDefault(n => n.Parent is { Parent: not null } pill && n.Text.Contains(statType, StringComparison.Ordinal) && pill.Alpha > 0.8f);
 
-    /// <summary>A notice beside its counter that floats up and fades.</summary>
+    /// <summary>A notice beside its counter, on a pill that reads over sea and land, that floats down and fades.</summary>
     public void AddNotice(string statType, string text, bool gain)
     {
         var counter = statType == "Armies" ? ArmiesCounter : statType == "Intel" ? IntelCounter : null;
-        var notice = Effects.Add(new Label("FadingText", text)
-        {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0),
-            Position = new Vector2(counter == ArmiesCounter ? -330 : counter == IntelCounter ? -120 : 0, 13 * Theme.Grid),
-            Size = new Vector2(240, 44), FontSize = 30, Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
-            Colour = gain ? Rgba.Hex("#7CE08A") : Rgba.Hex("#FF6B5B"), ReceivesPointer = false, Tag = "FadingText",
-        });
+        var pill = Effects.Add(Presentation.NoticePill.Create("FadingText", text, gain ? Theme.Gain : Theme.Loss, new Vector2(200, 52), 28));
+        pill.Anchor = new Vector2(0.5f, 0);
+        pill.Pivot = new Vector2(0.5f, 0);
+        pill.Position = new Vector2(counter == ArmiesCounter ? -330 : counter == IntelCounter ? -120 : 0, 13 * Theme.Grid);
+        pill.Tag = "FadingText";
+        var notice = Presentation.NoticePill.TextOf(pill);
         notices.Add(notice);
-        var start = notice.Position;
-        notice.Run(Tween.Sequence(
+        var start = pill.Position;
+        pill.Run(Tween.Sequence(
             Tween.Delay(0.5f),
-            Tween.Together(Tween.Move(notice, start + new Vector2(0, 40), NoticeSeconds - 0.5f), Tween.Alpha(notice, 0, NoticeSeconds - 0.5f, Ease.Linear)),
-            Tween.Call(() => { notices.Remove(notice); notice.RemoveFromParent(); })));
+            Tween.Together(Tween.Move(pill, start + new Vector2(0, 40), NoticeSeconds - 0.5f), Tween.Alpha(pill, 0, NoticeSeconds - 0.5f, Ease.Linear)),
+            Tween.Call(() => { notices.Remove(notice); pill.RemoveFromParent(); })));
     }
 
     /// <summary>The progress counter blinks to say "pick the next country".</summary>

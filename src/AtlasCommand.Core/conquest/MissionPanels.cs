@@ -146,6 +146,25 @@ public sealed class MissionPanel : Panel
         Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Position = at, Size = new Vector2(width, 48),
     };
 
+    /// <summary>How long a note under the panel stays before it fades (seconds).</summary>
+    public const float NoteSeconds = 3f;
+
+    /// <summary>The note under the panel now, if any.</summary>
+    public Panel? Note { get; private set; }
+
+    /// <summary>A short note on a pill under the panel (what Locate found), fading after <see cref="NoteSeconds"/>.</summary>
+    public void ShowNote(string text)
+    {
+        Note?.RemoveFromParent();
+        var note = Add(Presentation.NoticePill.Create("MissionNote", text, Theme.Highlight, new Vector2(Size.X, 48), 22));
+        note.Anchor = new Vector2(0.5f, 1);
+        note.Pivot = new Vector2(0.5f, 0);
+        note.Position = new Vector2(0, Theme.Grid);
+        Note = note;
+        note.Run(Tween.Sequence(Tween.Delay(NoteSeconds), Tween.Alpha(note, 0, 0.4f, Ease.Linear),
+            Tween.Call(() => { note.RemoveFromParent(); if (Note == note) Note = null; })));
+    }
+
     /// <summary>Shows one mission of <paramref name="count"/> with its progress.</summary>
     public void Show(Mission mission, int index, int count, int conquered, bool highlighted)
     {

@@ -28,7 +28,7 @@ public sealed class DialogueBox : Panel
         Pivot = new Vector2(1, 1);
         Position = new Vector2(-3 * Theme.Grid, -3 * Theme.Grid);
         Size = new Vector2(Width, Height);
-        Fill = Rgba.Hex("#0F2238F2");
+        Fill = Rgba.Hex("#0F2238"); // opaque: no map label reads through the line
         BorderColour = Theme.PanelBorder;
         BorderWidth = 2;
         Floating = true;

@@ -26,6 +26,8 @@ public static class DialogueLines
         "Welcome back, Commander. The world did not conquer itself while you were away. Back to work!",
     ];
 
+    // Spoken after a conquest and after a setback alike (a skipped country, a wrong guess of the
+    // army), so none of these lines praises what just happened.
     public static readonly IReadOnlyList<string> NextCountry =
     [
         "Onward, Commander! Pick the next country before I forget why we started.",
@@ -36,7 +38,7 @@ public static class DialogueLines
         "Choose the next target. My evil laugh needs the practice.",
         "More countries, Commander! The map still has far too many borders on it.",
         "I wrote down the name of our next target, then used the note as a coaster. You choose.",
-        "Splendid. Now find me another country. Any country. Preferably a real one.",
+        "Right. Now find me another country. Any country. Preferably a real one.",
         "The volcano under the lair is rumbling with impatience. So am I. Next!",
         "Which country is next? Do not say the moon. We tried the moon.",
         "Press on, Commander! History is watching, and it is taking notes.",
@@ -77,7 +79,7 @@ public static class DialogueLines
         "The minions keep calling the lair a \"base\". It is a LAIR. Next country!",
         "Find me another country. I will remember its name this time. Probably.",
         "The trapdoor in my office is feeling neglected. Do not give it a reason. Next!",
-        "Excellent progress. Now, where did I leave my world map? Ah, you have it. Carry on.",
+        "Now, where did I leave my world map? Ah, you have it. Carry on.",
         "Next target, Commander. The evil choir is rehearsing our new anthem.",
         "Go on, conquer another. The gift shop in the lair needs new postcards.",
         "Who left all this world lying around unconquered? Fix it, Commander.",

@@ -24,10 +24,8 @@ public sealed class FrontEndProgression
         OptionsScreen = scene.PushScreen(new OptionsScreen());
         Settings = new SettingManager(manager, OptionsScreen);
         OptionsScreen.ConfirmButton.OnClick += manager.OpenCloseOptionsMenu;
-        manager.OnOptionsToggled += (shown, outsideGame) =>
+        manager.OnOptionsToggled += (shown, _) =>
         {
-            // Inside the pause menu the button leads back to it rather than out of the options.
-            OptionsScreen.ConfirmButton.Caption = outsideGame ? "Done" : "Back";
             if (!shown) Settings.SaveSettings();
         };
 

@@ -39,7 +39,7 @@ public sealed class GameOverScreen : ModalScreen
         DefeatScreen = Add(new Node("DefeatScreen") { FillParent = true });
         DefeatScreen.Add(MenuWidgets.Title("Title", "DEFEAT", 120, 0.3f)).Colour = Theme.Accent;
         CountryTotal = DefeatScreen.Add(MenuWidgets.Body("CountryTotal", "", 0.45f));
-        DefeatScreen.Add(MenuWidgets.Body("Text", "The last army has deserted. The boss would like a word.", 0.53f, 26));
+        DefeatReason = DefeatScreen.Add(MenuWidgets.Body("Text", ArmiesGone, 0.53f, 26));
 
         ScoringScreen = Add(new Node("ScoringScreen") { FillParent = true, Visible = false });
 
@@ -56,6 +56,11 @@ public sealed class GameOverScreen : ModalScreen
     /// <summary>Where the score screen is shown; its content is built by the score screen's controller.</summary>
     public Node ScoringScreen { get; }
     public Label CountryTotal { get; }
+
+    /// <summary>Why the game was lost, under the count of countries.</summary>
+    public Label DefeatReason { get; }
+    public const string ArmiesGone = "The last army has deserted. The boss would like a word.";
+    public const string TimeRanOut = "The clock ran out on the strike force. The boss would like a word.";
     public Button ContinueToScoreButton { get; }
     public Button ReturnToMenuButton { get; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AtlasCommand.Platform;
+using AtlasCommand.Presentation;
 using AtlasCommand.UI;
 
 namespace AtlasCommand.Frontend;
@@ -38,17 +39,23 @@ public sealed class HighscorePanel : Panel
     {
         var row = Add(new Node(mode) { Size = new Vector2(0, 5 * Theme.Grid) });
         row.Add(new Label("Mode", mode) { FillParent = true, FontSize = 24, Colour = Theme.TextMuted, Wrap = false });
-        return row.Add(new Label("Score", "")
+        var label = row.Add(new Label("Score", "")
         {
             FillParent = true, FontSize = 24, Bold = true, HorizontalAlign = TextAlign.Right, Wrap = false,
-            Binding = () => score() + " billion",
+            Binding = () => ScoreText.Highscore(score()),
         });
+        rows.Add((label, score));
+        return label;
     }
+
+    private readonly List<(Label Label, Func<int> Score)> rows = new();
 
     public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
     {
         base.Update(deltaSeconds, unscaledDeltaSeconds);
         Visible = shownWhen();
+        // A mode never scored in reads quieter than a real best.
+        foreach (var (label, score) in rows) label.Colour = score() > 0 ? Theme.Text : Theme.TextMuted;
     }
 }
 
@@ -95,9 +102,9 @@ public sealed class ScoreBonusInMenu
     {
         var p = Manager.Player;
         bool world = !p.IsContinentGame;
-        HardcoreBonus.Text = "+" + (world ? manager.HardcoreBonusWorld : manager.HardcoreBonusContinent) + " score";
-        UpsideDownBonus.Text = "+" + (world ? manager.UpsideDownBonusWorld : manager.UpsideDownBonusContinent) + " score";
-        BlitzBonus.Text = "+" + (world ? manager.BlitzBonusWorld : manager.BlitzBonusContinent) + " score";
+        HardcoreBonus.Text = Bonus(world ? manager.HardcoreBonusWorld : manager.HardcoreBonusContinent);
+        UpsideDownBonus.Text = Bonus(world ? manager.UpsideDownBonusWorld : manager.UpsideDownBonusContinent);
+        BlitzBonus.Text = Bonus(world ? manager.BlitzBonusWorld : manager.BlitzBonusContinent);
         (NormalText, HardcoreText) = p.CapitalMode
             ? ("Name the capitals by typing them in with autocomplete. The way the game was meant to be played.",
                "Name the capitals by spelling them out. Everything is a little harder.")
@@ -110,6 +117,8 @@ public sealed class ScoreBonusInMenu
         manager.Tooltips.Set(card.Get<Button>("Standard"), NormalText);
         manager.Tooltips.Set(card.Get<Button>("Hardcore"), HardcoreText);
     }
+
+    private static string Bonus(int points) => "+" + ScoreText.Number(points) + " score";
 
     /// <summary>Refreshes the notes each time the modifier card comes up.</summary>
     private sealed class Refresher : Node

@@ -23,6 +23,8 @@ public sealed partial class Manager
         ShowGameOver(success: false);
         Play("GameLose");
         GameOver.CountryTotal.Text = "You conquered " + player.ConqueredCountries.Count + " out of " + countriesOnMap + " countries!";
+        // A timed game is lost on the clock with its army still standing.
+        GameOver.DefeatReason.Text = player.BlitzGame && player.Armies > 0 ? GameOverScreen.TimeRanOut : GameOverScreen.ArmiesGone;
     }
 
     /// <summary>Whether the game that ended was won (the score screen's words follow it).</summary>

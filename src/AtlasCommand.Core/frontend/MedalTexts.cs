@@ -26,18 +26,18 @@ public static class MedalTexts
     };
 
     /// <summary>Tooltip of a gold or silver medal not yet won on this map.</summary>
-    public static string RequiresScore(int threshold) => "Requires: " + threshold + " score";
+    public static string RequiresScore(int threshold) => "Requires: " + Presentation.ScoreText.Number(threshold) + " score";
 
     /// <summary>Tooltip of a medal won by winning, not yet won on this map.</summary>
     public const string RequiresWin = "Requires: Win a game of this type";
 
     /// <summary>Score-screen hint after a plain win in a mode.</summary>
     public static string SilverHint(int silverThreshold) =>
-        "To get a silver medal, you need to rack up " + silverThreshold + " billion in reparations.";
+        "To get a silver medal, you need to rack up " + Presentation.ScoreText.Billions(silverThreshold) + " in reparations.";
 
     /// <summary>Score-screen hint after a silver win in a mode.</summary>
     public static string GoldHint(int goldThreshold) =>
-        "To get a gold medal, you need to rack up " + goldThreshold + " billion in reparations.";
+        "To get a gold medal, you need to rack up " + Presentation.ScoreText.Billions(goldThreshold) + " in reparations.";
 
     /// <summary>Score-screen line when no medal won in the game leaves a higher one to aim for.</summary>
     public const string ForOurLeader =

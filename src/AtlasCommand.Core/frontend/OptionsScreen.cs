@@ -62,7 +62,9 @@ public sealed class OptionsScreen : Node
         ResetTutorialsButton = play.Add(new Button("ResetTutorials", "Show tips again") { Size = new Vector2(300, 0) });
         ResetTutorialsButton.Label.FontSize = 24;
 
-        ConfirmButton = Card.Add(new Button("OptionsDoneButton", "Done")
+        // "Back" wherever the options were opened from (the menu or the pause menu): every setting
+        // already applies as it is changed, and the button returns to the screen underneath.
+        ConfirmButton = Card.Add(new Button("OptionsDoneButton", "Back")
         {
             Primary = true, Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, -3 * Theme.Grid),
             Size = new Vector2(360, MenuWidgets.ButtonHeight),
@@ -86,7 +88,7 @@ public sealed class OptionsScreen : Node
     public Slider SoundVolumeSlider { get; }
     public Slider VoiceVolumeSlider { get; }
     public readonly Label MasterVolumeText, MusicVolumeText, SoundVolumeText, VoiceVolumeText;
-    /// <summary>Closes the options and writes the settings (the "Done" button).</summary>
+    /// <summary>Closes the options and writes the settings (its "Back" button).</summary>
     public Button ConfirmButton { get; }
     public Button ResetTutorialsButton { get; }
 

@@ -57,7 +57,7 @@ public sealed class ScoreScreenManager
         if (p is null || !p.GameOver) return;
         Stop();
         ShownScore = 0;
-        View.Total.Text = "0";
+        View.Total.Text = ScoreText.Number(0);
         View.SetTally(GameScore.Tally(p, manager), p.ScoreModeBonus, p.ConqueredCountries.Count - p.SkippedCountries.Count,
             CountriesOnMap(p));
         // Won or lost as the game ended, not by the armies left: a timed game runs out of time with armies standing.
@@ -131,7 +131,7 @@ public sealed class ScoreScreenManager
         while (ShownScore < target)
         {
             ShownScore = Math.Min(target, ShownScore + CountUpPerFrame);
-            View.Total.Text = ShownScore + " billion";
+            View.Total.Text = ScoreText.Billions(ShownScore);
             yield return null;
         }
         audio.Stop("ScoringLoop");

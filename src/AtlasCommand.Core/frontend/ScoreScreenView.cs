@@ -155,7 +155,7 @@ public sealed class ScoreScreenView : Node
             AnchorMin = new Vector2(0.55f, 0), AnchorMax = new Vector2(0.72f, 1), Size = Vector2.Zero, FontSize = 24,
             Colour = Theme.TextMuted, HorizontalAlign = TextAlign.Right, Wrap = false,
         });
-        row.Add(new Label("Points", points.ToString())
+        row.Add(new Label("Points", Presentation.ScoreText.Number(points))
         {
             AnchorMin = new Vector2(0.72f, 0), AnchorMax = Vector2.One, Size = Vector2.Zero, FontSize = 24, Bold = true,
             HorizontalAlign = TextAlign.Right, Wrap = false,

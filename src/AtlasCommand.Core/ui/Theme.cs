@@ -15,7 +15,8 @@ public static class Theme
 
     public static readonly Rgba Sea = Rgba.Hex("#0B1E33");
     public static readonly Rgba Backdrop = Rgba.Hex("#081626");
-    public static readonly Rgba Panel = Rgba.Hex("#132B45F2");
+    // Opaque: text panels over the map must not let its labels and icons read through.
+    public static readonly Rgba Panel = Rgba.Hex("#132B45");
     public static readonly Rgba PanelBorder = Rgba.Hex("#2C4A6B");
     public static readonly Rgba Shadow = Rgba.Hex("#00000066");
     public static readonly Rgba Text = Rgba.Hex("#F2EEE6");
@@ -36,4 +37,11 @@ public static class Theme
     public static readonly Rgba FieldText = Rgba.Hex("#10202F");
     public static readonly Rgba FieldPlaceholder = Rgba.Hex("#5A6673");
     public static readonly Rgba Selection = Rgba.Hex("#56B4E980");
+
+    // Notices and markers laid over the map (gains, losses, rewards) sit on a dark, opaque pill ringed
+    // in their own colour: the text keeps its contrast over sea and land alike, and the ring shows the
+    // pill's edge on the dark sea.
+    public static readonly Rgba Gain = Rgba.Hex("#7CE08A");
+    public static readonly Rgba Loss = Rgba.Hex("#FF6B5B");
+    public static readonly Rgba NoticeFill = Rgba.Hex("#081626");
 }

@@ -120,6 +120,26 @@ public sealed class MissionTests
         Assert.Equal(seen[0], seen[^1]); // wraps round to the first
     }
 
+    [Fact]
+    public void Locate_with_no_mission_country_in_reach_flies_to_the_nearest_and_says_so()
+    {
+        var far = new List<string> { "Japan", "Australia", "India" };
+        var h = World(p => p.CurrentMissions.Add(new Mission { Title = "Far away", Reward = "Armies", RewardNumber = 5, IconFilepath = "Icons/ArmyIcon2", CountryList = far }));
+        Assert.DoesNotContain(far, h.Game.SelectableCountries.Contains);
+        var panel = h.Game.Hud.MissionPanel;
+        h.Click(panel.MissionHighlightButton);
+        h.Click(panel.MissionLocateNextButton);
+        Assert.True(h.Map.IsFlying);
+        Assert.Equal(NoneInReachNote, AtlasCommand.Presentation.NoticePill.TextOf(Assert.IsType<AtlasCommand.UI.Panel>(panel.Note)).Text);
+        h.Frames(130);
+        // India lies nearest to France and Spain: the camera ends over it, not over Japan or Australia.
+        var at = h.Map.Camera.Position;
+        float Distance(string c) => System.Numerics.Vector2.Distance(at, h.Map.GetCountry(c)!.Centre);
+        Assert.True(Distance("India") < Math.Min(Distance("Japan"), Distance("Australia")), $"camera at {at}");
+        h.Wait(MissionPanel.NoteSeconds + 1);
+        Assert.Null(panel.Note);
+    }
+
     public static TheoryData<string> Means => new() { "superweapon", "skip", "round" };
 
     [Theory]

@@ -23,15 +23,21 @@ public sealed class PracticeTests
     }
 
     [Theory]
-    [InlineData(false, "France")]
-    [InlineData(true, "Paris")]
-    public void A_click_asks_about_the_country_and_the_right_answer_paints_it_without_saving_anything(bool capitals, string answer)
+    [InlineData(false, "France", "Click any country to practise its name", "Which country is this?", "Right! That is France.")]
+    [InlineData(true, "Paris", "Click any country to practise its capital", "What is the capital of France?", "Right! Paris is the capital of France.")]
+    public void A_click_asks_about_the_country_and_the_right_answer_paints_it_without_saving_anything(bool capitals, string answer,
+        string prompt, string question, string praise)
     {
         var h = Practice(capitals);
+        // No advisor speaks after the opening line: the pill at the top says what to do at each step.
+        var pill = h.Game.Screen.ChooseCountryPanel;
+        Assert.True(pill.EffectiveVisible);
+        Assert.Equal(prompt, h.Game.Screen.ChooseCountryText.Text);
         Assert.Equal(h.Map.Countries.Count, h.Game.SelectableCountries.Count);
         int armies = h.Player.Armies;
         h.ClickOnMap("France");
         Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
+        Assert.Equal(question, h.Game.Screen.ChooseCountryText.Text);
         Assert.Equal(answer, h.Game.CurrentQuestion.CorrectAnswer);
         Assert.Contains(answer, h.Game.ScrambledAnswers);
         Assert.Equal(4, h.Game.ScrambledAnswers.Distinct().Count());
@@ -42,6 +48,8 @@ public sealed class PracticeTests
         Assert.Equal(GamePhases.PRACTICE, h.Phase);
         Assert.Equal(new[] { "France" }, h.Player.ConqueredCountries);
         Assert.DoesNotContain("France", h.Game.SelectableCountries);
+        Assert.Equal(praise + " 1 practised, click another country", h.Game.Screen.ChooseCountryText.Text);
+        Assert.True(pill.EffectiveVisible);
 
         h.ClickCountry("Spain"); // within half a second of the answer: ignored
         Assert.Equal(GamePhases.PRACTICE, h.Phase);

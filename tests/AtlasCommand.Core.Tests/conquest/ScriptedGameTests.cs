@@ -178,6 +178,9 @@ public sealed class ScriptedGameTests
         h.ReadDialogue();
         Assert.Equal(GamePhases.GAMELOSE, h.Phase);
         Assert.True(h.Game.Screen.GameOverPanel.Visible);
+        // The card over the map leads into the full-screen verdict; it does not shout the same headline first.
+        Assert.DoesNotContain("DEFEAT", h.Game.Screen.GameOverTitle.Text, StringComparison.OrdinalIgnoreCase);
+        Assert.StartsWith("No army is left", h.Game.Screen.GameOverText.Text);
         Assert.False(h.Game.Screen.TextInput.Visible);
         h.Press(Key.Enter); // too soon: the Return that ended the last line must not skip the card
         Assert.True(h.Game.Screen.GameOverPanel.Visible);

@@ -110,6 +110,15 @@ public sealed class SuperweaponTests
     }
 
     [Fact]
+    public void The_army_button_says_what_a_wrong_guess_costs_before_it_is_pressed()
+    {
+        var h = MidGame.Start("europe", new[] { "France" });
+        var button = h.Game.Hud.AskTheArmyButton;
+        Assert.True(button.EffectiveVisible);
+        Assert.Contains("costs " + AskArmyCost + " armies", h.Manager.Tooltips.TextOf(button));
+    }
+
+    [Fact]
     public void A_wrong_guess_with_two_armies_left_ends_the_game_and_never_names_the_country()
     {
         var random = new ScriptedRandom();

@@ -1,5 +1,6 @@
 using AtlasCommand.Conquest;
 using AtlasCommand.Frontend;
+using AtlasCommand.UI;
 using Xunit;
 using static AtlasCommand.Conquest.GameLoop;
 
@@ -56,6 +57,14 @@ public sealed class TriviaTests
         Assert.True(h.Game.Events.AnswerButtons.EffectiveVisible);
         Assert.Equal(h.Game.ButtonWrong, h.Game.AnswerButtonList[wrong].DisabledColour);
         Assert.Equal(h.Game.ButtonDisabledCorrect, h.Game.AnswerButtonList[h.RightButton()].DisabledColour);
+        h.Frame();
+        // The marked answers stay readable on their red and green; the answers not picked go quiet grey.
+        foreach (var (b, i) in h.Game.AnswerButtonList.Select((b, i) => (b, i)).Where(p => p.b.Visible))
+        {
+            bool marked = i == wrong || i == h.RightButton();
+            Assert.Equal(marked ? Theme.Text : Theme.DisabledText, b.Label.Colour);
+            if (marked) Assert.True(Rgba.ContrastRatio(b.Label.Colour, b.DisabledColour) >= 4.5f, b.Caption);
+        }
         h.Finish();
         Assert.False(h.Game.Events.AnswerButtons.EffectiveVisible);
         Assert.Equal((armies, intel), (h.Player.Armies, h.Player.Intel));
@@ -65,6 +74,8 @@ public sealed class TriviaTests
         Assert.Equal(0, h.Game.CurrentQuestion.Index);
         int again = h.Game.ScrambledAnswers.IndexOf(wrongText);
         Assert.False(h.Game.AnswerButtonList[again].Interactable);
+        h.Frame();
+        Assert.Equal(Theme.DisabledText, h.Game.AnswerButtonList[again].Label.Colour);
         Assert.Equal(2, h.Game.AnswerButtonList.Count(b => b.Visible && b.Interactable));
         h.Answer(h.RightButton());
         Assert.False(h.Player.IncorrectTriviaAnswers.ContainsKey(0));

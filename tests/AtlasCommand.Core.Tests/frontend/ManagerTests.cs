@@ -216,14 +216,18 @@ public class ManagerTests
         Assert.False(M.Menu.ContinueButton.Interactable); // nothing conquered in that game
     }
 
-    [Fact]
-    public void Defeat_screen_counts_the_conquests_in_one_sentence()
+    [Theory]
+    [InlineData(false, 0, GameOverScreen.ArmiesGone)]
+    [InlineData(true, 0, GameOverScreen.ArmiesGone)]
+    [InlineData(true, 1, GameOverScreen.TimeRanOut)] // a timed game lost on the clock, its army standing
+    public void Defeat_screen_counts_the_conquests_in_one_sentence_and_says_why(bool blitz, int armies, string reason)
     {
         PastLoading();
-        var p = new Player();
+        var p = new Player { BlitzGame = blitz, Armies = armies };
         p.ConqueredCountries.AddRange(new[] { "Chad", "Mali" });
         M.GameDefeat(p, 54);
         Assert.Equal("You conquered 2 out of 54 countries!", M.GameOver.CountryTotal.Text);
+        Assert.Equal(reason, M.GameOver.DefeatReason.Text);
         Assert.True(M.GameOver.DefeatScreen.Visible && !M.GameOver.SuccessScreen.Visible);
         input.PressKey(Key.Enter); // Return goes on as the Continue button does
         Assert.True(M.GameOver.ScoringScreen.Visible && M.GameOver.ReturnToMenuButton.Visible);

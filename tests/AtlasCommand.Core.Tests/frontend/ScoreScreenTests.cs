@@ -32,7 +32,7 @@ public class ScoreScreenTests
         var shown = new List<string> { V.Total.Text };
         for (int i = 0; i < 8; i++) { f.Input.Frame(); shown.Add(V.Total.Text); }
         Assert.Equal(new[] { "150 billion", "300 billion", "450 billion" }, shown.Take(3));
-        Assert.Equal("1000 billion", shown[^1]);
+        Assert.Equal("1,000 billion", shown[^1]);
         var played = f.TakePlayed();
         Assert.Contains(played, s => s.EndsWith("/ScoringLoop"));
         Assert.Contains(played, s => s.EndsWith("/ScoringEnd"));
@@ -57,8 +57,8 @@ public class ScoreScreenTests
 
     [Theory]
     [InlineData(new string[0], "To achieve a medal, don't lose!", false)]
-    [InlineData(new[] { "MED_COUNTRY1" }, "To get a silver medal, you need to rack up 6000 billion in reparations.", false)]
-    [InlineData(new[] { "MED_CAPITAL2", "MED_BLITZ" }, "To get a gold medal, you need to rack up 8000 billion in reparations.", true)]
+    [InlineData(new[] { "MED_COUNTRY1" }, "To get a silver medal, you need to rack up 6,000 billion in reparations.", false)]
+    [InlineData(new[] { "MED_CAPITAL2", "MED_BLITZ" }, "To get a gold medal, you need to rack up 8,000 billion in reparations.", true)]
     [InlineData(new[] { "MED_FLAG3", "MED_HARDCORE" }, "Oh, no the medals aren't for you. They're for our glorious leader. How else is he going to remember we achieved something?", true)]
     public void The_medal_text_names_the_next_medal_to_aim_for(string[] medals, string text, bool nextButton)
     {

@@ -19,7 +19,25 @@ public class ThemeTests
         { "muted text on the backdrop", Theme.TextMuted, Theme.Backdrop },
         { "typed text in a field", Theme.FieldText, Theme.Field },
         { "placeholder in a field", Theme.FieldPlaceholder, Theme.Field },
+        { "gain notice on its pill", Theme.Gain, Theme.NoticeFill },
+        { "loss notice on its pill", Theme.Loss, Theme.NoticeFill },
     };
+
+    // The map's own colours behind a notice pill: the sea, the neutral stone land, the sky blue of an
+    // attackable country and the vermillion of a conquest.
+    public static TheoryData<string> MapGrounds => new() { "#0B1E33", "#CFC8B8", "#56B4E9", "#D55E00" };
+
+    [Theory, MemberData(nameof(MapGrounds))]
+    public void A_notice_pill_stands_out_from_every_ground_of_the_map(string ground)
+    {
+        // Its edge shows either as the dark fill against light land or as the bright ring against the sea.
+        var behind = Rgba.Hex(ground);
+        foreach (var ring in new[] { Theme.Gain, Theme.Loss })
+        {
+            float edge = Math.Max(Rgba.ContrastRatio(Theme.NoticeFill, behind), Rgba.ContrastRatio(ring, behind));
+            Assert.True(edge >= 3f, $"{ring} pill over {ground}: {edge:0.00}:1");
+        }
+    }
 
     [Theory, MemberData(nameof(TextOnBackground))]
     public void Text_keeps_the_contrast_players_need(string where, Rgba text, Rgba background) =>

@@ -1,0 +1,65 @@
+using System.Numerics;
+using AtlasCommand.Frontend;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>The prompt pill is wider in practice, where it also asks the question and praises the answer.</summary>
+    public const float PracticePromptWidth = 880;
+
+    /// <summary>The country and the answer just found in practice, for the pill's praise; cleared when the next question is asked.</summary>
+    private (string Country, string Answer)? practiceRightAnswer;
+
+    private static readonly HashSet<GamePhases> PracticePromptPhases = new()
+    {
+        GamePhases.PRACTICESTART, GamePhases.PRACTICE, GamePhases.PRACTICEQUESTION,
+    };
+
+    /// <summary>
+    /// The prompt pill at the top: in a campaign it asks for the next country; in practice, where no
+    /// advisor speaks after the opening line, it says what to do at every step: click a country, the
+    /// question about it, and after a right answer the praise and how many have been practised.
+    /// </summary>
+    private void UpdatePrompt(bool campaignPick)
+    {
+        var s = Screen;
+        bool practice = Manager.PracticeMode && PracticePromptPhases.Contains(CurrentPhase);
+        s.ChooseCountryPanel.Visible = campaignPick || practice;
+        var (main, keys) = practice ? PracticePromptLines() : (GameScreen.ChooseCountryPrompt, GameScreen.ChooseCountryKeysPrompt);
+        s.ChooseCountryText.Text = main;
+        s.ChooseCountryKeys.Text = keys;
+        float width = practice ? PracticePromptWidth : GameScreen.ChooseCountryWidth;
+        s.ChooseCountryPanel.Size = new Vector2(width, s.ChooseCountryPanel.Size.Y);
+    }
+
+    /// <summary>The practice pill's two lines for the current phase.</summary>
+    public (string Main, string Keys) PracticePromptLines()
+    {
+        const string menu = "Esc for the menu";
+        if (CurrentPhase == GamePhases.PRACTICEQUESTION)
+        {
+            string country = SelectedCountryName ?? "";
+            string question = Player.CapitalMode ? "What is the capital of " + country + "?"
+                : Player.FlagMode ? "Which flag is the flag of " + country + "?"
+                : "Which country is this?";
+            string keys = Player.FlagMode ? "Click a flag, or press 1 to 6" : "Click an answer, or press 1 to 4";
+            return (question, keys + " \u00B7 " + menu);
+        }
+        string pick = "or Tab / Shift+Tab to pick, Return to practise \u00B7 " + menu;
+        if (practiceRightAnswer is not { } right)
+        {
+            string what = Player.CapitalMode ? "its capital" : Player.FlagMode ? "its flag" : "its name";
+            return ("Click any country to practise " + what, pick);
+        }
+        string praise = Player.CapitalMode ? "Right! " + right.Answer + " is the capital of " + right.Country + "."
+            : Player.FlagMode ? "Right! That is the flag of " + right.Country + "."
+            : "Right! That is " + right.Country + ".";
+        int done = Player.ConqueredCountries.Count;
+        return (praise + " " + done + " practised, click another country", pick);
+    }
+
+    /// <summary>Remembers a right practice answer for the pill (called before the selection is cleared).</summary>
+    private void PraisePracticeAnswer(string answer) =>
+        practiceRightAnswer = (SelectedCountryName ?? answer, answer);
+}
