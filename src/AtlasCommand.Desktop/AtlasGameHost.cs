@@ -144,7 +144,7 @@ public sealed class AtlasGameHost : Game
         Core.Update(frame, dt);
         screen?.Update(dt);
         camera?.Update(MapBlurred(), dt);
-        if (Engine?.Audio is OpenAlAudio audio) audio.Update();
+        if (Engine?.Audio is OpenAlAudio audio) audio.Update(dt);
         if (Core.QuitRequested && !ExitRequested)
         {
             ExitRequested = true;

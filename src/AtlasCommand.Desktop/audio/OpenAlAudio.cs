@@ -7,7 +7,7 @@ namespace AtlasCommand.Desktop.Audio;
 /// Audio out over MonoGame's OpenAL backend. WAV clips are decoded once (the sound manager preloads
 /// them at start-up) and cached by path; OGG files (the music) are streamed and loop without a gap.
 /// A channel's loudness is its own volume times its mixer group's and the master's, each set in
-/// decibels by the core.
+/// decibels by the core; music dips under the advisors' voices.
 /// </summary>
 public sealed class OpenAlAudio : IAudioOut, IDisposable
 {
@@ -126,20 +126,37 @@ public sealed class OpenAlAudio : IAudioOut, IDisposable
         foreach (var c in channels) if (c.Voice is not null) c.Voice.Gain = Gain(c);
     }
 
-    /// <summary>Keeps streamed sounds fed and lets finished one-shots go; called once per frame.</summary>
-    public void Update()
+    /// <summary>How loud music plays while an advisor speaks, so the voice is heard over the tune.</summary>
+    public const float DuckedMusicGain = 0.45f;
+
+    /// <summary>Seconds music takes to dip under a voice, and to come back after it.</summary>
+    public const float DuckSeconds = 0.3f;
+
+    /// <summary>The factor music plays at now: 1, or on its way down to <see cref="DuckedMusicGain"/> while a voice plays.</summary>
+    public float MusicDuck { get; private set; } = 1f;
+
+    /// <summary>Keeps streamed sounds fed, lets finished one-shots go and eases music under voices; called once per frame.</summary>
+    public void Update(float deltaSeconds = 1f / 60f)
     {
+        bool speaking = false;
         foreach (var c in channels)
         {
             if (c.Voice is null) continue;
             c.Voice.Update();
             if (!c.Voice.IsPlaying) StopVoice(c);
+            else if (c.Group == "Voice") speaking = true;
         }
+        float target = speaking ? DuckedMusicGain : 1f;
+        if (MusicDuck == target) return;
+        float step = Math.Max(0f, deltaSeconds) / DuckSeconds * (1f - DuckedMusicGain);
+        MusicDuck = MusicDuck < target ? Math.Min(target, MusicDuck + step) : Math.Max(target, MusicDuck - step);
+        foreach (var c in channels)
+            if (c.Group == "Music" && c.Voice is not null) c.Voice.Gain = Gain(c);
     }
 
     private float Gain(Channel c) =>
         c.Volume * MixerLevels.DecibelsToGain(Decibels(MixerLevels.Master)) *
-        MixerLevels.DecibelsToGain(Decibels(MixerLevels.ParameterOf(c.Group)));
+        MixerLevels.DecibelsToGain(Decibels(MixerLevels.ParameterOf(c.Group))) * (c.Group == "Music" ? MusicDuck : 1f);
 
     private float Decibels(string parameter) => decibels.TryGetValue(parameter, out float db) ? db : 0f;
 

@@ -55,6 +55,41 @@ public sealed class OpenAlAudioTests
     }
 
     [SkippableFact]
+    public void MusicDipsUnderAVoiceAndComesBackAfterIt()
+    {
+        var log = new MemoryLog();
+        var audio = GameThread.Run(() => AudioStartup.Create(Assets, log));
+        Skip.If(audio is not OpenAlAudio, "OpenAL opened no device: " + string.Join("; ", log.Lines));
+        var al = (OpenAlAudio)audio;
+        try
+        {
+            GameThread.Run(() =>
+            {
+                int music = al.CreateChannel("Music"), voice = al.CreateChannel("Voice"), fx = al.CreateChannel("FX");
+                Assert.True(al.Play(music, "Music/M_MenuMusic", loop: true, volume: 0.6f, pitch: 1f));
+                Assert.True(al.Play(fx, "Sounds/FlyWoosh_3sec", loop: false, volume: 0.5f, pitch: 1f));
+                al.Update(0.1f);
+                Assert.Equal(1f, al.MusicDuck); // effects leave the music alone
+
+                Assert.True(al.Play(voice, "Sounds/Boss_ItsTime", loop: false, volume: 0.9f, pitch: 1f));
+                al.Update(0.1f);
+                Assert.InRange(al.MusicDuck, OpenAlAudio.DuckedMusicGain + 0.01f, 0.99f); // eased, not cut
+                for (int i = 0; i < 5; i++) al.Update(0.1f);
+                Assert.Equal(OpenAlAudio.DuckedMusicGain, al.MusicDuck);
+                Assert.Equal(0.6f, al.GetVolume(music)); // the channel's own volume (which fades use) is untouched
+
+                al.Stop(voice);
+                for (int i = 0; i < 5; i++) al.Update(0.1f);
+                Assert.Equal(1f, al.MusicDuck);
+            });
+        }
+        finally
+        {
+            GameThread.Run(al.Dispose);
+        }
+    }
+
+    [SkippableFact]
     public void EveryEffectIsDecodedWhenTheManagerStartsAndMusicIsLeftToStream()
     {
         var log = new MemoryLog();
