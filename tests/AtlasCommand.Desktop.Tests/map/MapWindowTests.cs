@@ -6,7 +6,7 @@ using AtlasCommand.UI;
 
 namespace AtlasCommand.Desktop.Tests.Map;
 
-/// <summary>The map drawn in the real window: painted countries show their colours, and every map is drawn.</summary>
+/// <summary>The map drawn in the real window: painted countries show their colours, and every map is drawn with its names.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class MapWindowTests
 {
@@ -76,6 +76,13 @@ public sealed class MapWindowTests
             int land = frame.CountNear(whole, viewer.Map.EarthColour, 10);
             Assert.True(land > frame.Width * frame.Height / 20, $"{title}: only {land} pixels of land");
             Assert.True(frame.CountNear(whole, MapLabelMetrics.DefaultLabelColour, 8) > 500, $"{title}: no labels drawn");
+            if (title != "Europe") continue;
+            // Russia's label point lies far east of the Europe map's view: its name shows in the part that is in view.
+            var map = viewer.Map;
+            var at = game.OnGameThread(() =>
+                map.Camera.MapToScreen(LabelAnchors.Place(map.GetCountry("Russia")!, map.Camera, new System.Numerics.Vector2(40, 12))!.Value));
+            Assert.True(frame.CountNear(new Rect(at.X - 60, at.Y - 20, 120, 40), MapLabelMetrics.DefaultLabelColour, 8) > 40,
+                $"Russia's name is drawn around ({at.X:0}, {at.Y:0})");
         }
     }
 }
