@@ -34,6 +34,7 @@ public sealed partial class GameLoop
     /// </summary>
     public void GenerateUpgrades(bool newGame)
     {
+        chestLabelShapes.Clear(); // a new game may bring another map
         if (Player.BlitzGame || Manager.PracticeMode || map.Countries.Count == 0) return;
         if (newGame)
         {
@@ -98,9 +99,10 @@ public sealed partial class GameLoop
     {
         var label = country.LabelPosition;
         if (map is not MapView view) return label;
-        var (sides, iconHalf, shown) = ChestSides(country, view.Camera, view.Camera.Zoom);
+        Span<Vector2> sides = stackalloc Vector2[4];
+        var (iconHalf, shown) = ChestSides(country, view.Camera, view.Camera.Zoom, sides);
         if (!shown) return label;
-        var ring = country.MainRegionPoints.ToArray();
+        var ring = country.MainRegion.Outer;
         Vector2 best = sides[0];
         int bestScore = 0;
         foreach (var side in sides)
@@ -112,15 +114,27 @@ public sealed partial class GameLoop
         return best;
     }
 
-    /// <summary>The four places beside a country's name at a zoom, the chest's half size there (map units), and whether the name is drawn at that zoom.</summary>
-    public (Vector2[] Sides, float IconHalf, bool NameShown) ChestSides(MapCountry country, MapCamera camera, float zoom)
+    /// <summary>What the chests need of each name, worked out once per label direction (the chests ask every frame while the camera zooms).</summary>
+    private readonly Dictionary<MapCountry, (float Rotation, int Lines, float WidthPerEm, float Length)> chestLabelShapes = new();
+
+    /// <summary>
+    /// Fills <paramref name="sides"/> (four places) with the places beside a country's name at a zoom:
+    /// below, above, after and before it. Returns the chest's half size there (map units) and whether
+    /// the name is drawn at that zoom.
+    /// </summary>
+    public (float IconHalf, bool NameShown) ChestSides(MapCountry country, MapCamera camera, float zoom, Span<Vector2> sides)
     {
         float pixelScale = camera.ViewportSize.Y / 1080f;
         float ppu = camera.PixelsPerUnitAt(zoom);
         float iconPixels = Math.Clamp(ChestIconScale * MapOverlayObject.MapUnitsPerScale * ppu,
             MapOverlayObject.MinIconPixels * pixelScale, MapOverlayObject.MaxIconPixels * pixelScale);
         float iconHalf = iconPixels / ppu / 2;
-        var labelHalf = MapLabelMetrics.EstimatedHalfSize(country, ppu, pixelScale);
+        if (!chestLabelShapes.TryGetValue(country, out var shape) || shape.Rotation != country.LabelRotation)
+        {
+            var (lines, widthPerEm) = MapLabelMetrics.EstimatedTextShape(country.Name);
+            chestLabelShapes[country] = shape = (country.LabelRotation, lines, widthPerEm, MapLabelMetrics.LengthAlong(country));
+        }
+        var labelHalf = MapLabelMetrics.EstimatedHalfSize(country, shape.Lines, shape.WidthPerEm, shape.Length, ppu, pixelScale);
         // The label's own axes: along its text and up from it (an upside-down label turns with them).
         float a = country.LabelRotation * MathF.PI / 180f;
         var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
@@ -129,21 +143,22 @@ public sealed partial class GameLoop
         float reach = iconHalf * (MathF.Abs(along.X) + MathF.Abs(along.Y));
         float gap = iconHalf * 0.2f;
         var label = country.LabelPosition;
-        return ([
-            label - up * (labelHalf.Y + reach + gap),
-            label + up * (labelHalf.Y + reach + gap),
-            label + along * (labelHalf.X + reach + gap),
-            label - along * (labelHalf.X + reach + gap),
-        ], iconHalf, labelHalf != Vector2.Zero);
+        sides[0] = label - up * (labelHalf.Y + reach + gap);
+        sides[1] = label + up * (labelHalf.Y + reach + gap);
+        sides[2] = label + along * (labelHalf.X + reach + gap);
+        sides[3] = label - along * (labelHalf.X + reach + gap);
+        return (iconHalf, labelHalf != Vector2.Zero);
     }
+
+    private static readonly Vector2[] SquareCorners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
 
     /// <summary>How many of a square's centre and corners lie on the ring's land (the centre counts first: without it, none).</summary>
     private static int OnLand(ReadOnlySpan<Vector2> ring, Vector2 centre, float half)
     {
         if (!PolygonMath.RingContains(ring, centre)) return 0;
         int inside = 1;
-        foreach (var corner in new[] { new Vector2(-half, -half), new Vector2(half, -half), new Vector2(half, half), new Vector2(-half, half) })
-            if (PolygonMath.RingContains(ring, centre + corner)) inside++;
+        foreach (var corner in SquareCorners)
+            if (PolygonMath.RingContains(ring, centre + corner * half)) inside++;
         return inside;
     }
 

@@ -82,10 +82,22 @@ public static class MapLabelMetrics
     /// <summary>Half the width and height of a country's name (unrotated) in map units at a zoom, estimated without the font; zero when not drawn.</summary>
     public static Vector2 EstimatedHalfSize(MapCountry country, float pixelsPerUnit, float pixelScale)
     {
-        var lines = Wrap(country.Name).Split('\n');
-        float widthPerEm = lines.Max(l => l.Length) * GlyphAdvanceEm;
-        float em = HeightPixels(country, FittedHeightUnits(country, lines.Length, widthPerEm, LengthAlong(country)), pixelsPerUnit, pixelScale) / pixelsPerUnit;
-        return new Vector2(widthPerEm * em, lines.Length * LineHeightEm * em) / 2;
+        var (lines, widthPerEm) = EstimatedTextShape(country.Name);
+        return EstimatedHalfSize(country, lines, widthPerEm, LengthAlong(country), pixelsPerUnit, pixelScale);
+    }
+
+    /// <summary>The same from a shape worked out before (for callers that ask every frame).</summary>
+    public static Vector2 EstimatedHalfSize(MapCountry country, int lines, float widthPerEm, float lengthAlong, float pixelsPerUnit, float pixelScale)
+    {
+        float em = HeightPixels(country, FittedHeightUnits(country, lines, widthPerEm, lengthAlong), pixelsPerUnit, pixelScale) / pixelsPerUnit;
+        return new Vector2(widthPerEm * em, lines * LineHeightEm * em) / 2;
+    }
+
+    /// <summary>A name's lines once wrapped, and its longest line's width in ems, estimated without the font.</summary>
+    public static (int Lines, float WidthPerEm) EstimatedTextShape(string name)
+    {
+        var lines = Wrap(name).Split('\n');
+        return (lines.Length, lines.Max(l => l.Length) * GlyphAdvanceEm);
     }
 
     public static readonly Rgba DefaultLabelColour = new(0.96f, 0.95f, 0.92f, 1f);

@@ -32,7 +32,8 @@ public sealed class ChestPlacementTests
             {
                 camera.JumpTo(c.Centre, zoom);
                 var at = h.Game.ChestIconPosition(c);
-                var (sides, half, shown) = h.Game.ChestSides(c, camera, camera.Zoom);
+                var sides = new Vector2[4];
+                var (half, shown) = h.Game.ChestSides(c, camera, camera.Zoom, sides);
                 if (!shown) continue; // no name drawn at this zoom: nothing to cover
                 float ppu = camera.PixelsPerUnit;
                 var label = MapLabelMetrics.EstimatedHalfSize(c, ppu, camera.ViewportSize.Y / 1080f);
