@@ -31,6 +31,21 @@ public sealed class InputTranslatorTests
     }
 
     [Fact]
+    public void KeysAndLettersOfOneFrameKeepTheWindowsOrder()
+    {
+        var t = new InputTranslator();
+        t.OnKeyDown(Keys.Right);
+        t.OnKeyDown(Keys.O);
+        t.OnTextInput('o');
+        t.OnKeyDown(Keys.Left);
+        t.OnTextInput('v');
+        var frame = t.Next(new KeyboardState(Keys.Left), Mouse(), 0.016f, 100, 100);
+        Assert.Equal(new[] { InputStroke.Press(Key.Right), InputStroke.Typed('o'), InputStroke.Press(Key.Left), InputStroke.Typed('v') }, frame.Strokes);
+        Assert.Equal("ov", frame.Text.ToString());
+        Assert.Empty(t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100).Strokes);
+    }
+
+    [Fact]
     public void AKeyTappedBetweenTwoFramesStillCountsOnce()
     {
         var t = new InputTranslator();
