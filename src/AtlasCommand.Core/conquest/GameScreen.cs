@@ -252,7 +252,9 @@ public sealed class GameScreen : Node
         var pill = Effects.Add(Presentation.NoticePill.Create("FadingText", text, gain ? Theme.Gain : Theme.Loss, new Vector2(200, 52), 28));
         pill.Anchor = new Vector2(0.5f, 0);
         pill.Pivot = new Vector2(0.5f, 0);
-        pill.Position = new Vector2(counter == ArmiesCounter ? -330 : counter == IntelCounter ? -120 : 0, 13 * Theme.Grid);
+        // Under its counter, or under the prompt pill while that is up, so neither covers the other.
+        float top = ChooseCountryPanel.Visible ? 26 * Theme.Grid : 13 * Theme.Grid;
+        pill.Position = new Vector2(counter == ArmiesCounter ? -330 : counter == IntelCounter ? -120 : 0, top);
         pill.Tag = "FadingText";
         var notice = Presentation.NoticePill.TextOf(pill);
         notices.Add(notice);
