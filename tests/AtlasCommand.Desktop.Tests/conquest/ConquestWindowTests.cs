@@ -169,7 +169,8 @@ public sealed class ConquestWindowTests
         Assert.True(lit >= 0);
         var shot = game.Screenshot("conquest-07-key-picked");
         var at = game.OnGameThread(() => ((AtlasCommand.Map.MapView)loop.map).Camera.MapToScreen(loop.map.Countries[lit].Centre));
-        var around = new Rect(at.X - 12, at.Y - 12, 24, 24);
+        // Wide enough that the country's name, drawn on its centre, leaves hover colour in view.
+        var around = new Rect(at.X - 40, at.Y - 40, 80, 80);
         Assert.True(shot.CountNear(around, loop.MouseoverColor, 30) >= 100, $"the lit country is drawn in the hover colour around {at}");
         input.Key("Return");
         game.StepUntil(() => loop.SelectedCountryIndex == lit, "the lit country to be attacked");

@@ -76,7 +76,8 @@ public sealed class EffectsWindowTests
         Assert.True(ring.CountNear(around, Rgba.Hex("#E8DC6A"), 40) > 2000, "no yellow ring around France");
 
         session.OnGameThread(() => game.GenerateMultiExplosion(15, centre, 3, true));
-        session.Step(12);
+        // Frames are as long as the loaded machine makes them: wait for a crowd of explosions, not a frame count.
+        session.StepUntil(() => game.Effects.Explosions.Count >= 6, "the burst to gather");
         var burst = session.Screenshot("effect-explosion-burst");
         Assert.True(Fire(burst, around) > 400, $"only {Fire(burst, around)} fire pixels in the burst");
 

@@ -111,8 +111,10 @@ public sealed class InterfaceHelpersWindowTests
         using var s = new GameSession(1280, 720);
         var loop = StartGame(s, "africa", hardcore: true);
         string target = s.OnGameThread(() => loop.SelectedCountryName!);
-        // A wrong letter for every slot (the slots step over spaces by themselves).
-        string wrong = new(target.Where(char.IsLetter).Select(c => char.ToLowerInvariant(c) == 'q' ? 'z' : 'q').ToArray());
+        // A wrong letter for every letter slot; the slots step over spaces by themselves, and take
+        // other marks (Guinea-Bissau's hyphen) as typed, so those are typed as they are.
+        string slots = new(target.Where(c => c != ' ').Select(char.ToLowerInvariant).ToArray());
+        string wrong = new(slots.Select(c => !char.IsLetter(c) ? c : c == 'q' ? 'z' : 'q').ToArray());
         Type(s, wrong);
         Press(s, Key.Enter);
         s.StepUntil(() => s.Scene.Find("WrongLetters") is WarpingText { time: > 0.13f }, "the wrong letters to warp");
@@ -133,7 +135,7 @@ public sealed class InterfaceHelpersWindowTests
             s.Step(5);
         }
         s.StepUntil(() => loop.Screen.TextInput.EffectiveVisible, "the slots again");
-        Type(s, new string(target.Where(char.IsLetter).Select(char.ToLowerInvariant).ToArray()));
+        Type(s, slots);
         Press(s, Key.Enter);
         s.StepUntil(() => s.Scene.Find("Evaporating") is EvaporatingText { time: > 0.2f }, "the right answer to evaporate");
         s.Screenshot("helpers-06-evaporating-answer");
