@@ -17,13 +17,31 @@ public sealed class GameCore
         Services = services;
         Scene = new UiRoot(textMeasurer, windowWidth, windowHeight);
         if (!showFrontEnd) return;
+        // Only the loading screen is built before the first frame; the rest loads behind it, a stage a frame.
+        var stages = LoadInStages();
+        Loader = new SceneLoader(this, Dialogue.LoadingTips.PickTip(services.Random), () => stages.MoveNext() ? stages.Current : 1f);
+        Loader.OnLoaded += () => Manager!.Start();
+        OnFrame += _ => Manager?.Update(Input);
+        Loader.Begin();
+    }
+
+    /// <summary>
+    /// What the loading screen waits for, one stage a frame, each returning how far loading has come:
+    /// the menus and screens, the world map behind the menu, the game controller. Nothing loads in
+    /// the frame the loading screen first shows, so the player sees it (and its tip) at once.
+    /// </summary>
+    private IEnumerator<float> LoadInStages()
+    {
+        yield return 0f; // Begin: the loading screen is built
+        yield return 0f; // the first frame: the loading screen is drawn
         Manager = new Manager(this);
-        Loader = new SceneLoader(this, Dialogue.LoadingTips.PickTip(services.Random), () => 1f);
-        Loader.OnLoaded += Manager.Start;
-        OnFrame += _ => Manager.Update(Input);
+        Loader!.Screen.BringToFront(); // over the screens the manager just made
+        yield return 0.4f;
+        Manager.LoadMenuMap();
+        yield return 0.75f;
         Game = Conquest.GameLoop.CreateInGame(this, Manager);
         Manager.Progression.Attach(Game);
-        Loader.Begin();
+        yield return 1f;
     }
 
     public GameServices Services { get; }
@@ -34,11 +52,11 @@ public sealed class GameCore
     /// <summary>The map model the host draws under the widgets; null while no map is loaded.</summary>
     public Map.MapView? Map { get; set; }
 
-    /// <summary>The application controller: menus, game start, pause and game over. Null for a bare core.</summary>
-    public Manager? Manager { get; }
+    /// <summary>The application controller: menus, game start, pause and game over. Null for a bare core, and while the loading screen builds it.</summary>
+    public Manager? Manager { get; private set; }
 
-    /// <summary>The game controller: runs the game while the application controller shows the world map.</summary>
-    public Conquest.GameLoop? Game { get; }
+    /// <summary>The game controller: runs the game while the application controller shows the world map. Null until loaded.</summary>
+    public Conquest.GameLoop? Game { get; private set; }
 
     /// <summary>The loading screen shown at start-up, before the main menu.</summary>
     public SceneLoader? Loader { get; }

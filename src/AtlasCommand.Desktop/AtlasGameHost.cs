@@ -37,6 +37,7 @@ public sealed class AtlasGameHost : Game
     private EffectsRenderer? effects;
     private Action<LayerFrame>? drawMapLayer;
     private bool captureNextDraw;
+    private bool updatedBeforeFirstFrame;
 
     public AtlasGameHost() : this(new HostOptions()) { }
 
@@ -107,11 +108,6 @@ public sealed class AtlasGameHost : Game
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
         string renderer3d = GraphicsDevice.Adapter.Description ?? "";
         if (CameraEffects.IsSoftwareRenderer(renderer3d)) log.Write($"Software renderer ({renderer3d})");
-        var cache = textures;
-        MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
-        effectTextures = new EffectTextures(GraphicsDevice);
-        camera = new CameraEffects(GraphicsDevice, effectTextures);
-        effects = new EffectsRenderer(GraphicsDevice, effectTextures);
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
         Engine = new GameServices
         {
@@ -124,14 +120,36 @@ public sealed class AtlasGameHost : Game
             Audio = options.Silent ? new SilentAudio() : AudioStartup.Create(assetsRoot, log),
             Screen = screen,
         };
-        if (options.FirstStartWindowed) WriteWindowedSettings(Engine);
         var size = BackBufferSize;
         Core = new GameCore(Engine, new FontTextMeasurer(fonts), size.X, size.Y);
+    }
+
+    /// <summary>
+    /// The map's renderer and the camera and map effects, made once the first frame is on screen: that
+    /// frame is the loading screen, which covers the map, so the player need not wait for them.
+    /// </summary>
+    private void CreateMapLayer()
+    {
+        var cache = textures!;
+        MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
+        effectTextures = new EffectTextures(GraphicsDevice);
+        camera = new CameraEffects(GraphicsDevice, effectTextures);
+        effects = new EffectsRenderer(GraphicsDevice, effectTextures);
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (Core is null) return;
+        // Until the first frame is drawn one update is enough: MonoGame's catching up on the steps that
+        // start-up took would only run the loading behind a loading screen nobody has seen yet.
+        if (FramesDrawn == 0 && updatedBeforeFirstFrame) return;
+        updatedBeforeFirstFrame = true;
+        if (FramesDrawn > 0 && camera is null)
+        {
+            CreateMapLayer();
+            // Before the game behind the loading screen first reads its settings.
+            if (options.FirstStartWindowed) WriteWindowedSettings(Engine!);
+        }
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         var size = BackBufferSize;
         if (size.X != Core.Scene.WindowWidth || size.Y != Core.Scene.WindowHeight) Core.ResizeWindow(size.X, size.Y);
@@ -162,7 +180,7 @@ public sealed class AtlasGameHost : Game
             // the map's first build (triangulating and uploading the world), which the next frame does behind it.
             bool coveredFirstFrame = FramesDrawn == 0 && Core.Loader?.Screen is { EffectiveVisible: true };
             drawMapLayer ??= DrawMapLayer;
-            if (MapRenderer is not null && !coveredFirstFrame) camera!.Draw(drawMapLayer, MapRenderer.KeepsPicture, SeaColour, CameraSettings());
+            if (MapRenderer is not null && camera is not null && !coveredFirstFrame) camera.Draw(drawMapLayer, MapRenderer.KeepsPicture, SeaColour, CameraSettings());
             renderer?.Draw(Core.Scene);
         }
         if (captureNextDraw)

@@ -21,12 +21,15 @@ public sealed partial class Manager
     };
     private int driftIndex;
 
+    /// <summary>The map component, still empty: the world is loaded into it behind the loading screen (<see cref="LoadMenuMap"/>).</summary>
     private void CreateWorldMap()
     {
         map = new MapView(Services.Resources);
         core.Map = map;
-        ShowMenuMap();
     }
+
+    /// <summary>Loads the whole world into the map for the menu's drifting backdrop (once at start-up, behind the loading screen).</summary>
+    public void LoadMenuMap() => ShowMenuMap();
 
     /// <summary>The menu's backdrop: the whole world, no hovering, no user camera.</summary>
     private void ShowMenuMap()

@@ -78,8 +78,10 @@ public sealed class ReferencePanel : Panel
         base.Update(deltaSeconds, unscaledDeltaSeconds);
         // The card fits its rows, so a short list is a short card.
         float wanted = 10 * Theme.Grid + (Empty.Visible ? Empty.Size.Y : List.ContentHeight);
-        var canvas = Parent?.ReferenceRect ?? new Rect(0, 0, UiRoot.ReferenceWidth, UiRoot.ReferenceHeight);
-        Size = new Vector2(Width, Math.Clamp(wanted, 24 * Theme.Grid, TallestOn(canvas.Width, canvas.Height)));
+        // Before its first layout the panel's layer has no size yet: lay it out as on a 1920 x 1080 canvas.
+        var canvas = Parent?.ReferenceRect is { Width: > 0, Height: > 0 } laidOut ? laidOut : new Rect(0, 0, UiRoot.ReferenceWidth, UiRoot.ReferenceHeight);
+        const float shortest = 24 * Theme.Grid;
+        Size = new Vector2(Width, Math.Clamp(wanted, shortest, Math.Max(shortest, TallestOn(canvas.Width, canvas.Height))));
     }
     /// <summary>Shown while nothing has been discovered.</summary>
     public Label Empty { get; }

@@ -20,6 +20,14 @@ public sealed class FrontEndFixture
         Core = new GameCore(services, new FixedAdvanceTextMeasurer());
         Input = new ManualInput(Core);
         if (start) Input.Wait(SceneLoader.MinimumSeconds + 0.2f);
+        else LoadBehindTheLoadingScreen(Core, Input);
+    }
+
+    /// <summary>Runs the few frames in which the game loads behind the loading screen, stopping before the menu starts.</summary>
+    public static void LoadBehindTheLoadingScreen(GameCore core, ManualInput input)
+    {
+        for (int i = 0; i < 10 && core.Game is null; i++) input.Frame();
+        if (core.Game is null) throw new InvalidOperationException("The game did not load behind the loading screen");
     }
 
     public MemoryDataFolder Data { get; }

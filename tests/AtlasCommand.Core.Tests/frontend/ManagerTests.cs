@@ -37,9 +37,18 @@ public class ManagerTests
     }
 
     [Fact]
-    public void Loading_screen_shows_a_tip_then_the_menu_with_continue_disabled_without_a_save()
+    public void Loading_screen_comes_first_the_game_loads_behind_it_then_the_menu_shows_with_continue_disabled_without_a_save()
     {
+        // The frame that first shows the loading screen builds nothing else.
         Assert.NotNull(core.Scene.Find("LoadingScreen"));
+        input.Frame();
+        Assert.Null(core.Manager);
+        Assert.Single(core.Scene.Screens);
+        // Behind it the menus, the world map and the game controller load, a stage a frame, the loading screen staying on top.
+        for (int i = 0; i < 5 && core.Game is null; i++) input.Frame();
+        Assert.NotNull(core.Game);
+        Assert.True(core.Map!.Countries.Count > 150, "the menu's world map is loaded");
+        Assert.Same(core.Scene.Find("LoadingScreen"), core.Scene.TopScreen);
         Assert.False(M.Menu.Visible);
         PastLoading();
         Assert.Null(core.Scene.Find("LoadingScreen"));

@@ -17,6 +17,7 @@ public class MenuLayoutTests
     {
         Manager.ResetStatics();
         var core = new GameCore(GameServices.ForTests(), new FixedAdvanceTextMeasurer(), width, height);
+        FrontEndFixture.LoadBehindTheLoadingScreen(core, new AtlasCommand.Tests.UI.ManualInput(core));
         var menu = core.Manager!.Menu;
         var subtitle = menu.Get<AtlasCommand.UI.Label>("Subtitle");
         foreach (var card in new[] { menu.MainButtons, menu.ContinentButtons, menu.ModesButtons, menu.ModifierButtons, menu.ModesPracticeButtons })
