@@ -40,7 +40,8 @@ public sealed class FrontEndProgression
         menu.Add(Medals.MapPanel);
         Medals.MapPanel.ShownWhen = () => menu.ModesButtons.Visible || menu.ModifierButtons.Visible;
         manager.OnMapChosen += () => Medals.RefreshMedals(false);
-        Highscores = menu.Add(new HighscorePanel(() => menu.MainButtons.Visible));
+        // The overwrite question dims the menu under its veil; the high scores step aside rather than sit bright beside it.
+        Highscores = menu.Add(new HighscorePanel(() => menu.MainButtons.Visible && !menu.OverwriteConfirmation.Visible));
         // The overwrite question dims every card of the menu, these two included.
         menu.OverwriteConfirmation.BringToFront();
         ModifierBonus = new ScoreBonusInMenu(manager);

@@ -146,6 +146,8 @@ public class ManagerTests
         input.Click("MainMenu/MainButtons/NewGame");
         Assert.Equal(straightToMaps, M.Menu.ContinentButtons.Visible);
         Assert.Equal(!straightToMaps, M.Menu.OverwriteConfirmation.Visible);
+        input.Frame();
+        Assert.False(M.Progression.Highscores.Visible); // never bright beside the question's veil
     }
 
     [Fact]
