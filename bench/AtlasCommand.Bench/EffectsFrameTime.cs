@@ -199,7 +199,7 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 stageBytes += bytes;
-                stageTargets += camera.TargetChanges + (renderer.RenderedPicture ? 2 : 0);
+                stageTargets += camera.TargetChanges + (renderer.RenderedPicture ? 1 : 0);
                 stageFrames++;
                 if (Stage == "flying")
                 {

@@ -74,7 +74,7 @@ public sealed class MapRenderer : IMapRenderer
     /// <summary>True when the last <see cref="Draw"/> drew the map's geometry (into the cached picture or straight through).</summary>
     public bool RedrewLastFrame { get; private set; }
 
-    /// <summary>True when the last <see cref="Draw"/> drew into the cached picture (two changes of render target).</summary>
+    /// <summary>True when the last <see cref="Draw"/> drew the map into a render target of its own (the cached picture, or the lens's).</summary>
     public bool RenderedPicture { get; private set; }
 
     /// <summary>The renderer keeps a still picture, so the camera shakes and develops it instead of the whole layer.</summary>
@@ -129,7 +129,18 @@ public sealed class MapRenderer : IMapRenderer
         bool moved = !state.Equals(_lastState);
         _lastState = state;
         var lens = frame.Lens;
-        if (moved && _movingFrames > 0 && !(lens?.WantsMovingPicture ?? false))
+        var movingTarget = moved && _movingFrames > 0 ? lens?.MovingPictureTarget(vp.Width, vp.Height) : null;
+        if (movingTarget is not null)
+        {
+            // The lens blends moving pictures into its own history: draw the frame where it wants it.
+            _device.SetRenderTarget(movingTarget);
+            _drawTransform = Matrix.Identity;
+            DrawPicture(map);
+            _drawnState = default;
+            RedrewLastFrame = RenderedPicture = true;
+            lens!.Present(movingTarget, true, frame.Transform);
+        }
+        else if (moved && _movingFrames > 0)
         {
             // While the view keeps changing (a flight, a drag), caching would only add a copy: draw straight through.
             _drawTransform = frame.Transform;

@@ -22,8 +22,11 @@ public readonly record struct LayerFrame(Matrix Transform, IPictureLens? Lens)
 /// </summary>
 public interface IPictureLens
 {
-    /// <summary>Whether the map must hand over a picture even while it moves (motion blur smears moving pictures).</summary>
-    bool WantsMovingPicture { get; }
+    /// <summary>
+    /// Where the map draws its picture while it moves, when the lens wants moving pictures (motion blur smears
+    /// them); null when it does not, and the map then draws straight to the layer's target.
+    /// </summary>
+    RenderTarget2D? MovingPictureTarget(int width, int height);
 
     /// <summary>
     /// Draws <paramref name="picture"/>, which was redrawn since the last call when <paramref name="changed"/>;

@@ -57,7 +57,8 @@ public sealed class PictureLens : IPictureLens, IDisposable
         ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
         AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
     };
-    private RenderTarget2D? developed, history, bright, softBright, glow;
+    // The motion history and its spare, swapped each frame: the new frame and half the old history go into the spare.
+    private RenderTarget2D? developed, history, spare, bright, softBright, glow;
     private bool developedValid, glowValid, historyValid;
     private int stillFrames;
     private bool fresh;
@@ -97,7 +98,12 @@ public sealed class PictureLens : IPictureLens, IDisposable
         if (!motion) historyValid = false;
     }
 
-    public bool WantsMovingPicture => motion;
+    public RenderTarget2D? MovingPictureTarget(int width, int height)
+    {
+        if (!motion) return null;
+        spare = Ensure(spare, width, height);
+        return spare;
+    }
 
     /// <summary>Presents a picture that is new every frame (a layer without a still picture): developed every time.</summary>
     internal void PresentFresh(Texture2D picture, Matrix transform)
@@ -116,6 +122,21 @@ public sealed class PictureLens : IPictureLens, IDisposable
             // Drawn straight: the map is moving. The last glow follows the view until there is a new one.
             developedValid = historyValid = false;
             stillFrames = 0;
+            if (post)
+            {
+                PlaceGlow(transform);
+                Vignette(device.Viewport);
+            }
+            return;
+        }
+        if (motion && ReferenceEquals(picture, spare))
+        {
+            // The map drew the moving frame into the spare: half the old history over it is the new one.
+            BlendHistoryInto(spare!);
+            developedValid = false;
+            stillFrames = 0;
+            SwitchTo(target);
+            Show(history!, transform);
             if (post)
             {
                 PlaceGlow(transform);
@@ -144,15 +165,20 @@ public sealed class PictureLens : IPictureLens, IDisposable
             else historyValid = false;
         }
         SwitchTo(target);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, transform == Matrix.Identity ? SamplerState.PointClamp : SamplerState.LinearClamp,
-            DepthStencilState.None, RasterizerState.CullNone, null, transform);
-        batch.Draw(shown, Vector2.Zero, Color.White);
-        batch.End();
+        Show(shown, transform);
         if (post && moving)
         {
             PlaceGlow(transform);
             Vignette(device.Viewport);
         }
+    }
+
+    private void Show(Texture2D shown, Matrix transform)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, transform == Matrix.Identity ? SamplerState.PointClamp : SamplerState.LinearClamp,
+            DepthStencilState.None, RasterizerState.CullNone, null, transform);
+        batch.Draw(shown, Vector2.Zero, Color.White);
+        batch.End();
     }
 
     /// <summary>Darkens the corners: the gradient multiplied over what the current target holds.</summary>
@@ -196,11 +222,19 @@ public sealed class PictureLens : IPictureLens, IDisposable
     /// <summary>Blends the frame into the motion history: half of it over what the history held.</summary>
     private void Accumulate(Texture2D frame)
     {
-        history = Ensure(history, frame.Width, frame.Height);
-        SwitchTo(history);
-        Blit(frame, history, historyValid ? BlendState.AlphaBlend : BlendState.Opaque, historyValid ? Color.White * MotionBlend : Color.White);
+        spare = Ensure(spare, frame.Width, frame.Height);
+        SwitchTo(spare);
+        Blit(frame, spare, BlendState.Opaque, Color.White);
+        BlendHistoryInto(spare);
+    }
+
+    /// <summary>Lays half the history over the new frame the spare holds (set as the target), and makes the spare the history.</summary>
+    private void BlendHistoryInto(RenderTarget2D frame)
+    {
+        if (historyValid && history is not null && history.Width == frame.Width && history.Height == frame.Height)
+            Blit(history, frame, BlendState.AlphaBlend, Color.White * (1f - MotionBlend));
+        (history, spare) = (frame, history);
         historyValid = true;
-        SwitchTo(target);
     }
 
 
@@ -237,7 +271,7 @@ public sealed class PictureLens : IPictureLens, IDisposable
     {
         if (existing is not null && existing.Width == width && existing.Height == height) return existing;
         existing?.Dispose();
-        if (ReferenceEquals(existing, history)) historyValid = false;
+        if (existing is not null && ReferenceEquals(existing, history)) historyValid = false;
         if (ReferenceEquals(existing, developed)) developedValid = false;
         return new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
@@ -246,6 +280,7 @@ public sealed class PictureLens : IPictureLens, IDisposable
     {
         developed?.Dispose();
         history?.Dispose();
+        spare?.Dispose();
         bright?.Dispose();
         softBright?.Dispose();
         glow?.Dispose();
