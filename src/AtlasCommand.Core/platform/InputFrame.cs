@@ -4,7 +4,7 @@ namespace AtlasCommand.Platform;
 public enum Key
 {
     None, Enter, Escape, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, PageUp, PageDown,
-    Space, Shift, Control, Alt, A, C, V, X, Z, F11,
+    Space, Shift, Control, Alt, A, C, V, X, Z, F11, F6,
 }
 
 public enum PointerButton { Left, Right, Middle }

@@ -42,8 +42,19 @@ public sealed class KeyboardNavigation
         }
     }
 
+    /// <summary>
+    /// F6 sent the keys to the buttons of a screen without a modal layer (the game's own buttons:
+    /// intel, back, the war chest, the actions); a press, Escape, F6 again or the pointer gives them back.
+    /// </summary>
+    public bool ScreenButtonsMode { get; private set; }
+
     /// <summary>The layer the keys act in: the front-most shown modal screen, narrowed to a shown modal panel inside it.</summary>
-    public Node? Scope()
+    public Node? Scope() => ModalScope() ?? (ScreenButtonsMode ? TopScreenWithButtons() : null);
+
+    /// <summary>Every shown screen (none is modal here), when one of them has a control the keys can reach.</summary>
+    private Node? TopScreenWithButtons() => Candidates(root).Count > 0 ? root : null;
+
+    private Node? ModalScope()
     {
         var layers = root.Children;
         for (int i = layers.Count - 1; i >= 0; i--)
@@ -121,16 +132,17 @@ public sealed class KeyboardNavigation
     /// <summary>One frame: the pointer's use hides the focus; the navigation keys move it, change or press what it is on.</summary>
     internal void Process(InputFrame input, bool pointerUsed)
     {
-        if (pointerUsed) { KeyboardMode = false; Current = null; listRow = -1; }
+        if (pointerUsed) { KeyboardMode = false; ScreenButtonsMode = false; Current = null; listRow = -1; }
+        ToggleScreenButtons(input);
         if (!KeyboardMode && !input.KeysPressed.Any(k => IsNavigationKey(k) || k is Key.PageUp or Key.PageDown)) return;
         var scope = Scope();
-        if (scope is null) { Current = null; listRow = -1; return; }
+        if (scope is null) { Current = null; listRow = -1; ScreenButtonsMode = false; return; }
         var candidates = Candidates(scope);
         // A list opened by the pointer takes the keys as well.
         if (candidates.OfType<Dropdown>().FirstOrDefault(d => d.IsOpen) is { } open && !ReferenceEquals(open, Current)) { Current = open; listRow = open.Value; }
         if (Current is not null && !candidates.Contains(Current)) { Current = null; listRow = -1; }
         if (Current is null && KeyboardMode) Current = Initial(candidates);
-        if (candidates.Count == 0 || (root.Focused is TextField && root.Focused.IsDescendantOf(scope))) return;
+        if (candidates.Count == 0 || (!ScreenButtonsMode && root.Focused is TextField && root.Focused.IsDescendantOf(scope))) return;
 
         foreach (var key in input.KeysPressed.ToArray())
         {
@@ -157,6 +169,24 @@ public sealed class KeyboardNavigation
             candidates = Candidates(scope);
             if (Current is not null && !candidates.Contains(Current)) { Current = Initial(candidates); listRow = -1; }
         }
+    }
+
+    /// <summary>F6 (as in desktop programs, the key that moves between panes) gives the keys to the game's buttons or takes them back.</summary>
+    private void ToggleScreenButtons(InputFrame input)
+    {
+        if (ModalScope() is not null) { ScreenButtonsMode = false; return; }
+        bool toggle = input.WasPressed(Key.F6);
+        bool leave = ScreenButtonsMode && input.WasPressed(Key.Escape);
+        if (!toggle && !leave) return;
+        input.Consume(Key.F6);
+        if (leave) input.Consume(Key.Escape);
+        ScreenButtonsMode = !ScreenButtonsMode && !leave;
+        Current = null;
+        listRow = -1;
+        if (!ScreenButtonsMode) return;
+        KeyboardMode = true;
+        if (TopScreenWithButtons() is { } screen) Current = Candidates(screen).FirstOrDefault();
+        else ScreenButtonsMode = false;
     }
 
     private static bool IsNavigationKey(Key key) =>
@@ -225,6 +255,8 @@ public sealed class KeyboardNavigation
     private void Press(Button b)
     {
         if (b is Dropdown d) listRow = d.Value;
+        // A game button pressed by the keys hands them back to the game (to type after Intel, to pick a country after Back).
+        if (ScreenButtonsMode && b is not Dropdown) { ScreenButtonsMode = false; Current = null; }
         b.PerformClick();
     }
 

@@ -34,6 +34,7 @@ public static class KeyMap
         [Keys.X] = Key.X,
         [Keys.Z] = Key.Z,
         [Keys.F11] = Key.F11,
+        [Keys.F6] = Key.F6,
     };
 
     /// <summary>Keys that repeat while held, as text editing expects.</summary>

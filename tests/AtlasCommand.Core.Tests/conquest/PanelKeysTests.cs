@@ -9,7 +9,7 @@ namespace AtlasCommand.Tests.Conquest;
 public sealed class PanelKeysTests
 {
     [Fact]
-    public void Left_and_right_choose_a_chest_card_and_return_takes_it()
+    public void F6_reaches_the_chest_button_and_left_and_right_choose_a_card_and_return_takes_it()
     {
         var h = MidGame.Start("world", new[] { "France" }, p =>
         {
@@ -17,8 +17,17 @@ public sealed class PanelKeysTests
             p.HasEncounteredUpgrade = true;
             p.UpgradesAcquired["BOTH1"] = 1; // not the first chest
         });
-        h.Game.OpenUpgradeTree();
-        h.Frame();
+        // F6 gives the keys to the game's buttons; they walk to the chest button and Return opens it.
+        var nav = h.Core.Scene.Navigation;
+        h.Press(Key.F6);
+        Assert.True(nav.ScreenButtonsMode);
+        for (int i = 0; i < 40 && nav.Ring != h.Game.Hud.UpgradeTreeButton; i++) h.Press(Key.Down);
+        Assert.Same(h.Game.Hud.UpgradeTreeButton, nav.Ring);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase); // the arrows walked the buttons, not the countries
+        Assert.Equal(-1, h.Game.KeyPickedCountryIndex);
+        h.Press(Key.Enter);
+        Assert.Equal(GamePhases.UPGRADES, h.Phase);
+        Assert.False(nav.ScreenButtonsMode); // the keys are the panel's again
         var second = h.Game.UpgradeManager.upgrade2!;
         h.Press(Key.Right);
         Assert.True(h.Game.UpgradeManager.ToggledUpgrade);

@@ -171,4 +171,24 @@ public sealed class KeyboardNavigationTests
         Assert.Equal("Row 19", Ring);
         Assert.Equal(list.MaxScroll, list.ScrollOffset, 1);
     }
+
+    [Fact]
+    public void F6_lends_the_keys_to_a_screen_without_a_modal_layer_until_a_press_or_escape()
+    {
+        var game = Screen(modal: false);
+        AddButton(game, "Intel", new Vector2(100, 100));
+        AddButton(game, "Back", new Vector2(400, 100));
+        input.Frame().PressKey(Key.Down);
+        Assert.Null(Ring); // the game's own keys
+        input.PressKey(Key.F6);
+        Assert.Equal("Intel", Ring);
+        var frame = new InputFrame();
+        frame.KeysPressed.Add(Key.Escape);
+        root.ProcessInput(frame);
+        Assert.Empty(frame.KeysPressed); // Escape gave the keys back instead of pausing
+        Assert.Null(Ring);
+        input.PressKey(Key.F6).PressKey(Key.Right).PressKey(Key.Enter);
+        Assert.Equal(new[] { "Back" }, clicks);
+        Assert.False(root.Navigation.ScreenButtonsMode);
+    }
 }
