@@ -168,10 +168,10 @@ public sealed class ConquestWindowTests
         int lit = game.OnGameThread(() => loop.KeyPickedCountryIndex);
         Assert.True(lit >= 0);
         var shot = game.Screenshot("conquest-07-key-picked");
-        var at = game.OnGameThread(() => ((AtlasCommand.Map.MapView)loop.map).Camera.MapToScreen(loop.map.Countries[lit].Centre));
-        // Wide enough that the country's name, drawn on its centre, leaves hover colour in view.
-        var around = new Rect(at.X - 40, at.Y - 40, 80, 80);
-        Assert.True(shot.CountNear(around, loop.MouseoverColor, 30) >= 100, $"the lit country is drawn in the hover colour around {at}");
+        // Only the lit country wears the hover colour; a large one's centre may lie beyond the view's edge
+        // (the camera keeps the view over the map), so the whole window is read.
+        var window = game.OnGameThread(() => new Rect(0, 0, game.Scene.WindowWidth, game.Scene.WindowHeight));
+        Assert.True(shot.CountNear(window, loop.MouseoverColor, 30) >= 400, $"{game.OnGameThread(() => loop.map.Countries[lit].Name)} is not drawn in the hover colour");
         input.Key("Return");
         game.StepUntil(() => loop.SelectedCountryIndex == lit, "the lit country to be attacked");
     }
