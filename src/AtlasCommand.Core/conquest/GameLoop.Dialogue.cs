@@ -123,7 +123,9 @@ public sealed partial class GameLoop
                 AddDialogueLine(SpyIcon, DialogueLines.OverrunSurviveB, "", 1, true);
                 break;
             case GamePhases.GAMEWIN: AddDialogueLine(EvilIcon, DialogueLines.GameWin, "Boss_ThatDidIt", 1, false); break;
-            case GamePhases.GAMELOSE: AddDialogueLine(EvilIcon, DialogueLines.GameLoss, "Boss_Fool", 1, false); break;
+            case GamePhases.GAMELOSE:
+                AddDialogueLine(EvilIcon, Player.BlitzGame && Player.Armies > 0 ? DialogueLines.GameLossOutOfTime : DialogueLines.GameLoss, "Boss_Fool", 1, false);
+                break;
             case GamePhases.REVOLT: AddDialogueLine(SpyIcon, DialogueLines.Revolt, "Spy_Revolt", 0.6f, false); break;
             case GamePhases.REVOLTSUCCESS: AddDialogueLine(SpyIcon, DialogueLines.RevoltSuccess, "SpyCorrect", 0.4f, false); break;
             case GamePhases.REVOLTFAILURE: AddDialogueLine(SpyIcon, DialogueLines.RevoltFailure, "SpyIncorrect", 0.4f, false); break;

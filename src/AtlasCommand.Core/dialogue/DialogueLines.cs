@@ -214,6 +214,12 @@ public static class DialogueLines
         "You fool! Our last army has deserted. You are dismissed, Commander.",
     ];
 
+    /// <summary>A blitz game lost to the clock: the armies are still standing, so the desertion line would be false.</summary>
+    public static readonly IReadOnlyList<string> GameLossOutOfTime =
+    [
+        "Too slow! The clock has beaten you, and I do not pay for slow conquests. You are dismissed, Commander.",
+    ];
+
     public static readonly IReadOnlyList<string> IntroduceCraigA =
     [
         "Good news, Commander! Henchman Craig has put together a lightning strike force for you.",

@@ -47,6 +47,9 @@ public sealed class RarirEzivaTests
         Assert.False(h.Game.Hud.Timer.Visible);
         Assert.Equal(blitz, h.Player.GameOver);
         Assert.Equal(new[] { "France" }, h.Player.ConqueredCountries);
+        // Lost to the clock with armies standing: the boss does not speak of deserting armies.
+        if (blitz) Assert.Contains(h.Game.CurrentDialogue, l => l.Contains("The clock has beaten you"));
+        Assert.DoesNotContain(h.Game.CurrentDialogue, l => l.Contains("deserted"));
     }
 
     [Fact]

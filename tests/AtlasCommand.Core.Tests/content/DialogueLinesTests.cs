@@ -12,7 +12,7 @@ public class DialogueLinesTests
         ["PreambleA"] = 1, ["PreambleB"] = 1, ["ContinueGame"] = 1, ["NextCountry"] = 60, ["Success"] = 33,
         ["FailureA"] = 2, ["TypoEntered"] = 3, ["SkipCountry"] = 13, ["EnemyAppearB"] = 1, ["EnemyQuestion"] = 1,
         ["EnemyQuestionRevisit"] = 2, ["EnemyOverFailure"] = 1, ["SuperWeaponAim"] = 1, ["SuperWeaponFire"] = 5,
-        ["Overrun"] = 1, ["OverrunSurvive"] = 1, ["GameWin"] = 1, ["GameLoss"] = 1, ["IntroduceCraigA"] = 1,
+        ["Overrun"] = 1, ["OverrunSurvive"] = 1, ["GameWin"] = 1, ["GameLoss"] = 1, ["GameLossOutOfTime"] = 1, ["IntroduceCraigA"] = 1,
         ["MissionFirst"] = 1, ["MissionSelect"] = 1, ["MissionConfirm"] = 5,
         ["AskTrivia"] = 1, ["TriviaFailure"] = 16, ["EnemyNoticed"] = 1, ["OverrunLoss"] = 1, ["OverrunSurviveB"] = 1,
         ["Revolt"] = 1, ["RevoltSuccess"] = 1, ["RevoltFailure"] = 1, ["FlagQuestionA"] = 1, ["FlagQuestionB"] = 1,
@@ -40,11 +40,11 @@ public class DialogueLinesTests
     }
 
     [Fact]
-    public void The_pools_are_exactly_the_named_ones_and_hold_373_lines()
+    public void The_pools_are_exactly_the_named_ones_and_hold_374_lines()
     {
         var pools = Pools();
         Assert.Equal(ExpectedSizes.Keys.Order(), pools.Keys.Order());
-        Assert.Equal(373, pools.Values.Sum(p => p.Count));
+        Assert.Equal(374, pools.Values.Sum(p => p.Count));
     }
 
     [Theory]
