@@ -171,7 +171,12 @@ public sealed class EventWindowTests
         {
             string path = $"{Ui}EventWidgets/AnswerButtons/{names[i]}";
             Assert.Equal(i < count, game.Shows(path));
-            if (i < count) MenuWindowTests.AssertTextDrawn(frame, game.RectOf(path + "/Text"), Theme.Text);
+            if (i < count)
+            {
+                // A one-digit answer ("7") has little ink: expect some for each character, up to the usual floor.
+                int characters = game.OnGameThread(() => ((Label)game.Node(path + "/Text")).Text.Length);
+                MenuWindowTests.AssertTextDrawn(frame, game.RectOf(path + "/Text"), Theme.Text, Math.Clamp(12 * characters, 12, 40));
+            }
         }
     }
 }

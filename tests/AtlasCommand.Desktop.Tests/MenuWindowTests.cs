@@ -86,11 +86,11 @@ public sealed class MenuWindowTests
     /// Text is drawn where the label is: enough pixels in the text's colour for a few letters, and
     /// not so many that the box is merely filled with it.
     /// </summary>
-    internal static void AssertTextDrawn(Desktop.Drawing.ScreenPixels frame, Rect area, Rgba colour)
+    internal static void AssertTextDrawn(Desktop.Drawing.ScreenPixels frame, Rect area, Rgba colour, int minimumInk = 40)
     {
         int ink = frame.CountInk(area, colour);
         int size = frame.Area(area);
-        Assert.True(ink >= 40, $"Only {ink} pixels of {colour} in {area}: no text drawn there");
+        Assert.True(ink >= minimumInk, $"Only {ink} pixels of {colour} in {area}: no text drawn there");
         Assert.True(ink < size / 3, $"{ink} of {size} pixels of {colour} in {area}: a filled box, not text");
     }
 
