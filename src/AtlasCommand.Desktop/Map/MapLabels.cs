@@ -42,7 +42,7 @@ internal sealed class MapLabels
             float pixels = MapLabelMetrics.HeightPixels(country, heightUnits, ppu, scale);
             if (pixels <= 0) continue;
 
-            int size = CachedSizes.FirstOrDefault(s => s >= pixels, CachedSizes[^1]);
+            int size = CachedSizeFor(pixels);
             var font = _fonts.GetFont(size);
             float k = pixels / size;
             var textSize = Measure(font, size, layout.Text);
@@ -77,6 +77,13 @@ internal sealed class MapLabels
     {
         if (!_measured.TryGetValue((size, text), out var measured)) _measured[(size, text)] = measured = font.MeasureString(text);
         return measured;
+    }
+
+    /// <summary>The smallest cached size at least as large as the label (a loop: a lambda here allocated per label per frame).</summary>
+    private static int CachedSizeFor(float pixels)
+    {
+        foreach (int size in CachedSizes) if (size >= pixels) return size;
+        return CachedSizes[^1];
     }
 
     public void Reset() => _layout.Clear();
