@@ -110,8 +110,25 @@ public sealed class MapViewerScreen : Node
         Map.AllowUserDrag = true;
         Map.AllowUserZoom = true;
         Map.ShowCountryNames = true;
-        Map.CentreView();
+        Map.SetViewportSize(_core.Scene.WindowWidth, _core.Scene.WindowHeight);
+        Map.Camera.JumpTo(System.Numerics.Vector2.Zero, FramingZoom());
         _caption.Text = $"{Maps[MapIndex].Title}: {Map.Countries.Count} countries. Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.";
+    }
+
+    /// <summary>Room the bar of map buttons takes at the top and the caption at the bottom, reference units.</summary>
+    private const float BarBand = 11 * Theme.Grid, CaptionBand = 7 * Theme.Grid;
+
+    /// <summary>
+    /// The zoom that frames the whole map between the bar and the caption. Where the window's height
+    /// limits the map (a 21:9 window) the plain whole-map view would run under both; elsewhere it is that view.
+    /// </summary>
+    private float FramingZoom()
+    {
+        var frame = Map.Camera.FrameSize;
+        float w = _core.Scene.WindowWidth, h = _core.Scene.WindowHeight;
+        float band = h - (BarBand + CaptionBand) * _core.Scene.CanvasScale;
+        if (frame.X <= 0 || frame.Y <= 0 || band <= 0) return 1f;
+        return MathF.Min(w / frame.X, h / frame.Y) / MathF.Min(w / frame.X, band / frame.Y);
     }
 
     private void Paint(int country, int region, int button)
