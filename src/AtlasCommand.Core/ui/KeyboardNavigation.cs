@@ -134,7 +134,7 @@ public sealed class KeyboardNavigation
     {
         if (pointerUsed) { KeyboardMode = false; ScreenButtonsMode = false; Current = null; listRow = -1; }
         ToggleScreenButtons(input);
-        if (!KeyboardMode && !input.KeysPressed.Any(k => IsNavigationKey(k) || k is Key.PageUp or Key.PageDown)) return;
+        if (!KeyboardMode && !AnyKeyForUs(input.KeysPressed)) return;
         var scope = Scope();
         if (scope is null) { Current = null; listRow = -1; ScreenButtonsMode = false; return; }
         var candidates = Candidates(scope);
@@ -174,8 +174,9 @@ public sealed class KeyboardNavigation
     /// <summary>F6 (as in desktop programs, the key that moves between panes) gives the keys to the game's buttons or takes them back.</summary>
     private void ToggleScreenButtons(InputFrame input)
     {
-        if (ModalScope() is not null) { ScreenButtonsMode = false; return; }
         bool toggle = input.WasPressed(Key.F6);
+        if (!toggle && !ScreenButtonsMode) return;
+        if (ModalScope() is not null) { ScreenButtonsMode = false; return; }
         bool leave = ScreenButtonsMode && input.WasPressed(Key.Escape);
         if (!toggle && !leave) return;
         input.Consume(Key.F6);
@@ -187,6 +188,14 @@ public sealed class KeyboardNavigation
         KeyboardMode = true;
         if (TopScreenWithButtons() is { } screen) Current = Candidates(screen).FirstOrDefault();
         else ScreenButtonsMode = false;
+    }
+
+    // A plain loop: this runs every frame, and a mouse player's frames should allocate nothing here.
+    private static bool AnyKeyForUs(List<Key> pressed)
+    {
+        for (int i = 0; i < pressed.Count; i++)
+            if (IsNavigationKey(pressed[i]) || pressed[i] is Key.PageUp or Key.PageDown) return true;
+        return false;
     }
 
     private static bool IsNavigationKey(Key key) =>
