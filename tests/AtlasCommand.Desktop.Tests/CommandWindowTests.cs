@@ -133,12 +133,18 @@ public sealed class CommandWindowTests
         s.Screenshot("command-06-superweapon-strike");
         Assert.Contains("Poland", s.OnGameThread(() => g.Player.ConqueredCountries.ToList()));
         Assert.Contains("Lithuania", s.OnGameThread(() => g.Player.ConqueredCountries.ToList()));
+        // The conquests may roll a revolt (one in twenty): put it down with the right answer and read on.
         s.StepUntil(() =>
         {
             if (g.CurrentPhase == GamePhases.DIALOGUE && g.CurrentDialogue.Count > 1 && !g.map.IsFlying) g.ScrollDialogue();
-            return g.CurrentPhase != GamePhases.DIALOGUE;
+            return g.CurrentPhase is GamePhases.NEXTCOUNTRY or GamePhases.REVOLTANSWER;
         }, "the strike's lines");
-        Assert.Equal(GamePhases.NEXTCOUNTRY, s.OnGameThread(() => g.CurrentPhase)); // a revolt would be a rare roll: report it
+        if (s.OnGameThread(() => g.CurrentPhase) == GamePhases.REVOLTANSWER)
+        {
+            s.OnGameThread(() => g.PressQuestionButton(g.FindCorrectQuestionIndexFromScrambled()));
+            SkipDialogue(s, GamePhases.NEXTCOUNTRY);
+        }
+        Assert.Equal(GamePhases.NEXTCOUNTRY, s.OnGameThread(() => g.CurrentPhase));
 
 
         s.OnGameThread(() => g.LaunchRarirEziva());
