@@ -33,6 +33,7 @@ public sealed class MapViewerScreen : Node
     private readonly List<Node> _hidden = new();
     private readonly Dictionary<int, int> _paintStep = new();
     private readonly Label _caption;
+    private readonly List<Button> _tabs = new();
 
     private MapViewerScreen(GameCore core) : base("MapViewer")
     {
@@ -53,6 +54,7 @@ public sealed class MapViewerScreen : Node
             int index = i;
             var button = bar.Add(new Button(Maps[i].Title, Maps[i].Title) { Size = new Vector2(210, 6 * Theme.Grid) });
             button.OnClick += () => Show(index);
+            _tabs.Add(button);
         }
         var back = bar.Add(new Button("Back", "Back") { Size = new Vector2(140, 6 * Theme.Grid), Primary = true });
         back.OnClick += Close;
@@ -105,6 +107,7 @@ public sealed class MapViewerScreen : Node
             return;
         }
         _paintStep.Clear();
+        MarkTab();
         LabelAdjustments.Apply(Map, upsideDown: false);
         Map.EnableCountryHighlight = true;
         Map.AllowUserDrag = true;
@@ -113,6 +116,18 @@ public sealed class MapViewerScreen : Node
         Map.SetViewportSize(_core.Scene.WindowWidth, _core.Scene.WindowHeight);
         Map.Camera.JumpTo(System.Numerics.Vector2.Zero, FramingZoom());
         _caption.Text = $"{Maps[MapIndex].Title}: {Map.Countries.Count} countries. Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.";
+    }
+
+    /// <summary>The tab of the map on show is lit and bold, so the bar says which map this is.</summary>
+    private void MarkTab()
+    {
+        for (int i = 0; i < _tabs.Count; i++)
+        {
+            bool shown = i == MapIndex;
+            _tabs[i].NormalColour = shown ? Theme.ButtonHover : Theme.Button;
+            _tabs[i].Label.Bold = shown;
+            _tabs[i].Label.Colour = shown ? Theme.Highlight : Theme.Text;
+        }
     }
 
     /// <summary>Room the bar of map buttons takes at the top and the caption at the bottom, reference units.</summary>

@@ -35,6 +35,9 @@ public class MapViewerScreenTests
         Assert.Equal("Europe", viewer.Map.MapTitle);
         input.Click("Africa");
         Assert.Equal("Africa", viewer.Map.MapTitle);
+        // Only the tab of the map on show is marked.
+        var tabs = viewer.Get<Panel>("Maps").Children.OfType<Button>().Where(b => b.Name != "Back").ToList();
+        Assert.Equal(new[] { "Africa" }, tabs.Where(t => t.Label.Bold).Select(t => t.Name));
 
         input.PressKey(Key.Escape);
         Assert.False(viewer.IsOpen);
