@@ -70,9 +70,18 @@ public sealed class ConquestWindowTests
         game.StepUntil(() => !loop.map.IsFlying && loop.CurrentPhase == GamePhases.DIALOGUE, "the success lines");
         game.Step(60); // the conquest ring fades
         var conquered = game.Screenshot("conquest-03-conquered");
-        var at = game.OnGameThread(() => ((AtlasCommand.Map.MapView)loop.map).Camera.MapToScreen(loop.map.GetCountry(target)!.Centre));
-        var around = new Rect(at.X - 40, at.Y - 40, 80, 80); // the country's name sits on its centre
-        Assert.True(conquered.CountNear(around, loop.ConqueredColor, 40) >= 400, $"{target} is painted in the conquered colour around {at}");
+        // Read over the part of the country's box the window shows: the camera keeps the view over the map,
+        // so a large first country (Russia on the Europe map) may have its centre beyond the window's edge.
+        var shown = game.OnGameThread(() =>
+        {
+            var camera = ((AtlasCommand.Map.MapView)loop.map).Camera;
+            var c = loop.map.GetCountry(target)!;
+            var corners = new[] { c.BoundsMin, c.BoundsMax, new(c.BoundsMin.X, c.BoundsMax.Y), new(c.BoundsMax.X, c.BoundsMin.Y) }
+                .Select(camera.MapToScreen).ToArray();
+            var box = Rect.FromEdges(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+            return box.Intersect(new Rect(0, 0, game.Scene.WindowWidth, game.Scene.WindowHeight));
+        });
+        Assert.True(conquered.CountNear(shown, loop.ConqueredColor, 40) >= 2000, $"{target} is not painted in the conquered colour in {shown}");
     }
 
     [SkippableFact]
