@@ -114,10 +114,14 @@ public sealed class ConquestWindowTests
         game.Step(3);
         Assert.StartsWith(target[..Math.Min(3, target.Length)].ToLowerInvariant(), game.OnGameThread(() => loop.InputText));
         game.OnGameThread(() => loop.UseIntel());
-        game.Step(60);
+        // The revealed letters settle out of a scramble of random ones: wait for it to end, not for a frame count.
+        game.StepUntil(() => !loop.Screen.TextInput.Children.OfType<CharacterRandomizer>().Any(), "the intel scramble to settle");
+        game.Step(5);
         var shot = game.Screenshot("conquest-04-hardcore-slots");
         var slots = game.RectOf("HardcoreSlots");
-        Assert.True(shot.CountNear(slots, new Rgba(0, 1, 0), 90) > 10, "locked letters are drawn in green");
+        // Locked letters before the caret are full green, those after it a lighter green over the dark slots.
+        int green = shot.CountNear(slots, new Rgba(0, 1, 0), 90) + shot.CountNear(slots, new Rgba(0, 0.62f, 0.05f), 60);
+        Assert.True(green > 10, $"locked letters are drawn in green ({green} pixels; slots read {game.OnGameThread(() => loop.InputText)})");
     }
 
     [SkippableFact]
