@@ -150,7 +150,7 @@ public sealed class AtlasGameHost : Game
             // Before the game behind the loading screen first reads its settings.
             if (options.FirstStartWindowed) WriteWindowedSettings(Engine!);
         }
-        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float dt = Math.Max((float)gameTime.ElapsedGameTime.TotalSeconds, options.MinimumFrameSeconds);
         var size = BackBufferSize;
         if (size.X != Core.Scene.WindowWidth || size.Y != Core.Scene.WindowHeight) Core.ResizeWindow(size.X, size.Y);
 

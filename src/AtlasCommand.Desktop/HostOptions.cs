@@ -14,6 +14,13 @@ public sealed record HostOptions
     /// </summary>
     public bool Unthrottled { get; init; }
 
+    /// <summary>
+    /// The least game time one frame advances, however quickly it ran. Tests that step frames by
+    /// hand set a sixtieth of a second so a count of frames means the same on a fast, idle machine
+    /// as on a loaded one; zero (real play) takes the clock as it is.
+    /// </summary>
+    public float MinimumFrameSeconds { get; init; }
+
     /// <summary>The data folder to use instead of the player's own (tests use a temporary one).</summary>
     public IDataFolder? DataFolder { get; init; }
 

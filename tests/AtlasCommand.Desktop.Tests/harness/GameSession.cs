@@ -6,7 +6,9 @@ namespace AtlasCommand.Desktop.Tests.Harness;
 
 /// <summary>
 /// One real game in a real window, stepped frame by frame on the game thread: the host runs with
-/// a fixed-time-step and vertical sync off, a temporary data folder and a log kept in memory.
+/// a fixed-time-step and vertical sync off, every frame at least a sixtieth of a second of game
+/// time (so a count of frames is the same stretch of play on any machine), a temporary data folder
+/// and a log kept in memory.
 /// Everything that touches the game goes through <see cref="GameThread"/>.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -24,6 +26,7 @@ public sealed class GameSession : IDisposable
                 WindowWidth = width,
                 WindowHeight = height,
                 Unthrottled = true,
+                MinimumFrameSeconds = 1f / 60,
                 DataFolder = data,
                 Log = Log,
                 // The game's own first start is full screen, which a bare virtual display cannot show.
