@@ -9,7 +9,9 @@ namespace AtlasCommand.Desktop.Map;
 /// <summary>
 /// Country names on the map: sized to fit the country at the current zoom (hidden when too small to
 /// read), or at their fixed size; long names broken onto two lines; drawn with a dark shadow. Glyphs come
-/// from a few cached font sizes drawn scaled, so a camera flight never rasterises new glyphs.
+/// from a few cached font sizes drawn scaled, so a camera flight never rasterises new glyphs. Larger
+/// countries name themselves first; a name that would overlap one already drawn is left out until the
+/// player zooms in far enough for both to fit, so the whole-world view never shows names run together.
 /// </summary>
 internal sealed class MapLabels
 {
@@ -19,6 +21,13 @@ internal sealed class MapLabels
     private readonly Dictionary<int, (string Text, NVector2 Size, float Rotation, float Length)> _layout = new();
 
     public MapLabels(FontSystem fonts) => _fonts = fonts;
+
+    /// <summary>Space kept between two names on screen, in pixels at 1080 lines.</summary>
+    private const float LabelGap = 3f;
+
+    private readonly List<AtlasCommand.UI.Rect> _placed = new();
+    private int[] _byArea = [];
+    private IReadOnlyList<MapCountry>? _orderedFor;
 
     public int DrawnLastFrame { get; private set; }
 
@@ -30,8 +39,10 @@ internal sealed class MapLabels
         float ppu = camera.PixelsPerUnit;
         float scale = camera.ViewportSize.Y / 1080f;
         var reference = _fonts.GetFont(CachedSizes[^1]);
-        foreach (var country in map.Countries)
+        _placed.Clear();
+        foreach (int index in LargestFirst(map.Countries))
         {
+            var country = map.Countries[index];
             var colour = country.LabelColorOverride ? country.LabelColor : MapLabelMetrics.DefaultLabelColour;
             if (colour.A <= 0.01f) continue;
             var shadow = country.LabelColorOverride ? country.LabelShadowColor : MapLabelMetrics.DefaultShadowColour;
@@ -52,6 +63,7 @@ internal sealed class MapLabels
             var p = camera.MapToScreen(anchor);
             var at = new Vector2(p.X, p.Y);
             float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
+            if (!TryPlace(at, textSize * k, rotation, LabelGap * scale)) continue;
             var s = new Vector2(k, k);
             float d = MathF.Max(1f, pixels / 14f);
             font.DrawText(batch, layout.Text, at + new Vector2(d, d), Premultiply(shadow), rotation, origin, s);
@@ -77,6 +89,31 @@ internal sealed class MapLabels
     {
         if (!_measured.TryGetValue((size, text), out var measured)) _measured[(size, text)] = measured = font.MeasureString(text);
         return measured;
+    }
+
+    /// <summary>The countries' indices, largest main region first (worked out once per map).</summary>
+    private int[] LargestFirst(IReadOnlyList<MapCountry> countries)
+    {
+        if (!ReferenceEquals(countries, _orderedFor) || _byArea.Length != countries.Count)
+        {
+            _byArea = Enumerable.Range(0, countries.Count).OrderByDescending(i => MathF.Abs(countries[i].MainRegionArea)).ToArray();
+            _orderedFor = countries;
+        }
+        return _byArea;
+    }
+
+    /// <summary>
+    /// Takes the screen box of a name centred at <paramref name="centre"/> (turned boxes by their
+    /// upright bounds) unless it meets a name already placed this frame.
+    /// </summary>
+    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap)
+    {
+        float c = MathF.Abs(MathF.Cos(rotation)), s = MathF.Abs(MathF.Sin(rotation));
+        float halfW = (size.X * c + size.Y * s) / 2 + gap, halfH = (size.X * s + size.Y * c) / 2 + gap;
+        var box = new AtlasCommand.UI.Rect(centre.X - halfW, centre.Y - halfH, 2 * halfW, 2 * halfH);
+        foreach (var other in _placed) if (other.Intersect(box).Width > 0) return false;
+        _placed.Add(box);
+        return true;
     }
 
     /// <summary>The smallest cached size at least as large as the label (a loop: a lambda here allocated per label per frame).</summary>
