@@ -81,7 +81,9 @@ public sealed class ConquestWindowTests
             var box = Rect.FromEdges(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
             return box.Intersect(new Rect(0, 0, game.Scene.WindowWidth, game.Scene.WindowHeight));
         });
-        Assert.True(conquered.CountNear(shown, loop.ConqueredColor, 40) >= 2000, $"{target} is not painted in the conquered colour in {shown}");
+        // A small first country (Luxembourg's box is about 30 x 50 pixels here) is held to a share of its box.
+        float wanted = MathF.Min(2000, shown.Width * shown.Height * 0.3f);
+        Assert.True(conquered.CountNear(shown, loop.ConqueredColor, 40) >= wanted, $"{target} is not painted in the conquered colour in {shown}");
     }
 
     [SkippableFact]
