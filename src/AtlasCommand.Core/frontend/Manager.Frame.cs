@@ -14,6 +14,8 @@ public sealed partial class Manager
         else if (WorldMapShown && input.WasPressed(Key.Escape))
         {
             if (TutorialPause) OnEscapeDuringTutorial?.Invoke();
+            // The options opened from the pause menu close back to it (and keep their changes), as their Back does.
+            else if (Paused && OptionsMenu.Visible) OpenCloseOptionsMenu();
             else PauseUnpause();
         }
         // Return answers the card's "Got it" too: a player typing answers reaches for Return first.

@@ -70,4 +70,34 @@ public sealed class MenuKeysTests
         f.Input.PressKey(Key.Down).PressKey(Key.Up).PressKey(Key.Enter);
         Assert.False(m.Paused);
     }
+
+    [Fact]
+    public void Escape_in_the_options_of_the_pause_menu_goes_back_to_the_pause_menu_and_keeps_the_changes()
+    {
+        var f = new FrontEndFixture();
+        var m = f.M;
+        Manager.PlayerProgress.WelcomeTutFlag = true; // no welcome card over the first game
+        m.StartNewGame();
+        m.SelectContinent("europe");
+        m.SelectCountryMode();
+        m.BeginGame();
+        f.Input.Wait(Fade.Seconds + 0.3f);
+        CloseCards(f);
+        f.Input.PressKey(Key.Escape);
+        for (int i = 0; i < 3 && f.Core.Scene.Navigation.Ring?.Name != "Options"; i++) f.Input.PressKey(Key.Down);
+        Assert.Equal("Options", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.PressKey(Key.Enter);
+        var o = f.P.OptionsScreen;
+        Assert.True(o.Visible);
+        o.SkipDialogueToggle.IsOn = true;
+
+        f.Input.PressKey(Key.Escape);
+        Assert.False(o.Visible);
+        Assert.True(m.Paused && m.PauseMenu.Visible); // still paused, the pause menu's buttons in reach
+        Assert.Equal(0f, f.Services.Clock.TimeScale);
+        Assert.True(SettingsFile.Load(f.Data, new MemoryLog(), DevicePlatform.Desktop, 4, out _).SkipDialogue);
+
+        f.Input.PressKey(Key.Escape);
+        Assert.False(m.Paused || m.PauseMenu.Visible || o.Visible);
+    }
 }
