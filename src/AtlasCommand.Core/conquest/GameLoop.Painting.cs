@@ -108,7 +108,8 @@ public sealed partial class GameLoop
 
     /// <summary>
     /// Shows the names the player may see: in country mode only conquered ones, in the other modes
-    /// all. While answering, the selected country's name is brighter than the rest.
+    /// all. While answering, the selected country's name is brighter than the rest, and is named first
+    /// so a larger neighbour's name never hides it.
     /// </summary>
     public void UpdateLabels()
     {
@@ -124,6 +125,7 @@ public sealed partial class GameLoop
             c.LabelColorOverride = true;
             c.LabelColor = new Rgba(brightness, brightness, brightness, a);
             c.LabelShadowColor = new Rgba(0, 0, 0, a);
+            c.LabelFirst = visible && focusSelected && c.Index == SelectedCountryIndex;
         }
         map.RedrawLabels();
     }

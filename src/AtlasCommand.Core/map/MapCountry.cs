@@ -84,6 +84,12 @@ public sealed class MapCountry
     public Rgba LabelColor = MapLabelMetrics.DefaultLabelColour;
     public Rgba LabelShadowColor = MapLabelMetrics.DefaultShadowColour;
 
+    /// <summary>
+    /// Named before every other country: where names would overlap, the others give way to this one
+    /// (the country the player is being asked about).
+    /// </summary>
+    public bool LabelFirst;
+
     /// <summary>Where the label is drawn: the default position moved by <see cref="LabelOffset"/>.</summary>
     public Vector2 LabelPosition => Data.Label.Position + LabelOffset * MapLabelMetrics.MapUnitsPerLabelOffset;
 

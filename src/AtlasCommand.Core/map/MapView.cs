@@ -157,6 +157,7 @@ public sealed partial class MapView : IMapView
             hash.Add(c.LabelColorOverride);
             hash.Add(c.LabelColor);
             hash.Add(c.LabelShadowColor);
+            hash.Add(c.LabelFirst);
         }
         int stamp = hash.ToHashCode();
         if (stamp == _labelStamp) return;

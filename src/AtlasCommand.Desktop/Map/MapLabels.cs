@@ -26,50 +26,68 @@ internal sealed class MapLabels
     private const float LabelGap = 3f;
 
     private readonly List<AtlasCommand.UI.Rect> _placed = new();
+    private readonly List<int> _gaveWay = new();
     private int[] _byArea = [];
     private IReadOnlyList<MapCountry>? _orderedFor;
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>The screen boxes of the names drawn at the last redraw, with their gap.</summary>
+    public IReadOnlyList<AtlasCommand.UI.Rect> PlacedLastFrame => _placed;
+
+    /// <summary>The countries whose names gave way to another's at the last redraw.</summary>
+    public IReadOnlyList<int> GaveWayLastFrame => _gaveWay;
+
     public void Draw(SpriteBatch batch, MapView map)
     {
         DrawnLastFrame = 0;
         if (!map.ShowCountryNames) return;
+        var reference = _fonts.GetFont(CachedSizes[^1]);
+        _placed.Clear();
+        _gaveWay.Clear();
+        var order = LargestFirst(map.Countries);
+        // The country the player is asked about first, then the rest by size.
+        foreach (int index in order)
+            if (map.Countries[index].LabelFirst) DrawLabel(batch, map, map.Countries[index], reference);
+        foreach (int index in order)
+            if (!map.Countries[index].LabelFirst) DrawLabel(batch, map, map.Countries[index], reference);
+    }
+
+    private void DrawLabel(SpriteBatch batch, MapView map, MapCountry country, SpriteFontBase reference)
+    {
         var camera = map.Camera;
         float ppu = camera.PixelsPerUnit;
         float scale = camera.ViewportSize.Y / 1080f;
-        var reference = _fonts.GetFont(CachedSizes[^1]);
-        _placed.Clear();
-        foreach (int index in LargestFirst(map.Countries))
+        var colour = country.LabelColorOverride ? country.LabelColor : MapLabelMetrics.DefaultLabelColour;
+        if (colour.A <= 0.01f) return;
+        var shadow = country.LabelColorOverride ? country.LabelShadowColor : MapLabelMetrics.DefaultShadowColour;
+        var layout = Layout(country, reference);
+
+        int lines = layout.Text.Contains('\n') ? 2 : 1;
+        float heightUnits = MapLabelMetrics.FittedHeightUnits(country, lines, layout.Size.X / CachedSizes[^1], layout.Length);
+        float pixels = MapLabelMetrics.HeightPixels(country, heightUnits, ppu, scale);
+        if (pixels <= 0) return;
+
+        int size = CachedSizeFor(pixels);
+        var font = _fonts.GetFont(size);
+        float k = pixels / size;
+        var textSize = Measure(font, size, layout.Text);
+        var origin = new Vector2(textSize.X / 2, textSize.Y / 2);
+        // Drawn when any part of it shows; a large country whose label point is out of view shows its name in the part that is in view.
+        if (LabelAnchors.Place(country, camera, new NVector2(textSize.X * k / 2, textSize.Y * k / 2)) is not { } anchor) return;
+        var p = camera.MapToScreen(anchor);
+        var at = new Vector2(p.X, p.Y);
+        float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
+        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale))
         {
-            var country = map.Countries[index];
-            var colour = country.LabelColorOverride ? country.LabelColor : MapLabelMetrics.DefaultLabelColour;
-            if (colour.A <= 0.01f) continue;
-            var shadow = country.LabelColorOverride ? country.LabelShadowColor : MapLabelMetrics.DefaultShadowColour;
-            var layout = Layout(country, reference);
-
-            int lines = layout.Text.Contains('\n') ? 2 : 1;
-            float heightUnits = MapLabelMetrics.FittedHeightUnits(country, lines, layout.Size.X / CachedSizes[^1], layout.Length);
-            float pixels = MapLabelMetrics.HeightPixels(country, heightUnits, ppu, scale);
-            if (pixels <= 0) continue;
-
-            int size = CachedSizeFor(pixels);
-            var font = _fonts.GetFont(size);
-            float k = pixels / size;
-            var textSize = Measure(font, size, layout.Text);
-            var origin = new Vector2(textSize.X / 2, textSize.Y / 2);
-            // Drawn when any part of it shows; a large country whose label point is out of view shows its name in the part that is in view.
-            if (LabelAnchors.Place(country, camera, new NVector2(textSize.X * k / 2, textSize.Y * k / 2)) is not { } anchor) continue;
-            var p = camera.MapToScreen(anchor);
-            var at = new Vector2(p.X, p.Y);
-            float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
-            if (!TryPlace(at, textSize * k, rotation, LabelGap * scale)) continue;
-            var s = new Vector2(k, k);
-            float d = MathF.Max(1f, pixels / 14f);
-            font.DrawText(batch, layout.Text, at + new Vector2(d, d), Premultiply(shadow), rotation, origin, s);
-            font.DrawText(batch, layout.Text, at, Premultiply(colour), rotation, origin, s);
-            DrawnLastFrame++;
+            _gaveWay.Add(country.Index);
+            return;
         }
+        var s = new Vector2(k, k);
+        float d = MathF.Max(1f, pixels / 14f);
+        font.DrawText(batch, layout.Text, at + new Vector2(d, d), Premultiply(shadow), rotation, origin, s);
+        font.DrawText(batch, layout.Text, at, Premultiply(colour), rotation, origin, s);
+        DrawnLastFrame++;
     }
 
     /// <summary>The label text, its size at the reference font size, and the country's length along the label's direction.</summary>

@@ -71,6 +71,12 @@ public sealed class MapRenderer : IMapRenderer
     /// <summary>Labels drawn at the last redraw of the picture.</summary>
     public int LabelsDrawn => _labels.DrawnLastFrame;
 
+    /// <summary>Screen boxes of the names drawn at the last redraw of the picture.</summary>
+    public IReadOnlyList<AtlasCommand.UI.Rect> LabelBoxes => _labels.PlacedLastFrame;
+
+    /// <summary>Countries whose names gave way to another's at the last redraw of the picture.</summary>
+    public IReadOnlyList<int> LabelsGivenWay => _labels.GaveWayLastFrame;
+
     /// <summary>True when the last <see cref="Draw"/> drew the map's geometry (into the cached picture or straight through).</summary>
     public bool RedrewLastFrame { get; private set; }
 

@@ -74,6 +74,17 @@ public sealed class SelectionAndPaintingTests
     }
 
     [Fact]
+    public void Where_every_name_shows_the_country_being_asked_about_is_named_first()
+    {
+        var h = new GameHarness("europe", p => p.CapitalMode = true, GameHarness.StartingAt("France")).WinFirstCountry();
+        h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY);
+        Assert.Equal(["Spain"], h.Game.map.Countries.Where(c => c.LabelFirst).Select(c => c.Name));
+        h.Game.ResetSelectedCountry();
+        h.Game.UpdateLabels();
+        Assert.DoesNotContain(h.Game.map.Countries, c => c.LabelFirst);
+    }
+
+    [Fact]
     public void Clicks_on_a_country_count_only_when_no_dialogue_is_waiting_and_the_debounce_is_over()
     {
         var h = new GameHarness("europe", random: GameHarness.StartingAt("France")).WinFirstCountry();

@@ -76,6 +76,8 @@ public sealed class MapWindowTests
             int land = frame.CountNear(whole, viewer.Map.EarthColour, 10);
             Assert.True(land > frame.Width * frame.Height / 20, $"{title}: only {land} pixels of land");
             Assert.True(frame.CountNear(whole, MapLabelMetrics.DefaultLabelColour, 8) > 500, $"{title}: no labels drawn");
+            AssertNamesKeepApart(game, title);
+            if (title == "World") AssertNamedFirstIsDrawn(game, viewer.Map);
             if (title != "Europe") continue;
             // Russia's label point lies far east of the Europe map's view: its name shows in the part that is in view.
             var map = viewer.Map;
@@ -84,5 +86,35 @@ public sealed class MapWindowTests
             Assert.True(frame.CountNear(new Rect(at.X - 60, at.Y - 20, 120, 40), MapLabelMetrics.DefaultLabelColour, 8) > 40,
                 $"Russia's name is drawn around ({at.X:0}, {at.Y:0})");
         }
+    }
+
+    private static AtlasCommand.Desktop.Map.MapRenderer Renderer(GameSession game) =>
+        (AtlasCommand.Desktop.Map.MapRenderer)game.Host.MapRenderer!;
+
+    private static void AssertNamesKeepApart(GameSession game, string title)
+    {
+        var boxes = game.OnGameThread(() => Renderer(game).LabelBoxes.ToList());
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.True(boxes[i].Intersect(boxes[j]).Width <= 0, $"{title}: two names overlap at {boxes[i]} and {boxes[j]}");
+    }
+
+    /// <summary>
+    /// At the whole world's zoom some names give way to larger neighbours'; the country named first
+    /// (the one the player is asked about) never does.
+    /// </summary>
+    private static void AssertNamedFirstIsDrawn(GameSession game, MapView map)
+    {
+        var gaveWay = game.OnGameThread(() => Renderer(game).LabelsGivenWay.ToList());
+        Assert.NotEmpty(gaveWay);
+        var country = game.OnGameThread(() => map.Countries[gaveWay[0]]);
+        int drawn = game.OnGameThread(() => Renderer(game).LabelsDrawn);
+        game.OnGameThread(() => { country.LabelFirst = true; map.RedrawLabels(); });
+        game.Step(2);
+        Assert.DoesNotContain(country.Index, game.OnGameThread(() => Renderer(game).LabelsGivenWay.ToList()));
+        game.OnGameThread(() => { country.LabelFirst = false; map.RedrawLabels(); });
+        game.Step(2);
+        Assert.Contains(country.Index, game.OnGameThread(() => Renderer(game).LabelsGivenWay.ToList()));
+        Assert.Equal(drawn, game.OnGameThread(() => Renderer(game).LabelsDrawn));
     }
 }
