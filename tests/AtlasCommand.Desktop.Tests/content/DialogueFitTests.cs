@@ -35,11 +35,15 @@ public class DialogueFitTests
             foreach (var line in (IReadOnlyList<string>)field.GetValue(null)!)
                 yield return (field.Name, field.Name == "UpgradesChosen" ? LongestUpgradeAnnouncement + line : line, size);
         }
-        var trivia = CSVReader.Read(FileResources.BesideProgram(), "TriviaQuestions");
-        for (int i = 0; i < trivia.Count; i++)
-            foreach (var column in new[] { "Question", "SuccessText" })
-                yield return ($"TriviaQuestions row {i + 2} {column}",
-                    Convert.ToString(trivia[i][column], CultureInfo.InvariantCulture)!, DialogueBoxMetrics.SpeakerFontSize);
+        // The spymaster reads both question tables aloud: the trivia and the enemy's country questions.
+        foreach (var table in new[] { "TriviaQuestions", "CountryQuestions" })
+        {
+            var rows = CSVReader.Read(FileResources.BesideProgram(), table);
+            for (int i = 0; i < rows.Count; i++)
+                foreach (var column in new[] { "Question", "SuccessText" })
+                    yield return ($"{table} row {i + 2} {column}",
+                        Convert.ToString(rows[i][column], CultureInfo.InvariantCulture)!, DialogueBoxMetrics.SpeakerFontSize);
+        }
     }
 
     [Fact]
