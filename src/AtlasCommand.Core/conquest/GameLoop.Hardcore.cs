@@ -35,7 +35,8 @@ public sealed partial class GameLoop
             UpdateDisplayedText();
             UpdateUI();
         }
-        if (!AnyKeyDown)
+        // A click counts as a key here: it is how the caret is put on a slot with the mouse.
+        if (!AnyKeyDown && !Input.Pressed.Contains(PointerButton.Left))
         {
             BackSpaceTimer = BackSpaceTimerDefault;
             return;

@@ -79,6 +79,30 @@ public sealed class HardcoreEntryTests
     }
 
     [Fact]
+    public void A_click_on_a_slot_puts_the_caret_there()
+    {
+        var h = Answering();
+        h.Type("fra");
+        h.Core.Scene.Layout();
+        var slots = h.Game.Screen.HardcoreSlots;
+        var r = slots.LayoutRect;
+        float slot = 0.8f * slots.FontSize * slots.UiScale;
+        h.Input.PointerX = r.X + slot * 1.5f;
+        h.Input.PointerY = r.Y + r.Height / 2;
+        h.Frame();
+        h.Input.Held.Add(PointerButton.Left);
+        h.Input.Pressed.Add(PointerButton.Left);
+        h.Frame();
+        h.Input.Held.Remove(PointerButton.Left);
+        h.Input.Released.Add(PointerButton.Left);
+        h.Frame();
+        Assert.Equal(1, h.Game.TextCursorPosition);
+        h.Type("x");
+        Assert.Equal("fxa___", h.Game.InputText);
+        Assert.Equal(2, h.Game.TextCursorPosition);
+    }
+
+    [Fact]
     public void Leaving_a_country_keeps_its_slots_for_the_next_attack()
     {
         var h = Hardcore();
