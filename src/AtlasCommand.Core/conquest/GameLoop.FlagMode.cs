@@ -132,6 +132,7 @@ public sealed partial class GameLoop
                 if (FlagCountryOf(b) == pressed) b.Interactable = false;
             if (!Manager.PracticeMode)
             {
+                Frontend.MistakeLog.RecordWrongAnswer(country);
                 PlayerChangeArmies(-1);
                 NextPhase = GamePhases.FAILURE;
                 UpdateDialogue(Player.EnemyCountries.Contains(country) ? GamePhases.ENEMYFAILURE : GamePhases.FAILURE);

@@ -53,8 +53,10 @@ public sealed class FlagTests
         var wrong = g.FlagAnswerButtonList[2];
         string wrongFlag = g.FlagCountryOf(wrong);
         int armies = h.Player.Armies;
+        AtlasCommand.Frontend.MistakeLog.Clear();
         h.Click(wrong).ReadDialogue().Frame().ReadDialogue();
         Assert.Equal(armies - 1, h.Player.Armies);
+        Assert.Equal(new[] { target }, AtlasCommand.Frontend.MistakeLog.WrongAnswers); // the score screen lists it to study
         Assert.Equal(GamePhases.ANSWERCOUNTRY, h.Phase);
         h.Click(g.Screen.BackButton).Frame();
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);

@@ -65,7 +65,9 @@ public sealed class RarirEzivaTests
         Assert.Equal(1, h.Player.BlitzedCountriesCount);
         Assert.Equal(before, h.Game.CraigTimer); // a normal round never gains time
         Assert.Equal("Portugal", h.Game.SelectedCountryName); // Spain's one unconquered neighbour
+        AtlasCommand.Frontend.MistakeLog.Clear();
         MidGame.Answer(h, right: false);
+        Assert.Equal(new[] { "Portugal" }, AtlasCommand.Frontend.MistakeLog.WrongAnswers); // the missed country is one to study
         Assert.Equal(before - 3f, h.Game.CraigTimer, 3);
         Assert.DoesNotContain("Portugal", h.Player.ConqueredCountries);
         Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
