@@ -43,7 +43,8 @@ public sealed partial class GameLoop
             string question = Player.CapitalMode ? "What is the capital of " + country + "?"
                 : Player.FlagMode ? "Which flag is the flag of " + country + "?"
                 : "Which country is this?";
-            string keys = Player.FlagMode ? "Click a flag, or press 1 to 6" : "Click an answer, or press 1 to 4";
+            // As many digit keys as flags are offered: four, six only in a hardcore game.
+            string keys = Player.FlagMode ? "Click a flag, or press 1 to " + FlagAnswerButtonList.Count : "Click an answer, or press 1 to 4";
             return (question, keys + " \u00B7 " + menu);
         }
         string pick = "or Tab / Shift+Tab to pick, Return to practise \u00B7 " + menu;

@@ -9,12 +9,13 @@ namespace AtlasCommand.Tests.Conquest;
 [Collection(ControllerCollection.Name)]
 public sealed class PracticeTests
 {
-    private static GameHarness Practice(bool capitals = false)
+    private static GameHarness Practice(bool capitals = false, bool flags = false)
     {
         var h = new GameHarness("world", p =>
         {
             Manager.PracticeMode = true;
             p.CapitalMode = capitals;
+            p.FlagMode = flags;
         });
         h.Game.Store = new SaveFileStore(h.Services); // the real files: practice must leave them alone
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
@@ -71,5 +72,17 @@ public sealed class PracticeTests
         Assert.Empty(h.Player.ConqueredCountries);
         Assert.Contains("France", h.Game.SelectableCountries);
         Assert.Equal(0f, h.Country("France").LabelColor.A);
+    }
+
+    [Fact]
+    public void The_flag_question_offers_as_many_keys_as_flags_it_shows()
+    {
+        var h = Practice(flags: true);
+        h.ClickOnMap("France");
+        Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
+        Assert.Equal("Which flag is the flag of France?", h.Game.Screen.ChooseCountryText.Text);
+        int shown = h.Game.Events.FlagButtons.Count(b => b.EffectiveVisible);
+        Assert.Equal(4, shown);
+        Assert.StartsWith("Click a flag, or press 1 to " + shown + " ", h.Game.Screen.ChooseCountryKeys.Text);
     }
 }
