@@ -150,7 +150,7 @@ public sealed class KeyboardNavigation
             {
                 // A page of a long list (the achievements) without the wheel.
                 input.Consume(key);
-                list.Scroll(key == Key.PageUp ? PageNotches : -PageNotches);
+                list.ScrollOffset += key == Key.PageUp ? -PageOf(list) : PageOf(list);
                 continue;
             }
             if (!IsNavigationKey(key)) continue;
@@ -201,8 +201,8 @@ public sealed class KeyboardNavigation
     private static bool IsNavigationKey(Key key) =>
         key is Key.Tab or Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.Space;
 
-    /// <summary>Wheel notches that Page Up and Page Down scroll a list by.</summary>
-    private const float PageNotches = 4f;
+    /// <summary>How far Page Up and Page Down scroll a list: its view less a wheel notch, so the row cut at the edge comes back whole.</summary>
+    private static float PageOf(ScrollView list) => Math.Max(list.ScrollSensitivity, list.ViewHeight - list.ScrollSensitivity);
 
     private static ScrollView? FirstList(Node node)
     {

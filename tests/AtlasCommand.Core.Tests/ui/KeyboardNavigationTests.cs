@@ -164,8 +164,13 @@ public sealed class KeyboardNavigationTests
         var list = s.Add(new ScrollView("List") { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Position = new Vector2(100, 100), Size = new Vector2(400, 300) });
         for (int i = 0; i < 20; i++) list.Content.Add(new Button("Row " + i, "Row") { Size = new Vector2(0, 60) });
         input.Frame().PressKey(Key.PageDown);
-        Assert.True(list.ScrollOffset > 0);
-        input.PressKey(Key.PageUp).PressKey(Key.PageUp);
+        // A page is the view's height less one wheel notch of overlap: rows 0-4 shown, then from row 4 on.
+        Assert.Equal(300 - list.ScrollSensitivity, list.ScrollOffset, 1);
+        for (int i = 0; i < 5; i++) input.PressKey(Key.PageDown); // twenty rows of 60 are four pages and a bit
+        Assert.Equal(list.MaxScroll, list.ScrollOffset, 1);
+        input.PressKey(Key.PageUp);
+        Assert.Equal(list.MaxScroll - (300 - list.ScrollSensitivity), list.ScrollOffset, 1);
+        for (int i = 0; i < 5; i++) input.PressKey(Key.PageUp);
         Assert.Equal(0, list.ScrollOffset);
         input.PressKey(Key.Up).PressKey(Key.Up); // shows the first row, then wraps to the last
         Assert.Equal("Row 19", Ring);
