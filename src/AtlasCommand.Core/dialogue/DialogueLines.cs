@@ -201,7 +201,7 @@ public static class DialogueLines
 
     public static readonly IReadOnlyList<string> OverrunSurvive =
     [
-        "We held the line! The Dino Dictator's offensive has been beaten back.",
+        "We held the line, at a terrible price! The Dino Dictator's offensive has been beaten back.",
     ];
 
     public static readonly IReadOnlyList<string> GameWin =
@@ -406,7 +406,7 @@ public static class DialogueLines
         "YOU WANT THIS COUNTRY? COME AND TAKE IT!",
         "THIS LAND IS MINE! GO AWAY, LITTLE COMMANDER!",
         "HA! YOUR TANKS ARE NOTHING TO MY CLAWS!",
-        "I WAS HERE FIRST! BY SIXTY MILLION YEARS!",
+        "I WAS HERE FIRST! BY SIXTY-SIX MILLION YEARS!",
         "YOU WILL NEVER ANSWER MY QUESTION! NEVER!",
         "KNOCK KNOCK! WHO'S THERE? NOT YOU! THIS IS MY COUNTRY!",
         "BACK OFF! I JUST GOT THIS PLACE COMFORTABLE!",
