@@ -56,6 +56,25 @@ public sealed class DrawingWindowTests
     }
 
     [SkippableFact]
+    public void AWindowThatGrowsNearTheDisplaysEdgeStaysWholeOnTheDisplay()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1280, 720);
+        game.WaitForMenu();
+        var screen = game.OnGameThread(() => game.Core.Services.Screen);
+        // A window dragged towards the right: grown about its centre it would run past the display's edge.
+        game.OnGameThread(() => game.Host.Window.Position = new Microsoft.Xna.Framework.Point(900, 300));
+        game.Step(3);
+        Assert.True(game.OnGameThread(() => screen.SetResolution(1600, 900, fullScreen: false)));
+        game.Step(3);
+        var (at, client, display) = game.OnGameThread(() => (game.Host.Window.Position, game.Host.Window.ClientBounds,
+            Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
+        Assert.Equal((1600, 900), (client.Width, client.Height));
+        Assert.True(at.X >= 0 && at.Y >= 0 && at.X + client.Width <= display.Width && at.Y + client.Height <= display.Height,
+            $"The {client.Width} x {client.Height} window at {at} runs off the {display.Width} x {display.Height} display");
+    }
+
+    [SkippableFact]
     public void AccentsImagesAndClippingAreDrawnAsTheTreeSays()
     {
         fixture.RequireDisplay();

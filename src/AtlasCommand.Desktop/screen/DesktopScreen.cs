@@ -96,6 +96,7 @@ public sealed class DesktopScreen : IScreen
             graphics.IsFullScreen = fullScreen;
             graphics.HardwareModeSwitch = false;
             graphics.ApplyChanges();
+            if (!fullScreen) KeepWindowOnDisplay(display);
             fullScreenCheck = fullScreen ? FullScreenGraceSeconds : -1f;
             return true;
         }
@@ -112,6 +113,22 @@ public sealed class DesktopScreen : IScreen
             }
             return false;
         }
+    }
+
+    /// <summary>
+    /// A window resized about its old centre can hang off the display: the first window, larger than a
+    /// 1024 × 768 display, is pinned to its left edge and then shrinks to the right of it, or a window
+    /// dragged to one side grows past the edge. Such a window is moved back whole onto the display.
+    /// A window on another monitor (right of or below this display) is left where it is.
+    /// </summary>
+    private void KeepWindowOnDisplay(Resolution display)
+    {
+        var at = game.Window.Position;
+        var bounds = game.Window.ClientBounds;
+        if (at.X >= display.Width || at.Y >= display.Height) return;
+        int x = Math.Clamp(at.X, 0, Math.Max(0, display.Width - bounds.Width));
+        int y = Math.Clamp(at.Y, 0, Math.Max(0, display.Height - bounds.Height));
+        if (x != at.X || y != at.Y) game.Window.Position = new Point(x, y);
     }
 
     /// <summary>Frames per second to cap at; 0 or less means as fast as the display's vertical sync allows.</summary>
