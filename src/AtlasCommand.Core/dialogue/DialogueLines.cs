@@ -206,7 +206,7 @@ public static class DialogueLines
 
     public static readonly IReadOnlyList<string> GameWin =
     [
-        "That did it! The last country is ours. The whole world bows before us!",
+        "That did it! The last country is ours. The whole map bows before us!",
     ];
 
     public static readonly IReadOnlyList<string> GameLoss =
