@@ -105,7 +105,7 @@ public sealed partial class GameLoop
         {
             Screen.Dialogue.Arrow.Visible = true;
             if (map.IsFlying) return;
-            if (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter))
+            if (dialogueWasUp && (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter)))
             {
                 ScrollDialogue();
                 BackButtonClicked = true;

@@ -103,6 +103,7 @@ public sealed partial class GameLoop
     public void Activate()
     {
         IsActive = true;
+        dialogueWasUp = false; // the click that resumed the game is not a click on the dialogue
         if (!firstRunDone) { FirstRun(); firstRunDone = true; }
         OnEnable();
     }
@@ -116,14 +117,26 @@ public sealed partial class GameLoop
         if (!IsActive) return;
         Input = input;
         PointerOverUi = pointerOverUi;
-        if (TutorialShowing?.Invoke() ?? Dialogue.TutorialManager.Instance?.TutCanvas.Visible == true) return;
+        if (TutorialShowing?.Invoke() ?? Dialogue.TutorialManager.Instance?.TutCanvas.Visible == true)
+        {
+            dialogueWasUp = false;
+            return;
+        }
         PressButtonsForKeys();
         ChoosePanelCardsByKeys();
         PickCountryByKeys();
         RunPhase(CurrentPhase);
         CommonTail();
         KeepChestsBesideNames();
+        dialogueWasUp = CurrentPhase == GamePhases.DIALOGUE;
     }
+
+    /// <summary>
+    /// Whether the lines were already up when this frame's input came in. A click or key that brings
+    /// them up (a panel's button, a tutorial card's "Got it", Resume) was meant for that, so it does
+    /// not also move them on past the first line before it could be read.
+    /// </summary>
+    private bool dialogueWasUp;
 
     /// <summary>The pointer was over an interface element this frame, so a map click must not count.</summary>
     public bool PointerOverUi { get; private set; }

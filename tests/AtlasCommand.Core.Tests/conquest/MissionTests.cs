@@ -1,3 +1,4 @@
+using AtlasCommand.Dialogue;
 using AtlasCommand.Conquest;
 using AtlasCommand.Records;
 using Xunit;
@@ -93,6 +94,8 @@ public sealed class MissionTests
         Assert.True(h.Game.Hud.MissionSelect.MissionConfirmButton.Interactable);
         h.Click(h.Game.Hud.MissionSelect.MissionConfirmButton);
         Assert.Equal("Eurozone Countries", Assert.Single(h.Player.CurrentMissions).Title);
+        // The click that accepted is not also a click past the boss's approval.
+        Assert.Contains(h.Game.CurrentDialogue[0], DialogueLines.MissionConfirm);
         h.ReadDialogue();
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
         var panel = h.Game.Hud.MissionPanel;

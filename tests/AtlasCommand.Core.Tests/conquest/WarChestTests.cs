@@ -94,6 +94,20 @@ public sealed class WarChestTests
         });
 
     [Fact]
+    public void The_click_that_takes_an_upgrade_leaves_the_line_telling_what_was_gained_on_screen()
+    {
+        var h = WithChest();
+        h.Click(h.Game.Hud.UpgradeTreeButton).Frames(30);
+        h.Click(h.Game.Hud.WarChest.Option1);
+        h.Click(h.Game.Hud.WarChest.ConfirmButton).Frames(30);
+        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
+        Assert.StartsWith("You have gained", h.Game.CurrentDialogue[0], StringComparison.Ordinal);
+        Assert.StartsWith("You have gained", h.Game.Screen.Dialogue.Typewriter.TextToScroll, StringComparison.Ordinal);
+        h.ReadDialogue();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+    }
+
+    [Fact]
     public void Closing_the_chest_keeps_the_offer_and_taking_one_saves_and_goes_back_to_choosing()
     {
         var h = WithChest();
