@@ -68,6 +68,9 @@ public sealed partial class GameLoop
         SetUpLabelCentres();
         UnconqueredCountries.Clear();
         CountryInputPanelBuilt = false;
+        // A game left from the menu mid-answer leaves its answer row up; hidden, the first answer of
+        // this game fills the box with this game's names (capitals or countries) and its placeholder.
+        Screen.TextInput.Visible = false;
         Screen.AnswerBox.Interactable = true;
         MedalManager.Instance?.ClearScoreScreenMedals();
         ReferenceManager.Instance?.InitView();

@@ -192,6 +192,35 @@ public class ManagerTests
     }
 
     [Theory]
+    [InlineData(false, true, "Amsterdam", "Enter a capital...")]
+    [InlineData(true, false, "Albania", "Enter a country...")]
+    public void A_game_started_after_leaving_one_mid_answer_fills_its_own_answer_box(bool firstCapitals, bool nextCapitals, string firstOption, string placeholder)
+    {
+        PastLoading();
+        Manager.PlayerProgress.WelcomeTutFlag = true;
+        void Play(bool capitals)
+        {
+            M.CheckForSaveOverwrite();
+            if (M.Menu.OverwriteConfirmation.Visible) M.ConfirmOverwrite();
+            M.SelectContinent("europe");
+            if (capitals) M.SelectCapitalMode(); else M.SelectCountryMode();
+            M.BeginGame();
+            input.Wait(Fade.Seconds + 0.3f); // the last game's phase stands until the fade sets this one up
+            for (int i = 0; i < 600 && core.Game?.CurrentPhase != AtlasCommand.Conquest.GameLoop.GamePhases.FIRSTCOUNTRY; i++)
+                input.PressKey(Key.Enter).Wait(0.1f);
+            input.Frame();
+        }
+        Play(firstCapitals);
+        M.ReturnToMenu(); // the answer box was still open
+        input.Wait(1);
+        Play(nextCapitals);
+        var box = core.Game!.Screen.AnswerBox;
+        Assert.Equal(41, box.AvailableOptions.Count);
+        Assert.Equal(firstOption, box.AvailableOptions[0]);
+        Assert.Equal(placeholder, box.PlaceholderText.Text);
+    }
+
+    [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.Enter)]
     public void Escape_or_return_close_a_tutorial_card_instead_of_pausing(Key key)
