@@ -20,13 +20,13 @@ public static class GameScore
         int missions = p.CompletedMissionNames.Count;
         return new ScoreLine[]
         {
-            new("Countries", earned, m.ConquerValue * earned),
-            new("Trivia", p.TriviaCorrectCount, m.TriviaValue * p.TriviaCorrectCount),
-            new("Dino Dictator defeats", p.DinoDefeatCount, m.DinoValue * p.DinoDefeatCount),
-            new("Missions", missions, m.MissionValue * missions),
-            new("Armies left", p.Armies, m.ArmiesIntelValue * p.Armies),
-            new("Intel left", p.Intel, m.ArmiesIntelValue * p.Intel),
-            new("RarirEziva conquests", p.BlitzedCountriesCount, m.BlitzedValue * p.BlitzedCountriesCount),
+            new("Countries", earned, Manager.ConquerValue * earned),
+            new("Trivia", p.TriviaCorrectCount, Manager.TriviaValue * p.TriviaCorrectCount),
+            new("Dino Dictator defeats", p.DinoDefeatCount, Manager.DinoValue * p.DinoDefeatCount),
+            new("Missions", missions, Manager.MissionValue * missions),
+            new("Armies left", p.Armies, Manager.ArmiesIntelValue * p.Armies),
+            new("Intel left", p.Intel, Manager.ArmiesIntelValue * p.Intel),
+            new("RarirEziva conquests", p.BlitzedCountriesCount, Manager.BlitzedValue * p.BlitzedCountriesCount),
         };
     }
 

@@ -1,3 +1,5 @@
+using AtlasCommand.Frontend;
+
 namespace AtlasCommand.Dialogue;
 
 /// <summary>One help card: the name callers ask for, the title shown, the icon field of the tutorial
@@ -22,7 +24,7 @@ public static class TutorialCards
         new("RarirEziva", "RarirEziva", "BlitzSprite",
             "You now have access to what our glorious leader calls a <b>RarirEziva</b>. \n\nWhen you start the RarirEziva, you will have a limited time to conquer as many countries as possible through <b>mutlichoice questions</b>."),
         new("Score", "Score", "ScoreSprite",
-            "<b>Reparations</b> are the war damages you have caused (in billions). In other words, this is your <b>score</b>!\n\nYou gain 100 billion war debt when you conquer a country, and 50 billion when you get a trivia question correct.\n\nWith consecutive correct answers, you can increase your <b>score multiplier</b>."),
+            "<b>Reparations</b> are the war damages you have caused (in billions). In other words, this is your <b>score</b>!\n\nYou gain " + Manager.ConquerValue + " billion war debt when you conquer a country, and " + Manager.TriviaValue + " billion when you get a trivia question correct.\n\nEvery <b>army</b> and <b>intel</b> you still hold at the end adds " + Manager.ArmiesIntelValue + " billion more."),
         new("Dino Dictator", "The Dino Dictator", "DinoSprite",
             "If the <b>Dino Dictator</b> takes over enough countries, you'll be overrun! \n\nQuickly <b>conquer his countries</b> and answer the trivia question to defeat him."),
         new("AsktheArmy", "Ask the Army", "AsktheArmySprite",

@@ -37,12 +37,12 @@ public sealed partial class Manager
     public readonly int BlitzBonusContinent = 500, BlitzBonusWorld = 5000;
     public readonly int UpsideDownBonusContinent = 250, UpsideDownBonusWorld = 1500;
     public readonly int HardcoreBonusContinent = 500, HardcoreBonusWorld = 5000;
-    public readonly int ConquerValue = 50;
-    public readonly int TriviaValue = 100;
-    public readonly int DinoValue = 200;
-    public readonly int MissionValue = 1000;
-    public readonly int BlitzedValue = 100;
-    public readonly int ArmiesIntelValue = 50;
+    public const int ConquerValue = 50;
+    public const int TriviaValue = 100;
+    public const int DinoValue = 200;
+    public const int MissionValue = 1000;
+    public const int BlitzedValue = 100;
+    public const int ArmiesIntelValue = 50;
 
     // ---- state ----
     /// <summary>The current game was started by Continue.</summary>

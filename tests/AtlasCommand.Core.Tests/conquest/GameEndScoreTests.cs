@@ -50,6 +50,17 @@ public class GameEndScoreTests
         Assert.Equal(new[] { "ACH_MOTIONBLUR", "ACH_WIN1" }, achievements); // motion blur is off by default
     }
 
+    [Fact]
+    public void The_score_card_tells_the_points_the_tally_gives()
+    {
+        var p = new Player { TriviaCorrectCount = 1, Armies = 1 };
+        p.ConqueredCountries.Add("France");
+        var points = GameScore.Tally(p, f.M).ToDictionary(l => l.Name, l => l.Points);
+        string card = AtlasCommand.Dialogue.TutorialCards.Find("Score")!.Text;
+        Assert.Contains($"You gain {points["Countries"]} billion war debt when you conquer a country, and {points["Trivia"]} billion when you get a trivia question correct", card);
+        Assert.Contains($"adds {points["Armies left"]} billion more", card);
+    }
+
     [Theory]
     [InlineData(false, true, false, false, 1500)]
     [InlineData(false, false, true, false, 5000)]
