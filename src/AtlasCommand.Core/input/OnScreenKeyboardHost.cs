@@ -52,6 +52,9 @@ public sealed class OnScreenKeyboardHost
         var input = currentInput();
         var c = Controller;
         delivering = true;
+        // A key pressed and released within one frame (a quick mouse click) has taken the focus off
+        // the answer box by the time its letter or delete arrives; the box takes it back first.
+        if (game.Screen.AnswerBox.EffectiveVisible && !game.Player.Hardcore) game.Screen.AnswerBox.EnforceSelect();
         if (c.ReturnPressed() && c.MobileKey == c.ReturnKey) input.KeysPressed.Add(Key.Enter);
         else if (c.MobileKey == c.DeleteKey) input.KeysPressed.Add(Key.Backspace);
         else if (c.UseIntelKeypress()) game.UseIntel();

@@ -42,6 +42,33 @@ public sealed class OnScreenKeyboardHostTests
         Assert.False(keyboard.EffectiveVisible);
     }
 
+    /// <summary>A click as quick as a mouse makes it: pressed and released within one frame.</summary>
+    private static void QuickClick(GameHarness h, Node node)
+    {
+        h.Core.Scene.Layout();
+        var r = node.Rect;
+        h.Input.PointerX = r.X + r.Width / 2;
+        h.Input.PointerY = r.Y + r.Height / 2;
+        h.Frame();
+        h.Input.Pressed.Add(PointerButton.Left);
+        h.Input.Released.Add(PointerButton.Left);
+        h.Frame();
+    }
+
+    [Fact]
+    public void Keys_clicked_within_one_frame_reach_the_answer_box()
+    {
+        var h = Answering();
+        h.Manager.Progression.Settings.Screen.OnScreenKeyboardToggle.IsOn = true;
+        h.ClickCountry("Germany");
+        Assert.True(h.Game.OnScreenKeyboard.Keyboard.EffectiveVisible);
+        // The press takes the focus off the answer box before the key's letter arrives in the same frame.
+        foreach (char c in "frx") QuickClick(h, Key(h, c.ToString()));
+        QuickClick(h, Key(h, "BACKSPACE"));
+        foreach (char c in "ance") QuickClick(h, Key(h, c.ToString()));
+        Assert.Equal("france", h.Game.Screen.AnswerBox.Text, ignoreCase: true);
+    }
+
     [Fact]
     public void Hardcore_slots_take_the_keys_too()
     {
