@@ -4,7 +4,8 @@ namespace AtlasCommand.Conquest;
 
 /// <summary>
 /// The named groups of countries that missions ask the player to conquer. The lists are fixed
-/// (world-map names, letter for letter); the three continent groups are read from the loaded map
+/// (world-map names, letter for letter) and follow the groups as they stand today (the eurozone with
+/// Croatia and Bulgaria, NATO with Finland and Sweden, OPEC without Ecuador and Angola, who left); the three continent groups are read from the loaded map
 /// each time the groups are built, so they always match what the player sees.
 /// </summary>
 public static class SuperweaponDetails
@@ -24,13 +25,14 @@ public static class SuperweaponDetails
 
     private static readonly string[] Eurozone =
     [
-        "Austria", "Belgium", "Cyprus", "Estonia", "Finland", "France", "Germany", "Greece", "Ireland", "Italy",
-        "Latvia", "Lithuania", "Luxembourg", "Netherlands", "Portugal", "Slovakia", "Slovenia", "Spain",
+        "Austria", "Belgium", "Bulgaria", "Croatia", "Cyprus", "Estonia", "Finland", "France", "Germany", "Greece",
+        "Ireland", "Italy", "Latvia", "Lithuania", "Luxembourg", "Netherlands", "Portugal", "Slovakia", "Slovenia",
+        "Spain",
     ];
 
     private static readonly string[] FormerFrenchColonies =
     [
-        "French Guiana", "Vietnam", "Algeria", "Morocco", "Mozambique", "Madagascar", "Syria", "Ivory Coast",
+        "French Guiana", "Vietnam", "Algeria", "Morocco", "Madagascar", "Syria", "Ivory Coast",
         "Cameroon", "Burkina Faso", "Niger", "Mali", "Cambodia", "Senegal", "Chad", "Guinea", "Tunisia", "Haiti",
         "Benin", "Togo", "Laos", "Central African Republic", "Republic of Congo", "Lebanon", "Mauritania", "Gabon",
         "Djibouti",
@@ -53,21 +55,21 @@ public static class SuperweaponDetails
     [
         "Afghanistan", "Iran", "Mauritania", "Pakistan", "Saudi Arabia", "Oman", "Yemen", "Algeria", "Egypt", "Iraq",
         "Jordan", "Kuwait", "Libya", "Malaysia", "Morocco", "Qatar", "Bangladesh", "Djibouti", "Somalia", "Tunisia",
-        "United Arab Emirates", "Brunei", "Lebanon",
+        "United Arab Emirates", "Brunei",
     ];
 
     private static readonly string[] Opec =
     [
-        "Algeria", "Angola", "Ecuador", "Equatorial Guinea", "Gabon", "Iran", "Iraq", "Kuwait", "Libya", "Nigeria",
+        "Algeria", "Equatorial Guinea", "Gabon", "Iran", "Iraq", "Kuwait", "Libya", "Nigeria",
         "Republic of Congo", "Saudi Arabia", "United Arab Emirates", "Venezuela",
     ];
 
     private static readonly string[] Nato =
     [
-        "Albania", "Belgium", "Bulgaria", "Canada", "Croatia", "Czech Republic", "Denmark", "Estonia", "France",
-        "Germany", "Greece", "Hungary", "Iceland", "Italy", "Latvia", "Lithuania", "Luxembourg", "Montenegro",
+        "Albania", "Belgium", "Bulgaria", "Canada", "Croatia", "Czech Republic", "Denmark", "Estonia", "Finland",
+        "France", "Germany", "Greece", "Hungary", "Iceland", "Italy", "Latvia", "Lithuania", "Luxembourg", "Montenegro",
         "Netherlands", "North Macedonia", "Norway", "Poland", "Portugal", "Romania", "Slovakia", "Slovenia", "Spain",
-        "Turkey", "United Kingdom", "United States of America",
+        "Sweden", "Turkey", "United Kingdom", "United States of America",
     ];
 
     private static readonly string[] OlympicHosts =
@@ -80,8 +82,8 @@ public static class SuperweaponDetails
     private static readonly string[] Commonwealth =
     [
         "Botswana", "Cameroon", "The Gambia", "Ghana", "Kenya", "Eswatini", "Lesotho", "Malawi", "Mozambique",
-        "Namibia", "Nigeria", "Rwanda", "Sierra Leone", "South Africa", "Uganda", "Tanzania", "Zambia", "Bangladesh",
-        "Brunei", "Malaysia", "Pakistan", "Sri Lanka", "The Bahamas", "Barbados", "Belize", "Canada", "Grenada",
+        "Namibia", "Nigeria", "Rwanda", "Sierra Leone", "South Africa", "Uganda", "Tanzania", "Zambia", "Gabon", "Togo",
+        "Bangladesh", "Brunei", "India", "Malaysia", "Pakistan", "Sri Lanka", "The Bahamas", "Barbados", "Belize", "Canada", "Grenada",
         "Guyana", "Jamaica", "Saint Lucia", "Trinidad and Tobago", "Cyprus", "United Kingdom", "Australia", "Fiji",
         "New Zealand", "Papua New Guinea", "Samoa", "Solomon Islands", "Tonga", "Vanuatu",
     ];

@@ -10,6 +10,24 @@ namespace AtlasCommand.Tests.Conquest;
 [Collection(ControllerCollection.Name)]
 public sealed class MissionTests
 {
+    [Theory]
+    [InlineData("Former French Colonies", "Mozambique", false)] // Portuguese
+    [InlineData("Official Islamic States", "Lebanon", false)]   // no state religion
+    [InlineData("Petroleum Exporters (OPEC)", "Ecuador", false)]
+    [InlineData("Petroleum Exporters (OPEC)", "Angola", false)]
+    [InlineData("Members of NATO", "Finland", true)]
+    [InlineData("Members of NATO", "Sweden", true)]
+    [InlineData("Eurozone Countries", "Croatia", true)]
+    [InlineData("Eurozone Countries", "Bulgaria", true)]
+    [InlineData("Commonwealth Nations", "India", true)]
+    [InlineData("Commonwealth Nations", "Togo", true)]
+    public void Groups_hold_their_members_as_they_stand_today(string group, string country, bool member)
+    {
+        var world = new AtlasCommand.Map.MapView(AtlasCommand.Platform.FileResources.BesideProgram());
+        world.LoadGeometry("/countries110(world)");
+        Assert.Equal(member, SuperweaponDetails.GetAllCountryLists(world)[group].Contains(country));
+    }
+
     [Fact]
     public void Every_group_names_world_map_countries_in_the_fixed_order_and_size()
     {
@@ -19,9 +37,9 @@ public sealed class MissionTests
         var expected = new (string Title, int Size)[]
         {
             ("Spanish-Language Countries", 21), ("The Americas", 35), ("West-Central Asia", 23), ("Asia-Pacific", 31),
-            ("Former Soviet Countries", 15), ("Eurozone Countries", 18), ("Former French Colonies", 27), ("Nuclear Powers", 9),
-            ("Populous Countries (80m+)", 19), ("Official Islamic States", 23), ("Petroleum Exporters (OPEC)", 14),
-            ("Members of NATO", 30), ("Summer Olympic Hosts", 19), ("Commonwealth Nations", 41),
+            ("Former Soviet Countries", 15), ("Eurozone Countries", 20), ("Former French Colonies", 26), ("Nuclear Powers", 9),
+            ("Populous Countries (80m+)", 19), ("Official Islamic States", 22), ("Petroleum Exporters (OPEC)", 12),
+            ("Members of NATO", 32), ("Summer Olympic Hosts", 19), ("Commonwealth Nations", 44),
         };
         Assert.Equal(expected, groups.Select(g => (g.Key, g.Value.Count)).ToArray());
         var missing = groups.SelectMany(g => g.Value.Where(c => world.GetCountryIndex(c) < 0).Select(c => g.Key + ": " + c));
@@ -100,7 +118,7 @@ public sealed class MissionTests
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
         var panel = h.Game.Hud.MissionPanel;
         Assert.True(panel.Visible);
-        Assert.Equal(("MISSION 1/1", "Eurozone Countries", "2/18", "+5"),
+        Assert.Equal(("MISSION 1/1", "Eurozone Countries", "2/20", "+5"),
             (panel.MissionNumber.Text, panel.MissionPanelText.Text, panel.MissionProgressCount.Text, panel.RewardCount.Text));
 
         h.Game.MissionFindNextCountry(); // nothing to locate while the highlight is off
