@@ -117,6 +117,9 @@ public sealed partial class GameLoop
     private static readonly Rgba ButtonCorrectColour = Rgba.Hex("#7CE08A");
     private static readonly Rgba ButtonWrongColour = Rgba.Hex("#FF6B5B");
 
+    /// <summary>The last wrong guess cost fewer armies than it usually does, because only one was left.</summary>
+    public bool AskArmyTookLastArmy;
+
     /// <summary>Set from the army's verdict until the lines about it have been read.</summary>
     public bool AskArmyVerdictShown;
 
@@ -145,7 +148,9 @@ public sealed partial class GameLoop
             Hud.AskArmy.ShowName(ArmyName(shownName) + "...", ButtonWrongColour);
             Hud.AskArmy.ShowSorry();
             // A wrong guess costs two armies, but never more than are left: the counter does not go below zero.
-            PlayerChangeArmies(-Math.Min(AskArmyCost, Player.Armies));
+            int lost = Math.Min(AskArmyCost, Player.Armies);
+            PlayerChangeArmies(-lost);
+            AskArmyTookLastArmy = lost < AskArmyCost;
             Screen.ShakeScreen(0.2f, 0.4f);
             services.Vibration.Vibrate();
             ArmyWrongCounter++;

@@ -170,7 +170,9 @@ public sealed partial class GameLoop
             case GamePhases.ASKARMY: AddDialogueLine(CraigIcon, DialogueLines.AskArmy, "CraigReady", 0.4f, true); break;
             case GamePhases.ASKARMYQUESTION: AddDialogueLine(CraigIcon, DialogueLines.AskArmyQuestion, "", 1, false); break;
             case GamePhases.ASKARMYCORRECT: AddDialogueLine(CraigIcon, DialogueLines.AskArmyCorrect, "CraigPhew", 0.4f, false); break;
-            case GamePhases.ASKARMYFAILURE: AddDialogueLine(CraigIcon, DialogueLines.AskArmyFailure, "CraigIncorrect", 0.4f, false); break;
+            case GamePhases.ASKARMYFAILURE:
+                AddDialogueLine(CraigIcon, AskArmyTookLastArmy ? DialogueLines.AskArmyFailureLastArmy : DialogueLines.AskArmyFailure, "CraigIncorrect", 0.4f, false);
+                break;
             case GamePhases.PRACTICESTART: AddDialogueLine(CraigIcon, DialogueLines.CraigPracticeStart, "CraigReady", 1, false); break;
             case GamePhases.SKIPCOUNTRY: AddDialogueLine(EvilIcon, DialogueLines.SkipCountry, "", 1, false); break;
         }

@@ -627,6 +627,12 @@ public static class DialogueLines
         "Oh dear. They were wrong, and two armies went home in a huff.",
     ];
 
+    /// <summary>A wrong guess when a single army was left: it cost that one, not two.</summary>
+    public static readonly IReadOnlyList<string> AskArmyFailureLastArmy =
+    [
+        "Oh dear. They were wrong, and our last army went home in a huff.",
+    ];
+
     public static readonly IReadOnlyList<string> CraigPracticeStart =
     [
         "Welcome to the practice simulation! Nothing in here is real. Probably.",

@@ -139,6 +139,22 @@ public sealed class SuperweaponTests
         Assert.Equal(GamePhases.GAMELOSE, h.Game.NextPhase);
     }
 
+    // Armies before a wrong guess → left after it, and what Craig says it cost.
+    [Theory]
+    [InlineData(3, 1, "two armies")]
+    [InlineData(1, 0, "our last army")]
+    public void A_wrong_guess_is_told_with_the_armies_it_really_cost(int before, int after, string cost)
+    {
+        var random = new ScriptedRandom();
+        var h = MidGame.Start("europe", new[] { "France" }, p => p.Armies = before, random);
+        h.Game.AskTheArmy();
+        h.ReadDialogue();
+        Script(random, 0, 0.1f);
+        h.ClickOnMap("Spain").Wait(3.5f);
+        Assert.Equal(after, h.Player.Armies);
+        Assert.Contains(cost, h.Game.CurrentDialogue[0]);
+    }
+
     [Fact]
     public void A_right_guess_of_an_enemy_country_leaves_it_half_taken_for_the_enemy_question()
     {

@@ -22,7 +22,7 @@ public class DialogueLinesTests
         ["IntroduceCraigB"] = 1, ["CraigLaunch"] = 1, ["CraigFirst"] = 1, ["CraigCorrect"] = 1, ["CraigIncorrect"] = 1,
         ["CraigComplete"] = 2, ["CraigPause"] = 1, ["CapitalQuestionA"] = 1, ["CapitalSuccess"] = 1,
         ["CapitalFailure"] = 1, ["AskArmy"] = 1, ["AskArmyQuestion"] = 5, ["AskArmyCorrect"] = 3,
-        ["AskArmyFailure"] = 1, ["CraigPracticeStart"] = 5,
+        ["AskArmyFailure"] = 1, ["AskArmyFailureLastArmy"] = 1, ["CraigPracticeStart"] = 5,
     };
 
     private static readonly string[] DinoPools =
@@ -40,11 +40,11 @@ public class DialogueLinesTests
     }
 
     [Fact]
-    public void The_pools_are_exactly_the_named_ones_and_hold_374_lines()
+    public void The_pools_are_exactly_the_named_ones_and_hold_375_lines()
     {
         var pools = Pools();
         Assert.Equal(ExpectedSizes.Keys.Order(), pools.Keys.Order());
-        Assert.Equal(374, pools.Values.Sum(p => p.Count));
+        Assert.Equal(375, pools.Values.Sum(p => p.Count));
     }
 
     [Theory]
