@@ -47,7 +47,7 @@ public sealed class AutoCompleteComboBox : Panel
         ScrollPanel = Overlay.Add(new Panel("ScrollPanel")
         {
             AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0.5f, 0),
-            Position = new Vector2(0, 6), Size = new Vector2(0, 0), Fill = Rgba.Hex("#FFFFFFE1"), Floating = true,
+            Position = new Vector2(0, ListGap), Size = new Vector2(0, 0), Fill = Rgba.Hex("#FFFFFFE1"), Floating = true,
             ClipChildren = true,
         });
         Items = ScrollPanel.Add(new Node("Items") { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = Vector2.Zero, Size = Vector2.Zero });
@@ -65,6 +65,30 @@ public sealed class AutoCompleteComboBox : Panel
 
     // ---- widgets ----
     public Panel TextBackground { get; }
+
+    /// <summary>
+    /// The suggestions open above the box instead of below it: the on-screen keyboard takes the
+    /// space under the answer row, and a list drawn there would be hidden behind its keys.
+    /// </summary>
+    public bool OpensUpward
+    {
+        get => opensUpward;
+        set
+        {
+            if (opensUpward == value) return;
+            opensUpward = value;
+            float edge = value ? 0 : 1;
+            ScrollPanel.AnchorMin = new Vector2(0, edge);
+            ScrollPanel.AnchorMax = new Vector2(1, edge);
+            ScrollPanel.Pivot = new Vector2(0.5f, 1 - edge);
+            ScrollPanel.Position = new Vector2(0, value ? -ListGap : ListGap);
+        }
+    }
+
+    private bool opensUpward;
+
+    /// <summary>Space between the box and its list.</summary>
+    private const float ListGap = 6f;
     public Label DisplayText { get; }
     public Label PlaceholderText => RawInput.Placeholder;
     public Node Overlay { get; }

@@ -12,7 +12,8 @@ namespace AtlasCommand.Input;
 /// (not in flag mode, where answers are buttons) when the player asked for it in the options or
 /// plays by touch. Each key it sends goes through the <see cref="KeyboardController"/> into the
 /// frame's input, as if typed: a letter as typed text, delete as Backspace, return as Enter, so
-/// both the answer box and the hardcore slots take it; the intel key uses intel.
+/// both the answer box and the hardcore slots take it; the intel key uses intel. While it shows, the
+/// answer box's suggestions open above the box, clear of the keys.
 /// </summary>
 public sealed class OnScreenKeyboardHost
 {
@@ -115,6 +116,7 @@ public sealed class OnScreenKeyboardHost
                 PlaceUnderAnswer();
             }
             Keyboard.Visible = show;
+            game.Screen.AnswerBox.OpensUpward = show;
             yield return null;
         }
     }

@@ -70,6 +70,28 @@ public sealed class OnScreenKeyboardHostTests
     }
 
     [Fact]
+    public void The_suggestions_open_above_the_answer_while_the_keyboard_shows_and_below_it_otherwise()
+    {
+        var h = Answering();
+        var box = h.Game.Screen.AnswerBox;
+        h.Input.FromTouch = true;
+        h.ClickCountry("Germany");
+        foreach (char c in "fr") h.Click(Key(h, c.ToString()));
+        h.Core.Scene.Layout();
+        var list = box.ScrollPanel.BoundsOnScreen();
+        var field = box.BoundsOnScreen();
+        Assert.True(box.ScrollPanel.EffectiveVisible && list.Height > 0, "the suggestions are open");
+        Assert.True(list.Bottom <= field.Top, "the list sits above the box");
+        Assert.True(list.Intersect(h.Game.OnScreenKeyboard.Keyboard.BoundsOnScreen()).Width <= 0, "no key covers the list");
+
+        h.Input.FromTouch = false;
+        h.Type("a");
+        h.Core.Scene.Layout();
+        Assert.False(h.Game.OnScreenKeyboard.Keyboard.EffectiveVisible);
+        Assert.True(box.ScrollPanel.BoundsOnScreen().Top >= box.BoundsOnScreen().Bottom, "without the keyboard the list opens below");
+    }
+
+    [Fact]
     public void Hardcore_slots_take_the_keys_too()
     {
         var h = Answering(p => p.Hardcore = true);
