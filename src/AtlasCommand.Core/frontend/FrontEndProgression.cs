@@ -1,6 +1,7 @@
 using System.Numerics;
 using AtlasCommand.Dialogue;
 using AtlasCommand.Platform;
+using AtlasCommand.Records;
 using AtlasCommand.UI;
 
 namespace AtlasCommand.Frontend;
@@ -27,6 +28,8 @@ public sealed class FrontEndProgression
         manager.OnOptionsToggled += (shown, _) =>
         {
             if (!shown) Settings.SaveSettings();
+            // The tips are reset for the next game only: after that the button offers it again.
+            else OptionsScreen.ResetTutorialsButton.Caption = OptionsScreen.ShowTipsCaption;
         };
 
         AchievementsScreen = scene.PushScreen(new AchievementsScreen(manager.OpenAchievements));
@@ -63,8 +66,10 @@ public sealed class FrontEndProgression
         OptionsScreen.ResetTutorialsButton.OnClick += () =>
         {
             Tutorials.ResetTutorialFlags();
+            // Written at once, like an unlocked achievement: quitting before the next game keeps the reset.
+            SaveLoad.SaveProgress(services.Data, services.Log, Manager.PlayerProgress);
             manager.AudioManager.Play("StickyNote");
-            OptionsScreen.ResetTutorialsButton.Caption = "Tips will show again";
+            OptionsScreen.ResetTutorialsButton.Caption = OptionsScreen.TipsResetCaption;
         };
     }
 

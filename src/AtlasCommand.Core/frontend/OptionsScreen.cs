@@ -59,7 +59,7 @@ public sealed class OptionsScreen : Node
         });
         FasterFlyingToggle = play.Add(new Toggle("FasterFlyingToggle", "Faster flying") { Size = new Vector2(300, 0) });
         SkipDialogueToggle = play.Add(new Toggle("SkipDialogueToggle", "Skip Extraneous Dialogue") { Size = new Vector2(420, 0) });
-        ResetTutorialsButton = play.Add(new Button("ResetTutorials", "Show tips again") { Size = new Vector2(300, 0) });
+        ResetTutorialsButton = play.Add(new Button("ResetTutorials", ShowTipsCaption) { Size = new Vector2(300, 0) });
         ResetTutorialsButton.Label.FontSize = 24;
 
         // "Back" wherever the options were opened from (the menu or the pause menu): every setting
@@ -91,6 +91,7 @@ public sealed class OptionsScreen : Node
     /// <summary>Closes the options and writes the settings (its "Back" button).</summary>
     public Button ConfirmButton { get; }
     public Button ResetTutorialsButton { get; }
+    public const string ShowTipsCaption = "Show tips again", TipsResetCaption = "Tips will show again";
 
     /// <summary>Shows each volume as a percentage beside its slider.</summary>
     public void RefreshVolumeTexts()

@@ -191,4 +191,22 @@ public class SettingManagerTests
         Assert.Equal(-80f, f.Audio.Mixer["musicVol"]);
         Assert.Equal(0, f.M.QualityLevelIndex);
     }
+
+    [Fact]
+    public void Show_tips_again_is_kept_over_a_restart_and_is_offered_again_when_the_options_reopen()
+    {
+        var first = new FrontEndFixture();
+        Manager.PlayerProgress.WelcomeTutFlag = true; // the welcome card was seen in an earlier game
+        SaveLoad.SaveProgress(first.Data, first.Log, Manager.PlayerProgress);
+        var f = new FrontEndFixture(first.Data);
+        Assert.True(Manager.PlayerProgress.WelcomeTutFlag);
+        var button = f.P.OptionsScreen.ResetTutorialsButton;
+        f.Input.Click("Options").Click("ResetTutorials");
+        Assert.Equal(OptionsScreen.TipsResetCaption, button.Caption);
+        f.Input.Click("OptionsDoneButton").Click("Options");
+        Assert.Equal(OptionsScreen.ShowTipsCaption, button.Caption);
+
+        var restarted = new FrontEndFixture(f.Data); // quit before the next game
+        Assert.False(Manager.PlayerProgress.WelcomeTutFlag);
+    }
 }
