@@ -86,6 +86,8 @@ public sealed class UpgradeManager
         if (u.WorldOnly && player.IsContinentGame) return false;
         if (u.FlagsOnly && !player.FlagMode) return false;
         if (u.LettersOnly && player.FlagMode) return false;
+        // Resistance to the Dino Dictator would be a wasted chest in a game he never enters.
+        if (u.ID == nameof(UpgradeID.DINORES) && player.NoDino) return false;
         return !ReferenceEquals(u, excluded);
     }
 

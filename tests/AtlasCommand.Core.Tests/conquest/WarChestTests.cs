@@ -71,11 +71,12 @@ public sealed class WarChestTests
     public void Upgrades_past_their_limit_or_outside_their_kind_of_game_are_never_offered()
     {
         var db = new UpgradeDatabase();
-        var player = new Player { IsContinentGame = true, FlagMode = true };
+        var player = new Player { IsContinentGame = true, FlagMode = true, NoDino = true };
         var pool = new List<Upgrade>
         {
             new() { ID = "A", Limit = 1 }, new() { ID = "W", Limit = 9, WorldOnly = true }, new() { ID = "L", Limit = 9, LettersOnly = true },
             new() { ID = "F", Limit = 9, FlagsOnly = true }, new() { ID = "OK", Limit = 9 },
+            new() { ID = nameof(UpgradeID.DINORES), Limit = 9 }, // no enemy in this game to resist
         };
         player.UpgradesAcquired["A"] = 1;
         var manager = new UpgradeManager(new ScriptedRandom(3), new AtlasCommand.Platform.MemoryLog(), db);
