@@ -6,7 +6,8 @@ public sealed partial class GameLoop
 {
     /// <summary>
     /// The digit keys press the shown answer buttons (1 to 4, reading order) or flag buttons (1 to 6,
-    /// left to right), so a player at the keyboard answers questions and flags without the mouse.
+    /// left to right; 1 and 2 in a timed round of flags), so a player at the keyboard answers
+    /// questions and flags without the mouse.
     /// A digit for a hidden or spent button does nothing, as a click on it would.
     /// </summary>
     private void PressButtonsForKeys()
@@ -20,5 +21,7 @@ public sealed partial class GameLoop
         IReadOnlyList<Button>? row = Events.AnswerButtons.EffectiveVisible ? AnswerButtonList
             : Events.FlagMultiButtons.EffectiveVisible ? Events.FlagButtons : null;
         if (row is not null && index < row.Count) row[index].PerformClick();
+        else if (row is null && Hud.FlagBlitz.EffectiveVisible && index < 2)
+            (index == 0 ? Hud.FlagBlitz.FlagBlitzA : Hud.FlagBlitz.FlagBlitzB).PerformClick();
     }
 }

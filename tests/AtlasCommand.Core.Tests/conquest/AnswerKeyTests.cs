@@ -32,4 +32,20 @@ public sealed class AnswerKeyTests
         h.Type((place + 1).ToString()).ReadDialogue();
         Assert.Contains(target, h.Player.ConqueredCountries);
     }
+
+    [Fact]
+    public void In_a_timed_round_of_flags_one_and_two_pick_the_left_and_the_right_flag()
+    {
+        var h = MidGame.Start("europe", new[] { "France" }, p => { p.FlagMode = true; p.BlitzGame = true; p.HasMetCraig = true; });
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        h.ClickOnMap("Spain");
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.True(h.Game.Hud.FlagBlitz.EffectiveVisible);
+        h.Type("3"); // two flags only
+        Assert.Equal("Spain", h.Game.SelectedCountryName);
+        int place = h.Game.CraigFlagChoices.IndexOf("Spain");
+        h.Type((place + 1).ToString());
+        Assert.Contains("Spain", h.Player.ConqueredCountries);
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+    }
 }
