@@ -15,12 +15,12 @@ public sealed class BlitzRadialTimerManager : Node
 {
     public const float FlashStepSeconds = 0.2f;
 
+    public const float Diameter = 150;
+
     public BlitzRadialTimerManager() : base("RarirEzivaTimerObj")
     {
-        Anchor = new Vector2(0.5f, 0);
-        Pivot = new Vector2(0.5f, 0);
-        Position = new Vector2(0, 13 * Theme.Grid);
-        Size = new Vector2(150, 150);
+        PlaceAboveAnswers();
+        Size = new Vector2(Diameter, Diameter);
         Visible = false;
         ReceivesPointer = false;
         Add(new Panel("Back") { FillParent = true, Fill = Rgba.Hex("#0F2238E6"), CornerRadius = 75, ReceivesPointer = false, BlocksPointer = false });
@@ -45,12 +45,33 @@ public sealed class BlitzRadialTimerManager : Node
     {
         TimerMax = totalTime;
         FlagVariant = flagVariant;
-        Position = flagVariant ? new Vector2(-560, 40 * Theme.Grid) : new Vector2(0, 13 * Theme.Grid);
+        if (flagVariant) PlaceBesideFlags();
+        else PlaceAboveAnswers();
         Visible = true;
         Paint(Rgba.White);
         SetTime(totalTime);
         // A fresh round reads its full length, not one more.
         TimerText.Text = ((int)MathF.Ceiling(totalTime)).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void PlaceAboveAnswers()
+    {
+        Anchor = new Vector2(0.5f, 0);
+        Pivot = new Vector2(0.5f, 0);
+        Position = new Vector2(0, 13 * Theme.Grid);
+    }
+
+    /// <summary>
+    /// Right of the two flags and level with them: the left of the screen belongs to the
+    /// discovered-countries panel, which grows down past the flags' height as countries are found
+    /// and would cover the clock there.
+    /// </summary>
+    private void PlaceBesideFlags()
+    {
+        Anchor = new Vector2(0.5f, 1);
+        Pivot = new Vector2(0.5f, 0.5f);
+        Position = new Vector2(FlagBlitzPanel.ButtonsHalfWidth + 3 * Theme.Grid + Diameter / 2,
+            -(FlagBlitzPanel.Rise + FlagBlitzPanel.Height / 2));
     }
 
     /// <summary>Seconds left: the label and the ring's fill.</summary>
@@ -84,15 +105,23 @@ public sealed class BlitzRadialTimerManager : Node
 /// <summary>The two flag buttons of a flag-mode round; each shows its country's flag.</summary>
 public sealed class FlagBlitzPanel : Node
 {
+    /// <summary>How far the panel's bottom edge stands above the screen's bottom, and its height, reference units.</summary>
+    public const float Rise = 300, Height = 260;
+
+    private const float ButtonWidth = 360, ButtonOffset = 190;
+
+    /// <summary>From the screen's centre line to the outer edge of either flag button.</summary>
+    public const float ButtonsHalfWidth = ButtonOffset + ButtonWidth / 2;
+
     public FlagBlitzPanel() : base("FlagMultiButtons_Blitz")
     {
         Anchor = new Vector2(0.5f, 1);
         Pivot = new Vector2(0.5f, 1);
-        Position = new Vector2(0, -300);
-        Size = new Vector2(760, 260);
+        Position = new Vector2(0, -Rise);
+        Size = new Vector2(760, Height);
         Visible = false;
-        FlagBlitzA = Add(FlagButton("FlagBlitzA", -190));
-        FlagBlitzB = Add(FlagButton("FlagBlitzB", 190));
+        FlagBlitzA = Add(FlagButton("FlagBlitzA", -ButtonOffset));
+        FlagBlitzB = Add(FlagButton("FlagBlitzB", ButtonOffset));
     }
 
     public Button FlagBlitzA { get; }
@@ -100,7 +129,7 @@ public sealed class FlagBlitzPanel : Node
 
     private static Button FlagButton(string name, float x)
     {
-        var b = new Button(name, "") { Position = new Vector2(x, 0), Size = new Vector2(360, 240) };
+        var b = new Button(name, "") { Position = new Vector2(x, 0), Size = new Vector2(ButtonWidth, 240) };
         b.Add(new Image("Flag", ImageRef.None) { Position = Vector2.Zero, Size = new Vector2(330, 210), PreserveAspect = true, ReceivesPointer = false });
         return b;
     }

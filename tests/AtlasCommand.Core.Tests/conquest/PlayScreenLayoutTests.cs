@@ -31,10 +31,15 @@ public sealed class PlayScreenLayoutTests
             ? events.FlagButtons.Cast<Node>().Append(play.TextInput)
             : events.Answers.Cast<Node>().Append(events.UseIntelOnEnemyButton)).ToList();
         var choosing = common.Append(command.MissionPanel).ToList();
-        foreach (var n in answering.Concat(choosing)) for (var p = n; p is not null; p = p.Parent) p.Visible = true;
+        // A timed round: its clock with the answers, or with the two flags in flag mode.
+        command.Timer.Show(10f, flagMode);
+        var round = common.Append(command.Timer).Concat(flagMode
+            ? new Node[] { command.FlagBlitz.FlagBlitzA, command.FlagBlitz.FlagBlitzB }
+            : events.Answers.Cast<Node>()).ToList();
+        foreach (var n in answering.Concat(choosing).Concat(round)) for (var p = n; p is not null; p = p.Parent) p.Visible = true;
         root.Layout();
 
-        foreach (var shown in new[] { answering, choosing })
+        foreach (var shown in new[] { answering, choosing, round })
             foreach (var a in shown)
                 foreach (var b in shown.Where(b => b != a))
                     Assert.True(a.Rect.Intersect(b.Rect).Width * a.Rect.Intersect(b.Rect).Height == 0, $"{a.Name} {a.Rect} covers {b.Name} {b.Rect}");
