@@ -2,7 +2,11 @@ using AtlasCommand.UI;
 
 namespace AtlasCommand.Frontend;
 
-/// <summary>The full-screen fader: "FadeOut" darkens the screen, "FadeIn" clears it, each in <see cref="Seconds"/> of real time.</summary>
+/// <summary>
+/// The full-screen fader: "FadeOut" darkens the screen, "FadeIn" clears it, each in <see cref="Seconds"/>
+/// of real time. From the fade-out to the fade-in it takes every click and key: the menu behind it
+/// is on its way out and must not take more choices into the game being started.
+/// </summary>
 public sealed class Fade
 {
     public const float Seconds = 0.5f;
@@ -22,7 +26,7 @@ public sealed class Fade
 
     public Node Node => fader;
 
-    public void FadeOut() { fader.BringToFront(); fader.Animator!.Play("FadeOut"); }
+    public void FadeOut() { fader.BringToFront(); fader.Modal = true; fader.Animator!.Play("FadeOut"); }
 
-    public void FadeIn() { fader.BringToFront(); fader.Animator!.Play("FadeIn"); }
+    public void FadeIn() { fader.BringToFront(); fader.Modal = false; fader.Animator!.Play("FadeIn"); }
 }

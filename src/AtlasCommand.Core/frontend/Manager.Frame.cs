@@ -41,6 +41,7 @@ public sealed partial class Manager
     /// <summary>Escape in the menus: close an open panel, else go one step back.</summary>
     private void CloseTopMenu()
     {
+        if (starting) return; // the menu is fading out into a game: backing out now would change the game under way
         if (OptionsMenu.Visible) OpenCloseOptionsMenu();
         else if (AchievementsMenu.Visible) OpenAchievements();
         else if (Menu.OverwriteConfirmation.Visible) CancelOverwrite();

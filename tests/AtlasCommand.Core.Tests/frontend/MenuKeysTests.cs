@@ -100,4 +100,43 @@ public sealed class MenuKeysTests
         f.Input.PressKey(Key.Escape);
         Assert.False(m.Paused || m.PauseMenu.Visible || o.Visible);
     }
+
+    [Fact]
+    public void Keys_pressed_while_the_menu_fades_into_a_game_change_nothing_in_it()
+    {
+        var f = new FrontEndFixture();
+        var m = f.M;
+        Manager.PlayerProgress.WelcomeTutFlag = true;
+        m.StartNewGame();
+        m.SelectContinent("europe");
+        m.SelectCountryMode();
+        m.BeginGame(); // a standard campaign
+        // During the fade the ring would walk to Upside Down and Blitz, and Escape would back out of the modes.
+        f.Input.Frame().PressKey(Key.Down).PressKey(Key.Enter).PressKey(Key.Down).PressKey(Key.Enter).PressKey(Key.Escape);
+        f.Input.Wait(Fade.Seconds + 0.3f);
+        Assert.True(m.WorldMapShown);
+        var p = Manager.Player;
+        Assert.Equal((true, false, false), (p.CountryMode, p.UpsideDown, p.BlitzGame));
+        Assert.Null(f.Core.Scene.Navigation.Ring);
+    }
+
+    [Fact]
+    public void Escape_while_a_practice_fades_in_keeps_it_a_practice_that_saves_nothing()
+    {
+        var data = new MemoryDataFolder();
+        var saved = new Player { Continent = "Europe", ContinentFile = "/countries110(europe)" };
+        saved.ConqueredCountries.Add("France");
+        SaveLoad.Save(data, new MemoryLog(), saved);
+        var f = new FrontEndFixture(data);
+        var m = f.M;
+        m.StartPracticeGame();
+        m.BeginPracticeCountriesGame();
+        f.Input.Frame().PressKey(Key.Escape);
+        f.Input.Wait(Fade.Seconds + 0.3f);
+        Assert.True(m.WorldMapShown && Manager.PracticeMode);
+        f.Input.Wait(5f);
+        var kept = new Player();
+        Assert.True(SaveLoad.Load(data, new MemoryLog(), ref kept));
+        Assert.Equal(new[] { "France" }, kept.ConqueredCountries); // the campaign Continue refers to is untouched
+    }
 }
