@@ -71,7 +71,8 @@ public sealed class EffectsWindowTests
         Assert.True(Fire(still, around) < 50, "fire on the map before anything exploded");
 
         session.OnGameThread(() => game.AddCircleExplosion(0, centre, game.SelectedColor));
-        session.Step(4);
+        // The ring grows a step a frame and fades as it spreads: read it a few steps out, whatever the frames' length.
+        session.StepUntil(() => map.Circles.Any(c => c.Position == centre && c.RingWidthEnd >= 0.3f), "the ring to spread");
         var ring = session.Screenshot("effect-conquest-ring");
         Assert.True(ring.CountNear(around, Rgba.Hex("#E8DC6A"), 40) > 2000, "no yellow ring around France");
 
