@@ -224,6 +224,8 @@ public sealed partial class GameLoop
             }
         }
         CreateDinoDelay(false);
+        // The verdict replaces the question on screen at once, as the other questions' answers do.
+        ScrollDialogue();
         CurrentPhase = GamePhases.DIALOGUE;
     }
 

@@ -1,3 +1,4 @@
+using AtlasCommand.Dialogue;
 using AtlasCommand.Conquest;
 using AtlasCommand.Platform;
 using AtlasCommand.Records;
@@ -87,7 +88,12 @@ public sealed class EnemyTests
         Assert.Equal(4, h.Captions().Count);
         int wrong = h.WrongButton();
         string wrongText = h.Game.ScrambledAnswers[wrong];
-        h.Answer(wrong).Finish();
+        string question = h.Game.CurrentDialogue[0];
+        h.Answer(wrong);
+        // The enemy's verdict takes the question's place at once, as after any other question.
+        Assert.NotEqual(question, h.Game.CurrentDialogue[0]);
+        Assert.Contains(h.Game.CurrentDialogue[0], DialogueLines.EnemyFightFailure);
+        h.Finish();
         Assert.Equal(armies - 1, p.Armies);
         Assert.Contains(held, p.HalfEnemyCountries);
         Assert.Contains(held, h.Game.SelectableCountries);
