@@ -59,10 +59,16 @@ public sealed class MapViewerScreen : Node
         var back = bar.Add(new Button("Back", "Back") { Size = new Vector2(140, 6 * Theme.Grid), Primary = true });
         back.OnClick += Close;
 
-        _caption = Add(new Label("Hint", "Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.")
+        // The caption sits on a strip of the bar's colour: a map dragged or zoomed under bare text ran light land through it.
+        var captionBar = Add(new Panel("HintBar")
         {
-            Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Position = new Vector2(0, -2 * Theme.Grid),
-            Size = new Vector2(1500, 5 * Theme.Grid), FontSize = 22, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Wrap = false,
+            Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Position = new Vector2(0, -Theme.Grid),
+            Size = new Vector2(1500 + 4 * Theme.Grid, 6 * Theme.Grid), Fill = Theme.Panel, BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            BlocksPointer = true,
+        });
+        _caption = captionBar.Add(new Label("Hint", "Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.")
+        {
+            FillParent = true, FontSize = 22, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Wrap = false,
         });
 
         _previousMap = core.Map;

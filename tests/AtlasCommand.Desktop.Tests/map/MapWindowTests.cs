@@ -88,6 +88,25 @@ public sealed class MapWindowTests
         }
     }
 
+    [SkippableFact]
+    public void TheAtlasCaptionStaysReadableWithLandZoomedUnderIt()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1920, 1080);
+        game.WaitForMenu();
+        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        // Brazil zoomed to fill the window: land runs to the bottom edge, under the caption.
+        game.OnGameThread(() => viewer.Map.Camera.JumpTo(viewer.Map.GetCountry("Brazil")!.Centre, viewer.Map.Camera.Zoom / 4));
+        game.Step(3);
+        var frame = game.Screenshot("atlas-caption-over-land");
+        var bar = game.RectOf("MapViewer/Hint");
+        var above = new Rect(bar.X, bar.Y - 60, bar.Width, 50);
+        Assert.True(frame.CountNear(above, viewer.Map.EarthColour, 12) > 2000, "the land does not reach the caption");
+        var inside = new Rect(bar.X + 4, bar.Y + 4, bar.Width - 8, bar.Height - 8);
+        Assert.Equal(0, frame.CountNear(inside, viewer.Map.EarthColour, 12));
+    }
+
     private static AtlasCommand.Desktop.Map.MapRenderer Renderer(GameSession game) =>
         (AtlasCommand.Desktop.Map.MapRenderer)game.Host.MapRenderer!;
 
