@@ -102,6 +102,15 @@ public sealed class InterfaceHelpersWindowTests
         Assert.True(keyboard.Top >= answer.Bottom - 1, $"the keyboard {keyboard} lies under the answer {answer}");
         Assert.True(keyboard.Bottom <= s.OnGameThread(() => s.Scene.WindowHeight) + 1, "the keyboard is on screen");
         Assert.True(shot.CountInk(keyboard, Theme.Text) > 200, "the keys have their letters");
+
+        // The suggestions open above the answer, where the keys cannot cover them.
+        Type(s, "a");
+        s.StepUntil(() => loop.Screen.AnswerBox.ScrollPanel.EffectiveVisible && loop.Screen.AnswerBox.ScrollPanel.Rect.Height > 0, "the suggestions to open");
+        s.Step(5);
+        var listed = s.Screenshot("helpers-02b-suggestions-over-the-keyboard");
+        var list = s.RectOf("AnswerBox/Overlay/ScrollPanel");
+        Assert.True(list.Bottom <= answer.Top + 1, $"the list {list} opens above the answer {answer}");
+        Assert.True(listed.CountNear(list, Rgba.White, 48) > list.Width * list.Height / 3, "the list's light rows are drawn, not hidden");
     }
 
     [SkippableFact]
