@@ -51,6 +51,16 @@ public sealed partial class Manager
             starting = false;
             yield break;
         }
+        if (!CanContinue(loaded))
+        {
+            // Continue is offered for the game just left, but a blitz game is written only between its
+            // runs: the file may hold an earlier game that is over, which the game could not take up.
+            Menu.ContinueButton.Interactable = false;
+            ShowMessage("No unfinished campaign was saved to continue. Start a new game instead.");
+            Fader.FadeIn();
+            starting = false;
+            yield break;
+        }
         Player = loaded;
         GameContinued = true;
         Menu.Visible = false;

@@ -126,8 +126,10 @@ public sealed partial class Manager
     }
 
     /// <summary>Continue is offered exactly for a saved game that is not over and has a conquest.</summary>
-    public void CheckForContinue() =>
-        Menu.ContinueButton.Interactable = !tempPlayer.GameOver && tempPlayer.ConqueredCountries.Count > 0;
+    public void CheckForContinue() => Menu.ContinueButton.Interactable = CanContinue(tempPlayer);
+
+    /// <summary>A game can be taken up again: it is not over and has at least one conquest.</summary>
+    public static bool CanContinue(Records.Player game) => !game.GameOver && game.ConqueredCountries.Count > 0;
 
     public void Quit()
     {

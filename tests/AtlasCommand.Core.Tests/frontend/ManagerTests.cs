@@ -93,6 +93,28 @@ public class ManagerTests
         Assert.NotEqual("", M.Menu.Message.Text);
     }
 
+    [Theory]
+    [InlineData(true, 1)]  // a blitz game left mid-run, over an earlier game that was lost
+    [InlineData(false, 0)] // ... over a blitz game lost before its first conquest
+    public void Continue_never_takes_up_a_saved_game_that_is_over_or_has_no_conquest(bool over, int conquered)
+    {
+        PastLoading();
+        data.Files[SaveLoad.SaveFileName] = SavedGame(p =>
+        {
+            p.GameOver = over || conquered == 0;
+            p.ConqueredCountries.AddRange(new[] { "Chad" }.Take(conquered));
+            p.Continent = "Africa";
+            p.BlitzGame = true;
+        });
+        Manager.tempPlayer = new Player { BlitzGame = true, ConqueredCountries = { "Spain" } }; // the game just left, in memory only
+        M.CheckForContinue();
+        input.Click("MainMenu/MainButtons/Continue").Wait(Fade.Seconds + 1f);
+        Assert.True(M.Menu.Visible);
+        Assert.False(M.WorldMapShown);
+        Assert.False(M.Menu.ContinueButton.Interactable);
+        Assert.NotEqual("", M.Menu.Message.Text);
+    }
+
     [Fact]
     public void Continue_loads_the_save_and_shows_the_game_after_the_fade()
     {
