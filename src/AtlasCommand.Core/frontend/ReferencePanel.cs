@@ -36,7 +36,7 @@ public sealed class ReferencePanel : Panel
         List.OffsetMax = new Vector2(-Theme.Grid, -2 * Theme.Grid);
         List.Content.ChildLayout!.Spacing = Theme.Grid;
         List.Content.ChildLayout.Padding = new Vector4(0, 0, 2 * Theme.Grid, 0);
-        Empty = Add(new Label("Empty", "Conquer a country and it joins this list for good.")
+        Empty = Add(new Label("Empty", "Conquer a country in a campaign and it joins this list for good.")
         {
             Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(Width - 6 * Theme.Grid, 12 * Theme.Grid), FontSize = 22,
             Colour = Theme.TextMuted, HorizontalAlign = TextAlign.Center, ReceivesPointer = false,
