@@ -116,6 +116,10 @@ public sealed class ScoreBonusInMenu
         var card = manager.Menu.ModifierButtons;
         manager.Tooltips.Set(card.Get<Button>("Standard"), NormalText);
         manager.Tooltips.Set(card.Get<Button>("Hardcore"), HardcoreText);
+        // The other orders say what they change too; their names alone do not.
+        manager.Tooltips.Set(card.Get<Button>("UpsideDown"), "The map is turned upside down. North is not where you left it.");
+        manager.Tooltips.Set(card.Get<Button>("Blitz"), "The whole campaign in timed rounds, with one army and no intel. When the clock runs out, it is over.");
+        manager.Tooltips.Set(card.Get<Button>("NoDino"), "No Dino Dictator seizing your countries. A quieter war.");
     }
 
     private static string Bonus(int points) => "+" + ScoreText.Number(points) + " score";

@@ -173,6 +173,24 @@ public class ManagerTests
     }
 
     [Fact]
+    public void Each_special_order_says_what_it_changes_when_the_pointer_rests_on_it()
+    {
+        PastLoading();
+        M.StartNewGame();
+        M.SelectContinent("europe");
+        M.SelectCountryMode();
+        input.Frame(); // the card's notes are filled as it comes up
+        var shown = new List<string>();
+        foreach (var button in M.Menu.ModifierButtons.Children.OfType<AtlasCommand.UI.Button>().Where(b => b.Name != "Back").Select(b => b.Name))
+        {
+            input.MoveTo("MainMenu/ModifierButtons/" + button).Frame();
+            Assert.True(M.Tooltips.MouseoverBox.EffectiveVisible, button + " shows no hint");
+            shown.Add(M.Tooltips.MouseoverText.Text);
+        }
+        Assert.Equal(5, shown.Distinct().Count(t => t.Length > 0)); // standard, upside down, blitz, hardcore, no Dino
+    }
+
+    [Fact]
     public void Locked_modes_and_world_map_open_with_their_achievements()
     {
         PastLoading();
