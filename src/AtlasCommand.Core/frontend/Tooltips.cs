@@ -90,10 +90,18 @@ public sealed class Tooltips
             showingFor = null;
         }
         string? text = showingFor?.ThisMouseoverText;
+        var at = pointerPixels;
+        // Walking with the keys, the tip of the control under the focus ring shows beside its right
+        // edge, as the pointer's would: a keyboard player reads what a special order or a mode does too.
+        if (showingFor is null && root.Navigation.Ring is { } ring && handlers.TryGetValue(ring, out var onRing))
+        {
+            text = onRing.ThisMouseoverText;
+            at = new Vector2(ring.Rect.Right, ring.Rect.Y + ring.Rect.Height / 2);
+        }
         MouseoverBox.Visible = !string.IsNullOrEmpty(text);
         if (!MouseoverBox.Visible) return;
         MouseoverBox.Size = FitText(text!);
-        MouseoverBox.Position = Place(pointerPixels / root.CanvasScale, MouseoverBox.Size, root.CanvasSize, Manager.OnMobileDevice);
+        MouseoverBox.Position = Place(at / root.CanvasScale, MouseoverBox.Size, root.CanvasSize, Manager.OnMobileDevice);
         MouseoverBox.BringToFront();
     }
 

@@ -139,4 +139,24 @@ public sealed class MenuKeysTests
         Assert.True(SaveLoad.Load(data, new MemoryLog(), ref kept));
         Assert.Equal(new[] { "France" }, kept.ConqueredCountries); // the campaign Continue refers to is untouched
     }
+
+    [Fact]
+    public void The_focus_ring_shows_the_tip_of_the_special_order_it_is_on()
+    {
+        var f = new FrontEndFixture();
+        var tips = f.M.Tooltips;
+        f.Input.PressKey(Key.Enter).PressKey(Key.Enter).PressKey(Key.Enter); // New Game, the first open map, countries
+        Assert.Equal("Standard", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.Frame();
+        Assert.True(tips.MouseoverBox.EffectiveVisible);
+        Assert.Equal(f.P.ModifierBonus.NormalText, tips.MouseoverText.Text);
+        f.Input.PressKey(Key.Down).PressKey(Key.Down).PressKey(Key.Down);
+        Assert.Equal("Hardcore", f.Core.Scene.Navigation.Ring?.Name);
+        Assert.Equal(f.P.ModifierBonus.HardcoreText, tips.MouseoverText.Text);
+        var ring = f.Core.Scene.Navigation.Ring!.Rect;
+        Assert.True(tips.MouseoverBox.Rect.X >= ring.Right, "the tip sits beside the control, not over it");
+        f.Input.PressKey(Key.Down).PressKey(Key.Down); // Back has no tip
+        Assert.Equal("Back", f.Core.Scene.Navigation.Ring?.Name);
+        Assert.False(tips.MouseoverBox.EffectiveVisible);
+    }
 }
