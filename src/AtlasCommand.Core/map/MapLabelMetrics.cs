@@ -25,8 +25,11 @@ public static class MapLabelMetrics
     /// <summary>Smallest and largest fitted label text height in pixels at 1080 window lines; smaller labels are not drawn.</summary>
     public const float MinPixels = 10f, MaxPixels = 26f;
 
-    /// <summary>A fixed-size label follows the map, but neither vanishes into specks nor swells past a headline.</summary>
-    public const float MinFixedPixels = 8f, MaxFixedPixels = 1.5f * MaxPixels;
+    /// <summary>
+    /// A fixed-size label follows the map, but neither vanishes into specks nor grows past the largest
+    /// fitted name (Myanmar's name drawn larger than China's or India's read as the more important country).
+    /// </summary>
+    public const float MinFixedPixels = 8f, MaxFixedPixels = MaxPixels;
 
     /// <summary>For estimates made without the font: the mean advance of a label glyph and the line height, in ems.</summary>
     public const float GlyphAdvanceEm = 0.6f, LineHeightEm = 1.35f;

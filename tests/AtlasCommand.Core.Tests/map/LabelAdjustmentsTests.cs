@@ -16,6 +16,23 @@ public class LabelAdjustmentsTests
     }
 
     [Theory]
+    [InlineData(2f)]
+    [InlineData(20f)]
+    [InlineData(200f)]
+    public void A_fixed_size_name_never_outgrows_the_largest_country_s(float pixelsPerUnit)
+    {
+        var map = Load("/countries110(world)", false);
+        float Height(string name)
+        {
+            var c = map.GetCountry(name)!;
+            var (lines, widthPerEm) = MapLabelMetrics.EstimatedTextShape(c.Name);
+            return MapLabelMetrics.HeightPixels(c, MapLabelMetrics.FittedHeightUnits(c, lines, widthPerEm, MapLabelMetrics.LengthAlong(c)), pixelsPerUnit, 1f);
+        }
+        Assert.True(map.GetCountry("Myanmar")!.LabelFontSizeOverride);
+        Assert.True(Height("Myanmar") <= MathF.Max(Height("China"), MapLabelMetrics.MaxPixels), $"Myanmar {Height("Myanmar")} px against China {Height("China")} px");
+    }
+
+    [Theory]
     [InlineData("/countries110(europe)", false, "Montenegro", 0f, 0f, 45f, 0.02f)]
     [InlineData("/countries110(europe)", true, "Montenegro", 0f, 0f, 225f, 0.02f)]
     [InlineData("/countries110(world)", false, "Norway", -3.967f, 1.02f, 0f, 0f)]
