@@ -11,6 +11,7 @@ public static class UnlockManager
         var a = AchievementDatabase.Get(achieve);
         bool unlocked = AchievementDatabase.IsUnlocked(Manager.PlayerProgress, achieve);
         button.Interactable = unlocked;
+        button.KeyStopWhenLocked = true;
         manager.Tooltips.Set(button, unlocked
             ? unlockedHover
             : "Complete the achievement \"" + a.Name + "\" to unlock. \n (" + a.Description + ") \n");
@@ -24,6 +25,7 @@ public static class UnlockContinent
     {
         bool unlocked = AchievementDatabase.IsUnlocked(Manager.PlayerProgress, achieve);
         button.Interactable = unlocked;
+        button.KeyStopWhenLocked = true;
         manager.Tooltips.Set(button, unlocked ? null : "Complete any other gamemode to unlock.");
     }
 }

@@ -53,6 +53,12 @@ public class Button : Panel
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// While not interactable the keys still stop on it, so a keyboard player can read the tip that
+    /// says how to unlock it (a locked map or mode); pressing it does nothing.
+    /// </summary>
+    public bool KeyStopWhenLocked { get; set; }
+
     /// <summary>Return presses this button when the keys have not picked another one (the main action of a primary button).</summary>
     public bool IsDefaultAction { get; set; }
 

@@ -99,7 +99,7 @@ public sealed class KeyboardNavigation
         if (!node.Visible || !node.ReceivesPointer || node.Alpha <= 0f) return;
         if (node is Button or Slider)
         {
-            if (node is Button { Interactable: true } or Slider { Interactable: true }) found.Add(node);
+            if (node is Button { Interactable: true } or Slider { Interactable: true } or Button { KeyStopWhenLocked: true }) found.Add(node);
             return; // a button's own parts are not separate stops
         }
         foreach (var child in ReadingOrder(node.Children)) Collect(child, found);
@@ -127,7 +127,9 @@ public sealed class KeyboardNavigation
 
     /// <summary>Where the keys start on a layer: its default button when it has one, else its first control.</summary>
     private static Node? Initial(List<Node> candidates) =>
-        candidates.FirstOrDefault(c => c is Button { IsDefaultAction: true }) ?? candidates.FirstOrDefault();
+        candidates.FirstOrDefault(c => c is Button { IsDefaultAction: true, Interactable: true })
+        ?? candidates.FirstOrDefault(c => c is not Button { Interactable: false })
+        ?? candidates.FirstOrDefault();
 
     /// <summary>One frame: the pointer's use hides the focus; the navigation keys move it, change or press what it is on.</summary>
     internal void Process(InputFrame input, bool pointerUsed)

@@ -159,4 +159,22 @@ public sealed class MenuKeysTests
         Assert.Equal("Back", f.Core.Scene.Navigation.Ring?.Name);
         Assert.False(tips.MouseoverBox.EffectiveVisible);
     }
+
+    [Fact]
+    public void The_keys_stop_on_a_locked_map_to_show_how_to_unlock_it_and_pressing_it_does_nothing()
+    {
+        var f = new FrontEndFixture();
+        var tips = f.M.Tooltips;
+        f.Input.PressKey(Key.Enter); // New Game
+        Assert.Equal("pacific", f.Core.Scene.Navigation.Ring?.Name); // the keys start on the first open map
+        f.Input.PressKey(Key.Up);
+        var world = f.Core.Scene.Navigation.Ring as AtlasCommand.UI.Button;
+        Assert.False(world?.Interactable ?? true);
+        f.Input.Frame();
+        Assert.True(tips.MouseoverBox.EffectiveVisible);
+        Assert.Equal("Complete any other gamemode to unlock.", tips.MouseoverText.Text);
+        f.Input.PressKey(Key.Enter);
+        Assert.True(f.M.Menu.ContinentButtons.Visible);
+        Assert.False(f.M.Menu.ModesButtons.Visible);
+    }
 }
