@@ -10,6 +10,13 @@ namespace AtlasCommand.Tests.Conquest;
 [Collection(ControllerCollection.Name)]
 public sealed class MissionTests
 {
+    private static AtlasCommand.Map.MapView WorldMap()
+    {
+        var world = new AtlasCommand.Map.MapView(AtlasCommand.Platform.FileResources.BesideProgram());
+        world.LoadGeometry("/countries110(world)");
+        return world;
+    }
+
     [Theory]
     [InlineData("Former French Colonies", "Mozambique", false)] // Portuguese
     [InlineData("Official Islamic States", "Lebanon", false)]   // no state religion
@@ -23,16 +30,14 @@ public sealed class MissionTests
     [InlineData("Commonwealth Nations", "Togo", true)]
     public void Groups_hold_their_members_as_they_stand_today(string group, string country, bool member)
     {
-        var world = new AtlasCommand.Map.MapView(AtlasCommand.Platform.FileResources.BesideProgram());
-        world.LoadGeometry("/countries110(world)");
+        var world = WorldMap();
         Assert.Equal(member, SuperweaponDetails.GetAllCountryLists(world)[group].Contains(country));
     }
 
     [Fact]
     public void Every_group_names_world_map_countries_in_the_fixed_order_and_size()
     {
-        var world = new AtlasCommand.Map.MapView(AtlasCommand.Platform.FileResources.BesideProgram());
-        world.LoadGeometry("/countries110(world)");
+        var world = WorldMap();
         var groups = SuperweaponDetails.GetAllCountryLists(world);
         var expected = new (string Title, int Size)[]
         {
