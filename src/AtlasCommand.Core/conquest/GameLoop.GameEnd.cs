@@ -48,7 +48,7 @@ public sealed partial class GameLoop
 
     /// <summary>The score the game would end with now: the HUD shows it while playing.</summary>
     public int ScoreSoFar => gameEndDone || Mgr is not { } m ? Player.Score
-        : Player.Score + GameScore.TallyPoints(Player, m) + GameScore.ModeBonus(Player, m);
+        : Player.Score + GameScore.TallyPoints(Player) + GameScore.ModeBonus(Player, m);
 
     /// <summary>Keeps the best score of the game's mode.</summary>
     public void HighScoreCheck()

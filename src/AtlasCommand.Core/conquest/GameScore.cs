@@ -14,7 +14,7 @@ public readonly record struct ScoreLine(string Name, int Count, int Points);
 public static class GameScore
 {
     /// <summary>The tally lines in screen order; their points add up to the score before the modifier bonus.</summary>
-    public static IReadOnlyList<ScoreLine> Tally(Player p, Manager m)
+    public static IReadOnlyList<ScoreLine> Tally(Player p)
     {
         int earned = p.ConqueredCountries.Count - p.SkippedCountries.Count;
         int missions = p.CompletedMissionNames.Count;
@@ -31,7 +31,7 @@ public static class GameScore
     }
 
     /// <summary>The points of the game's counters, before the modifier bonus.</summary>
-    public static int TallyPoints(Player p, Manager m) => Tally(p, m).Sum(l => l.Points);
+    public static int TallyPoints(Player p) => Tally(p).Sum(l => l.Points);
 
     /// <summary>The bonus of the modifiers that were on, world values on the world map and continent values elsewhere.</summary>
     public static int ModeBonus(Player p, Manager m)
@@ -50,7 +50,7 @@ public static class GameScore
     /// </summary>
     public static void AddFinalScore(Player p, Manager m)
     {
-        p.Score += TallyPoints(p, m);
+        p.Score += TallyPoints(p);
         p.ScoreModeBonus += ModeBonus(p, m);
         p.Score += p.ScoreModeBonus;
     }

@@ -58,7 +58,7 @@ public sealed class ScoreScreenManager
         Stop();
         ShownScore = 0;
         View.Total.Text = ScoreText.Number(0);
-        View.SetTally(GameScore.Tally(p, manager), p.ScoreModeBonus, p.ConqueredCountries.Count - p.SkippedCountries.Count,
+        View.SetTally(GameScore.Tally(p), p.ScoreModeBonus, p.ConqueredCountries.Count - p.SkippedCountries.Count,
             CountriesOnMap(p));
         // Won or lost as the game ended, not by the armies left: a timed game runs out of time with armies standing.
         View.Header.Text = manager.LastGameWon ? "Good thing we won, or we would've had to pay"

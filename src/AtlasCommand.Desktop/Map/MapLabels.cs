@@ -30,7 +30,7 @@ internal sealed class MapLabels
     private int[] _byArea = [];
     private IReadOnlyList<MapCountry>? _orderedFor;
 
-    public int DrawnLastFrame { get; private set; }
+    public int DrawnLastFrame => _placed.Count;
 
     /// <summary>The screen boxes of the names drawn at the last redraw, with their gap.</summary>
     public IReadOnlyList<AtlasCommand.UI.Rect> PlacedLastFrame => _placed;
@@ -40,11 +40,10 @@ internal sealed class MapLabels
 
     public void Draw(SpriteBatch batch, MapView map)
     {
-        DrawnLastFrame = 0;
-        if (!map.ShowCountryNames) return;
-        var reference = _fonts.GetFont(CachedSizes[^1]);
         _placed.Clear();
         _gaveWay.Clear();
+        if (!map.ShowCountryNames) return;
+        var reference = _fonts.GetFont(CachedSizes[^1]);
         var order = LargestFirst(map.Countries);
         // The country the player is asked about first, then the rest by size.
         foreach (int index in order)
@@ -87,7 +86,6 @@ internal sealed class MapLabels
         float d = MathF.Max(1f, pixels / 14f);
         font.DrawText(batch, layout.Text, at + new Vector2(d, d), Premultiply(shadow), rotation, origin, s);
         font.DrawText(batch, layout.Text, at, Premultiply(colour), rotation, origin, s);
-        DrawnLastFrame++;
     }
 
     /// <summary>The label text, its size at the reference font size, and the country's length along the label's direction.</summary>

@@ -40,7 +40,7 @@ public class GameEndScoreTests
     public void The_worked_world_game_scores_8550_and_the_score_screen_lists_the_same_sums()
     {
         var p = WorldWin();
-        var lines = GameScore.Tally(p, f.M);
+        var lines = GameScore.Tally(p);
         Assert.Equal(new[] { 4900, 500, 200, 2000, 200, 150, 600 }, lines.Select(l => l.Points));
         EndOf(p, won: true);
         Assert.Equal(8550, p.Score);
@@ -55,7 +55,7 @@ public class GameEndScoreTests
     {
         var p = new Player { TriviaCorrectCount = 1, Armies = 1 };
         p.ConqueredCountries.Add("France");
-        var points = GameScore.Tally(p, f.M).ToDictionary(l => l.Name, l => l.Points);
+        var points = GameScore.Tally(p).ToDictionary(l => l.Name, l => l.Points);
         string card = AtlasCommand.Dialogue.TutorialCards.Find("Score")!.Text;
         Assert.Contains($"You gain {points["Countries"]} billion war debt when you conquer a country, and {points["Trivia"]} billion when you get a trivia question correct", card);
         Assert.Contains($"adds {points["Armies left"]} billion more", card);

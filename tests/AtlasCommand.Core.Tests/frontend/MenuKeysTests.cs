@@ -16,6 +16,16 @@ public sealed class MenuKeysTests
         Assert.False(f.M.TutorialPause);
     }
 
+    /// <summary>A data folder holding a campaign with one conquest, so New Game asks to overwrite it and Continue is offered.</summary>
+    private static MemoryDataFolder DataWithSavedCampaign()
+    {
+        var data = new MemoryDataFolder();
+        var saved = new Player { Continent = "Europe", ContinentFile = "/countries110(europe)" };
+        saved.ConqueredCountries.Add("France");
+        SaveLoad.Save(data, new MemoryLog(), saved);
+        return data;
+    }
+
     [Fact]
     public void The_keys_alone_choose_a_map_a_mode_and_a_modifier_and_start_the_game()
     {
@@ -46,11 +56,7 @@ public sealed class MenuKeysTests
     [Fact]
     public void Return_on_the_overwrite_question_keeps_the_campaign_and_the_pause_menu_resumes_by_keys()
     {
-        var data = new MemoryDataFolder();
-        var saved = new Player { Continent = "Europe", ContinentFile = "/countries110(europe)" };
-        saved.ConqueredCountries.Add("France");
-        SaveLoad.Save(data, new MemoryLog(), saved);
-        var f = new FrontEndFixture(data);
+        var f = new FrontEndFixture(DataWithSavedCampaign());
         var m = f.M;
         f.Input.PressKey(Key.Enter);
         Assert.True(m.Menu.OverwriteConfirmation.Visible);
@@ -123,10 +129,7 @@ public sealed class MenuKeysTests
     [Fact]
     public void Escape_while_a_practice_fades_in_keeps_it_a_practice_that_saves_nothing()
     {
-        var data = new MemoryDataFolder();
-        var saved = new Player { Continent = "Europe", ContinentFile = "/countries110(europe)" };
-        saved.ConqueredCountries.Add("France");
-        SaveLoad.Save(data, new MemoryLog(), saved);
+        var data = DataWithSavedCampaign();
         var f = new FrontEndFixture(data);
         var m = f.M;
         m.StartPracticeGame();
