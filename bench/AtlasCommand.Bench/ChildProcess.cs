@@ -29,8 +29,9 @@ public static class ChildProcess
     /// <summary>
     /// Starts the child and returns the seconds until it printed a line starting with <paramref name="marker"/>,
     /// and that line; fails when the child ends without it or takes longer than <paramref name="timeoutSeconds"/>.
+    /// Lines starting with <paramref name="echo"/> on the way are passed on to our own output.
     /// </summary>
-    public static (double Seconds, string Line) TimeUntilLine(ProcessStartInfo psi, string marker, double timeoutSeconds = 120)
+    public static (double Seconds, string Line) TimeUntilLine(ProcessStartInfo psi, string marker, double timeoutSeconds = 120, string? echo = null)
     {
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("Child did not start");
@@ -41,7 +42,10 @@ public static class ChildProcess
         {
             string? line;
             while ((line = p.StandardOutput.ReadLine()) is not null)
+            {
                 if (line.StartsWith(marker, StringComparison.Ordinal)) return (clock.Elapsed.TotalSeconds, line);
+                if (echo is not null && line.StartsWith(echo, StringComparison.Ordinal)) Console.WriteLine("  " + line[echo.Length..]);
+            }
             return (-1.0, "");
         });
         if (!read.Wait(TimeSpan.FromSeconds(timeoutSeconds)))

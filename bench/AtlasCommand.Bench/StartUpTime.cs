@@ -1,60 +1,84 @@
 using AtlasCommand.Desktop;
-using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using AtlasCommand.UI;
 
 namespace AtlasCommand.Bench;
 
 /// <summary>
-/// Time from process start to the first drawn frame, the game against an empty MonoGame window
-/// started the same way (a child process of this program, same renderer, same window size), as a ratio.
+/// Time from process start to the first frame in which the main menu answers input (the New Game
+/// button is what a click at its centre reaches), and to the first drawn frame, the game against an
+/// empty MonoGame window started the same way (a child process of this program, same renderer, same
+/// window size) in the same run, as ratios. At 1280 × 720 and at 1920 × 1080.
 /// </summary>
 public sealed class StartUpTime : IBenchmark
 {
     private const int Rounds = 5;
-    public const string Marker = "FIRST_FRAME";
+    public const string FirstFrame = "FIRST_FRAME", MenuReady = "MENU_READY";
 
     public string Name => "startup";
-    public string Description => "process start to first drawn frame, game against an empty MonoGame window";
+    public string Description => "process start to the first frame the main menu answers input (and to the first frame), game against an empty MonoGame window";
 
     public int Run()
     {
         if (!Display.Available(out string why)) { Console.WriteLine("skipped: " + why); return 0; }
-        var game = new List<double>();
-        var empty = new List<double>();
-        // Alternate the two, after one start of each that only warms the disk cache.
-        ChildProcess.TimeUntilLine(ChildProcess.StartInfo(GameFirstFrame.Mode), Marker);
-        ChildProcess.TimeUntilLine(ChildProcess.StartInfo(EmptyWindowFirstFrame.Mode), Marker);
-        for (int i = 0; i < Rounds; i++)
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         {
-            game.Add(ChildProcess.TimeUntilLine(ChildProcess.StartInfo(GameFirstFrame.Mode), Marker).Seconds);
-            empty.Add(ChildProcess.TimeUntilLine(ChildProcess.StartInfo(EmptyWindowFirstFrame.Mode), Marker).Seconds);
+            string size = $"{w}x{h}";
+            var menu = new List<double>();
+            var first = new List<double>();
+            var empty = new List<double>();
+            // Alternate the two, after one start of each that only warms the disk cache.
+            ChildProcess.TimeUntilLine(ChildProcess.StartInfo(GameStartUp.Mode, size), MenuReady);
+            ChildProcess.TimeUntilLine(ChildProcess.StartInfo(EmptyWindowFirstFrame.Mode, size), FirstFrame);
+            for (int i = 0; i < Rounds; i++)
+            {
+                var (seconds, line) = ChildProcess.TimeUntilLine(ChildProcess.StartInfo(GameStartUp.Mode, size), MenuReady);
+                menu.Add(seconds);
+                first.Add(seconds - double.Parse(line[(MenuReady.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture));
+                empty.Add(ChildProcess.TimeUntilLine(ChildProcess.StartInfo(EmptyWindowFirstFrame.Mode, size), FirstFrame).Seconds);
+            }
+            double m = Statistics.Median(menu), f = Statistics.Median(first), e = Statistics.Median(empty);
+            Console.WriteLine($"{size,-10} menu answers input {m * 1000,5:0} ms = {m / e:0.00} x the empty window; first frame {f * 1000,5:0} ms = {f / e:0.00} x; empty window {e * 1000:0} ms (medians of {Rounds})");
         }
-        double g = Statistics.Median(game), e = Statistics.Median(empty);
-        Console.WriteLine($"game first frame   {g * 1000:0} ms (median of {Rounds})");
-        Console.WriteLine($"empty window       {e * 1000:0} ms (median of {Rounds})");
-        Console.WriteLine($"ratio              {g / e:0.00} x the empty window");
         return 0;
     }
 }
 
-/// <summary>In the child: the real game, reporting its first drawn frame and closing.</summary>
-public sealed class GameFirstFrame : IChildMode
+/// <summary>
+/// In the child: the real game, reporting the first frame in which the main menu answers input
+/// (with the seconds since its first drawn frame) and closing.
+/// </summary>
+public sealed class GameStartUp : IChildMode
 {
     public const string Mode = "startup-game";
     public string Name => Mode;
 
     public int Run(string[] args)
     {
+        var (w, h) = EmptyWindowFirstFrame.Size(args);
         using var data = new ScratchDataFolder();
-        using var game = new AtlasGameHost(new HostOptions { DataFolder = data.Folder, FirstStartWindowed = true });
+        using var game = new AtlasGameHost(new HostOptions { WindowWidth = w, WindowHeight = h, DataFolder = data.Folder, FirstStartWindowed = true, Silent = true });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double firstFrame = -1;
         game.Drawn += host =>
         {
-            Console.WriteLine(StartUpTime.Marker);
+            if (firstFrame < 0) firstFrame = clock.Elapsed.TotalSeconds;
+            if (!MenuAnswers(host)) return;
+            Console.WriteLine($"{StartUpTime.MenuReady} {(clock.Elapsed.TotalSeconds - firstFrame).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             Console.Out.Flush();
             host.Exit();
         };
         game.Run();
         return 0;
+    }
+
+    /// <summary>A click at the New Game button's centre would reach it, and it takes clicks.</summary>
+    private static bool MenuAnswers(AtlasGameHost host)
+    {
+        if (host.Core?.Scene is not { } scene || scene.Find("MainMenu") is not { EffectiveVisible: true } menu) return false;
+        if (menu.Find("NewGame") is not Button { Interactable: true, EffectiveVisible: true } button) return false;
+        var r = button.Rect;
+        var hit = scene.HitTest(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        return hit is not null && (ReferenceEquals(hit, button) || hit.IsDescendantOf(button));
     }
 }
 
@@ -64,12 +88,16 @@ public sealed class EmptyWindowFirstFrame : IChildMode
     public const string Mode = "startup-empty";
     public string Name => Mode;
 
+    public static (int W, int H) Size(string[] args) =>
+        args is [var s] && s.Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (1280, 720);
+
     public int Run(string[] args)
     {
-        using var game = new EmptyGame(1280, 720, unthrottled: false);
+        var (w, h) = Size(args);
+        using var game = new EmptyGame(w, h, unthrottled: false);
         game.Drawn += g =>
         {
-            Console.WriteLine(StartUpTime.Marker);
+            Console.WriteLine(StartUpTime.FirstFrame);
             Console.Out.Flush();
             g.Exit();
         };

@@ -73,6 +73,9 @@ public sealed class AtlasGameHost : Game
     /// <summary>Raised at the end of every draw, before the frame is shown (the back buffer still holds it).</summary>
     internal event Action<AtlasGameHost>? Drawn;
 
+    /// <summary>Raised at the end of every update the game ran, whether or not a frame is drawn after it.</summary>
+    internal event Action<AtlasGameHost>? Updated;
+
     /// <summary>Set once the game asked to close; the window goes when MonoGame's loop next turns.</summary>
     internal bool ExitRequested { get; private set; }
 
@@ -169,6 +172,7 @@ public sealed class AtlasGameHost : Game
             Exit();
         }
         base.Update(gameTime);
+        Updated?.Invoke(this);
     }
 
     protected override void Draw(GameTime gameTime)
