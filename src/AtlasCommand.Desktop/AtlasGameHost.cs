@@ -104,6 +104,7 @@ public sealed class AtlasGameHost : Game
         base.LoadContent();
         var clock = new FrameClock();
         var log = options.Log ?? new ConsoleLog(clock);
+        log.Write(AppVersion.LogLine);
         pointerEvents = PointerEvents.TryStart();
         if (pointerEvents is null) log.Write("Mouse events unavailable: the mouse is polled once a frame");
         fonts = new FontLibrary(Path.Combine(assetsRoot, "Fonts"));

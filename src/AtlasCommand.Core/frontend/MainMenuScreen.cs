@@ -76,6 +76,13 @@ public sealed class MainMenuScreen : ModalScreen
             Anchor = new Vector2(0.5f, 0.95f), Size = new Vector2(1600, 48),
         });
 
+        VersionNumberDisplay = Add(new Label("VersionNumberDisplay", AppVersion.MenuText)
+        {
+            FontSize = 20, HorizontalAlign = TextAlign.Left, Colour = Theme.TextMuted, Wrap = false,
+            Anchor = new Vector2(0f, 1f), Pivot = new Vector2(0f, 1f), Position = new Vector2(16, -10), Size = new Vector2(400, 30),
+            ReceivesPointer = false,
+        });
+
         foreach (var g in Groups) g.Visible = false;
         MainButtons.Visible = true;
         OverwriteConfirmation.Visible = false;
@@ -93,6 +100,9 @@ public sealed class MainMenuScreen : ModalScreen
     public Button FlagsModeButton { get; }
     /// <summary>One line for the player, e.g. when a saved game cannot be loaded.</summary>
     public Label Message { get; }
+
+    /// <summary>The corner that says which build this is.</summary>
+    public Label VersionNumberDisplay { get; }
 
     public IEnumerable<Panel> Groups => new[] { MainButtons, ContinentButtons, ModesButtons, ModifierButtons, ModesPracticeButtons };
 }
