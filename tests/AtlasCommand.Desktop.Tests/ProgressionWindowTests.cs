@@ -93,7 +93,7 @@ public sealed class ProgressionWindowTests
         var done = game.Screenshot("35-score-screen");
         string final = game.OnGameThread(() => m.Progression.ScoreScreen.View.Total.Text);
         Assert.NotEqual(early, final);
-        Assert.Equal("4,650 billion", final);
+        Assert.Equal("4650 billion", final);
         MenuWindowTests.AssertTextDrawn(done, game.RectOf("ScoreScreen/Total"), Theme.Highlight);
         MenuWindowTests.AssertTextDrawn(done, game.RectOf("Mistake Slovenia/Country"), Theme.Text);
         Assert.True(Brightness(done, game.RectOf("ScoreScreen/MedalImage")) > 60, "the medal is shown in colour");

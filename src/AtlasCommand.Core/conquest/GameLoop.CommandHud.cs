@@ -101,10 +101,13 @@ public sealed partial class GameLoop
         bool round = phase == GamePhases.CRAIGMAINPHASE;
         if (!round) { h.Timer.Visible = false; h.FlagBlitz.Visible = false; }
         if (phase != GamePhases.CRAIGSTART) h.CantConquerThis.Visible = false;
-        h.BlitzBar.Visible = Player.BlitzGame && phase != GamePhases.SETUP;
+        h.BlitzBar.Visible = Player.BlitzGame && phase != GamePhases.SETUP && BlitzBarMap;
         h.SetBlitzProgress(BlitzGameRunTotal <= 0 ? 0 : BlitzGameRunCount / (float)BlitzGameRunTotal);
         UpdateMissionProgress();
     }
+
+    /// <summary>The blitz bar belongs to the two largest maps' blitz games: the whole world and Africa.</summary>
+    private bool BlitzBarMap => !Player.IsContinentGame || Player.Continent == "Africa";
 
     /// <summary>Choosing a country ends the grace time of a mission just accepted.</summary>
     private void MissionChoiceMade()

@@ -92,19 +92,22 @@ public sealed partial class GameLoop
                 }
             }
         }
-        if (!Manager.PracticeMode && index >= 0)
-        {
-            string continent = map.Countries[index].Continent;
-            ReferenceManager.Instance?.AddReferenceCountry(c);
-            ReferenceManager.Instance?.RefreshLayout(continent);
-            OnCountryDiscovered?.Invoke(c, continent);
-        }
+        if (!Manager.PracticeMode && index >= 0) DiscoverCountry(c, index);
 
         if (index >= 0) LastConqueredIndex = index;
         ResetSelectedCountry();
         services.Scheduler.Start(AfterConquestFrontier(), this);
         UpdateLabels();
         if (!Manager.PracticeMode && !Skipped) CheckConquerAchievements();
+    }
+
+    /// <summary>A country taken in a campaign joins the discovered countries and their panel for good.</summary>
+    private void DiscoverCountry(string name, int index)
+    {
+        string continent = map.Countries[index].Continent;
+        ReferenceManager.Instance?.AddReferenceCountry(name);
+        ReferenceManager.Instance?.RefreshLayout(continent);
+        OnCountryDiscovered?.Invoke(name, continent);
     }
 
     /// <summary>The country's war chest goes to the player (the chest icon leaves the map).</summary>

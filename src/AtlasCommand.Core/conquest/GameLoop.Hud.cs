@@ -30,7 +30,17 @@ public sealed partial class GameLoop
         Screen.ProgressCounter.Binding = () => map.Countries.Count == 0 ? "0/0" : ProgressText;
         Screen.ChestsCounter.Binding = () => Player.UpgradesAvailable.ToString(CultureInfo.InvariantCulture);
         Screen.ScoreCounter.Binding = () => Presentation.ScoreText.Number(ScoreSoFar);
+        // The star and its number say nothing by themselves: hovering them tells what the score is.
+        if (Screen.ScoreCounter.Parent is { } scoreCell)
+        {
+            scoreCell.BlocksPointer = true;
+            Mgr?.Tooltips.Set(scoreCell, ScoreTip);
+        }
     }
+
+    /// <summary>The tip of the HUD's score counter.</summary>
+    public const string ScoreTip =
+        "Score: the reparations this campaign has cost the world so far, in billions. Conquests and right answers add to it, and so do the armies and intel left at the end.";
 
     /// <summary>Refreshes the HUD for the current phase; entering the end of the game also ends it, once.</summary>
     public void UpdateUI()

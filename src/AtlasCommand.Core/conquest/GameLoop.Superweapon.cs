@@ -116,7 +116,7 @@ public sealed partial class GameLoop
         Player.HintedCountries.Remove(name);
         LastConqueredIndex = index;
         CheckConquerAchievements();
-        OnCountryDiscovered?.Invoke(name, map.Countries[index].Continent);
+        if (!Manager.PracticeMode) DiscoverCountry(name, index);
     }
 
     /// <summary>The strike's burst: explosions over the target with hearts among them (the effects draw from their own generator).</summary>

@@ -122,7 +122,7 @@ public sealed class ScoreBonusInMenu
         manager.Tooltips.Set(card.Get<Button>("NoDino"), "No Dino Dictator seizing your countries. A quieter war.");
     }
 
-    private static string Bonus(int points) => "+" + ScoreText.Number(points) + " score";
+    private static string Bonus(int points) => "+" + ScoreText.Plain(points) + " score";
 
     /// <summary>Refreshes the notes each time the modifier card comes up.</summary>
     private sealed class Refresher : Node

@@ -26,7 +26,7 @@ public static class MedalTexts
     };
 
     /// <summary>Tooltip of a gold or silver medal not yet won on this map.</summary>
-    public static string RequiresScore(int threshold) => "Requires: " + Presentation.ScoreText.Number(threshold) + " score";
+    public static string RequiresScore(int threshold) => "Requires: " + Presentation.ScoreText.Plain(threshold) + " score";
 
     /// <summary>Tooltip of a medal won by winning, not yet won on this map.</summary>
     public const string RequiresWin = "Requires: Win a game of this type";

@@ -60,12 +60,13 @@ public sealed class ScoreScreenManager
         View.Total.Text = ScoreText.Number(0);
         View.SetTally(GameScore.Tally(p), p.ScoreModeBonus, p.ConqueredCountries.Count - p.SkippedCountries.Count,
             CountriesOnMap(p));
-        // Won or lost as the game ended, not by the armies left: a timed game runs out of time with armies standing.
-        View.Header.Text = manager.LastGameWon ? "Good thing we won, or we would've had to pay"
+        // The armies left decide the header: a blitz campaign that ran out of time with an army still
+        // standing was not beaten in the field, so the boss counts it as a win.
+        View.Header.Text = p.Armies > 0 ? "Good thing we won, or we would've had to pay"
             : p.Score <= 0 ? "At least we didn't spend anything in our defeat. That's"
             : "It's a shame we lost, because now we have to pay";
         bool best = HighscoreAchieved();
-        View.Highscore.Text = best ? "New highscore!" : "No new highscore";
+        View.Highscore.Text = best ? "New high score!" : "No new high score";
         View.Highscore.Colour = best ? HighscoreYellow : Rgba.White;
         countUp = services.Scheduler.Start(CountUp(p.Score), this);
         ShowMedals();

@@ -32,9 +32,15 @@ public sealed class ScoreScreenView : Node
             Size = new Vector2(1600, 16 * Theme.Grid), Font = FontFamily.Display, FontSize = 112, Bold = true,
             Colour = Theme.Highlight, HorizontalAlign = TextAlign.Center, Wrap = false,
         });
+        TotalMeaning = Add(new Label("TotalMeaning", TotalMeaningText)
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 29 * Theme.Grid),
+            Size = new Vector2(1600, 4 * Theme.Grid), FontSize = 24, Colour = Theme.TextMuted,
+            HorizontalAlign = TextAlign.Center, Wrap = false,
+        });
         Highscore = Add(new Label("Highscore", "")
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 30 * Theme.Grid),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 34 * Theme.Grid),
             Size = new Vector2(800, 5 * Theme.Grid), FontSize = 30, Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
         });
 
@@ -104,6 +110,11 @@ public sealed class ScoreScreenView : Node
 
     public Label Header { get; }
     public Label Total { get; }
+
+    /// <summary>The line under the total that says what the number is.</summary>
+    public Label TotalMeaning { get; }
+
+    public const string TotalMeaningText = "in war reparations: the damage this campaign did, and its score";
     public Label Highscore { get; }
     public Node TallyRows { get; }
     public Node MedalHolder { get; }

@@ -118,6 +118,19 @@ public sealed class RarirEzivaTests
         Assert.Equal(h.Player.TotalCraigTime, h.Game.CraigTimer, 1);
     }
 
+    [Theory]
+    [InlineData("world", "Brazil", true)]
+    [InlineData("africa", "Egypt", true)]
+    [InlineData("europe", "France", false)]
+    [InlineData("americas", "Brazil", false)]
+    [InlineData("pacific", "Japan", false)]
+    public void The_blitz_bar_shows_only_in_blitz_games_on_the_world_and_africa_maps(string map, string conquered, bool shown)
+    {
+        var h = MidGame.Start(map, new[] { conquered }, p => { p.BlitzGame = true; p.Armies = 1; p.Intel = 0; });
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        Assert.Equal(shown, h.Game.Hud.BlitzBar.Visible);
+    }
+
     [Fact]
     public void A_blitz_game_continued_from_its_save_starts_a_new_run_from_a_chosen_country()
     {

@@ -39,6 +39,12 @@ public sealed class SuperweaponTests
         Assert.Equal(1, h.Player.UpgradesAvailable); // the target's chest
         Assert.Equal(countdown, h.Player.CraigCountdown); // struck countries bring no round closer
         Assert.Empty(h.Player.SkippedCountries);
+        // Every struck country is discovered for good and listed in the reference panel.
+        foreach (var country in taken)
+        {
+            Assert.Contains(country, AtlasCommand.Frontend.Manager.PlayerProgress.DiscoveredCountries);
+            Assert.True(AtlasCommand.Frontend.ReferenceManager.Instance!.ReferenceCountries.ContainsKey(country));
+        }
         Assert.False(h.Map.ShowCursor);
         h.ReadDialogue();
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);

@@ -86,8 +86,8 @@ public class FrontTextsTests
             "MED_FLAG1", "MED_FLAG2", "MED_FLAG3", "MED_BLITZ", "MED_DOWNUNDER", "MED_HARDCORE"];
         Assert.Equal(ids.Order(), MedalTexts.Medals.Keys.Order());
         Assert.Equal(12, MedalTexts.Medals.Values.Select(m => m.Name).Distinct().Count());
-        Assert.Equal("Requires: 8,000 score", MedalTexts.RequiresScore(8000));
-        Assert.Equal("To get a silver medal, you need to rack up 6,000 billion in reparations.", MedalTexts.SilverHint(6000));
-        Assert.Equal("To get a gold medal, you need to rack up 30,000 billion in reparations.", MedalTexts.GoldHint(30000));
+        Assert.Equal("Requires: 8000 score", MedalTexts.RequiresScore(8000));
+        Assert.Equal("To get a silver medal, you need to rack up 6000 billion in reparations.", MedalTexts.SilverHint(6000));
+        Assert.Equal("To get a gold medal, you need to rack up 30000 billion in reparations.", MedalTexts.GoldHint(30000));
     }
 }

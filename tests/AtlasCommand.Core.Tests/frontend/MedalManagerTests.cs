@@ -48,8 +48,8 @@ public class MedalManagerTests
         // Won on another map only: black here, with the map's threshold.
         Assert.Equal(MedalManager.NotWon, Tint(Medal("MED_CAPITAL1")));
         Assert.EndsWith("Requires: Win a game of this type", MapTip(Medal("MED_CAPITAL1")));
-        Assert.EndsWith("Requires: 8,000 score", MapTip(Medal("MED_FLAG3")));
-        Assert.EndsWith("Requires: 6,000 score", MapTip(Medal("MED_FLAG2")));
+        Assert.EndsWith("Requires: 8000 score", MapTip(Medal("MED_FLAG3")));
+        Assert.EndsWith("Requires: 6000 score", MapTip(Medal("MED_FLAG2")));
 
         // In the cabinet everything won anywhere is white.
         Medals.RefreshMedals(true);

@@ -32,18 +32,22 @@ public class ScoreScreenTests
         var shown = new List<string> { V.Total.Text };
         for (int i = 0; i < 8; i++) { f.Input.Frame(); shown.Add(V.Total.Text); }
         Assert.Equal(new[] { "150 billion", "300 billion", "450 billion" }, shown.Take(3));
-        Assert.Equal("1,000 billion", shown[^1]);
+        Assert.Equal("1000 billion", shown[^1]);
         var played = f.TakePlayed();
         Assert.Contains(played, s => s.EndsWith("/ScoringLoop"));
         Assert.Contains(played, s => s.EndsWith("/ScoringEnd"));
         Assert.Equal("Good thing we won, or we would've had to pay", V.Header.Text);
     }
 
-    [Fact]
-    public void A_game_lost_with_armies_still_standing_is_told_as_a_defeat()
+    [Theory]
+    [InlineData(1, "Good thing we won, or we would've had to pay")] // a blitz game lost on the clock
+    [InlineData(0, "It's a shame we lost, because now we have to pay")]
+    public void A_lost_game_takes_its_header_from_the_armies_left_and_the_total_says_what_it_is(int armies, string header)
     {
-        EndGame(Game(550, armies: 1), won: false); // a timed game lost on the clock
-        Assert.Equal("It's a shame we lost, because now we have to pay", V.Header.Text);
+        EndGame(Game(550, armies), won: false);
+        Assert.Equal(header, V.Header.Text);
+        Assert.True(V.TotalMeaning.EffectiveVisible);
+        Assert.Contains("score", V.TotalMeaning.Text);
     }
 
     [Fact]
@@ -57,8 +61,8 @@ public class ScoreScreenTests
 
     [Theory]
     [InlineData(new string[0], "To achieve a medal, don't lose!", false)]
-    [InlineData(new[] { "MED_COUNTRY1" }, "To get a silver medal, you need to rack up 6,000 billion in reparations.", false)]
-    [InlineData(new[] { "MED_CAPITAL2", "MED_BLITZ" }, "To get a gold medal, you need to rack up 8,000 billion in reparations.", true)]
+    [InlineData(new[] { "MED_COUNTRY1" }, "To get a silver medal, you need to rack up 6000 billion in reparations.", false)]
+    [InlineData(new[] { "MED_CAPITAL2", "MED_BLITZ" }, "To get a gold medal, you need to rack up 8000 billion in reparations.", true)]
     [InlineData(new[] { "MED_FLAG3", "MED_HARDCORE" }, "Oh, no the medals aren't for you. They're for our glorious leader. How else is he going to remember we achieved something?", true)]
     public void The_medal_text_names_the_next_medal_to_aim_for(string[] medals, string text, bool nextButton)
     {
@@ -94,7 +98,7 @@ public class ScoreScreenTests
         Assert.Equal("200", Row("Trivia", "Points"));
         Assert.Equal("150", Row("Armies left", "Points"));
         Assert.Equal("500", Row("Difficulty bonus", "Points"));
-        Assert.Equal("New highscore!", V.Highscore.Text);
+        Assert.Equal("New high score!", V.Highscore.Text);
         Assert.Equal(ScoreScreenManager.HighscoreYellow, V.Highscore.Colour);
     }
 
