@@ -15,12 +15,41 @@ public sealed class PauseMenuScreen : ModalScreen
         PracticeResetButton = MenuWidgets.AddButton(card, "PracticeReset", "Restart Practice", m.PracticeReset);
         MenuWidgets.AddButton(card, "Options", "Options", m.OpenCloseOptionsMenu);
         MenuWidgets.AddButton(card, "ReturnToMenu", "Return to Menu", m.ReturnToMenu);
-        MenuWidgets.AddButton(card, "Quit", "Quit Game", m.Quit);
+        MenuWidgets.AddButton(card, "Quit", "Quit Game", m.Quit).KeysWrapOnto = false;
         PracticeResetButton.Visible = false;
+        // How far the campaign has come, under the heading (hidden in practice).
+        ProgressLine = new Label("ProgressLine", "")
+        {
+            FontSize = 24, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Wrap = false, Size = new Vector2(0, 40),
+        };
+        card.Insert(1, ProgressLine);
         Visible = false;
     }
 
     public Button PracticeResetButton { get; }
+
+    /// <summary>"12/41 Countries Conquered".</summary>
+    public Label ProgressLine { get; }
+}
+
+/// <summary>
+/// The question before the program closes with a campaign in memory: Quit was pressed on the menu
+/// with a campaign to continue, or in the pause menu of a campaign. Return and Escape keep playing.
+/// </summary>
+public sealed class QuitConfirmationScreen : ModalScreen
+{
+    public QuitConfirmationScreen(Manager m) : base("QuitConfirmation", 0.6f)
+    {
+        var ask = Add(MenuWidgets.Group("Card", "Quit the game?", 640));
+        ask.Anchor = new Vector2(0.5f, 0.45f);
+        ask.Add(new Label("Question", "Your campaign is saved. Continue on the main menu takes it up where you left off.")
+        {
+            FontSize = 26, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Size = new Vector2(0, 80),
+        });
+        MenuWidgets.AddButton(ask, "ConfirmQuit", "Quit", m.ConfirmQuit, primary: true).IsDefaultAction = false;
+        MenuWidgets.AddButton(ask, "CancelQuit", "Keep Playing", m.CancelQuit).IsDefaultAction = true;
+        Visible = false;
+    }
 }
 
 /// <summary>

@@ -28,7 +28,7 @@ public sealed class MainMenuScreen : ModalScreen
         MenuWidgets.AddButton(MainButtons, "Achievements", "Achievements", m.OpenAchievements);
         MenuWidgets.AddButton(MainButtons, "Atlas", "Atlas", m.OpenAtlas);
         MenuWidgets.AddButton(MainButtons, "Options", "Options", m.OpenCloseOptionsMenu);
-        MenuWidgets.AddButton(MainButtons, "Quit", "Quit", m.Quit);
+        MenuWidgets.AddButton(MainButtons, "Quit", "Quit", m.Quit).KeysWrapOnto = false;
 
         ContinentButtons = Add(MenuWidgets.Group("ContinentButtons", "Choose your battlefield"));
         WholeWorldButton = MenuWidgets.AddButton(ContinentButtons, "world", "The Whole World", () => m.SelectContinent("world"), primary: true);

@@ -11,6 +11,7 @@ public sealed partial class Manager
     {
         // Escape closes an open drop-down list first, and only that.
         if (input.WasPressed(Key.Escape) && UI.Dropdown.CloseOpenList(core.Scene)) { }
+        else if (input.WasPressed(Key.Escape) && QuitConfirmation.Visible) CancelQuit();
         else if (WorldMapShown && input.WasPressed(Key.Escape))
         {
             if (TutorialPause) OnEscapeDuringTutorial?.Invoke();

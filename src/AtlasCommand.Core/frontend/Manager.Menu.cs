@@ -131,11 +131,29 @@ public sealed partial class Manager
     /// <summary>A game can be taken up again: it is not over and has at least one conquest.</summary>
     public static bool CanContinue(Records.Player game) => !game.GameOver && game.ConqueredCountries.Count > 0;
 
+    /// <summary>Quit: straight away, unless a campaign is in memory; then the player is asked first.</summary>
     public void Quit()
     {
         Play("StickyNote");
+        if (!CampaignInMemory) { core.RequestQuit(); return; }
+        QuitConfirmation.Visible = true;
+        QuitConfirmation.BringToFront();
+    }
+
+    public void ConfirmQuit()
+    {
+        QuitConfirmation.Visible = false;
         core.RequestQuit();
     }
+
+    public void CancelQuit()
+    {
+        Play("StickyNote");
+        QuitConfirmation.Visible = false;
+    }
+
+    /// <summary>A campaign is being played (not practice, not over), or on the menu one waits under Continue.</summary>
+    public bool CampaignInMemory => WorldMapShown ? !PracticeMode && !Player.GameOver : CanContinue(tempPlayer);
 
     /// <summary>Shows one line to the player under the menu; an empty text clears it.</summary>
     public void ShowMessage(string text) => Menu.Message.Text = text;

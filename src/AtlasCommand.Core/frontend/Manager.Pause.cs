@@ -15,6 +15,9 @@ public sealed partial class Manager
         GameHUD.Alpha = alpha;
         SidePanel.Alpha = alpha;
         PauseMenu.PracticeResetButton.Visible = Paused && PracticeMode;
+        // The campaign's progress, as the HUD counts it; practice has none.
+        PauseMenu.ProgressLine.Visible = Paused && !PracticeMode && core.Game is not null;
+        if (PauseMenu.ProgressLine.Visible) PauseMenu.ProgressLine.Text = core.Game!.ProgressText + " Countries Conquered";
         PauseMenu.Visible = !PauseMenu.Visible;
         if (PauseMenu.Visible) PauseMenu.BringToFront();
         Services.Clock.TimeScale = Paused ? 0f : 1f;

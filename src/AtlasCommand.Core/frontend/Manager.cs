@@ -71,6 +71,7 @@ public sealed partial class Manager
     public Node SidePanel { get; }
     public PauseMenuScreen PauseMenu { get; }
     public GameOverScreen GameOver { get; }
+    public QuitConfirmationScreen QuitConfirmation { get; }
     public Node OptionsMenu { get; set; }
     public Node AchievementsMenu { get; set; }
     public Fade Fader { get; }
@@ -116,6 +117,7 @@ public sealed partial class Manager
         Menu.Visible = false;
         PauseMenu = scene.PushScreen(new PauseMenuScreen(this));
         GameOver = scene.PushScreen(new GameOverScreen(this));
+        QuitConfirmation = scene.PushScreen(new QuitConfirmationScreen(this));
         Progression = new FrontEndProgression(this, scene, () => core.Map as IMapView);
         OptionsMenu = Progression.OptionsScreen;
         AchievementsMenu = Progression.AchievementsScreen;

@@ -59,6 +59,12 @@ public class Button : Panel
     /// </summary>
     public bool KeyStopWhenLocked { get; set; }
 
+    /// <summary>
+    /// False for a button the keys reach only by walking to it, never by running off the other end of
+    /// the screen's buttons (Quit at the foot of a menu: Up from the first button must not land on it).
+    /// </summary>
+    public bool KeysWrapOnto { get; set; } = true;
+
     /// <summary>Return presses this button when the keys have not picked another one (the main action of a primary button).</summary>
     public bool IsDefaultAction { get; set; }
 

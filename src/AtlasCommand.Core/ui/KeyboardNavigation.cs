@@ -5,7 +5,7 @@ namespace AtlasCommand.UI;
 /// <summary>
 /// Keyboard focus for the buttons, toggles, drop-downs and sliders of the top modal screen (menus,
 /// pause, options, cards), so the game can be played without the mouse. Up/Down and Tab/Shift+Tab
-/// walk the controls in reading order (wrapping), Left/Right change a slider or a drop-down and
+/// walk the controls in reading order (wrapping, except onto a button that asks not to be wrapped onto), Left/Right change a slider or a drop-down and
 /// otherwise walk too, Return and Space press. Return with no focus shown presses the screen's
 /// default button (<see cref="Button.IsDefaultAction"/>). The focus is only shown once a key was
 /// used and hides again as soon as the pointer is; screens without a modal layer (the game itself)
@@ -275,7 +275,12 @@ public sealed class KeyboardNavigation
     {
         if (candidates.Count == 0) return;
         int at = Current is null ? -1 : candidates.IndexOf(Current);
-        int next = at < 0 ? 0 : (at + direction + candidates.Count) % candidates.Count;
+        int next = at < 0 ? 0 : at + direction;
+        if (next < 0 || next >= candidates.Count)
+        {
+            next = (next + candidates.Count) % candidates.Count;
+            if (candidates[next] is Button { KeysWrapOnto: false }) return; // the end of the buttons holds the focus
+        }
         Current = candidates[next];
         ScrollToCurrent();
     }

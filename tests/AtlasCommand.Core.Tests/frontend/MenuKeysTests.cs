@@ -78,6 +78,33 @@ public sealed class MenuKeysTests
     }
 
     [Fact]
+    public void Up_from_new_game_does_not_wrap_onto_quit_and_quitting_with_a_campaign_to_continue_asks_first()
+    {
+        var f = new FrontEndFixture(DataWithSavedCampaign());
+        var m = f.M;
+        string? Ring() => f.Core.Scene.Navigation.Ring?.Name;
+        f.Input.PressKey(Key.Up).PressKey(Key.Up);
+        Assert.Equal("NewGame", Ring());
+        for (int i = 0; i < 10 && Ring() != "Quit"; i++) f.Input.PressKey(Key.Down);
+        f.Input.PressKey(Key.Enter);
+        Assert.True(m.QuitConfirmation.Visible);
+        Assert.Equal("CancelQuit", Ring()); // Return keeps playing
+        f.Input.PressKey(Key.Enter);
+        Assert.False(m.QuitConfirmation.Visible);
+        m.Quit();
+        f.Input.PressKey(Key.Escape);
+        Assert.False(m.QuitConfirmation.Visible || m.Menu.MainButtons.Visible == false);
+        Assert.False(f.Core.QuitRequested);
+        m.Quit();
+        f.Input.Click("ConfirmQuit");
+        Assert.True(f.Core.QuitRequested);
+
+        var fresh = new FrontEndFixture(); // nothing to continue: Quit quits at once
+        fresh.M.Quit();
+        Assert.True(fresh.Core.QuitRequested);
+    }
+
+    [Fact]
     public void Escape_in_the_options_of_the_pause_menu_goes_back_to_the_pause_menu_and_keeps_the_changes()
     {
         var f = new FrontEndFixture();
@@ -90,6 +117,8 @@ public sealed class MenuKeysTests
         f.Input.Wait(Fade.Seconds + 0.3f);
         CloseCards(f);
         f.Input.PressKey(Key.Escape);
+        Assert.Equal("0/41 Countries Conquered", m.PauseMenu.ProgressLine.Text);
+        Assert.True(m.PauseMenu.ProgressLine.EffectiveVisible);
         for (int i = 0; i < 3 && f.Core.Scene.Navigation.Ring?.Name != "Options"; i++) f.Input.PressKey(Key.Down);
         Assert.Equal("Options", f.Core.Scene.Navigation.Ring?.Name);
         f.Input.PressKey(Key.Enter);
