@@ -51,6 +51,15 @@ public sealed partial class Manager
             starting = false;
             yield break;
         }
+        var verdict = CheckSavedGame(loaded);
+        if (verdict is SavedGameVerdict.Damaged or SavedGameVerdict.MapMissing)
+        {
+            Menu.ContinueButton.Interactable = false;
+            ShowMessage(verdict == SavedGameVerdict.Damaged ? DamagedSaveMessage : MissingMapMessage);
+            Fader.FadeIn();
+            starting = false;
+            yield break;
+        }
         if (!CanContinue(loaded))
         {
             // Continue is offered for the game just left, but a blitz game is written only between its

@@ -17,16 +17,30 @@ public sealed partial class Manager
         AudioManager.Play("M_MenuMusic");
     }
 
-    /// <summary>Loads "progressData.gd" and "saveData.gd" when they exist; damaged files are logged and the fresh records kept.</summary>
+    /// <summary>
+    /// Loads "progressData.gd" and "saveData.gd" when they exist and checks them before anything plays
+    /// them; damaged files are logged and the fresh records kept.
+    /// </summary>
     public void CheckSaves()
     {
         var progress = PlayerProgress;
         var saved = tempPlayer;
+        bool hadSave = SaveFileExists();
         bool loaded = SaveLoad.LoadAtStartUp(Services.Data, Services.Log, ref progress, ref saved);
+        var verdict = loaded ? CheckSavedGame(saved) : SavedGameVerdict.Sound;
+        if (verdict == SavedGameVerdict.Damaged) Services.Log.Write(SaveLoad.SaveCorrupted);
+        if (verdict is SavedGameVerdict.Damaged or SavedGameVerdict.MapMissing)
+        {
+            saved = new Player();
+            loaded = false;
+        }
+        CheckProgress(progress, loaded ? saved : null);
         PlayerProgress = progress;
         tempPlayer = saved;
         if (loaded || !SaveLoad.SaveExists(Services.Data)) CheckForContinue();
         else Menu.ContinueButton.Interactable = false;
+        // A campaign put aside as damaged is gone from Continue: say why, once, on the menu.
+        if (hadSave && !SaveFileExists()) ShowMessage(DamagedSaveMessage);
     }
 
     private bool SaveFileExists() => SaveLoad.SaveExists(Services.Data);

@@ -12,15 +12,7 @@ namespace AtlasCommand.Frontend;
 /// </summary>
 public sealed class MapViewerScreen : Node
 {
-    public static readonly IReadOnlyList<(string Title, string Resource)> Maps =
-    [
-        ("World", "/countries110(world)"),
-        ("Asia-Pacific", "/countries110(pacific)"),
-        ("West-Central Asia", "/countries110(centralasia)"),
-        ("Africa", "/countries110(africa)"),
-        ("The Americas", "/countries110(americas)"),
-        ("Europe", "/countries110(europe)"),
-    ];
+    public static readonly IReadOnlyList<(string Title, string Resource)> Maps = Records.MapChoices.All;
 
     /// <summary>The state colours a click steps through: attackable, conquered, selected, enemy-held, contested, skipped.</summary>
     public static readonly IReadOnlyList<Rgba> PaintColours =

@@ -73,12 +73,20 @@ public sealed class ReferenceManager
         var p = Manager.PlayerProgress;
         if (CapitalMode)
         {
+            // Ordered by capital but kept by country: two countries sharing a capital stay two entries,
+            // and a country the table gives no capital keeps its place under its own name.
             var list = p.DiscoveredCapitalCountries ??= new();
-            var sorted = list.Select(capitals.CapitalOf).Order(StringComparer.InvariantCulture).Select(capitals.CountryOf).ToList();
+            list.RemoveAll(c => c is null);
+            var sorted = list.OrderBy(SortKey, StringComparer.InvariantCulture).ThenBy(c => c, StringComparer.InvariantCulture).ToList();
             list.Clear();
             list.AddRange(sorted);
         }
-        else (p.DiscoveredCountries ??= new()).Sort(StringComparer.InvariantCulture);
+        else
+        {
+            var list = p.DiscoveredCountries ??= new();
+            list.RemoveAll(c => c is null);
+            list.Sort(StringComparer.InvariantCulture);
+        }
         RefreshView();
         RefreshLayout("world");
     }
@@ -106,7 +114,7 @@ public sealed class ReferenceManager
                 var panel = PanelOf(mapCountry.Continent);
                 if (panel is null) { log.Write(IncorrectContinent); panel = previousPanel; }
                 previousPanel = panel;
-                row = panel.Add(ReferencePanel.Row(country, CapitalMode ? capitals.CapitalOf(country) : country,
+                row = panel.Add(ReferencePanel.Row(country, SortKey(country),
                     CapitalMode ? country : capitals.CapitalOf(country)));
                 row.Visible = !Folded(panel);
                 ReferenceCountries[country] = row;
@@ -139,7 +147,8 @@ public sealed class ReferenceManager
         }
     }
 
-    private string SortKey(string country) => CapitalMode ? capitals.CapitalOf(country) : country;
+    private string SortKey(string country) =>
+        CapitalMode && capitals.CapitalOf(country) is { Length: > 0 } capital ? capital : country;
 
     /// <summary>Refreshes the headers' counts of one continent, or of all for any other value ("world").</summary>
     public void RefreshLayout(string Continent)

@@ -45,6 +45,20 @@ public static class MapResourceReader
         return Parse(text, resourceName);
     }
 
+    /// <summary>
+    /// The country names of a map resource's text, in map order, without reading any geometry: what a
+    /// saved game's lists are checked against before it is played.
+    /// </summary>
+    public static IEnumerable<string> CountryNames(string text)
+    {
+        foreach (var rawLine in text.Split('\n'))
+        {
+            if (!rawLine.StartsWith("country\t", StringComparison.Ordinal)) continue;
+            var f = rawLine.TrimEnd('\r').Split('\t');
+            if (f.Length >= 3) yield return f[1];
+        }
+    }
+
     /// <summary>Parses the text of a map resource; <paramref name="sourceName"/> names it in error messages.</summary>
     public static MapResource Parse(string text, string sourceName = "map")
     {

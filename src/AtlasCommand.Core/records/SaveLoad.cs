@@ -106,10 +106,9 @@ public static class SaveLoad
     }
 
     /// <summary>Keeps a damaged file under a new name so the next save cannot destroy what it still holds.</summary>
-    private static void MoveAside(IDataFolder data, ILog log, string fileName)
+    public static void MoveAside(IDataFolder data, ILog log, string fileName)
     {
-        string target = fileName + DamagedSuffix;
-        for (int n = 2; data.Exists(target) && n < 100; n++) target = fileName + DamagedSuffix + n;
+        string target = FreeName(data, fileName + DamagedSuffix);
         try
         {
             data.Move(fileName, target);
@@ -119,5 +118,39 @@ public static class SaveLoad
         {
             log.Write($"Could not move the damaged {fileName} aside: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Keeps a copy of a file that was read and repaired, before the next save replaces it with the
+    /// repaired record (e.g. "saveData.gd.before-repair"). A copy of the same bytes is kept once.
+    /// </summary>
+    public static void KeepBeforeRepair(IDataFolder data, ILog log, string fileName)
+    {
+        try
+        {
+            byte[] bytes = data.ReadAllBytes(fileName);
+            string name = fileName + BeforeRepairSuffix;
+            for (int n = 2; data.Exists(name) && n < 100; n++)
+            {
+                if (data.ReadAllBytes(name).AsSpan().SequenceEqual(bytes)) return;
+                name = fileName + BeforeRepairSuffix + n;
+            }
+            if (data.Exists(name)) return; // a hundred copies kept already
+            data.WriteAllBytes(name, bytes);
+            log.Write($"Kept {fileName} as it was read as {name}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Could not keep a copy of {fileName}: {e.Message}");
+        }
+    }
+
+    public const string BeforeRepairSuffix = ".before-repair";
+
+    private static string FreeName(IDataFolder data, string name)
+    {
+        string target = name;
+        for (int n = 2; data.Exists(target) && n < 100; n++) target = name + n;
+        return target;
     }
 }

@@ -65,7 +65,7 @@ public class ManagerTests
         data.Files[SaveLoad.SaveFileName] = SavedGame(p =>
         {
             p.GameOver = gameOver;
-            for (int i = 0; i < conquests; i++) p.ConqueredCountries.Add("Country" + i);
+            p.ConqueredCountries.AddRange(new[] { "Chad", "Mali", "Niger" }.Take(conquests));
         });
         PastLoading();
         Assert.Equal(offered, M.Menu.ContinueButton.Interactable);
