@@ -20,15 +20,19 @@ public sealed class GameCore
         // Only the loading screen is built before the first frame; the rest loads behind it, a stage a frame.
         var stages = LoadInStages();
         Loader = new SceneLoader(this, Dialogue.LoadingTips.PickTip(services.Random), () => stages.MoveNext() ? stages.Current : 1f);
-        Loader.OnLoaded += () => Manager!.Start();
+        Loader.OnLoaded += () =>
+        {
+            Manager!.Start();
+            services.Scheduler.Start(LoadBehindTheMenu(), this);
+        };
         OnFrame += _ => Manager?.Update(Input);
         Loader.Begin();
     }
 
     /// <summary>
     /// What the loading screen waits for, one stage a frame, each returning how far loading has come:
-    /// the menus and screens, the world map behind the menu, the game controller. Nothing loads in
-    /// the frame the loading screen first shows, so the player sees it (and its tip) at once.
+    /// only what the menu needs (the menus and screens). Nothing loads in the frame the loading screen
+    /// first shows, so the player sees it (and its tip) at once.
     /// </summary>
     private IEnumerator<float> LoadInStages()
     {
@@ -36,12 +40,20 @@ public sealed class GameCore
         yield return 0f; // the first frame: the loading screen is drawn
         Manager = new Manager(this);
         Loader!.Screen.BringToFront(); // over the screens the manager just made
-        yield return 0.4f;
-        Manager.LoadMenuMap();
-        yield return 0.75f;
+        yield return 1f;
+    }
+
+    /// <summary>
+    /// The rest, a stage a frame behind the menu, which already answers: the world map it drifts over,
+    /// then the game controller. Both are in place long before a game can start (choosing a map, a mode
+    /// and a start takes several clicks, and a continued game fades for half a second first).
+    /// </summary>
+    private System.Collections.IEnumerator LoadBehindTheMenu()
+    {
+        Manager!.LoadMenuMap();
+        yield return null;
         Game = Conquest.GameLoop.CreateInGame(this, Manager);
         Manager.Progression.Attach(Game);
-        yield return 1f;
     }
 
     public GameServices Services { get; }

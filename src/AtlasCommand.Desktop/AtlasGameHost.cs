@@ -38,6 +38,7 @@ public sealed class AtlasGameHost : Game
     private Action<LayerFrame>? drawMapLayer;
     private bool captureNextDraw;
     private bool updatedBeforeFirstFrame;
+    private bool settingsChecked, menuFrameDrawn;
 
     public AtlasGameHost() : this(new HostOptions()) { }
 
@@ -129,8 +130,9 @@ public sealed class AtlasGameHost : Game
     }
 
     /// <summary>
-    /// The map's renderer and the camera and map effects, made once the first frame is on screen: that
-    /// frame is the loading screen, which covers the map, so the player need not wait for them.
+    /// The map's renderer and the camera and map effects, made once the menu has been on screen for a frame
+    /// (before that the loading screen covers the map, and the menu's map loads behind the menu), so the
+    /// player need not wait for them.
     /// </summary>
     private void CreateMapLayer()
     {
@@ -148,12 +150,14 @@ public sealed class AtlasGameHost : Game
         // start-up took would only run the loading behind a loading screen nobody has seen yet.
         if (FramesDrawn == 0 && updatedBeforeFirstFrame) return;
         updatedBeforeFirstFrame = true;
-        if (FramesDrawn > 0 && camera is null)
+        if (FramesDrawn > 0 && !settingsChecked)
         {
-            CreateMapLayer();
+            settingsChecked = true;
             // Before the game behind the loading screen first reads its settings.
             if (options.FirstStartWindowed) WriteWindowedSettings(Engine!);
         }
+        // The map layer once the menu has been on screen for a frame: the menu answers first, its map comes after.
+        if (menuFrameDrawn && camera is null) CreateMapLayer();
         float dt = Math.Max((float)gameTime.ElapsedGameTime.TotalSeconds, options.MinimumFrameSeconds);
         var size = BackBufferSize;
         if (size.X != Core.Scene.WindowWidth || size.Y != Core.Scene.WindowHeight) Core.ResizeWindow(size.X, size.Y);
@@ -194,6 +198,7 @@ public sealed class AtlasGameHost : Game
             LastCapture = ScreenPixels.FromBackBuffer(GraphicsDevice);
         }
         FramesDrawn++;
+        if (Core?.Manager is not null) menuFrameDrawn = true;
         Drawn?.Invoke(this);
         base.Draw(gameTime);
     }

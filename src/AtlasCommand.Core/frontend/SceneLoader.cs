@@ -9,8 +9,12 @@ namespace AtlasCommand.Frontend;
 /// </summary>
 public sealed class SceneLoader
 {
-    /// <summary>Shortest time the screen stays up, so the tip can be read.</summary>
-    public const float MinimumSeconds = 1.5f;
+    /// <summary>
+    /// Seconds the screen takes to fade away once the menu is ready. The menu under it answers from the
+    /// first of them: the screen no longer takes the pointer or the keys, it only fades, so the hand-over
+    /// never flashes and never waits.
+    /// </summary>
+    public const float FadeOutSeconds = 0.25f;
 
     private readonly GameCore core;
     private readonly Func<float> loadStep;
@@ -38,19 +42,26 @@ public sealed class SceneLoader
         var clock = core.Services.Clock;
         double start = clock.UnscaledTime;
         float progress = 0f;
-        while (progress < 1f || clock.UnscaledTime - start < MinimumSeconds)
+        // As long as there is loading to do, and not a frame longer.
+        while (progress < 1f)
         {
-            if (progress < 1f) progress = Math.Clamp(loadStep(), 0f, 1f);
-            float shown = Math.Min(progress, (float)((clock.UnscaledTime - start) / MinimumSeconds));
-            Screen.Progress = shown;
+            progress = Math.Clamp(loadStep(), 0f, 1f);
+            Screen.Progress = progress;
             double t = clock.UnscaledTime - start;
             Screen.LoadingText.Alpha = 1f - Math.Abs((float)(t % 2.0) - 1f);
+            if (progress < 1f) yield return null;
+        }
+        loadScene = false;
+        Screen.Modal = false;
+        Screen.BlocksPointer = false;
+        Screen.ReceivesPointer = false;
+        OnLoaded?.Invoke();
+        Screen.BringToFront(); // over the menu it hands over to, while it fades
+        for (float shown = 1f; shown > 0f; shown -= clock.UnscaledDeltaTime / FadeOutSeconds)
+        {
+            Screen.Alpha = shown;
             yield return null;
         }
-        Screen.Progress = 1f;
-        yield return null;
-        loadScene = false;
         core.Scene.Remove(Screen);
-        OnLoaded?.Invoke();
     }
 }

@@ -19,15 +19,15 @@ public sealed class FrontEndFixture
         AtlasCommand.Presentation.AudioManager.CreateDefault(services);
         Core = new GameCore(services, new FixedAdvanceTextMeasurer());
         Input = new ManualInput(Core);
-        if (start) Input.Wait(SceneLoader.MinimumSeconds + 0.2f);
+        if (start) Input.Wait(SceneLoader.FadeOutSeconds + 0.2f);
         else LoadBehindTheLoadingScreen(Core, Input);
     }
 
-    /// <summary>Runs the few frames in which the game loads behind the loading screen, stopping before the menu starts.</summary>
+    /// <summary>Runs the few frames in which the game loads: the menu behind the loading screen, then the rest behind the menu.</summary>
     public static void LoadBehindTheLoadingScreen(GameCore core, ManualInput input)
     {
         for (int i = 0; i < 10 && core.Game is null; i++) input.Frame();
-        if (core.Game is null) throw new InvalidOperationException("The game did not load behind the loading screen");
+        if (core.Game is null) throw new InvalidOperationException("The game did not load");
     }
 
     public MemoryDataFolder Data { get; }

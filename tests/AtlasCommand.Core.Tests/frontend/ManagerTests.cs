@@ -25,7 +25,7 @@ public class ManagerTests
     private Manager M => core.Manager!;
     private MemoryLog Log => (MemoryLog)services.Log;
 
-    private void PastLoading() => input.Wait(SceneLoader.MinimumSeconds + 0.2f);
+    private void PastLoading() => input.Wait(SceneLoader.FadeOutSeconds + 0.2f);
 
     private static byte[] SavedGame(Action<Player> setUp)
     {
@@ -37,23 +37,30 @@ public class ManagerTests
     }
 
     [Fact]
-    public void Loading_screen_comes_first_the_game_loads_behind_it_then_the_menu_shows_with_continue_disabled_without_a_save()
+    public void Loading_screen_comes_first_gives_way_to_the_menu_as_soon_as_it_is_built_and_the_rest_loads_behind_the_menu()
     {
         // The frame that first shows the loading screen builds nothing else.
         Assert.NotNull(core.Scene.Find("LoadingScreen"));
         input.Frame();
         Assert.Null(core.Manager);
         Assert.Single(core.Scene.Screens);
-        // Behind it the menus, the world map and the game controller load, a stage a frame, the loading screen staying on top.
-        for (int i = 0; i < 5 && core.Game is null; i++) input.Frame();
-        Assert.NotNull(core.Game);
-        Assert.True(core.Map!.Countries.Count > 150, "the menu's world map is loaded");
-        Assert.Same(core.Scene.Find("LoadingScreen"), core.Scene.TopScreen);
-        Assert.False(M.Menu.Visible);
-        PastLoading();
-        Assert.Null(core.Scene.Find("LoadingScreen"));
+        // The next frame builds the menus, and the menu shows at once: no time is spent holding the loading screen.
+        input.Frame();
         Assert.True(M.Menu.Visible && M.Menu.MainButtons.Visible);
         Assert.False(M.Menu.ContinueButton.Interactable);
+        Assert.Null(core.Game);
+        // The loading screen only fades over it now: it takes no click, the menu under it does.
+        var loading = core.Scene.Find("LoadingScreen")!;
+        Assert.False(loading.Modal || loading.ReceivesPointer);
+        input.Frame();
+        var newGame = M.Menu.MainButtons.Get<AtlasCommand.UI.Button>("NewGame");
+        Assert.Same(newGame, core.Scene.HitTest(newGame.Rect.Center));
+        // Behind the menu, the world map it drifts over, then the game controller, a stage a frame.
+        for (int i = 0; i < 3 && core.Game is null; i++) input.Frame();
+        Assert.NotNull(core.Game);
+        Assert.True(core.Map!.Countries.Count > 150, "the menu's world map is loaded");
+        input.Wait(SceneLoader.FadeOutSeconds);
+        Assert.Null(core.Scene.Find("LoadingScreen"));
     }
 
     [Theory]
