@@ -31,6 +31,7 @@ public sealed partial class GameLoop
                 AnswerBox.SetInput(hint);
                 AnswerBox.AlignCaret();
             }
+            if (otherNamesShownFor != AlsoAcceptNamesIn) GiveAnswerBoxOtherNames();
             if (IntelTextFullyHinted(AnswerTarget)) Screen.IntelButton.Interactable = false;
             UpdateUI();
         }
@@ -54,13 +55,17 @@ public sealed partial class GameLoop
         string typed = AnswerBox.Text;
         string target = AnswerTarget;
         string country = SelectedCountryName ?? "";
-        if (string.Equals(typed, target, StringComparison.OrdinalIgnoreCase))
+        // The game's own names and aliases first: a name in another language is only looked up when
+        // the text is neither the answer nor another country's name.
+        bool own = string.Equals(typed, target, StringComparison.OrdinalIgnoreCase) || NamesUnconqueredCountry(typed);
+        var meant = own ? Array.Empty<string>() : OtherNames.CountriesNamed(typed, AlsoAcceptNamesIn, Player.CapitalMode);
+        if (string.Equals(typed, target, StringComparison.OrdinalIgnoreCase) || meant.Contains(country))
         {
             AnswerCorrect(selectedPhase, country);
             ResetInputText();
             Screen.TextInput.Visible = false;
         }
-        else if (NamesUnconqueredCountry(typed))
+        else if (own || meant.Any(IsUnconquered))
         {
             AnswerWrong(selectedPhase, country);
             AnswerBox.WrongAnswerClear();
@@ -76,7 +81,31 @@ public sealed partial class GameLoop
     private bool NamesUnconqueredCountry(string typed)
     {
         string named = Player.CapitalMode ? GetCountryFromCapitalName(typed) : typed;
-        return UnconqueredCountries.Any(c => string.Equals(c, named, StringComparison.OrdinalIgnoreCase));
+        return IsUnconquered(named);
+    }
+
+    private bool IsUnconquered(string country) =>
+        UnconqueredCountries.Any(c => string.Equals(c, country, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Whose names the answer box also accepts: the player's option, never in hardcore games (their
+    /// letter slots spell the game's own names).
+    /// </summary>
+    public string AlsoAcceptNamesIn => Player.Hardcore ? OtherLanguageNames.Off : Mgr?.AlsoAcceptNamesIn ?? OtherLanguageNames.Off;
+
+    /// <summary>The setting the answer box's other-language names were last given for.</summary>
+    private string otherNamesShownFor = OtherLanguageNames.Off;
+
+    /// <summary>Gives the answer box the other-language names of its options under the current option (none when it is off).</summary>
+    private void GiveAnswerBoxOtherNames()
+    {
+        string setting = AlsoAcceptNamesIn;
+        otherNamesShownFor = setting;
+        if (setting == OtherLanguageNames.Off) { AnswerBox.SetOtherNames([]); return; }
+        var names = new List<(string Option, string Name)>();
+        foreach (var (name, country) in OtherNames.Names(setting, Player.CapitalMode))
+            names.Add((Player.CapitalMode ? GetCapitalFromCountryName(country) : country, name));
+        AnswerBox.SetOtherNames(names);
     }
 
     private void AnswerCorrect(GamePhases selectedPhase, string country)
@@ -156,6 +185,7 @@ public sealed partial class GameLoop
         }
         box.AvailableOptions.Sort(StringComparer.InvariantCulture);
         box.SetAliases(Player.CapitalMode ? Array.Empty<KeyValuePair<string, List<string>>>() : CountryAliases);
+        GiveAnswerBoxOtherNames();
         box.RebuildPanel();
         CountryInputPanelBuilt = true;
     }

@@ -1,3 +1,4 @@
+using AtlasCommand.Input;
 using AtlasCommand.Records;
 
 namespace AtlasCommand.Conquest;
@@ -6,6 +7,21 @@ public sealed partial class GameLoop
 {
     /// <summary>Other well-known names of countries: canonical map name → its other names (the answer box lists the canonical one).</summary>
     public Dictionary<string, List<string>> CountryAliases = new(StringComparer.Ordinal);
+
+    /// <summary>Country and capital names in other languages, accepted in answers when the player asks for them (read on first use).</summary>
+    public OtherLanguageNames OtherNames => otherNames ??= ReadOtherNames();
+
+    private OtherLanguageNames? otherNames;
+
+    private OtherLanguageNames ReadOtherNames()
+    {
+        try { return OtherLanguageNames.Read(services.Resources); }
+        catch (Exception e) when (e is IOException or FormatException)
+        {
+            services.Log.Write("Names in other languages could not be read: " + e.Message);
+            return OtherLanguageNames.FromRows([], []);
+        }
+    }
 
     /// <summary>Reads the content tables once per run; a missing or damaged table is logged and play goes on without it.</summary>
     private void ReadContentTables()

@@ -54,6 +54,8 @@ public sealed partial class Manager
     public bool FasterFlying;
     public bool SkipDialogue;
     public int QualityLevelIndex;
+    /// <summary>Whose country names the answer box also accepts (a language code, "all", or "" for the game's names only).</summary>
+    public string AlsoAcceptNamesIn = "";
     /// <summary>The smoothed frame time for the frame-rate display.</summary>
     public float deltaTime;
 

@@ -12,7 +12,7 @@ namespace AtlasCommand.Frontend;
 /// </summary>
 public sealed class OptionsScreen : Node
 {
-    public const float CardWidth = 1240, CardHeight = 780, ColumnWidth = 540;
+    public const float CardWidth = 1240, CardHeight = 852, ColumnWidth = 540;
 
     /// <summary>Height of a display toggle, low enough that the title, four toggles and two drop-downs fit their column.</summary>
     private const float ToggleHeight = 5 * Theme.Grid;
@@ -62,6 +62,22 @@ public sealed class OptionsScreen : Node
         ResetTutorialsButton = play.Add(new Button("ResetTutorials", ShowTipsCaption) { Size = new Vector2(300, 0) });
         ResetTutorialsButton.Label.FontSize = 24;
 
+        var names = Card.Add(new Panel("AnswerNames")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 78 * Theme.Grid),
+            Size = new Vector2(2 * ColumnWidth + 6 * Theme.Grid, 8 * Theme.Grid), Fill = Theme.Backdrop.WithAlpha(0.35f),
+        });
+        names.Add(new Label("Caption", "Also accept names in")
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0.4f, 1), Size = new Vector2(-2 * Theme.Grid, 0), Position = new Vector2(Theme.Grid, 0),
+            FontSize = 24, Wrap = false,
+        });
+        AlsoAcceptNamesDropdown = names.Add(new Dropdown("AlsoAcceptNamesDropdown")
+        {
+            AnchorMin = new Vector2(0.4f, 0), AnchorMax = Vector2.One, Size = new Vector2(-2 * Theme.Grid, -2 * Theme.Grid),
+            Position = new Vector2(-Theme.Grid, 0), MaxListHeight = 480,
+        });
+
         // "Back" wherever the options were opened from (the menu or the pause menu): every setting
         // already applies as it is changed, and the button returns to the screen underneath.
         ConfirmButton = Card.Add(new Button("OptionsDoneButton", "Back")
@@ -83,6 +99,8 @@ public sealed class OptionsScreen : Node
     public Node QualityRow { get; }
     public Dropdown ResolutionDropdown { get; }
     public Dropdown QualityDropdown { get; }
+    /// <summary>Off, every language, or one language whose country and capital names answers may use.</summary>
+    public Dropdown AlsoAcceptNamesDropdown { get; }
     public Slider MasterVolumeSlider { get; }
     public Slider MusicVolumeSlider { get; }
     public Slider SoundVolumeSlider { get; }

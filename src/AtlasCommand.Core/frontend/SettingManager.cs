@@ -1,3 +1,4 @@
+using AtlasCommand.Input;
 using AtlasCommand.Platform;
 using AtlasCommand.Records;
 
@@ -37,6 +38,7 @@ public sealed class SettingManager
         screen.OnScreenKeyboardToggle.OnValueChanged += _ => OnOnScreenKeyboardToggle();
         screen.ResolutionDropdown.OnValueChanged += _ => OnResolutionChange();
         screen.QualityDropdown.OnValueChanged += _ => OnQualityChange();
+        screen.AlsoAcceptNamesDropdown.OnValueChanged += _ => OnAlsoAcceptNamesChange();
         screen.MasterVolumeSlider.OnValueChanged += _ => OnMasterVolumeChange();
         screen.MusicVolumeSlider.OnValueChanged += _ => OnMusicVolumeChange();
         screen.SoundVolumeSlider.OnValueChanged += _ => OnSoundVolumeChange();
@@ -74,7 +76,14 @@ public sealed class SettingManager
         Screen.QualityRow.Visible = true;
         Screen.ResolutionDropdown.SetOptions(resolutions.Select(r => r.ToString()));
         Screen.QualityDropdown.SetOptions(qualityLevels);
+        nameLanguages = ReadNameLanguages();
+        Screen.AlsoAcceptNamesDropdown.SetOptions(new[] { NamesOffCaption, AllLanguagesCaption }.Concat(nameLanguages.Select(l => l.Caption)));
         Settings = SettingsFile.Load(services.Data, services.Log, services.Platform, resolutions.Count, out _);
+        if (!OtherLanguageNames.IsSetting(Settings.AlsoAcceptNamesIn, nameLanguages))
+        {
+            if (Settings.AlsoAcceptNamesIn is { Length: > 0 } unknown) services.Log.Write($"settings.json names no language \"{unknown}\"; names in other languages are off");
+            Settings.AlsoAcceptNamesIn = OtherLanguageNames.Off;
+        }
         ShowSettingsOnControls();
         ApplyScreen(Settings.ResolutionIndex, Settings.Fullscreen);
         ApplyVolumes();
@@ -92,6 +101,7 @@ public sealed class SettingManager
         Screen.VoiceVolumeSlider.SetValueWithoutNotify(s.VoiceVolume);
         Screen.ResolutionDropdown.SetValueWithoutNotify(s.ResolutionIndex);
         Screen.QualityDropdown.SetValueWithoutNotify(s.QualityIndex);
+        Screen.AlsoAcceptNamesDropdown.SetValueWithoutNotify(NamesIndexOf(s.AlsoAcceptNamesIn));
         Screen.FullscreenToggle.SetIsOnWithoutNotify(s.Fullscreen);
         Screen.MotionBlurToggle.SetIsOnWithoutNotify(s.MotionBlur);
         Screen.FasterFlyingToggle.SetIsOnWithoutNotify(s.FasterFlying);
@@ -106,6 +116,7 @@ public sealed class SettingManager
         manager.FasterFlying = Settings.FasterFlying;
         manager.SkipDialogue = Settings.SkipDialogue;
         manager.QualityLevelIndex = Settings.QualityIndex;
+        manager.AlsoAcceptNamesIn = Settings.AlsoAcceptNamesIn;
     }
 
     // ---- display ----
@@ -200,6 +211,35 @@ public sealed class SettingManager
     {
         Settings.SkipDialogue = Screen.SkipDialogueToggle.IsOn;
         manager.SkipDialogue = Settings.SkipDialogue;
+    }
+
+    // ---- names in other languages ----
+
+    public const string NamesOffCaption = "Off", AllLanguagesCaption = "All languages";
+
+    /// <summary>The languages the names table holds, in the drop-down's order after "Off" and "All languages".</summary>
+    public IReadOnlyList<NameLanguage> nameLanguages { get; private set; } = Array.Empty<NameLanguage>();
+
+    private IReadOnlyList<NameLanguage> ReadNameLanguages()
+    {
+        try { return OtherLanguageNames.ReadLanguages(services.Resources); }
+        catch (Exception e) when (e is IOException or FormatException)
+        {
+            services.Log.Write("The languages of the names table could not be read: " + e.Message);
+            return Array.Empty<NameLanguage>();
+        }
+    }
+
+    private int NamesIndexOf(string setting) =>
+        setting == OtherLanguageNames.All ? 1 : nameLanguages.ToList().FindIndex(l => l.Code == setting) is var i and >= 0 ? i + 2 : 0;
+
+    private string NamesSettingAt(int index) =>
+        index == 1 ? OtherLanguageNames.All : index >= 2 && index - 2 < nameLanguages.Count ? nameLanguages[index - 2].Code : OtherLanguageNames.Off;
+
+    public void OnAlsoAcceptNamesChange()
+    {
+        Settings.AlsoAcceptNamesIn = NamesSettingAt(Screen.AlsoAcceptNamesDropdown.Value);
+        manager.AlsoAcceptNamesIn = Settings.AlsoAcceptNamesIn;
     }
 
     // ---- audio ----

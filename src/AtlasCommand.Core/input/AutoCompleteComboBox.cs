@@ -12,7 +12,9 @@ public enum AutoCompleteSearchType { SubstringSearch = 0, PrefixSearch = 1 }
 /// highlights one, and takes a listed option on a click or on <see cref="SelectHighlighted"/>.
 /// On top of an ordinary combo box it keeps a locked prefix of hinted letters (shown in blue, never
 /// deleted), flashes red and shakes on a wrong answer, and lists a country when one of its other
-/// well-known names is typed (the list still shows and takes the canonical name). The game
+/// well-known names is typed (the list still shows and takes the canonical name). Names in other
+/// languages, when the game gives it some, list their option too, with the name typed and the
+/// option beside it ("Österreich → Austria"), found ignoring case and accents. The game
 /// controller owns the vocabulary and judges <see cref="Text"/>; the box itself reacts to no
 /// Return or Up/Down key.
 /// </summary>
@@ -23,6 +25,9 @@ public sealed class AutoCompleteComboBox : Panel
     public const string PlaceholderCapital = "Enter a capital...";
 
     private readonly Dictionary<string, List<string>> aliases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<(string Name, string Key)>> otherNames = new(StringComparer.Ordinal);
+    /// <summary>The options listed now only through a name in another language, and that name.</summary>
+    private readonly Dictionary<string, string> listedByOtherName = new(StringComparer.Ordinal);
     private readonly List<(float Elapsed, float Half, Rgba Colour)> flashes = new();
     private float shakeLeft, shakeDuration, shakeAmount;
     private Vector2 restPosition;
@@ -147,10 +152,32 @@ public sealed class AutoCompleteComboBox : Panel
         foreach (var (option, names) in table) aliases[option] = names.Select(n => n.ToLowerInvariant()).ToList();
     }
 
+    /// <summary>
+    /// Names in other languages under which an option is also found, as (option, name) pairs; an empty
+    /// list leaves the box with the game's own names only.
+    /// </summary>
+    public void SetOtherNames(IEnumerable<(string Option, string Name)> names)
+    {
+        otherNames.Clear();
+        listedByOtherName.Clear();
+        foreach (var (option, name) in names)
+        {
+            string key = NameFolding.Fold(name);
+            if (key.Length == 0) continue;
+            if (!otherNames.TryGetValue(option, out var list)) otherNames[option] = list = new List<(string, string)>();
+            if (!list.Any(n => n.Name == name)) list.Add((name, key));
+        }
+    }
+
+    /// <summary>The caption of an option's row: the option, or the other-language name typed with the option beside it.</summary>
+    public string CaptionOf(string option) =>
+        listedByOtherName.TryGetValue(option, out var name) ? name + "  <color=#5E6E7E>\u2192 " + option + "</color>" : option;
+
     public void RebuildPanel()
     {
         foreach (var row in panelObjects.Values) row.RemoveFromParent();
         panelObjects.Clear();
+        listedByOtherName.Clear();
         _panelItems.Clear();
         _prunedPanelItems.Clear();
         _panelItems.AddRange(AvailableOptions);
@@ -348,13 +375,32 @@ public sealed class AutoCompleteComboBox : Panel
     }
 
     /// <summary>True when an option (or one of its other names) matches the typed text.</summary>
-    private bool Matches(string option, string lower)
+    private bool Matches(string option, string lower) => MatchesOwnName(option, lower) || OtherNameMatching(option, lower) is not null;
+
+    /// <summary>The option itself or one of its English aliases starts with the typed text.</summary>
+    private bool MatchesOwnName(string option, string lower)
     {
         if (autocompleteSearchType == AutoCompleteSearchType.SubstringSearch) return option.Contains(lower, StringComparison.Ordinal);
         if (option.StartsWith(lower, StringComparison.OrdinalIgnoreCase)) return true;
         if (lower.Length == 0 || !aliases.TryGetValue(option, out var names)) return false;
         foreach (var other in names) if (other.StartsWith(lower, StringComparison.Ordinal)) return true;
         return false;
+    }
+
+    /// <summary>The other-language name of an option that the typed text begins (the whole name first), or null.</summary>
+    private string? OtherNameMatching(string option, string lower)
+    {
+        if (autocompleteSearchType != AutoCompleteSearchType.PrefixSearch || lower.Length == 0
+            || !otherNames.TryGetValue(option, out var names)) return null;
+        string folded = NameFolding.Fold(lower);
+        if (folded.Length == 0) return null;
+        string? prefix = null;
+        foreach (var (name, key) in names)
+        {
+            if (key == folded) return name;
+            if (prefix is null && key.StartsWith(folded, StringComparison.Ordinal)) prefix = name;
+        }
+        return prefix;
     }
 
     private void PruneItems(string currText)
@@ -375,6 +421,7 @@ public sealed class AutoCompleteComboBox : Panel
                 _prunedPanelItems.RemoveAt(i);
             }
             _panelItems.Sort(StringComparer.InvariantCulture);
+            if (otherNames.Count > 0) ListOwnNamesFirst(t);
         }
         else
         {
@@ -383,6 +430,34 @@ public sealed class AutoCompleteComboBox : Panel
             for (int i = _prunedPanelItems.Count - 1; i >= 0; i--)
                 if (Matches(_prunedPanelItems[i], t)) { _panelItems.Add(_prunedPanelItems[i]); _prunedPanelItems.RemoveAt(i); }
         }
+    }
+
+    /// <summary>
+    /// The options found by their own or English names keep the top of the list; those found only by a
+    /// name in another language follow, in the order of that name, and their rows show it.
+    /// </summary>
+    private void ListOwnNamesFirst(string lower)
+    {
+        var before = new Dictionary<string, string>(listedByOtherName, StringComparer.Ordinal);
+        listedByOtherName.Clear();
+        var byOtherName = new List<(string Option, string Name)>();
+        for (int i = 0; i < _panelItems.Count;)
+        {
+            string option = _panelItems[i];
+            if (MatchesOwnName(option, lower)) { i++; continue; }
+            string name = OtherNameMatching(option, lower)!;
+            listedByOtherName[option] = name;
+            byOtherName.Add((option, name));
+            _panelItems.RemoveAt(i);
+        }
+        byOtherName.Sort((a, b) => StringComparer.InvariantCulture.Compare(a.Name, b.Name));
+        _panelItems.AddRange(byOtherName.Select(o => o.Option));
+        foreach (var option in before.Keys.Concat(listedByOtherName.Keys).Distinct().ToList())
+            if (panelObjects.TryGetValue(option, out var row))
+            {
+                row.Label.RichText = listedByOtherName.ContainsKey(option);
+                row.Caption = CaptionOf(option);
+            }
     }
 
     // ---- the list ----

@@ -24,4 +24,9 @@ public class GameSettings
     public bool KeyboardExpanded;
     /// <summary>Shows the on-screen keyboard while answering, also without a touch screen.</summary>
     public bool OnScreenKeyboard;
+    /// <summary>
+    /// Country and capital names accepted besides the game's own: "" none, "all" every language of the
+    /// names table, else one language's code ("de").
+    /// </summary>
+    public string AlsoAcceptNamesIn = "";
 }

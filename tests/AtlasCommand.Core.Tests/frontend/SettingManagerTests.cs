@@ -134,7 +134,37 @@ public class SettingManagerTests
                 Assert.True(column.Rect.Contains(row.Rect), $"{row.Name} ({row.Rect}) spills out of {column.Name} ({column.Rect})");
             Assert.True(column.Rect.Bottom <= gameplay.Y, $"{column.Name} runs into the gameplay row");
         }
-        Assert.True(gameplay.Bottom <= o.ConfirmButton.Rect.Y && o.Card.Rect.Contains(o.ConfirmButton.Rect));
+        var names = o.Card.Get<Panel>("AnswerNames").Rect;
+        Assert.True(gameplay.Bottom <= names.Y && names.Bottom <= o.ConfirmButton.Rect.Y && o.Card.Rect.Contains(o.ConfirmButton.Rect));
+        Assert.True(names.Contains(o.AlsoAcceptNamesDropdown.Rect));
+    }
+
+    [Theory]
+    [InlineData("", "Off", "")]
+    [InlineData(", \"AlsoAcceptNamesIn\": \"de\"", "Deutsch (German)", "de")]
+    [InlineData(", \"AlsoAcceptNamesIn\": \"all\"", "All languages", "all")]
+    [InlineData(", \"AlsoAcceptNamesIn\": \"xx\"", "Off", "")] // a language the table does not hold
+    [InlineData(", \"AlsoAcceptNamesIn\": null", "Off", "")]
+    public void Names_in_other_languages_are_off_unless_the_file_names_a_known_language(string member, string caption, string setting)
+    {
+        var f = new FrontEndFixture(WithFile("{ \"MasterVolume\": 1" + member + " }"));
+        Assert.Equal(caption, f.P.OptionsScreen.AlsoAcceptNamesDropdown.Caption);
+        Assert.Equal(setting, f.M.AlsoAcceptNamesIn);
+        Assert.Equal(setting, f.P.Settings.Settings.AlsoAcceptNamesIn);
+    }
+
+    [Fact]
+    public void Choosing_a_language_for_names_applies_at_once_and_is_written_with_the_options()
+    {
+        var f = new FrontEndFixture();
+        var o = f.P.OptionsScreen;
+        Assert.Equal(new[] { "Off", "All languages" }, o.AlsoAcceptNamesDropdown.Options.Take(2));
+        Assert.Contains("Русский (Russian)", o.AlsoAcceptNamesDropdown.Options);
+        f.Input.Click("Options");
+        o.AlsoAcceptNamesDropdown.Value = o.AlsoAcceptNamesDropdown.Options.ToList().IndexOf("Polski (Polish)");
+        Assert.Equal("pl", f.M.AlsoAcceptNamesIn);
+        f.Input.Click("OptionsDoneButton");
+        Assert.Equal("pl", Stored(f.Data).AlsoAcceptNamesIn);
     }
 
     [Fact]

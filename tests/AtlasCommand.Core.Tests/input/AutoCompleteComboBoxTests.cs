@@ -165,4 +165,23 @@ public sealed class AutoCompleteComboBoxTests
         input.PressKey(Key.Backspace);
         Assert.Equal(0, box.ScrollTop);
     }
+
+    [Theory]
+    [InlineData("Ni", new[] { "Niger", "Nigeria", "Germany" }, new[] { "Niger", "Nigeria", "Niemcy  <color=#5E6E7E>\u2192 Germany</color>" })]
+    [InlineData("osterr", new[] { "Czech Republic" }, new[] { "Österreich  <color=#5E6E7E>\u2192 Czech Republic</color>" })]
+    [InlineData("FRANKR", new[] { "France" }, new[] { "Frankreich  <color=#5E6E7E>\u2192 France</color>" })]
+    [InlineData("Fr", new[] { "France" }, new[] { "France" })] // its own name: no other name beside it
+    public void Names_in_other_languages_list_their_option_after_the_own_names_with_the_option_beside_them(
+        string typed, string[] listed, string[] captions)
+    {
+        // Österreich stands for the Czech Republic only to tell it from a name the option shares letters with.
+        box.SetOtherNames([("Germany", "Niemcy"), ("Germany", "Deutschland"), ("Czech Republic", "Österreich"), ("France", "Frankreich")]);
+        box.RebuildPanel();
+        input.Type(typed);
+        Assert.Equal(listed, box._panelItems);
+        Assert.Equal(captions, box._panelItems.Select(o => box.panelObjects[o].Caption));
+        Assert.True(box.SelectHighlighted());
+        Assert.Equal(listed[0], box.Text); // taking a row takes the game's own name
+        Assert.Equal(listed[0], box.panelObjects[listed[0]].Caption);
+    }
 }
