@@ -10,6 +10,9 @@ public sealed record RequiredName(string Map, string Country, string UsedBy);
 /// <summary>One row of border-fixes.tsv: a land border the simplified shapes lose ("add") or invent ("remove").</summary>
 public sealed record BorderFix(bool Add, string A, string B, string Why);
 
+/// <summary>One row of exclave-links.tsv: a land border that only an exclave of one of the two countries touches.</summary>
+public sealed record ExclaveLink(string A, string B, string Why);
+
 /// <summary>Reads the tool's hand-written tab-separated tables ('#' starts a comment line).</summary>
 public static class Tables
 {
@@ -50,4 +53,7 @@ public static class Tables
             "remove" => new BorderFix(false, r.Fields[1], r.Fields[2], r.Fields[3]),
             _ => throw new InvalidDataException($"{path} line {r.Line}: the first field is 'add' or 'remove'"),
         }).ToList();
+
+    public static List<ExclaveLink> ExclaveLinks(string path) =>
+        Rows(path, 3).Select(r => new ExclaveLink(r.Fields[0], r.Fields[1], r.Fields[2])).ToList();
 }

@@ -18,7 +18,8 @@ public static class MapAssembler
     /// <summary>Frame margin around the land, as a fraction of its size.</summary>
     private const float FrameMargin = 0.03f;
 
-    public static MapResource Build(MapConfig config, IReadOnlyList<SourceCountry> world, IReadOnlyList<BorderFix> fixes)
+    public static MapResource Build(MapConfig config, IReadOnlyList<SourceCountry> world, IReadOnlyList<BorderFix> fixes,
+        IReadOnlyList<ExclaveLink> exclaves)
     {
         var members = world.Where(c => c.Row.Maps.Contains(config.Title)).ToList();
         if (config.SeamCentre is double seamCentre)
@@ -80,6 +81,7 @@ public static class MapAssembler
 
         var neighbours = FindNeighbours(countries, regionArcs);
         ApplyFixes(config, countries, neighbours, fixes);
+        LinkExclaves(config, countries, neighbours, exclaves);
         var final = countries.Select((c, i) => new MapCountryData
         {
             Name = c.Name, Continent = c.Continent, Regions = c.Regions, MainRegion = c.MainRegion, Centre = c.Centre,
@@ -151,6 +153,21 @@ public static class MapAssembler
                 int removed = neighbours[a].RemoveWhere(r => r.Country == b) + neighbours[b].RemoveWhere(r => r.Country == a);
                 if (removed == 0) Console.WriteLine($"  note: {config.Title}: '{fix.A}' and '{fix.B}' do not touch; the removal is not needed here");
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes each exclave border a border of both main regions (as a border fix adds one), so the pair is
+    /// attackable both ways; a side that already lists the partner's exclave keeps that entry too.
+    /// </summary>
+    private static void LinkExclaves(MapConfig config, List<MapCountryData> countries, List<HashSet<RegionRef>> neighbours, IReadOnlyList<ExclaveLink> links)
+    {
+        foreach (var link in links)
+        {
+            int a = countries.FindIndex(c => c.Name == link.A), b = countries.FindIndex(c => c.Name == link.B);
+            if (a < 0 || b < 0) continue;
+            bool added = neighbours[a].Add(new RegionRef(b, countries[b].MainRegion)) | neighbours[b].Add(new RegionRef(a, countries[a].MainRegion));
+            if (!added) Console.WriteLine($"  note: {config.Title}: the main regions of '{link.A}' and '{link.B}' already touch; the link is not needed here");
         }
     }
 }

@@ -17,6 +17,7 @@ try
     var rows = Tables.Countries(Path.Combine(here, "countries.tsv"));
     var required = Tables.Required(Path.Combine(here, "required-names.tsv"));
     var fixes = Tables.Fixes(Path.Combine(here, "border-fixes.tsv"));
+    var exclaves = Tables.ExclaveLinks(Path.Combine(here, "exclave-links.tsv"));
     var topologies = new Dictionary<string, Topology>
     {
         ["110m"] = Topology.Load(Path.Combine(source, "countries-110m.json"), "110m"),
@@ -50,7 +51,7 @@ try
     MapResource? worldMap = null;
     foreach (var config in MapConfigs())
     {
-        var map = MapAssembler.Build(config, world, fixes);
+        var map = MapAssembler.Build(config, world, fixes, exclaves);
         string text = MapWriter.Write(map,
             $"{config.Title}: Natural Earth country shapes (public domain) via the npm package world-atlas, made by tools/MapBuilder.\n" +
             "Units: a sphere of radius 180/pi, x east, y north, frame centred on (0, 0).\n" +

@@ -136,12 +136,32 @@ public class MapAssetTests
     [InlineData("Spain", "France", true)]
     [InlineData("Spain", "Morocco", false)]
     [InlineData("Iceland", "United Kingdom", false)]
-    [InlineData("Egypt", "Palestine", false)]    // only the Gaza Strip, not the main region, meets Egypt
     public void MainRegionNeighboursFollowTheLandBorders(string a, string b, bool neighbours)
     {
         var world = Load("/countries110(world)");
         bool Touches(string x, string y) => world.Find(x)!.Neighbours.Any(n => world.Countries[n.Country].Name == y);
         Assert.Equal(neighbours, Touches(a, b) || Touches(b, a));
+    }
+
+    // Borders that only an exclave touches: each main region lists the other on every map holding both.
+    [Theory]
+    [InlineData("Azerbaijan", "Turkey")]          // Nakhchivan
+    [InlineData("Egypt", "Palestine")]            // the Gaza Strip
+    [InlineData("Russia", "Poland")]              // Kaliningrad
+    [InlineData("Russia", "Lithuania")]           // Kaliningrad
+    [InlineData("Angola", "Republic of Congo")]   // Cabinda
+    public void ExclaveBordersRunBothWaysOnEveryMapHoldingBoth(string a, string b)
+    {
+        int maps = 0;
+        foreach (var (resource, title) in Maps.Select(r => ((string)r[0], (string)r[1])))
+        {
+            var map = Load(resource);
+            if (map.IndexOf(a) < 0 || map.IndexOf(b) < 0) continue;
+            maps++;
+            bool Lists(string x, string y) => map.Find(x)!.Neighbours.Any(n => map.Countries[n.Country].Name == y);
+            Assert.True(Lists(a, b) && Lists(b, a), $"{title}: {a} and {b} are not neighbours both ways");
+        }
+        Assert.True(maps >= 2, $"{a} and {b} share only {maps} map(s)");
     }
 
     [Theory]
