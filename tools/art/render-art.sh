@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Renders the game's own SVG art to the PNGs the game loads (needs rsvg-convert, Debian librsvg2-bin).
+# Renders the game's own SVG art to the PNGs the game loads (needs rsvg-convert, Debian librsvg2-bin,
+# and ImageMagick's convert for the program's icons).
 # Portraits: tools/art/portraits/*.svg -> assets/Portraits/*.png at 256x256.
 # Icons:     tools/art/icons/*.svg     -> assets/Icons/*.png at 128x128.
 # Medals:    tools/art/medals/*.svg    -> assets/Medals/*.png at 192x192.
@@ -30,4 +31,10 @@ rsvg-convert -w 256 -h 256 "$here/ui/TimerRing.svg" -o "$root/assets/UI/Basics/T
 rsvg-convert -w 50 -h 50 "$here/ui/AimCursor.svg" -o "$root/assets/UI/Basics/AimCursor.png"
 # The action buttons' progress fill: UI/Basics/ButtonFill, the buttons' own 300x72.
 rsvg-convert -w 300 -h 72 "$here/ui/ButtonFill.svg" -o "$root/assets/UI/Basics/ButtonFill.png"
+# The game's own mark: the window's icon (embedded in the program as a 128x128 BMP with alpha) and the
+# Windows program's icon; the release build renders the desktop's icon sizes from the same SVG.
+rsvg-convert -w 128 -h 128 "$here/app/AtlasCommand.svg" -o /tmp/atlas-icon-128.png
+convert /tmp/atlas-icon-128.png -define bmp:format=bmp4 "$root/src/AtlasCommand.Desktop/Icon.bmp"
+for s in 16 32 48 256; do rsvg-convert -w $s -h $s "$here/app/AtlasCommand.svg" -o /tmp/atlas-icon-$s.png; done
+convert /tmp/atlas-icon-16.png /tmp/atlas-icon-32.png /tmp/atlas-icon-48.png /tmp/atlas-icon-256.png "$root/src/AtlasCommand.Desktop/Icon.ico"
 echo "rendered art into $root/assets"
