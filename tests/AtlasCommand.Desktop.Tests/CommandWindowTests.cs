@@ -30,7 +30,7 @@ public sealed class CommandWindowTests
     private static GameLoop Game(GameSession s) => s.Core.Game!;
 
     /// <summary>Reads every queued line at once, then lets the hand-over to the next phase happen.</summary>
-    private static void SkipDialogue(GameSession s, GamePhases until)
+    internal static void SkipDialogue(GameSession s, GamePhases until)
     {
         s.StepUntil(() =>
         {
@@ -40,7 +40,7 @@ public sealed class CommandWindowTests
         }, until.ToString());
     }
 
-    private static void ClickCountry(GameSession s, string country)
+    internal static void ClickCountry(GameSession s, string country)
     {
         var p = s.OnGameThread(() =>
         {

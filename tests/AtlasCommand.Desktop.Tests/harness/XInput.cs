@@ -73,6 +73,16 @@ public sealed class XInput
         session.Step(3);
     }
 
+    /// <summary>
+    /// Switches the X keyboard to a layout ("de", "ru"), as a player's own keyboard would be set, so
+    /// typed letters come from real keys of that layout; "us" is the display's usual one.
+    /// </summary>
+    public void UseLayout(string layout)
+    {
+        Run(layout, "setxkbmap");
+        session.Step(5);
+    }
+
     /// <summary>Resizes the window as a window manager would.</summary>
     public void ResizeWindow(int width, int height)
     {
@@ -80,9 +90,9 @@ public sealed class XInput
         session.Step(3);
     }
 
-    private static string Run(string arguments)
+    private static string Run(string arguments, string tool = "xdotool")
     {
-        var psi = new ProcessStartInfo("xdotool", arguments)
+        var psi = new ProcessStartInfo(tool, arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -91,8 +101,8 @@ public sealed class XInput
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
         string error = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(10_000)) { p.Kill(); throw new TimeoutException($"xdotool {arguments} did not finish"); }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {arguments} failed ({p.ExitCode}): {error}");
+        if (!p.WaitForExit(10_000)) { p.Kill(); throw new TimeoutException($"{tool} {arguments} did not finish"); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{tool} {arguments} failed ({p.ExitCode}): {error}");
         return output;
     }
 }
