@@ -37,6 +37,8 @@ public sealed class Tooltips
     private readonly Dictionary<Node, TooltipHandler> handlers = new();
     private readonly UiRoot root;
     private TooltipHandler? showingFor;
+    private bool waitingForMove;
+    private Vector2 waitForMoveFrom;
 
     public const float MaxWidth = 420f;
     /// <summary>Room added to the text's own width so the last letter never touches the edge.</summary>
@@ -79,8 +81,8 @@ public sealed class Tooltips
 
     /// <summary>
     /// Once per frame: shows the hovered widget's tip beside the pointer (window pixels). A click
-    /// (<paramref name="clicked"/>) hides it until the pointer comes over the widget again; a widget
-    /// that is hidden loses its tip at once.
+    /// (<paramref name="clicked"/>) hides it until the pointer comes over the widget again, and no tip
+    /// shows until the pointer has moved; a widget that is hidden loses its tip at once.
     /// </summary>
     public void Update(Vector2 pointerPixels, bool clicked = false)
     {
@@ -89,7 +91,12 @@ public sealed class Tooltips
             h.mouseIsOver = false;
             showingFor = null;
         }
-        string? text = showingFor?.ThisMouseoverText;
+        // A click usually changes the screen: the control that comes up under the resting pointer has
+        // not been pointed at yet, so its tip waits until the pointer moves (else it would cover the
+        // new screen's heading before the player has read it).
+        if (clicked) { waitForMoveFrom = pointerPixels; waitingForMove = true; }
+        else if (waitingForMove && pointerPixels != waitForMoveFrom) waitingForMove = false;
+        string? text = waitingForMove ? null : showingFor?.ThisMouseoverText;
         var at = pointerPixels;
         // Walking with the keys, the tip of the control under the focus ring shows beside its right
         // edge, as the pointer's would: a keyboard player reads what a special order or a mode does too.

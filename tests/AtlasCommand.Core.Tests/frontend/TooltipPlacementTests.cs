@@ -71,4 +71,30 @@ public class TooltipPlacementTests
         card.Visible = false;
         Assert.False(Shown());
     }
+
+    [Fact]
+    public void A_control_that_comes_up_under_a_clicked_pointer_shows_its_tip_only_once_the_pointer_moves()
+    {
+        var root = new UiRoot(new FixedAdvanceTextMeasurer(), 1920, 1080);
+        var first = root.PushScreen(new Node("First") { FillParent = true });
+        var opener = first.Add(new Button("Opener"));
+        var second = root.PushScreen(new Node("Second") { FillParent = true, Visible = false });
+        var next = second.Add(new Button("Next"));
+        var tips = new Tooltips(root);
+        tips.Set(opener, "Opens the next card.");
+        tips.Set(next, "A tip of the next card.");
+        opener.OnClick += () => { first.Visible = false; second.Visible = true; };
+        var input = new ManualInput(root);
+
+        input.MoveTo("Opener").Click("Opener");
+        tips.Update(input.Pointer, clicked: true);
+        input.Frame(); // the next card is up under the resting pointer
+        tips.Update(input.Pointer);
+        Assert.True(next.IsHovered);
+        Assert.False(tips.MouseoverBox.Visible);
+        input.MoveTo(input.Pointer + new Vector2(3, 0));
+        tips.Update(input.Pointer);
+        Assert.True(tips.MouseoverBox.Visible);
+        Assert.Equal("A tip of the next card.", tips.MouseoverText.Text);
+    }
 }
