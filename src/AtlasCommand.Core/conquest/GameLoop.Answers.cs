@@ -37,6 +37,7 @@ public sealed partial class GameLoop
         }
         if (Player.Hardcore) { CountryInputHardcore(selectedPhase); return; }
         if (!Screen.SkipPanel.Visible) AnswerBox.EnforceSelect();
+        UpdateAnswerNotice();
         if (AnyKeyDown)
         {
             if (Input.WasPressed(Key.Enter)) CheckAnswer(selectedPhase);
@@ -72,6 +73,11 @@ public sealed partial class GameLoop
             AnswerBox.EnforceSelect();
             Screen.ShakeScreen(0.2f, 0.4f);
             AnswerBox.StartFlash(1, 1, new Rgba(1, 0, 0, 1));
+        }
+        else if (NameNotOnThisMap(typed) is { } elsewhere)
+        {
+            PlaySound("InvalidAnswer");
+            ShowAnswerNotice(elsewhere + " is not on this map");
         }
         else if (!AnswerBox.SelectHighlighted()) PlaySound("InvalidAnswer");
         UpdateUI();

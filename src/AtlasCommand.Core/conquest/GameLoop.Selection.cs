@@ -28,6 +28,7 @@ public sealed partial class GameLoop
         if (SelectedCountryIndex >= 0 && SelectedCountryIndex < map.Countries.Count && map.Countries[SelectedCountryIndex].upgrade)
             SetChestIconOpacity(SelectedCountryName, Player.FlagMode || Player.CapitalMode ? 0.5f : 1f);
         Screen.ChestNotice.Visible = false;
+        HideAnswerNotice();
         SelectedCountryIndex = -1;
         SelectedCountryName = null;
     }

@@ -131,6 +131,13 @@ public sealed class GameScreen : Node
             Wrap = false, Visible = false, ReceivesPointer = false,
         });
 
+        AnswerNotice = TextInput.Add(new Label("AnswerNotice", "")
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, -Theme.Grid),
+            Size = new Vector2(720, 36), FontSize = 24, Bold = true, Colour = Rgba.Hex("#8FD3F5"), HorizontalAlign = TextAlign.Center,
+            Wrap = false, Visible = false, ReceivesPointer = false,
+        });
+
         SkipPanel = Add(new Panel("SkipPanel")
         {
             Size = new Vector2(720, 300), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2, Visible = false,
@@ -207,6 +214,9 @@ public sealed class GameScreen : Node
     public Button RecentreButton { get; }
     public Button SkipButton { get; }
     public Label ChestNotice { get; }
+
+    /// <summary>A short word about the last answer, over the answer box ("Malta is not on this map").</summary>
+    public Label AnswerNotice { get; }
     public Panel SkipPanel { get; }
     public Button SkipConfirmButton { get; }
     public Button SkipCancelButton { get; }

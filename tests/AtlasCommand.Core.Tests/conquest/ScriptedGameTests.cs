@@ -71,6 +71,29 @@ public sealed class ScriptedGameTests
         }
     }
 
+    [Theory]
+    [InlineData(false, "Malta", "Malta is not on this map")]   // too small for any map
+    [InlineData(false, "brazil", "Brazil is not on this map")] // on another map, written as the game writes it
+    [InlineData(false, "Burma", "Burma is not on this map")]   // another name of a country elsewhere
+    [InlineData(false, "Atlantis", null)]
+    [InlineData(true, "Valletta", "Valletta is not on this map")]
+    [InlineData(true, "Brasilia", "Brasilia is not on this map")]
+    [InlineData(true, "Madrid", null)] // on this map: a wrong answer, told by the failure lines
+    public void A_real_country_or_capital_from_off_this_map_is_named_in_the_answer_row_and_costs_nothing(bool capitals, string typed, string? notice)
+    {
+        var h = new GameHarness("europe", p => p.CapitalMode = capitals, GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        h.Type(typed).Press(Key.Enter);
+        var row = h.Game.Screen.AnswerNotice;
+        Assert.Equal(notice is not null, row.EffectiveVisible);
+        if (notice is null) return;
+        Assert.Equal(notice, row.Text);
+        Assert.Equal(5, h.Player.Armies);
+        Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Phase);
+        h.Type("x");
+        Assert.False(row.EffectiveVisible); // typing on clears it
+    }
+
     [Fact]
     public void Back_leaves_the_country_and_another_attackable_country_can_be_chosen()
     {

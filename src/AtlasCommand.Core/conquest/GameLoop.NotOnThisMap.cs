@@ -1,0 +1,60 @@
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>Seconds the answer row's notice stays up unless the player types on.</summary>
+    public const float AnswerNoticeSeconds = 4f;
+
+    private float answerNoticeLeft;
+
+    /// <summary>
+    /// The country (or, in capital mode, the capital) the answer names when it is a real one that this
+    /// map does not hold, written as the game writes it; null for anything else. Such an answer is no
+    /// mistake about the country asked for, so it costs nothing.
+    /// </summary>
+    public string? NameNotOnThisMap(string typed)
+    {
+        typed = typed.Trim();
+        if (typed.Length == 0) return null;
+        bool Same(string a) => string.Equals(a, typed, StringComparison.OrdinalIgnoreCase);
+        if (Player.CapitalMode)
+        {
+            foreach (var row in Capitals)
+                if (Same(Cell(row, "Capital"))) return map.GetCountryIndex(Cell(row, "Country")) < 0 ? Cell(row, "Capital") : null;
+            foreach (var capital in CountriesOffTheMaps.CapitalOf.Values)
+                if (Same(capital)) return capital;
+            return null;
+        }
+        string? country = null;
+        foreach (var row in Capitals)
+            if (Same(Cell(row, "Country"))) { country = Cell(row, "Country"); break; }
+        country ??= CountriesOffTheMaps.CapitalOf.Keys.FirstOrDefault(Same);
+        foreach (var (name, aliases) in CountryAliases)
+            if (country is null && aliases.Any(Same)) return map.GetCountryIndex(name) < 0 ? aliases.First(Same) : null;
+        return country is not null && map.Countries.All(c => !Same(c.Name)) ? country : null;
+    }
+
+    /// <summary>Shows a short word in the answer row, where the war chest notice usually sits.</summary>
+    private void ShowAnswerNotice(string text)
+    {
+        Screen.AnswerNotice.Text = text;
+        Screen.AnswerNotice.Visible = true;
+        Screen.ChestNotice.Alpha = 0f;
+        answerNoticeLeft = AnswerNoticeSeconds;
+    }
+
+    /// <summary>Each answering frame: the notice goes when the player types on or its time is up.</summary>
+    private void UpdateAnswerNotice()
+    {
+        if (!Screen.AnswerNotice.Visible) return;
+        answerNoticeLeft -= services.Clock.UnscaledDeltaTime;
+        if (answerNoticeLeft > 0 && Input.Text.Length == 0 && !Input.WasPressed(Platform.Key.Backspace)) return;
+        HideAnswerNotice();
+    }
+
+    private void HideAnswerNotice()
+    {
+        Screen.AnswerNotice.Visible = false;
+        Screen.ChestNotice.Alpha = 1f;
+    }
+}
