@@ -53,6 +53,10 @@ public sealed partial class GameLoop
         DialogueSoundQueue.Add(audioChance >= v ? audio : "");
     }
 
+    /// <summary>The lines of a pool that fit this map, mode and point of the game.</summary>
+    private IReadOnlyList<string> Fitting(IReadOnlyList<string> pool) =>
+        FittingLines.For(pool, Player, firstConquest: Player.ConqueredCountries.Count == 0);
+
     /// <summary>A pool with "country" read as "capital" in capital mode (the pool itself is unchanged).</summary>
     private IReadOnlyList<string> CapitalWording(IReadOnlyList<string> pool) =>
         Player.CapitalMode ? ReplaceCountryWordWithCapital(pool) : pool;
@@ -67,14 +71,14 @@ public sealed partial class GameLoop
         switch (dialoguePhase)
         {
             case GamePhases.PREAMBLE:
-                AddDialogueLine(EvilIcon, DialogueLines.PreambleA, "", 1, false);
-                if (!Player.BlitzGame) AddDialogueLine(EvilIcon, DialogueLines.PreambleB, "Boss_WhereIsThat", 1, false);
+                AddDialogueLine(EvilIcon, Fitting(DialogueLines.PreambleA), "", 1, false);
+                if (!Player.BlitzGame) AddDialogueLine(EvilIcon, FittingLines.FirstCountry(DialogueLines.PreambleB, Player), "Boss_WhereIsThat", 1, false);
                 break;
             case GamePhases.CONTINUEGAME: AddDialogueLine(EvilIcon, DialogueLines.ContinueGame, "", 1, false); break;
-            case GamePhases.SUCCESS: AddDialogueLine(EvilIcon, DialogueLines.Success, "BossCorrect", 0.4f, true); break;
+            case GamePhases.SUCCESS: AddDialogueLine(EvilIcon, Fitting(DialogueLines.Success), "BossCorrect", 0.4f, true); break;
             case GamePhases.FAILURE: AddDialogueLine(EvilIcon, DialogueLines.FailureA, "BossIncorrect", 0.4f, true); break;
             case GamePhases.NEXTCOUNTRY:
-                AddDialogueLine(EvilIcon, DialogueLines.NextCountry, "BossNeutral", 0.2f, true);
+                AddDialogueLine(EvilIcon, Fitting(DialogueLines.NextCountry), "BossNeutral", 0.2f, true);
                 AddDialogueLine(EvilIcon, "", "", 1, false);
                 break;
             case GamePhases.TRIVIAQUESTION:

@@ -51,7 +51,7 @@ public sealed partial class GameLoop
             case UpgradeID.ARMY1:
             case UpgradeID.ARMY2:
                 PlayerChangeArmies(v);
-                SelectedUpgradeDescription = "+" + v + " Armies.";
+                SelectedUpgradeDescription = ArmiesGained(v) + ".";
                 break;
             case UpgradeID.INTEL1:
             case UpgradeID.INTEL2:
@@ -61,14 +61,14 @@ public sealed partial class GameLoop
             case UpgradeID.BOTH1:
             case UpgradeID.BOTH3:
                 PlayerGainBoth(v);
-                SelectedUpgradeDescription = "+" + v + " Intel and +" + v + " Armies.";
+                SelectedUpgradeDescription = "+" + v + " Intel and " + ArmiesGained(v) + ".";
                 break;
             case UpgradeID.RANDOM:
                 SelectedUpgradeDescription = "a random country, " + ConquerRandomCountry() + ".";
                 break;
             case UpgradeID.DINORES:
                 Player.EnemyCountriesToLose += v;
-                SelectedUpgradeDescription = "increased resistance to the Dino Dictator overruning us.";
+                SelectedUpgradeDescription = "increased resistance to the Dino Dictator overrunning us.";
                 break;
             case UpgradeID.SUPERSLOT:
                 Player.BonusMissionCount++;
@@ -124,4 +124,7 @@ public sealed partial class GameLoop
         ProcessConquerSuccess(false, false);
         return country.Name;
     }
+
+    /// <summary>"+1 Army", "+3 Armies": the count as the spymaster says it.</summary>
+    private static string ArmiesGained(int count) => "+" + count + (count == 1 ? " Army" : " Armies");
 }

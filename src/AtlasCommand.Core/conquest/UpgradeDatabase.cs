@@ -10,7 +10,7 @@ namespace AtlasCommand.Conquest;
 /// Every instance builds fresh records, so one game can never change another game's definitions.
 /// </summary>
 /// <remarks>
-/// Values follow the lines the spymaster speaks when an upgrade is taken ("+1 Armies.", "+2 Intel.", …).
+/// Values follow the lines the spymaster speaks when an upgrade is taken ("+1 Army.", "+2 Intel.", …).
 /// Limits keep a game from stacking one upgrade without end: the RarirEziva frequency may lower the
 /// round requirement from 10 to 6 conquests and no further, and the letter hint is taken once.
 /// Every tier keeps at least two entries open in every kind of game, so an offer never runs dry.

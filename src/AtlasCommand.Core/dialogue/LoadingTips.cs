@@ -15,7 +15,7 @@ public static class LoadingTips
     [
         "Don't feed the dinosaur.",
         "The big one is Russia.",
-        "Want a faster game? Try enabling \"Skip Extraneous Dialogue\" in the options menu.",
+        "Want a faster game? Try enabling \"Skip extraneous dialogue\" in the options menu.",
         "Found a bug? Report it to " + ContactEmail + " or on the store's discussion forum.",
         "Know a good trivia question? Send it to " + ContactEmail + " and it may end up in the game.",
         "Stuck on a country? Intel reveals some of its letters.",

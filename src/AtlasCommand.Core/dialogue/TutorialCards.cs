@@ -22,7 +22,7 @@ public static class TutorialCards
         new("Missions", "Missions", "MissionSprite",
             "You are being assigned a <b>mission</b>!\n\nIf you conquer all the countries that the mission requires, you get a <b>sweet reward</b>."),
         new("RarirEziva", "RarirEziva", "BlitzSprite",
-            "You now have access to what our glorious leader calls a <b>RarirEziva</b>. \n\nWhen you start the RarirEziva, you will have a limited time to conquer as many countries as possible through <b>mutlichoice questions</b>."),
+            "You now have access to what our glorious leader calls a <b>RarirEziva</b>. \n\nWhen you start the RarirEziva, you will have a limited time to conquer as many countries as possible through <b>multiple-choice questions</b>."),
         new("Score", "Score", "ScoreSprite",
             "<b>Reparations</b> are the war damages you have caused (in billions). In other words, this is your <b>score</b>!\n\nYou gain " + Manager.ConquerValue + " billion war debt when you conquer a country, and " + Manager.TriviaValue + " billion when you get a trivia question correct.\n\nEvery <b>army</b> and <b>intel</b> you still hold at the end adds " + Manager.ArmiesIntelValue + " billion more."),
         new("Dino Dictator", "The Dino Dictator", "DinoSprite",

@@ -101,7 +101,7 @@ public sealed class TutorialManager
         }
         else
         {
-            TutText.Text = card.Text;
+            TutText.Text = card.Name == "Welcome" ? FittingLines.WelcomeText(Manager.Player) : card.Text;
             TutIcon.Source = SpriteNamed(card.IconSprite);
             TutTitle.Text = card.Title;
         }

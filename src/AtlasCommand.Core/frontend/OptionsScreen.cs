@@ -58,7 +58,7 @@ public sealed class OptionsScreen : Node
             ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 2 * Theme.Grid, Padding = new Vector4(2 * Theme.Grid) },
         });
         FasterFlyingToggle = play.Add(new Toggle("FasterFlyingToggle", "Faster flying") { Size = new Vector2(300, 0) });
-        SkipDialogueToggle = play.Add(new Toggle("SkipDialogueToggle", "Skip Extraneous Dialogue") { Size = new Vector2(420, 0) });
+        SkipDialogueToggle = play.Add(new Toggle("SkipDialogueToggle", "Skip extraneous dialogue") { Size = new Vector2(420, 0) });
         ResetTutorialsButton = play.Add(new Button("ResetTutorials", ShowTipsCaption) { Size = new Vector2(300, 0) });
         ResetTutorialsButton.Label.FontSize = 24;
 

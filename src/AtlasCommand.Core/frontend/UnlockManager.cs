@@ -14,18 +14,20 @@ public static class UnlockManager
         button.KeyStopWhenLocked = true;
         manager.Tooltips.Set(button, unlocked
             ? unlockedHover
-            : "Complete the achievement \"" + a.Name + "\" to unlock. \n (" + a.Description + ") \n");
+            : "Complete the achievement \"" + a.Name + "\" to unlock.\n(" + a.Description + ")");
     }
 }
 
 /// <summary>Locks the whole-world map until a regional map has been won.</summary>
 public static class UnlockContinent
 {
+    public const string WorldLockedTip = "Win a campaign on any regional map to unlock.";
+
     public static void UpdateWorldButton(Manager manager, Button button, AchievementID achieve)
     {
         bool unlocked = AchievementDatabase.IsUnlocked(Manager.PlayerProgress, achieve);
         button.Interactable = unlocked;
         button.KeyStopWhenLocked = true;
-        manager.Tooltips.Set(button, unlocked ? null : "Complete any other gamemode to unlock.");
+        manager.Tooltips.Set(button, unlocked ? null : WorldLockedTip);
     }
 }

@@ -172,6 +172,19 @@ public sealed class WarChestTests
         if (id != UpgradeID.GLOBALFLAGS) Assert.Contains(h.Game.CurrentDialogue, l => l.StartsWith("You have gained " + h.Game.SelectedUpgradeDescription, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(UpgradeID.ARMY1, 1, "+1 Army.")]
+    [InlineData(UpgradeID.ARMY2, 2, "+2 Armies.")]
+    [InlineData(UpgradeID.BOTH1, 1, "+1 Intel and +1 Army.")]
+    [InlineData(UpgradeID.BOTH3, 3, "+3 Intel and +3 Armies.")]
+    public void The_spymaster_counts_the_armies_gained_in_words_that_agree(UpgradeID id, int value, string told)
+    {
+        var h = WithChest();
+        h.Game.OpenUpgradeTree();
+        h.Game.ProcessUpgrade(new Upgrade { ID = id.ToString(), Name = id.ToString(), Value = value, Limit = 5 });
+        Assert.Equal(told, h.Game.SelectedUpgradeDescription);
+    }
+
     private sealed record State(int Armies, int Intel, int Conquered, int ToLose, int Slots, float CraigTime, int Required, int Countdown,
         int Rounds, float Trivia, float CapitalFlag, bool Hints, int Superweapons);
 

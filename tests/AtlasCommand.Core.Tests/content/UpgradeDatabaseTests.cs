@@ -19,7 +19,7 @@ public class UpgradeDatabaseTests
         Assert.Equal([nameof(UpgradeID.ARMY1), nameof(UpgradeID.INTEL1)], Db.UpgradesT1.Take(2).Select(u => u.ID));
     }
 
-    // The spymaster announces these amounts as fixed texts ("+2 Intel.", "+1 Intel and +1 Armies.").
+    // The spymaster announces these amounts as fixed texts ("+2 Intel.", "+1 Intel and +1 Army.").
     [Theory]
     [InlineData("ARMY1", 1)]
     [InlineData("INTEL1", 1)]

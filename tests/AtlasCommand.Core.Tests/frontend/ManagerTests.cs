@@ -203,11 +203,11 @@ public class ManagerTests
         PastLoading();
         M.StartNewGame();
         Assert.False(M.Menu.WholeWorldButton.Interactable);
-        Assert.Equal("Complete any other gamemode to unlock.", M.Tooltips.TextOf(M.Menu.WholeWorldButton));
+        Assert.Equal("Win a campaign on any regional map to unlock.", M.Tooltips.TextOf(M.Menu.WholeWorldButton));
         M.SelectContinent("africa");
         var capitals = AchievementDatabase.Get(AchievementID.ACH_CAPITALS1);
         Assert.False(M.Menu.CapitalsModeButton.Interactable);
-        Assert.Equal("Complete the achievement \"" + capitals.Name + "\" to unlock. \n (" + capitals.Description + ") \n",
+        Assert.Equal("Complete the achievement \"" + capitals.Name + "\" to unlock.\n(" + capitals.Description + ")",
             M.Tooltips.TextOf(M.Menu.CapitalsModeButton));
 
         Manager.PlayerProgress.AchievementProgress["ACH_CAPITALS1"] = capitals.TargetValue;

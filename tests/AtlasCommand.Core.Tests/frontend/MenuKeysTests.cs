@@ -204,7 +204,7 @@ public sealed class MenuKeysTests
         Assert.False(world?.Interactable ?? true);
         f.Input.Frame();
         Assert.True(tips.MouseoverBox.EffectiveVisible);
-        Assert.Equal("Complete any other gamemode to unlock.", tips.MouseoverText.Text);
+        Assert.Equal(UnlockContinent.WorldLockedTip, tips.MouseoverText.Text);
         f.Input.PressKey(Key.Enter);
         Assert.True(f.M.Menu.ContinentButtons.Visible);
         Assert.False(f.M.Menu.ModesButtons.Visible);

@@ -51,7 +51,7 @@ public class TooltipPlacementTests
         var card = screen.Add(new Button("Card") { Position = new Vector2(-300, 0) });
         screen.Add(new Node("Elsewhere") { Position = new Vector2(300, 0), BlocksPointer = true });
         var tips = new Tooltips(root);
-        tips.Set(card, "Complete any other gamemode to unlock.");
+        tips.Set(card, "Win a campaign on any regional map to unlock.");
         var input = new ManualInput(root);
         bool Shown() { tips.Update(input.Pointer); return tips.MouseoverBox.Visible; }
 

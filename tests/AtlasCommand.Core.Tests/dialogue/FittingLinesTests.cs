@@ -1,0 +1,78 @@
+using AtlasCommand.Dialogue;
+using AtlasCommand.Platform;
+using AtlasCommand.Records;
+using AtlasCommand.Tests.Conquest;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Dialogue;
+
+/// <summary>The lines and the welcome card that state a goal, a mode or a count fit the game being played.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class FittingLinesTests
+{
+    private static Player Game(string map, string mode = "country", bool blitz = false, bool hardcore = false)
+    {
+        var (continent, _) = GameHarness.Maps[map];
+        return new Player
+        {
+            Continent = continent, IsContinentGame = map != "world", CapitalMode = mode == "capital", FlagMode = mode == "flag",
+            CountryMode = mode == "country", BlitzGame = blitz, Hardcore = hardcore,
+        };
+    }
+
+    [Theory]
+    [InlineData("world", "country", false, false, "conquer the world!", "type its name and press", "reveal some letters")]
+    [InlineData("europe", "country", false, false, "conquer Europe!", "type its name and press", "reveal some letters")]
+    [InlineData("americas", "capital", false, false, "conquer the Americas!", "type its <b>capital</b>", "reveal some letters")]
+    [InlineData("africa", "capital", false, true, "conquer Africa!", "spell out its <b>capital</b>", "reveal some letters")]
+    [InlineData("pacific", "flag", false, false, "conquer Asia-Pacific!", "pick its <b>flag</b>", "rule out a wrong flag")]
+    [InlineData("europe", "country", true, false, "conquer Europe!", "<b>timed round</b>", "no <b>Intel</b>")]
+    public void The_welcome_card_names_the_map_the_way_to_answer_and_what_helps(string map, string mode, bool blitz, bool hardcore,
+        string goal, string how, string help)
+    {
+        string text = FittingLines.WelcomeText(Game(map, mode, blitz, hardcore));
+        Assert.Contains(goal, text);
+        Assert.Contains(how, text);
+        Assert.Contains(help, text);
+    }
+
+    [Fact]
+    public void The_standard_world_campaign_keeps_the_welcome_card_as_written() =>
+        Assert.Equal(TutorialCards.Find("Welcome")!.Text, FittingLines.WelcomeText(Game("world")));
+
+    [Theory]
+    [InlineData("europe", "country", "conquer Europe", "Find it, name it, take it!")]
+    [InlineData("world", "country", "conquer the world", "Find it, name it, take it!")]
+    [InlineData("americas", "capital", "conquer the Americas", "name its capital")]
+    [InlineData("europe", "flag", "conquer Europe", "pick its flag")]
+    public void The_boss_opens_with_the_map_and_the_mode_being_played(string map, string mode, string goal, string how)
+    {
+        var h = new GameHarness(map, p => { p.CapitalMode = mode == "capital"; p.FlagMode = mode == "flag"; p.CountryMode = mode == "country"; });
+        h.RunUntil(GamePhases.DIALOGUE);
+        Assert.Contains(goal, h.Game.CurrentDialogue[0]);
+        Assert.Contains(how, h.Game.CurrentDialogue[1]);
+    }
+
+    [Fact]
+    public void The_first_conquest_is_never_praised_as_correct_again()
+    {
+        var random = GameHarness.StartingAt("France");
+        int again = DialogueLines.Success.ToList().FindIndex(l => l.Contains(" again", StringComparison.Ordinal));
+        Assert.True(again >= 0);
+        random.BelowOnce[DialogueLines.Success.Count] = again; // the draw that used to pick it
+        var h = new GameHarness("europe", GameHarness.Quiet, random);
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        h.Type("France").Press(Key.Enter);
+        Assert.Equal(GamePhases.SUCCESS, h.Game.NextPhase);
+        Assert.DoesNotContain(" again", h.Game.CurrentDialogue[0]);
+    }
+
+    [Fact]
+    public void On_a_regional_map_no_line_sets_the_whole_world_as_the_goal()
+    {
+        var p = Game("europe");
+        Assert.DoesNotContain(FittingLines.For(DialogueLines.NextCountry, p, firstConquest: false), l => l.Contains("whole world"));
+        Assert.Same(DialogueLines.NextCountry, FittingLines.For(DialogueLines.NextCountry, Game("world"), firstConquest: false));
+    }
+}
