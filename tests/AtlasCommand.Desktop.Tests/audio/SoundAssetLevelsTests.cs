@@ -16,8 +16,9 @@ public sealed class SoundAssetLevelsTests
     private sealed record Clip(float[] Samples, int Rate)
     {
         public double Seconds => Samples.Length / (double)Rate;
-        public double Rms => Math.Sqrt(Samples.Sum(s => (double)s * s) / Math.Max(1, Samples.Length));
-        public double Peak => Samples.Length == 0 ? 0 : Samples.Max(MathF.Abs);
+        private double? rms, peak;
+        public double Rms => rms ??= Math.Sqrt(Samples.Sum(s => (double)s * s) / Math.Max(1, Samples.Length));
+        public double Peak => peak ??= Samples.Length == 0 ? 0 : Samples.Max(MathF.Abs);
 
         /// <summary>Seconds before the sound first reaches a twentieth of its peak.</summary>
         public double Lead => Array.FindIndex(Samples, s => MathF.Abs(s) > Peak * 0.05) / (double)Rate;
@@ -39,24 +40,25 @@ public sealed class SoundAssetLevelsTests
         if (file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
         {
             using var reader = new VorbisReader(file);
-            var all = new List<float>();
+            var mono = new float[reader.TotalSamples];
             var buffer = new float[4096 * reader.Channels];
-            int read;
+            int read, at = 0;
             while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-                for (int i = 0; i < read; i += reader.Channels) all.Add(buffer[i]);
-            return new Clip(all.ToArray(), reader.SampleRate);
+                for (int i = 0; i < read && at < mono.Length; i += reader.Channels) mono[at++] = buffer[i];
+            return new Clip(at == mono.Length ? mono : mono[..at], reader.SampleRate);
         }
         var wav = WavFile.Read(file);
-        var mono = new float[wav.Samples.Length / wav.Channels];
-        for (int i = 0; i < mono.Length; i++) mono[i] = wav.Samples[i * wav.Channels];
-        return new Clip(mono, wav.SampleRate);
+        var first = new float[wav.Samples.Length / wav.Channels];
+        for (int i = 0; i < first.Length; i++) first[i] = wav.Samples[i * wav.Channels];
+        return new Clip(first, wav.SampleRate);
     }
 
     /// <summary>What a clip of each kind must be: its length in seconds and how soon it must start.</summary>
     private static (double MinSeconds, double MaxSeconds, double MaxLead) Expected(Sound s) => s switch
     {
         { name: "M_Win" or "M_Lose" } => (5, 30, 0.1),
-        { mixerGroup: "Music" } => (30, 300, 0.1), // the menu loop and every game track
+        { name: "M_MenuMusic" } => (120, 400, 0.1),
+        { mixerGroup: "Music" } => (150, 400, 0.1), // every game track
         { mixerGroup: "Ambience" } => (5, 60, 0.05),
         { mixerGroup: "Voice" } => (0.4, 4, 0.1),
         { name: "ConquerCountry" or "GameWin" or "GameLose" or "UnlockAchievement" or "SuperweaponFire" or "ScoringEnd" } => (0.8, 4, 0.02),
