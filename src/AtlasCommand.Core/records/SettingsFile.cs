@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using AtlasCommand.Platform;
 
@@ -5,19 +7,23 @@ namespace AtlasCommand.Records;
 
 /// <summary>
 /// "settings.json": one pretty-printed JSON object whose members are the <see cref="GameSettings"/>
-/// fields, by name and in declaration order. A missing file, one that is not JSON or holds values of the
-/// wrong JSON type, and one whose MasterVolume is 0 or less all give the defaults, which are written
-/// back; values outside the controls' ranges are clamped. Nothing here throws at the game.
+/// fields, by name and in declaration order. Each field is read on its own: one that is missing, of the
+/// wrong JSON type or out of range takes its default (or is clamped into range) and only that field,
+/// with a log line. A file that is not a JSON object at all gives the defaults. Whenever a value the
+/// player's file held is replaced, that file is kept aside as "settings.json.damaged" before the
+/// mended settings are written back. A UTF-8 byte-order mark is accepted. Nothing here throws at the game.
 /// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
-    /// <summary>The volume sliders' lowest value: -80 dB, where 0 would be minus infinity.</summary>
+    /// <summary>The sliders' lowest value: -80 dB, where 0 would be minus infinity.</summary>
     public const float MinVolume = 0.0001f;
     /// <summary>"Basic Quality" and "High Quality".</summary>
     public const int QualityLevels = 2;
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly FieldInfo[] Fields =
+        typeof(GameSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
 
     /// <summary>The values written when no usable settings file exists.</summary>
     public static GameSettings Defaults(DevicePlatform platform, int resolutionCount)
@@ -39,32 +45,42 @@ public static class SettingsFile
         };
     }
 
-    /// <summary>
-    /// The stored settings, or the defaults (then written to the file) when there is no usable file.
-    /// </summary>
+    /// <summary>The stored settings, each unusable field replaced by its default; the defaults when there is no usable file.</summary>
     /// <param name="resolutionCount">How many screen resolutions the platform offers.</param>
-    /// <param name="usedDefaults">True when the defaults were applied, so the caller sets the screen up for them.</param>
+    /// <param name="usedDefaults">True when no usable file existed and the defaults were applied, so the caller sets the screen up for them.</param>
     public static GameSettings Load(IDataFolder data, ILog log, DevicePlatform platform, int resolutionCount,
         out bool usedDefaults)
     {
-        GameSettings? stored = ReadStored(data, log, out bool unreadable);
-        if (stored is not null && stored.MasterVolume > 0)
-        {
-            usedDefaults = false;
-            if (Clamp(stored, resolutionCount))
-            {
-                log.Write("settings.json held values out of range; they were clamped");
-                Save(data, log, stored);
-            }
-            return stored;
-        }
+        var settings = Defaults(platform, resolutionCount);
         usedDefaults = true;
-        var defaults = Defaults(platform, resolutionCount);
-        // The keyboard's remembered state is not one of the defaults; keep it from a readable file.
-        if (stored is not null) defaults.KeyboardExpanded = stored.KeyboardExpanded;
-        // A file that could not be opened at all (locked, no permission) may be fine: leave it alone.
-        if (!unreadable) Save(data, log, defaults);
-        return defaults;
+        if (!data.Exists(FileName))
+        {
+            Save(data, log, settings);
+            return settings;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = data.ReadAllBytes(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that could not be opened at all (locked, no permission) may be fine: leave it alone.
+            log.Write($"settings.json could not be opened ({e.Message}); using the defaults");
+            return settings;
+        }
+        var read = ReadFields(bytes, settings, resolutionCount, log);
+        if (read == FileState.Unusable)
+        {
+            settings = Defaults(platform, resolutionCount);
+            SaveLoad.MoveAside(data, log, FileName);
+            Save(data, log, settings);
+            return settings;
+        }
+        usedDefaults = false;
+        if (read == FileState.Mended) SaveLoad.MoveAside(data, log, FileName);
+        if (read != FileState.Sound) Save(data, log, settings);
+        return settings;
     }
 
     /// <summary>Writes the settings; a failed write is logged and the game goes on.</summary>
@@ -82,35 +98,94 @@ public static class SettingsFile
         }
     }
 
-    /// <summary>The file's record, or null when it is missing or unusable (logged).</summary>
-    private static GameSettings? ReadStored(IDataFolder data, ILog log, out bool unreadable)
+    private enum FileState
     {
-        unreadable = false;
-        if (!data.Exists(FileName)) return null;
-        byte[] bytes;
+        /// <summary>Every field read as stored.</summary>
+        Sound,
+        /// <summary>Fields the file lacks (written by an older build) took their defaults; nothing the player set was lost.</summary>
+        Completed,
+        /// <summary>A value the file held was replaced: out of range, of the wrong type or unusable.</summary>
+        Mended,
+        /// <summary>Not a JSON object at all.</summary>
+        Unusable,
+    }
+
+    /// <summary>Reads every field the file holds usably into <paramref name="settings"/>, which holds the defaults.</summary>
+    private static FileState ReadFields(byte[] bytes, GameSettings settings, int resolutionCount, ILog log)
+    {
+        ReadOnlySpan<byte> text = bytes;
+        if (text.StartsWith("\uFEFF"u8)) text = text[3..];
+        JsonDocument document;
         try
         {
-            bytes = data.ReadAllBytes(FileName);
+            document = JsonDocument.Parse(text.ToArray(), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            unreadable = true;
-            log.Write($"settings.json could not be opened ({e.Message}); using the defaults");
-            return null;
-        }
-        try
-        {
-            var settings = JsonSerializer.Deserialize<GameSettings>(bytes, Json);
-            if (settings is null) log.Write("settings.json holds no settings; using the defaults");
-            else if (settings.MasterVolume <= 0) log.Write("settings.json has no master volume; using the defaults");
-            return settings;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (JsonException e)
         {
             log.Write($"settings.json could not be read ({e.Message}); using the defaults");
+            return FileState.Unusable;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                log.Write("settings.json holds no settings; using the defaults");
+                return FileState.Unusable;
+            }
+            var state = FileState.Sound;
+            foreach (var field in Fields)
+            {
+                if (!root.TryGetProperty(field.Name, out var member))
+                {
+                    log.Write($"settings.json has no {field.Name}; its default is used");
+                    if (state == FileState.Sound) state = FileState.Completed;
+                    continue;
+                }
+                if (ReadValue(member, field.FieldType) is { } value) field.SetValue(settings, value);
+                else
+                {
+                    log.Write($"settings.json: {field.Name} holds {Shorten(member.GetRawText())}, which is not a {field.FieldType.Name}; its default is used");
+                    state = FileState.Mended;
+                }
+            }
+            if (settings.MasterVolume <= 0 || float.IsNaN(settings.MasterVolume))
+            {
+                // Silence everything and the player could not hear the game to mend it: the default instead.
+                log.Write("settings.json has no usable master volume; its default is used");
+                settings.MasterVolume = 1f;
+                state = FileState.Mended;
+            }
+            if (Clamp(settings, resolutionCount))
+            {
+                log.Write("settings.json held values out of range; they were clamped");
+                state = FileState.Mended;
+            }
+            return state;
+        }
+    }
+
+    /// <summary>A member's value as the field's type, or null when the JSON value is not of that type.</summary>
+    private static object? ReadValue(JsonElement member, Type type)
+    {
+        if (type == typeof(bool))
+            return member.ValueKind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => null };
+        if (member.ValueKind == JsonValueKind.Number && type == typeof(int))
+            return member.TryGetInt32(out int i) ? i : null;
+        if (member.ValueKind == JsonValueKind.Number && type == typeof(float))
+            return double.TryParse(member.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? (float)d : null;
+        if (type == typeof(int) || type == typeof(float)) return null;
+        try
+        {
+            return member.Deserialize(type, Json);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
             return null;
         }
     }
+
+    private static string Shorten(string raw) => raw.Length > 40 ? raw[..40] + "…" : raw;
 
     /// <summary>Brings every value into its control's range; true when anything changed.</summary>
     private static bool Clamp(GameSettings s, int resolutionCount)
@@ -118,10 +193,12 @@ public static class SettingsFile
         var before = (s.ResolutionIndex, s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume);
         s.ResolutionIndex = Math.Clamp(s.ResolutionIndex, 0, Math.Max(0, resolutionCount - 1));
         s.QualityIndex = Math.Clamp(s.QualityIndex, 0, QualityLevels - 1);
-        s.MasterVolume = Math.Clamp(s.MasterVolume, MinVolume, 1f);
-        s.MusicVolume = Math.Clamp(s.MusicVolume, MinVolume, 1f);
-        s.SoundVolume = Math.Clamp(s.SoundVolume, MinVolume, 1f);
-        s.VoiceVolume = Math.Clamp(s.VoiceVolume, MinVolume, 1f);
-        return before != (s.ResolutionIndex, s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume);
+        s.MasterVolume = Volume(s.MasterVolume);
+        s.MusicVolume = Volume(s.MusicVolume);
+        s.SoundVolume = Volume(s.SoundVolume);
+        s.VoiceVolume = Volume(s.VoiceVolume);
+        return !before.Equals((s.ResolutionIndex, s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume));
     }
+
+    private static float Volume(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, MinVolume, 1f);
 }

@@ -132,7 +132,7 @@ public class SaveLoadTests
         int loadedCount = 0;
         for (int i = 0; i < 1500; i++)
         {
-            byte[] file = Mutate(valid[i % 2], random);
+            byte[] file = FileMutations.Bytes(valid[i % 2], random);
             data.Files[SaveLoad.SaveFileName] = file;
             data.Files[SaveLoad.ProgressFileName] = file;
             var player = new Player();
@@ -280,28 +280,6 @@ public class SaveLoadTests
     });
 
     private const byte ObjectNullMultiple = 14;
-
-    private static byte[] Mutate(byte[] valid, Random random)
-    {
-        byte[] file = (byte[])valid.Clone();
-        switch (random.Next(4))
-        {
-            case 0: // flip a few bytes
-                for (int n = random.Next(1, 5); n > 0; n--) file[random.Next(file.Length)] ^= (byte)random.Next(1, 256);
-                return file;
-            case 1: // cut short
-                return file[..random.Next(file.Length)];
-            case 2: // an extreme Int32 somewhere: lengths, counts, ids
-                int at = random.Next(file.Length - 4);
-                BitConverter.GetBytes(new[] { int.MaxValue, int.MinValue, -1, 0, 1 << 30, 7 }[random.Next(6)]).CopyTo(file, at);
-                return file;
-            default: // a run of bytes copied from elsewhere in the file
-                int from = random.Next(file.Length), to = random.Next(file.Length);
-                int length = Math.Min(random.Next(1, 64), Math.Min(file.Length - from, file.Length - to));
-                Array.Copy(valid, from, file, to, length);
-                return file;
-        }
-    }
 
     private static void AssertNoNullContainers(object record)
     {

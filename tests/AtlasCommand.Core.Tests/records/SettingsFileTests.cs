@@ -69,27 +69,54 @@ public class SettingsFileTests
         Assert.Empty(log.Lines);
     }
 
+    private const string Chosen = "\"Fullscreen\": false, \"MotionBlur\": true, \"PostProcessing\": false, \"FasterFlying\": true, " +
+        "\"SkipDialogue\": true, \"ResolutionIndex\": 1, \"QualityIndex\": 0, \"MasterVolume\": 0.5, \"MusicVolume\": 0.4, " +
+        "\"SoundVolume\": 0.3, \"VoiceVolume\": 0.2, \"KeyboardExpanded\": true, \"OnScreenKeyboard\": true";
+    private const string ChosenValues = "Fullscreen=False;MotionBlur=True;PostProcessing=False;FasterFlying=True;SkipDialogue=True;" +
+        "ResolutionIndex=1;QualityIndex=0;MasterVolume=0.5;MusicVolume=0.4;SoundVolume=0.3;VoiceVolume=0.2;KeyboardExpanded=True;OnScreenKeyboard=True";
+
+    /// <summary>
+    /// Settings files as players and older builds leave them: what each field reads as (the defaults
+    /// with the listed values), whether the player's file is kept aside before the mended one is
+    /// written, and whether no usable file was found at all.
+    /// </summary>
     [Theory]
-    [InlineData("{\"MasterVolume\": 0, \"Fullscreen\": false}")]            // zero master volume: unusable
-    [InlineData("{\"MasterVolume\": -1}")]
-    [InlineData("{\"Fullscreen\": false}")]                                 // missing master volume reads as 0
-    [InlineData("")]                                                          // not JSON at all
-    [InlineData("{\"MasterVolume\": 1,")]                                   // cut short
-    [InlineData("null")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"MasterVolume\": \"loud\"}")]                            // wrong JSON types
-    [InlineData("{\"MasterVolume\": 1, \"Fullscreen\": 1}")]
-    [InlineData("{\"MasterVolume\": 1, \"ResolutionIndex\": 1.5}")]
-    public void An_unusable_file_gives_the_defaults_written_back_and_a_log_line(string text)
+    [InlineData("{\"MasterVolume\": 0, \"Fullscreen\": false}", "Fullscreen=False", true, false)] // silent master: that field only
+    [InlineData("{\"MasterVolume\": -1}", "", true, false)]
+    [InlineData("{\"Fullscreen\": false}", "Fullscreen=False", false, false)]         // an older file: the missing fields take defaults
+    [InlineData("{\"MasterVolume\": 0.5, \"Fullscreen\": false}", "MasterVolume=0.5;Fullscreen=False", false, false)] // never 0.0001 or Basic
+    [InlineData("", "", true, true)]                                                   // not JSON at all
+    [InlineData("{\"MasterVolume\": 1,", "", true, true)]                            // cut short
+    [InlineData("null", "", true, true)]
+    [InlineData("[1, 2]", "", true, true)]
+    [InlineData("{\"MasterVolume\": \"loud\"}", "", true, false)]                  // wrong JSON types: that field only
+    [InlineData("{\"MasterVolume\": 1, \"Fullscreen\": 1}", "", true, false)]
+    [InlineData("{\"MasterVolume\": 1, \"ResolutionIndex\": 1.5}", "", true, false)]
+    [InlineData("{" + Chosen + "}", ChosenValues, false, false)]
+    [InlineData("\uFEFF{" + Chosen + "}", ChosenValues, false, false)]                // a byte-order mark, as some editors write
+    [InlineData("{" + Chosen + ", \"QualityIndex\": \"High\"}", ChosenValues + ";QualityIndex=1", true, false)] // one bad value costs only itself
+    [InlineData("{" + Chosen + ", \"SoundVolume\": null, \"Unknown\": 3}", ChosenValues + ";SoundVolume=1", true, false)]
+    public void Each_field_is_read_on_its_own_and_the_players_file_is_kept_before_it_is_mended(
+        string text, string expected, bool keptAside, bool noUsableFile)
     {
-        data.Files[SettingsFile.FileName] = Encoding.UTF8.GetBytes(text);
+        byte[] file = Encoding.UTF8.GetBytes(text);
+        data.Files[SettingsFile.FileName] = file;
 
         var settings = Load(out bool usedDefaults);
 
-        Assert.True(usedDefaults);
-        Assert.Null(RecordFixtures.Difference(SettingsFile.Defaults(DevicePlatform.Desktop, 3), settings, "settings"));
-        Assert.Contains(log.Lines, l => l.Contains("settings.json"));
-        Assert.Equal(1f, JsonDocument.Parse(StoredText).RootElement.GetProperty("MasterVolume").GetSingle());
+        var want = SettingsFile.Defaults(DevicePlatform.Desktop, 3);
+        foreach (var pair in expected.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var field = typeof(GameSettings).GetField(pair.Split('=')[0])!;
+            field.SetValue(want, Convert.ChangeType(pair.Split('=')[1], field.FieldType, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Null(RecordFixtures.Difference(want, settings, "settings"));
+        Assert.Equal(noUsableFile, usedDefaults);
+        Assert.Equal(keptAside, data.Files.TryGetValue(SettingsFile.FileName + SaveLoad.DamagedSuffix, out var aside));
+        if (keptAside) Assert.Equal(file, aside);
+        // What is stored is what play uses, and it reads back as it stands.
+        Assert.Null(RecordFixtures.Difference(settings, JsonSerializer.Deserialize<GameSettings>(StoredText.TrimStart('\uFEFF'), new JsonSerializerOptions { IncludeFields = true }), "stored"));
+        if (keptAside || text.Length == 0 || !text.Contains("OnScreenKeyboard")) Assert.Contains(log.Lines, l => l.Contains("settings.json"));
     }
 
     [Theory]
