@@ -25,7 +25,7 @@ public sealed partial class GameLoop
             AnswerBox.Visible = true;
             BuildCountryInputPanel();
             if (Player.GlobalHints) GrantFirstLetter();
-            if (SelectedCountryName is not null && Player.HintedCountries.TryGetValue(SelectedCountryName, out var hint))
+            if (SelectedCountryName is not null && TryGetKeptAnswer(SelectedCountryName, out var hint))
             {
                 AnswerBox.SaveHintedLetters(hint);
                 AnswerBox.SetInput(hint);

@@ -47,8 +47,7 @@ public sealed partial class GameLoop
     }
 
     /// <summary>The score the game would end with now: the HUD shows it while playing.</summary>
-    public int ScoreSoFar => gameEndDone || Mgr is not { } m ? Player.Score
-        : Player.Score + GameScore.TallyPoints(Player) + GameScore.ModeBonus(Player, m);
+    public int ScoreSoFar => gameEndDone || Mgr is not { } m ? Player.Score : GameScore.ScoreSoFar(Player, m);
 
     /// <summary>Keeps the best score of the game's mode.</summary>
     public void HighScoreCheck()

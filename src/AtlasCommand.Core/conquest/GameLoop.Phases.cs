@@ -74,7 +74,7 @@ public sealed partial class GameLoop
             }
             else
             {
-                if (Player.HintedCountries.TryGetValue(SelectedCountryName, out var hint))
+                if (TryGetKeptAnswer(SelectedCountryName, out var hint))
                 {
                     InputText = hint;
                     if (Player.Hardcore) UpdateDisplayedText();

@@ -20,18 +20,29 @@ public static class GameScore
         int missions = p.CompletedMissionNames.Count;
         return new ScoreLine[]
         {
-            new("Countries", earned, Manager.ConquerValue * earned),
-            new("Trivia", p.TriviaCorrectCount, Manager.TriviaValue * p.TriviaCorrectCount),
-            new("Dino Dictator defeats", p.DinoDefeatCount, Manager.DinoValue * p.DinoDefeatCount),
-            new("Missions", missions, Manager.MissionValue * missions),
-            new("Armies left", p.Armies, Manager.ArmiesIntelValue * p.Armies),
-            new("Intel left", p.Intel, Manager.ArmiesIntelValue * p.Intel),
-            new("RarirEziva conquests", p.BlitzedCountriesCount, Manager.BlitzedValue * p.BlitzedCountriesCount),
+            new("Countries", earned, Points(Manager.ConquerValue, earned)),
+            new("Trivia", p.TriviaCorrectCount, Points(Manager.TriviaValue, p.TriviaCorrectCount)),
+            new("Dino Dictator defeats", p.DinoDefeatCount, Points(Manager.DinoValue, p.DinoDefeatCount)),
+            new("Missions", missions, Points(Manager.MissionValue, missions)),
+            new("Armies left", p.Armies, Points(Manager.ArmiesIntelValue, p.Armies)),
+            new("Intel left", p.Intel, Points(Manager.ArmiesIntelValue, p.Intel)),
+            new("RarirEziva conquests", p.BlitzedCountriesCount, Points(Manager.BlitzedValue, p.BlitzedCountriesCount)),
         };
     }
 
     /// <summary>The points of the game's counters, before the modifier bonus.</summary>
-    public static int TallyPoints(Player p) => Tally(p).Sum(l => l.Points);
+    public static int TallyPoints(Player p) => Saturate(Tally(p).Sum(l => (long)l.Points));
+
+    /// <summary>The score a game would end with now (the HUD shows it while playing).</summary>
+    public static int ScoreSoFar(Player p, Manager m) => Saturate((long)p.Score + TallyPoints(p) + ModeBonus(p, m));
+
+    /// <summary>
+    /// Scores are stored as 32-bit numbers: arithmetic on them is done wide and the result held at the
+    /// largest (or smallest) value that fits, so a huge score never turns negative.
+    /// </summary>
+    public static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    private static int Points(int value, int count) => Saturate((long)value * count);
 
     /// <summary>The bonus of the modifiers that were on, world values on the world map and continent values elsewhere.</summary>
     public static int ModeBonus(Player p, Manager m)
@@ -50,9 +61,9 @@ public static class GameScore
     /// </summary>
     public static void AddFinalScore(Player p, Manager m)
     {
-        p.Score += TallyPoints(p);
-        p.ScoreModeBonus += ModeBonus(p, m);
-        p.Score += p.ScoreModeBonus;
+        p.Score = Saturate((long)p.Score + TallyPoints(p));
+        p.ScoreModeBonus = Saturate((long)p.ScoreModeBonus + ModeBonus(p, m));
+        p.Score = Saturate((long)p.Score + p.ScoreModeBonus);
     }
 
     /// <summary>The (silver, gold) scores of the map the game was played on.</summary>

@@ -239,7 +239,8 @@ public sealed class GameScreen : Node
         return cell.Add(new Label("Value", "0")
         {
             AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0, 0.5f), Position = new Vector2(60, 0),
-            Size = new Vector2(-60, 0), Font = FontFamily.Display, FontSize = 40, Bold = true, Wrap = false,
+            // A large number is drawn smaller rather than over the next counter's icon.
+            Size = new Vector2(-60, 0), Font = FontFamily.Display, FontSize = 40, MinFontSize = 14, Bold = true, Wrap = false,
         });
     }
 

@@ -72,7 +72,7 @@ public sealed class MissionSelectPanel : Panel
             MissionButtons[i].Visible = used;
             if (!used) continue;
             MissionButtons[i].Caption = missions[i].Title;
-            RewardIcons[i].Source = new ImageRef(missions[i].IconFilepath);
+            RewardIcons[i].Source = new ImageRef(missions[i].IconFilepath ?? "");
             RewardCounts[i].Text = "+" + missions[i].RewardNumber.ToString(CultureInfo.InvariantCulture);
         }
         MarkSelected(-1);
@@ -172,7 +172,7 @@ public sealed class MissionPanel : Panel
         MissionNumber.Text = "MISSION " + (index + 1).ToString(inv) + "/" + count.ToString(inv);
         MissionPanelText.Text = mission.Title;
         MissionProgressCount.Text = conquered.ToString(inv) + "/" + mission.CountryList.Count.ToString(inv);
-        MissionIcon.Source = new ImageRef(mission.IconFilepath);
+        MissionIcon.Source = new ImageRef(mission.IconFilepath ?? "");
         RewardCount.Text = "+" + mission.RewardNumber.ToString(inv);
         MissionLeftArrow.Interactable = count > 1 && index > 0;
         MissionRightArrow.Interactable = count > 1 && index < count - 1;

@@ -23,6 +23,8 @@ public sealed partial class Manager
     /// </summary>
     public void CheckSaves()
     {
+        int stale = Services.Data.RemoveStaleTemporaryFiles();
+        if (stale > 0) Services.Log.Write($"Removed {stale} temporary files left by interrupted saves");
         var progress = PlayerProgress;
         var saved = tempPlayer;
         bool hadSave = SaveFileExists();

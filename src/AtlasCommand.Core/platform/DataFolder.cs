@@ -13,6 +13,12 @@ public interface IDataFolder
     void Delete(string fileName);
     /// <summary>Renames a file inside the folder, replacing any file of the target name.</summary>
     void Move(string fileName, string newFileName);
+
+    /// <summary>
+    /// Removes the temporary files that writes interrupted by a crash or a kill left behind; run at
+    /// start-up, before this run writes anything. Returns how many were removed.
+    /// </summary>
+    int RemoveStaleTemporaryFiles() => 0;
 }
 
 /// <summary>The data folder on disk: <c>$XDG_DATA_HOME/atlas-command</c>, else <c>~/.local/share/atlas-command</c>.</summary>
@@ -65,6 +71,45 @@ public sealed class DiskDataFolder : IDataFolder
             // The old file is untouched; do not leave the half-written copy lying in the folder.
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
+        }
+    }
+
+    public int RemoveStaleTemporaryFiles()
+    {
+        if (!Directory.Exists(Root)) return 0;
+        int removed = 0;
+        foreach (string path in Directory.EnumerateFiles(Root, ".*.tmp"))
+        {
+            if (!IsStaleTemporary(Path.GetFileName(path))) continue;
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// ".saveData.gd.1234.tmp" is stale unless process 1234 is another run of this program, which may
+    /// be writing it now. This run writes nothing before it cleans up, so its own number is stale too
+    /// (a process number is reused after a restart).
+    /// </summary>
+    private static bool IsStaleTemporary(string name)
+    {
+        var parts = name.Split('.');
+        if (parts.Length < 4 || !int.TryParse(parts[^2], out int pid)) return false;
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            return process.HasExited || process.ProcessName != self.ProcessName;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return true; // no such process
         }
     }
 

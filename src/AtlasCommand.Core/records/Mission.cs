@@ -8,7 +8,7 @@ public class Mission
     /// <summary>"Superweapon", "Armies", "Intel" or "Upgrades".</summary>
     public string Reward = "";
     public int RewardNumber = 0;
-    /// <summary>Image resource of the reward, e.g. "Icons/ChestIcon".</summary>
-    public string IconFilepath = "";
+    /// <summary>Image resource of the reward, e.g. "Icons/ChestIcon"; a file may hold it unset, and it stays so.</summary>
+    public string? IconFilepath = "";
     public List<string> CountryList = new();
 }

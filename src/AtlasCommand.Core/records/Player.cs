@@ -7,7 +7,8 @@ namespace AtlasCommand.Records;
 /// </summary>
 public class Player
 {
-    public string Name = "";
+    /// <summary>Kept for the file, never read; unset in a file stays unset.</summary>
+    public string? Name = "";
     /// <summary>Display name of the chosen map ("World", "Europe", …); null until a map is chosen.</summary>
     public string? Continent = null;
     /// <summary>Country-geometry resource of the chosen map, e.g. "/countries110(world)"; null until chosen.</summary>

@@ -26,8 +26,11 @@ public static class PlayerCheck
     public const int MaxKeptAnswer = 64;
     /// <summary>Upper bound of the small counters (armies, intel, chests, charges, rounds).</summary>
     public const int MaxCounter = 9999;
-    /// <summary>Upper bound of the running totals (questions right, countries retaken, blitzed, score).</summary>
-    public const int MaxTotal = int.MaxValue;
+    /// <summary>
+    /// Upper bound of the running totals (questions right, countries retaken, blitzed, score): far beyond
+    /// any campaign, and low enough that a game's additions never overflow the stored 32-bit number.
+    /// </summary>
+    public const int MaxTotal = 1_000_000_000;
     /// <summary>Longest RarirEziva round kept; upgrades add seconds a few at a time.</summary>
     public const float MaxRoundSeconds = 600f;
     /// <summary>The mission rewards play knows.</summary>

@@ -61,6 +61,20 @@ public class GameEndScoreTests
         Assert.Contains($"adds {points["Armies left"]} billion more", card);
     }
 
+    [Fact]
+    public void A_score_beyond_the_stored_range_stays_at_its_largest_value_instead_of_turning_negative()
+    {
+        var p = WorldWin();
+        p.TriviaCorrectCount = p.DinoDefeatCount = p.BlitzedCountriesCount = PlayerCheck.MaxTotal;
+        p.Score = PlayerCheck.MaxTotal;
+        p.Hardcore = true;
+        var lines = GameScore.Tally(p);
+        Assert.All(lines, l => Assert.True(l.Points >= 0, l.Name));
+        EndOf(p, won: true);
+        Assert.Equal(int.MaxValue, p.Score);
+        Assert.Equal(int.MaxValue, Manager.PlayerProgress.CountryHighscore);
+    }
+
     [Theory]
     [InlineData(false, true, false, false, 1500)]
     [InlineData(false, false, true, false, 5000)]

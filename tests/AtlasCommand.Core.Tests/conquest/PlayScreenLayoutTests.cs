@@ -46,6 +46,26 @@ public sealed class PlayScreenLayoutTests
     }
 
     [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_largest_counters_stay_beside_their_own_icons(int width, int height)
+    {
+        var root = new UiRoot(new FixedAdvanceTextMeasurer(), width, height);
+        var play = root.PushScreen(new Node("Play") { FillParent = true }).Add(new GameScreen());
+        foreach (var counter in new[] { play.ArmiesCounter, play.IntelCounter, play.ProgressCounter, play.ScoreCounter, play.ChestsCounter })
+            counter.Text = counter == play.ProgressCounter ? "177/177" : counter == play.ScoreCounter ? "2,147,483,647" : "9999";
+        root.Layout();
+
+        foreach (var counter in new[] { play.ArmiesCounter, play.IntelCounter, play.ProgressCounter, play.ScoreCounter, play.ChestsCounter })
+        {
+            var cell = counter.Parent!;
+            Assert.True(counter.TextLayout.Width <= counter.LayoutRect.Width + 0.5f,
+                $"{cell.Name}: {counter.Text} is {counter.TextLayout.Width} wide in {counter.LayoutRect.Width}");
+            Assert.True(counter.LayoutRect.X >= cell.Get<Image>("Icon").LayoutRect.Right, $"{cell.Name}: the number starts over its icon");
+        }
+    }
+
+    [Theory]
     [InlineData(4)]
     [InlineData(6)]
     public void The_flags_shown_stand_centred_over_the_dialogue_box(int shown)

@@ -43,6 +43,24 @@ public sealed class DataFolderTests : IDisposable
         Assert.Single(Directory.GetFiles(root));
     }
 
+    [Fact]
+    public void Temporaries_left_by_interrupted_saves_are_removed_and_nothing_else()
+    {
+        folder.WriteAllBytes("saveData.gd", "game"u8);
+        var left = new[]
+        {
+            $".saveData.gd.{Environment.ProcessId}.tmp", // an earlier run with this run's number
+            $".progressData.gd.{int.MaxValue}.tmp",      // a run that is gone
+            ".settings.json.1.tmp",                      // a number now used by another program
+        };
+        foreach (var name in left) File.WriteAllText(Path.Combine(root, name), "half");
+        File.WriteAllText(Path.Combine(root, ".notes.tmp"), "not ours");
+
+        Assert.Equal(left.Length, folder.RemoveStaleTemporaryFiles());
+        Assert.Equal(new[] { ".notes.tmp", "saveData.gd" }, Directory.GetFiles(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("game", Read("saveData.gd"));
+    }
+
     [Theory]
     [InlineData("../escape.gd")]
     [InlineData("sub/file.gd")]

@@ -53,6 +53,20 @@ public class NrbfRoundTripTests
     }
 
     [Fact]
+    public void Strings_a_file_holds_unset_read_back_and_are_written_back_unset()
+    {
+        var player = new Player { Name = null };
+        player.CurrentMissions.Add(new Mission { Title = "Benelux", Reward = "Armies", IconFilepath = null });
+
+        byte[] bytes = NrbfWriter.Write(player);
+        var back = NrbfReader.Read<Player>(bytes);
+
+        Assert.Null(back.Name);
+        Assert.Null(back.CurrentMissions[0].IconFilepath);
+        Assert.Equal(bytes, NrbfWriter.Write(back)); // what the file had, byte for byte
+    }
+
+    [Fact]
     public void The_standard_decoder_sees_our_class_names_members_and_library()
     {
         var player = RecordFixtures.Populated<Player>();
