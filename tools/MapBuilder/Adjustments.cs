@@ -8,7 +8,8 @@ public static class Adjustments
 {
     public static void Apply(Dictionary<string, List<TopoPolygon>> polygons)
     {
-        Move(polygons, "Russia", "Ukraine", "Crimea", p => p.Lon is > 32 and < 37 && p.Lat is > 44 and < 46.5);
+        // The box stops short of the Taman peninsula across the Kerch Strait, which is Russian.
+        Move(polygons, "Russia", "Ukraine", "Crimea", p => p.Lon is > 32 and < 36.7 && p.Lat is > 44 and < 46.5);
         Move(polygons, "France", "French Guiana", "French Guiana", p => p.Lon is > -55 and < -51 && p.Lat is > 1 and < 6.5);
     }
 
@@ -20,8 +21,12 @@ public static class Adjustments
         // The target row may name the same source feature (French Guiana comes from France): start it empty.
         if (ReferenceEquals(source, target) || target.SequenceEqual(source)) target.Clear();
         var moved = source.Where(p => picks(p.RoughCentre())).ToList();
-        if (moved.Count != 1) throw new InvalidDataException($"expected one polygon of {what} in '{from}', found {moved.Count}");
-        source.Remove(moved[0]);
-        target.Add(moved[0]);
+        // The finer sources draw the coast's islets as polygons of their own: they move with the land.
+        if (moved.Count == 0) throw new InvalidDataException($"no polygon of {what} in '{from}'");
+        foreach (var p in moved)
+        {
+            source.Remove(p);
+            target.Add(p);
+        }
     }
 }

@@ -23,6 +23,9 @@ try
         ["110m"] = Topology.Load(Path.Combine(source, "countries-110m.json"), "110m"),
         ["50m"] = Topology.Load(Path.Combine(source, "countries-50m.json"), "50m"),
     };
+    var finest = Topology.Load(Path.Combine(source, "countries-10m.json"), "10m");
+    var merges = CountryLand.Merges(Path.Combine(here, "detail-merges.tsv"));
+    var simplified = new Dictionary<(string, float), Topology>();
 
     // Every name the game's tables use must be a country of the map they use it on.
     var missing = required.Where(r => !rows.Any(c => c.Name == r.Country && c.Maps.Contains(r.Map))).ToList();
@@ -30,20 +33,8 @@ try
         throw new InvalidDataException("countries the game names are missing from their maps:\n" +
             string.Join("\n", missing.Select(m => $"  {m.Country} (on {m.Map}, {m.UsedBy})")));
 
-    var polygons = new Dictionary<string, List<TopoPolygon>>();
-    foreach (var row in rows)
-    {
-        if (!topologies.TryGetValue(row.Source, out var topo)) throw new InvalidDataException($"'{row.Name}': unknown source '{row.Source}'");
-        var list = new List<TopoPolygon>();
-        foreach (string sourceName in row.SourceNames)
-        {
-            var features = topo.Features.Where(f => f.Name == sourceName).ToList();
-            if (features.Count != 1) throw new InvalidDataException($"'{row.Name}': {features.Count} features named '{sourceName}' in {row.Source}");
-            list.AddRange(features[0].Polygons.Select(p => new TopoPolygon(topo, p)));
-        }
-        polygons[row.Name] = list;
-    }
-    Adjustments.Apply(polygons);
+    var polygons = CountryLand.Gather(rows, row => topologies.TryGetValue(row.Source, out var topo)
+        ? topo : throw new InvalidDataException($"'{row.Name}': unknown source '{row.Source}'"), []);
     var world = rows.Select(r => new SourceCountry(r, LandAssembly.Assemble(polygons[r.Name]))).ToList();
 
     string outDir = Path.Combine(repo, "assets", "Maps");
@@ -69,6 +60,23 @@ try
             File.WriteAllText(Path.Combine(preview, config.File + ".svg"), Preview.Svg(back, 1600 / back.FrameSize.X));
         }
         if (config.Title == "World") worldMap = back;
+
+        foreach (var level in DetailBuilder.Levels)
+        {
+            float design = DetailBuilder.DesignPixelsPerUnit(level, back);
+            float tolerance = DetailBuilder.TolerancePixels / design;
+            var sourceTopology = level.Source == "10m" ? finest : topologies[level.Source];
+            if (!simplified.TryGetValue((level.Source, tolerance), out var topo))
+                simplified[(level.Source, tolerance)] = topo = ArcSimplifier.Simplify(sourceTopology, tolerance);
+            var detail = DetailBuilder.Build(config, back, rows, topo, merges, design);
+            string detailText = MapDetailFormat.Write(back.Title, level.Name, level.FromPixelsPerUnit, DetailBuilder.Step(design), detail,
+                $"{config.Title} drawn from {level.FromPixelsPerUnit:0.#} pixels per map unit: Natural Earth 1:{level.Source} country shapes (public domain)\n" +
+                $"via the npm package world-atlas, simplified to {DetailBuilder.TolerancePixels} px at {design:0.#} pixels per unit by tools/MapBuilder.");
+            var readBack = MapDetailFormat.Parse(detailText, back, config.File + "-" + level.Name);
+            string detailFile = MapDetailFormat.FilePathOf(config.File, level.Name);
+            File.WriteAllText(Path.Combine(repo, "assets", detailFile), detailText);
+            Console.WriteLine($"  {detailFile}: {readBack.PointCount} points, {detailText.Length / 1024} KiB");
+        }
     }
 
     if (options.TryGetValue("--borders", out var bordersFile) && worldMap is not null)

@@ -14,7 +14,9 @@ public sealed partial class GameLoop
     public Rgba BasicWaterColor = Rgba.Hex("#0B1E33");
     public Rgba SelectableColor = Rgba.Hex("#56B4E9");
     public Rgba SelectedColor = Rgba.Hex("#F0E442");
-    public Rgba FrontiersColor = Rgba.Hex("#1A1A1A99");
+    // Borders in the deep sea's navy, nearly opaque: dark against every state's light fill, so two
+    // neighbours of one state never read as one blob, in any colour vision.
+    public Rgba FrontiersColor = Rgba.Hex("#0B1E33E6");
     public Rgba MouseoverColor = Rgba.Lerp(Rgba.Hex("#56B4E9"), Rgba.White, 0.25f);
     public Rgba OutlineColor = Rgba.Hex("#1A1A1A99");
     public Rgba SuperweaponHoverColor = Rgba.Hex("#E69F00");

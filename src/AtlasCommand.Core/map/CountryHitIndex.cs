@@ -9,11 +9,16 @@ namespace AtlasCommand.Map;
 public sealed class CountryHitIndex
 {
     private const int Columns = 96, Rows = 48;
-    private readonly IReadOnlyList<MapCountryData> _countries;
+    private readonly IReadOnlyList<IReadOnlyList<MapRegion>> _countries;
     private readonly List<RegionRef>[] _cells;
     private readonly Vector2 _min, _cellSize;
 
-    public CountryHitIndex(IReadOnlyList<MapCountryData> countries)
+    public CountryHitIndex(IReadOnlyList<MapCountryData> countries) : this(countries.Select(c => c.Regions).ToArray())
+    {
+    }
+
+    /// <summary>An index over each country's regions, listed by country index.</summary>
+    public CountryHitIndex(IReadOnlyList<IReadOnlyList<MapRegion>> countries)
     {
         _countries = countries;
         _cells = new List<RegionRef>[Columns * Rows];
@@ -25,7 +30,7 @@ public sealed class CountryHitIndex
         }
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var c in countries)
-        foreach (var r in c.Regions)
+        foreach (var r in c)
         {
             min = Vector2.Min(min, r.BoundsMin);
             max = Vector2.Max(max, r.BoundsMax);
@@ -34,7 +39,7 @@ public sealed class CountryHitIndex
         _cellSize = Vector2.Max((max - min) / new Vector2(Columns, Rows), new Vector2(1e-4f));
         for (int ci = 0; ci < countries.Count; ci++)
         {
-            var regions = countries[ci].Regions;
+            var regions = countries[ci];
             for (int ri = 0; ri < regions.Count; ri++)
             {
                 var (x0, y0) = Cell(regions[ri].BoundsMin);
@@ -66,7 +71,7 @@ public sealed class CountryHitIndex
         float bestArea = float.MaxValue;
         foreach (var hit in _cells[y * Columns + x])
         {
-            var region = _countries[hit.Country].Regions[hit.Region];
+            var region = _countries[hit.Country][hit.Region];
             if (region.Area < bestArea && region.Contains(p))
             {
                 best = hit;

@@ -96,6 +96,7 @@ public sealed partial class MapView
     public void Update(InputFrame input, float seconds, bool pointerOverUi = false)
     {
         Camera.Advance(seconds);
+        InstallFinishedDetail();
         var pointer = new Vector2(input.PointerX, input.PointerY);
         PointerScreenPosition = pointer;
         bool blocked = !input.PointerInside || (pointerOverUi && IgnoreInputOverUi);
@@ -162,12 +163,20 @@ public sealed partial class MapView
     /// </summary>
     public (int Country, int Region) HitTest(Vector2 mapPoint)
     {
-        var land = _hitIndex.Find(mapPoint);
+        var land = FindLand(mapPoint);
         if (land is { } hit && !SmallStateMarkers.IsSmall(_countries[hit.Country], Camera)) return (hit.Country, hit.Region);
         // On a small state's own land, or on the sea: the nearest small state's ring counts.
         int ring = ShowSmallStateRings ? SmallStateMarkers.Find(_countries, Camera, mapPoint) : -1;
         if (ring >= 0) return (ring, land is { } own && own.Country == ring ? own.Region : _countries[ring].MainRegionIndex);
         return land is { } small ? (small.Country, small.Region) : (-1, -1);
+    }
+
+    /// <summary>The land under a map point as drawn at the current zoom, named by the rules' region it belongs to.</summary>
+    private RegionRef? FindLand(Vector2 mapPoint)
+    {
+        if (CurrentDetailLevel is not { } level) return _hitIndex.Find(mapPoint);
+        if (level.HitIndex.Find(mapPoint) is not { } hit) return null;
+        return new RegionRef(hit.Country, MapDetailLevel.RulesRegionAt(_countries[hit.Country].Data, mapPoint));
     }
 
     private void UpdateHighlight()

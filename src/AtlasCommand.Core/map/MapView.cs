@@ -16,7 +16,7 @@ public sealed partial class MapView : IMapView
     private MapCountry[] _countries = [];
     private Rgba[] _colours = [];
     private CountryOutlineStyle?[] _outlines = [];
-    private CountryHitIndex _hitIndex = new([]);
+    private CountryHitIndex _hitIndex = new(Array.Empty<MapCountryData>());
 
     /// <summary>A map view that loads resources through <paramref name="resources"/> (null: only <see cref="LoadGeometryText"/>).</summary>
     public MapView(IResources? resources = null)
@@ -44,7 +44,9 @@ public sealed partial class MapView : IMapView
     public void LoadGeometry(string resourceName)
     {
         if (_resources is null) throw new InvalidOperationException("This map view has no resources to load from.");
-        Load(MapResourceReader.Load(_resources, resourceName));
+        var resource = MapResourceReader.Load(_resources, resourceName);
+        Load(resource);
+        StartLoadingDetail(resourceName, resource);
     }
 
     public void LoadGeometryText(string text, string sourceName = "map") => Load(MapResourceReader.Parse(text, sourceName));
@@ -53,6 +55,7 @@ public sealed partial class MapView : IMapView
     public void Load(MapResource resource)
     {
         _resource = resource;
+        ClearDetail();
         var data = resource.Countries;
         _countries = new MapCountry[data.Count];
         for (int i = 0; i < data.Count; i++)
@@ -115,7 +118,7 @@ public sealed partial class MapView : IMapView
 
     private Rgba _earthColour = Rgba.Hex("#CFC8B8");
     private Rgba _waterColour = Rgba.Hex("#0B1E33");
-    private Rgba _frontiersColour = Rgba.Hex("#1A1A1A99");
+    private Rgba _frontiersColour = Rgba.Hex("#0B1E33E6");
     private Rgba _outlineColour = Rgba.Hex("#1A1A1A99");
     private bool _showFrontiers = true, _showOutline = true, _showEarth = true, _showNames = true;
     private EarthStyle _earthStyle = EarthStyle.Solid;

@@ -9,7 +9,7 @@ namespace AtlasCommand.Desktop.Map;
 /// </summary>
 internal static class BorderLines
 {
-    public static (List<(List<NVector2> Points, bool Closed)> Frontiers, List<(List<NVector2> Points, bool Closed)> Coasts) Split(IReadOnlyList<MapCountry> countries)
+    public static (List<(List<NVector2> Points, bool Closed)> Frontiers, List<(List<NVector2> Points, bool Closed)> Coasts) Split(IReadOnlyList<IReadOnlyList<MapRegion>> countries)
     {
         var uses = new Dictionary<(long, long), int>();
         foreach (var ring in Rings(countries))
@@ -65,10 +65,10 @@ internal static class BorderLines
         else if (kind == 1) frontiers.Add((run, false));
     }
 
-    private static IEnumerable<NVector2[]> Rings(IReadOnlyList<MapCountry> countries)
+    private static IEnumerable<NVector2[]> Rings(IReadOnlyList<IReadOnlyList<MapRegion>> countries)
     {
         foreach (var c in countries)
-        foreach (var r in c.Regions)
+        foreach (var r in c)
         {
             yield return r.Outer;
             foreach (var h in r.Holes) yield return h;
@@ -81,6 +81,7 @@ internal static class BorderLines
         return ka < kb ? (ka, kb) : (kb, ka);
     }
 
+    /// <summary>A point's exact bits: neighbours' shared points are written and read identically, at any precision.</summary>
     private static long Quantise(NVector2 p) =>
-        ((long)MathF.Round(p.X * 1000f) << 32) ^ (uint)(int)MathF.Round(p.Y * 1000f);
+        ((long)BitConverter.SingleToInt32Bits(p.X + 0f) << 32) | (uint)BitConverter.SingleToInt32Bits(p.Y + 0f);
 }

@@ -15,7 +15,7 @@ internal sealed class CountryFills : IDisposable
     /// <summary>Map units per repeat of the earth texture.</summary>
     private const float TextureUnits = 24f;
 
-    private sealed class Chunk
+    internal sealed class Chunk
     {
         public readonly List<VertexPositionColorTexture> Vertices = new();
         public readonly List<ushort> Indices = new();
@@ -26,45 +26,75 @@ internal sealed class CountryFills : IDisposable
     }
 
     /// <summary>Where one country's vertices and triangles are.</summary>
-    private readonly record struct Range(int Chunk, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount);
+    internal readonly record struct Range(int Chunk, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount);
 
-    private readonly List<Chunk> _chunks = new() { new Chunk() };
+    private readonly List<Chunk> _chunks;
     private readonly Range[] _ranges;
+    private readonly (Vector2 Min, Vector2 Max)[] _bounds;
     private readonly Color[] _colours;
 
     public int TriangleCount { get; }
 
-    public CountryFills(GraphicsDevice device, IReadOnlyList<MapCountry> countries)
+    /// <summary>The land triangulated on the CPU, ready to be handed to the device (may be made on a worker thread).</summary>
+    public sealed class Prepared
     {
-        _ranges = new Range[countries.Count];
-        _colours = new Color[countries.Count];
-        int triangles = 0;
+        internal readonly List<Chunk> Chunks = new() { new Chunk() };
+        internal Range[] Ranges = [];
+        internal (Vector2 Min, Vector2 Max)[] Bounds = [];
+        internal int Triangles;
+    }
+
+    public static Prepared Prepare(IReadOnlyList<IReadOnlyList<MapRegion>> countries)
+    {
+        var prepared = new Prepared { Ranges = new Range[countries.Count], Bounds = new (Vector2, Vector2)[countries.Count] };
+        var chunks = prepared.Chunks;
         for (int ci = 0; ci < countries.Count; ci++)
         {
-            var pieces = countries[ci].Regions.Select(r => Triangulator.TriangulateWithHoles(r.Outer, r.Holes)).ToList();
+            var pieces = countries[ci].Select(r => Triangulator.TriangulateWithHoles(r.Outer, r.Holes)).ToList();
             int vertexCount = pieces.Sum(p => p.Points.Length);
-            var chunk = _chunks[^1];
+            var chunk = chunks[^1];
             if (chunk.Vertices.Count + vertexCount > MaxVerticesPerChunk)
             {
                 chunk = new Chunk();
-                _chunks.Add(chunk);
+                chunks.Add(chunk);
             }
             int firstVertex = chunk.Vertices.Count, firstIndex = chunk.Indices.Count;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
             foreach (var (points, indices) in pieces)
             {
                 int baseIndex = chunk.Vertices.Count;
                 foreach (var p in points)
+                {
                     chunk.Vertices.Add(new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), Color.Transparent,
                         new Vector2(p.X / TextureUnits, -p.Y / TextureUnits)));
+                    min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                    max = Vector2.Max(max, new Vector2(p.X, p.Y));
+                }
                 foreach (int i in indices) chunk.Indices.Add((ushort)(baseIndex + i));
-                triangles += indices.Length / 3;
+                prepared.Triangles += indices.Length / 3;
             }
-            _ranges[ci] = new Range(_chunks.Count - 1, firstVertex, vertexCount, firstIndex, chunk.Indices.Count - firstIndex);
+            prepared.Ranges[ci] = new Range(chunks.Count - 1, firstVertex, vertexCount, firstIndex, chunk.Indices.Count - firstIndex);
+            prepared.Bounds[ci] = (min, max);
         }
-        TriangleCount = triangles;
+        foreach (var chunk in chunks) chunk.Array = chunk.Vertices.ToArray();
+        return prepared;
+    }
+
+    public CountryFills(GraphicsDevice device, IReadOnlyList<MapCountry> countries)
+        : this(device, Prepare(countries.Select(c => c.Regions).ToArray()))
+    {
+    }
+
+    public CountryFills(GraphicsDevice device, Prepared prepared)
+    {
+        _chunks = prepared.Chunks;
+        _ranges = prepared.Ranges;
+        _bounds = prepared.Bounds;
+        _colours = new Color[_ranges.Length];
+        TriangleCount = prepared.Triangles;
         foreach (var chunk in _chunks)
         {
-            chunk.Array = chunk.Vertices.ToArray();
             if (chunk.Array.Length == 0) continue;
             chunk.VertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, chunk.Array.Length, BufferUsage.WriteOnly);
             chunk.IndexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, chunk.Indices.Count, BufferUsage.WriteOnly);
@@ -83,10 +113,12 @@ internal sealed class CountryFills : IDisposable
         chunk.Dirty = true;
     }
 
-    public void Draw(GraphicsDevice device, BasicEffect effect)
+    /// <summary>Draws the land; with a view box, only the countries whose land reaches into it.</summary>
+    public void Draw(GraphicsDevice device, BasicEffect effect, Vector2? viewMin = null, Vector2? viewMax = null)
     {
-        foreach (var chunk in _chunks)
+        for (int c = 0; c < _chunks.Count; c++)
         {
+            var chunk = _chunks[c];
             if (chunk.VertexBuffer is null) continue;
             if (chunk.Dirty)
             {
@@ -95,11 +127,40 @@ internal sealed class CountryFills : IDisposable
             }
             device.SetVertexBuffer(chunk.VertexBuffer);
             device.Indices = chunk.IndexBuffer;
-            foreach (var pass in effect.CurrentTechnique.Passes)
+            if (viewMin is not { } min || viewMax is not { } max || AllInView(c, min, max))
             {
-                pass.Apply();
-                device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, chunk.Indices.Count / 3);
+                DrawRange(device, effect, 0, chunk.Indices.Count);
+                continue;
             }
+            // Zoomed in: only the countries in view, each one call over its run of triangles.
+            for (int i = 0; i < _ranges.Length; i++)
+            {
+                var r = _ranges[i];
+                if (r.Chunk != c || r.IndexCount == 0 || !InView(i, min, max)) continue;
+                DrawRange(device, effect, r.FirstIndex, r.IndexCount);
+            }
+        }
+    }
+
+    private bool InView(int country, Vector2 min, Vector2 max)
+    {
+        var b = _bounds[country];
+        return b.Max.X >= min.X && b.Min.X <= max.X && b.Max.Y >= min.Y && b.Min.Y <= max.Y;
+    }
+
+    private bool AllInView(int chunk, Vector2 min, Vector2 max)
+    {
+        for (int i = 0; i < _ranges.Length; i++)
+            if (_ranges[i].Chunk == chunk && !InView(i, min, max)) return false;
+        return true;
+    }
+
+    private static void DrawRange(GraphicsDevice device, BasicEffect effect, int firstIndex, int indexCount)
+    {
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, firstIndex, indexCount / 3);
         }
     }
 

@@ -26,11 +26,19 @@ internal sealed class LineStrips : IDisposable
         public VertexPositionColorTexture[] Vertices = [];
         public DynamicVertexBuffer? VertexBuffer;
         public IndexBuffer? IndexBuffer;
+        public NVector2 Min = new(float.MaxValue), Max = new(float.MinValue);
+        public float BuiltLeft = float.NaN, BuiltRight = float.NaN;
+        public bool Uploaded;
     }
 
     private readonly List<Chunk> _chunks = new() { new Chunk() };
-    private float _builtLeft = float.NaN, _builtRight = float.NaN;
-    private bool _uploaded;
+    private readonly int _chunkVertices;
+
+    /// <param name="chunkVertices">Vertices per buffer: smaller buffers let a zoomed-in view skip more of the lines it cannot see.</param>
+    public LineStrips(int chunkVertices = MaxVerticesPerChunk)
+    {
+        _chunkVertices = Math.Clamp(chunkVertices, 64, MaxVerticesPerChunk);
+    }
 
     public int SegmentCount { get; private set; }
 
@@ -43,20 +51,25 @@ internal sealed class LineStrips : IDisposable
         if (closed && pts.Count > 2 && NVector2.DistanceSquared(pts[0], pts[^1]) <= 1e-12f) pts.RemoveAt(pts.Count - 1);
         int n = pts.Count;
         if (n < 2 || (closed && n < 3)) return;
-        if (n * 2 > MaxVerticesPerChunk)
+        if (n * 2 > _chunkVertices)
         {
             // Split a very long line into overlapping open pieces that each fit a chunk.
-            int step = MaxVerticesPerChunk / 2 - 2;
+            int step = _chunkVertices / 2 - 2;
             var all = closed ? pts.Append(pts[0]).ToList() : pts;
             for (int s = 0; s < all.Count - 1; s += step)
                 Add(all.GetRange(s, Math.Min(step + 1, all.Count - s)), false);
             return;
         }
         var chunk = _chunks[^1];
-        if (chunk.Base.Count + n * 2 > MaxVerticesPerChunk)
+        if (chunk.Base.Count + n * 2 > _chunkVertices)
         {
             chunk = new Chunk();
             _chunks.Add(chunk);
+        }
+        foreach (var p in pts)
+        {
+            chunk.Min = NVector2.Min(chunk.Min, p);
+            chunk.Max = NVector2.Max(chunk.Max, p);
         }
 
         int first = chunk.Base.Count;
@@ -96,7 +109,7 @@ internal sealed class LineStrips : IDisposable
             chunk.Indices.AddRange([(ushort)(a + 1), (ushort)(b + 1), (ushort)b]);
         }
         SegmentCount += segments;
-        _uploaded = false;
+        chunk.Uploaded = false;
     }
 
     private static NVector2 Normal(NVector2 a, NVector2 b)
@@ -111,17 +124,26 @@ internal sealed class LineStrips : IDisposable
     /// are the widths in map units on each side of the line; <paramref name="uScale"/> turns distance along
     /// the line into texture lengths and <paramref name="uOffset"/> slides the texture along it.
     /// </summary>
-    public void Draw(GraphicsDevice device, BasicEffect effect, float left, float right, float uScale = 1f, float uOffset = 0f)
+    /// <param name="viewMin">With <paramref name="viewMax"/>, the view in map units (grown by the line's width): chunks wholly outside it are skipped.</param>
+    public void Draw(GraphicsDevice device, BasicEffect effect, float left, float right, float uScale = 1f, float uOffset = 0f,
+        NVector2? viewMin = null, NVector2? viewMax = null)
     {
         if (SegmentCount == 0) return;
-        // The width need not follow every step of a zoom: within 12 % nobody sees it, and a rebuild costs a pass over every vertex.
-        bool widthOff = !(MathF.Abs(left / _builtLeft - 1f) <= 0.12f) || !(MathF.Abs(right / _builtRight - 1f) <= 0.12f);
-        bool rebuild = !_uploaded || widthOff || uScale != 1f || uOffset != 0f;
-        if (!rebuild) (left, right) = (_builtLeft, _builtRight);
         foreach (var chunk in _chunks)
         {
             if (chunk.Indices.Count == 0) continue;
-            if (rebuild) Build(device, chunk, left, right, uScale, uOffset);
+            if (viewMin is { } lo && viewMax is { } hi
+                && (chunk.Max.X < lo.X - left - right || chunk.Min.X > hi.X + left + right
+                    || chunk.Max.Y < lo.Y - left - right || chunk.Min.Y > hi.Y + left + right)) continue;
+            // The width need not follow every step of a zoom: within 12 % nobody sees it, and a rebuild costs a pass over every vertex.
+            bool widthOff = !(MathF.Abs(left / chunk.BuiltLeft - 1f) <= 0.12f) || !(MathF.Abs(right / chunk.BuiltRight - 1f) <= 0.12f);
+            bool rebuild = !chunk.Uploaded || widthOff || uScale != 1f || uOffset != 0f;
+            if (rebuild)
+            {
+                Build(device, chunk, left, right, uScale, uOffset);
+                (chunk.BuiltLeft, chunk.BuiltRight) = (left, right);
+                chunk.Uploaded = true;
+            }
             device.SetVertexBuffer(chunk.VertexBuffer);
             device.Indices = chunk.IndexBuffer;
             foreach (var pass in effect.CurrentTechnique.Passes)
@@ -130,8 +152,6 @@ internal sealed class LineStrips : IDisposable
                 device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, chunk.Indices.Count / 3);
             }
         }
-        (_builtLeft, _builtRight) = (left, right);
-        _uploaded = true;
     }
 
     private static void Build(GraphicsDevice device, Chunk chunk, float left, float right, float uScale, float uOffset)

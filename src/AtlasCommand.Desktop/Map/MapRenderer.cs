@@ -22,6 +22,12 @@ public sealed class MapRenderer : IMapRenderer
     /// <summary>Border and coast width in pixels at 1080 window lines (the soft edge makes it read as about one pixel).</summary>
     public const float LinePixels = 1.7f;
 
+    /// <summary>Width of a border between two countries, in pixels at 1080 lines; never thinner than <see cref="MinFrontierPixels"/> on screen.</summary>
+    public const float FrontierPixels = 2.6f, MinFrontierPixels = 2f;
+
+    /// <summary>Width of the outline round the country under the pointer or lit by the keys, in pixels at 1080 lines.</summary>
+    public const float HoverOutlinePixels = 3.5f;
+
     /// <summary>How far the coastal glow reaches into the sea, in pixels at 1080 lines.</summary>
     public const float GlowPixels = 6f;
 
@@ -37,9 +43,13 @@ public sealed class MapRenderer : IMapRenderer
     private RenderTarget2D? _picture;
     private int _geometryVersion = -1;
     private MapResource? _resource;
-    private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H) _drawnState;
-    private CountryFills? _fills;
-    private LineStrips? _frontiers, _coasts;
+    private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H, int Level) _drawnState;
+    private LandGeometry? _land;
+    private readonly Dictionary<MapDetailLevel, LandGeometry> _detail = new();
+    private readonly Dictionary<MapDetailLevel, Task<LandGeometry.Prepared>> _preparing = new();
+    private int _detailVersion = -1;
+    private LandGeometry? _drawnLand;
+    private MapDetailLevel? _drawnLevel;
     private SeaBackground? _sea;
     private readonly Dictionary<int, LineStrips> _outlineStrips = new();
     private float _time;
@@ -66,7 +76,13 @@ public sealed class MapRenderer : IMapRenderer
     }
 
     /// <summary>Triangles of the land fill (for the benchmark).</summary>
-    public int FillTriangles => _fills?.TriangleCount ?? 0;
+    public int FillTriangles => (_drawnLand ?? _land)?.Fills.TriangleCount ?? 0;
+
+    /// <summary>The detail level the last picture was drawn at (null: the map resource's own land).</summary>
+    public MapDetailLevel? DrawnLevel => _drawnLevel;
+
+    /// <summary>True while a finer level is still being prepared on a worker thread.</summary>
+    public bool PreparingDetail => _preparing.Count > 0;
 
     /// <summary>Labels drawn at the last redraw of the picture.</summary>
     public int LabelsDrawn => _labels.DrawnLastFrame;
@@ -118,6 +134,7 @@ public sealed class MapRenderer : IMapRenderer
             // A target of another size (the blur's small one) is drawn straight, and leaves the picture,
             // which belongs to the window, and the animations' clocks alone.
             _drawTransform = frame.Transform;
+            ChooseLand(map);
             DrawPicture(map);
             DrawLive(map, frame.Transform);
             return;
@@ -125,7 +142,9 @@ public sealed class MapRenderer : IMapRenderer
 
         _time += seconds;
         int hoverStep = AdvanceHover(map, seconds);
-        var state = (map.Version + hoverStep, map.Camera.Position, map.Camera.Zoom, map.Camera.Rotation, vp.Width, vp.Height);
+        ChooseLand(map);
+        int levelStep = _drawnLevel is null ? 0 : 1 + map.DetailLevels.Count - IndexOf(map.DetailLevels, _drawnLevel);
+        var state = (map.Version + hoverStep, map.Camera.Position, map.Camera.Zoom, map.Camera.Rotation, vp.Width, vp.Height, levelStep);
         if (_picture is null || _picture.Width != vp.Width || _picture.Height != vp.Height)
         {
             _picture?.Dispose();
@@ -192,7 +211,7 @@ public sealed class MapRenderer : IMapRenderer
     }
 
     private readonly RenderTargetBinding[] _targets = new RenderTargetBinding[1];
-    private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H) _lastState;
+    private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H, int Level) _lastState;
     private Matrix _drawTransform = Matrix.Identity;
 
     /// <summary>Seconds a country takes to light up under the pointer, or to fade back.</summary>
@@ -233,25 +252,90 @@ public sealed class MapRenderer : IMapRenderer
 
     private void Rebuild(MapView map)
     {
-        _fills?.Dispose();
-        _frontiers?.Dispose();
-        _coasts?.Dispose();
-        _sea?.Dispose();
-        foreach (var strip in _outlineStrips.Values) strip.Dispose();
-        _outlineStrips.Clear();
+        DisposeLand();
         _labels.Reset();
         _hover.Clear();
 
-        _fills = new CountryFills(_device, map.Countries);
-        var (frontiers, coasts) = BorderLines.Split(map.Countries);
-        _frontiers = new LineStrips();
-        foreach (var (points, closed) in frontiers) _frontiers.Add(points, closed);
-        _coasts = new LineStrips();
-        foreach (var (points, closed) in coasts) _coasts.Add(points, closed);
+        _land = LandGeometry.Upload(_device, LandGeometry.Prepare(map.Countries.Select(c => c.Regions).ToArray(), detail: false));
         _sea = new SeaBackground(map.Resource!);
         _geometryVersion = map.GeometryVersion;
+        _detailVersion = -1;
         _resource = map.Resource;
         _drawnState = default;
+    }
+
+    private void DisposeLand()
+    {
+        _land?.Dispose();
+        _land = null;
+        foreach (var land in _detail.Values) land.Dispose();
+        _detail.Clear();
+        // A level still being prepared belongs to the old map: its result is dropped when it is seen finished.
+        _preparing.Clear();
+        _drawnLand = null;
+        _drawnLevel = null;
+        _sea?.Dispose();
+        foreach (var strip in _outlineStrips.Values) strip.Dispose();
+        _outlineStrips.Clear();
+    }
+
+    /// <summary>
+    /// Picks the land to draw: the level the zoom asks for once it is ready, else the finest coarser one that
+    /// is. New levels start being prepared on a worker thread as soon as the map has them, so they are
+    /// usually ready before the player zooms in; a finished one is handed to the device here.
+    /// </summary>
+    private void ChooseLand(MapView map)
+    {
+        if (map.DetailVersion != _detailVersion)
+        {
+            _detailVersion = map.DetailVersion;
+            foreach (var level in map.DetailLevels)
+                if (!_detail.ContainsKey(level) && !_preparing.ContainsKey(level))
+                {
+                    var regions = level.Regions;
+                    _preparing[level] = Task.Run(() => LandGeometry.Prepare(regions, detail: true));
+                }
+        }
+        if (_preparing.Count > 0)
+        {
+            _finished.Clear();
+            foreach (var (level, task) in _preparing)
+                if (task.IsCompleted) _finished.Add(level);
+            foreach (var level in _finished)
+            {
+                var task = _preparing[level];
+                _preparing.Remove(level);
+                if (task.IsCompletedSuccessfully && IndexOf(map.DetailLevels, level) >= 0) _detail[level] = LandGeometry.Upload(_device, task.Result);
+            }
+        }
+        var wanted = map.CurrentDetailLevel;
+        var levels = map.DetailLevels;
+        for (int i = wanted is null ? -1 : IndexOf(levels, wanted); i >= 0; i--)
+            if (_detail.TryGetValue(levels[i], out var ready))
+            {
+                _drawnLand = ready;
+                _drawnLevel = levels[i];
+                return;
+            }
+        _drawnLand = _land;
+        _drawnLevel = null;
+    }
+
+    private readonly List<MapDetailLevel> _finished = new();
+
+    private static int IndexOf(IReadOnlyList<MapDetailLevel> levels, MapDetailLevel level)
+    {
+        for (int i = 0; i < levels.Count; i++)
+            if (ReferenceEquals(levels[i], level)) return i;
+        return -1;
+    }
+
+    /// <summary>The view's box in map units (the whole rotated view), for skipping land out of sight.</summary>
+    private static (NVector2 Min, NVector2 Max) ViewBox(MapCamera camera)
+    {
+        var a = camera.ScreenToMap(NVector2.Zero);
+        var b = camera.ScreenToMap(camera.ViewportSize);
+        return (NVector2.Min(a, b), NVector2.Max(a, b));
     }
 
     private static void SetMapTransform(BasicEffect effect, MapView map, Matrix screen)
@@ -305,10 +389,14 @@ public sealed class MapRenderer : IMapRenderer
 
         if (map.ShowEarth)
         {
+            var land = _drawnLand ?? _land!;
+            var (viewMin, viewMax) = ViewBox(camera);
+            var fillMin = new Vector2(viewMin.X, viewMin.Y);
+            var fillMax = new Vector2(viewMax.X, viewMax.Y);
             for (int i = 0; i < map.Countries.Count; i++)
             {
                 var colour = Shown(map, i);
-                _fills!.SetColour(i, Premultiplied(colour));
+                land.Fills.SetColour(i, Premultiplied(colour));
             }
             _mapEffect.TextureEnabled = false;
             if (map.EarthStyle != EarthStyle.Solid)
@@ -317,21 +405,22 @@ public sealed class MapRenderer : IMapRenderer
                 _mapEffect.TextureEnabled = true;
                 _mapEffect.Texture = _earth;
                 Tint(_mapEffect, Rgba.White);
-                _fills!.Draw(_device, _mapEffect);
+                land.Fills.Draw(_device, _mapEffect, fillMin, fillMax);
                 _mapEffect.TextureEnabled = false;
                 _mapEffect.VertexColorEnabled = true;
             }
             Tint(_mapEffect, Rgba.White);
-            _fills!.Draw(_device, _mapEffect);
+            land.Fills.Draw(_device, _mapEffect, fillMin, fillMax);
 
             // Coasts carry the land on their left: the coastline with the sea's glow on its right.
             float half = LinePixels * scale / 2 / ppu;
             UseLineTexture(CoastProfile(map, scale), Rgba.White);
-            _coasts!.Draw(_device, _mapEffect, half, half + GlowPixels * scale / ppu);
+            land.Coasts.Draw(_device, _mapEffect, half, half + GlowPixels * scale / ppu, 1f, 0f, viewMin, viewMax);
             if (map.ShowFrontiers)
             {
                 UseLineTexture(_lineProfile, map.FrontiersColour);
-                _frontiers!.Draw(_device, _mapEffect, half, half);
+                float frontier = MathF.Max(FrontierPixels * scale, MinFrontierPixels) / 2 / ppu;
+                land.Frontiers.Draw(_device, _mapEffect, frontier, frontier, 1f, 0f, viewMin, viewMax);
             }
             _mapEffect.TextureEnabled = false;
         }
@@ -370,15 +459,11 @@ public sealed class MapRenderer : IMapRenderer
         PrepareDevice();
         SetMapTransform(_mapEffect, map, screen);
 
+        DrawHoverOutlines(map, scale, ppu);
         for (int i = 0; i < map.Countries.Count; i++)
         {
             if (map.GetCountryOutline(i) is not { } style) continue;
-            if (!_outlineStrips.TryGetValue(i, out var strip))
-            {
-                strip = new LineStrips();
-                foreach (var region in map.Countries[i].Regions) strip.Add(region.Outer, true);
-                _outlineStrips[i] = strip;
-            }
+            var strip = OutlineOf(map, i);
             var texture = style.Texture.IsNone ? null : _images(style.Texture);
             UseLineTexture(texture ?? _dash, style.Tint.A > 0.01f ? style.Tint : new Rgba(1, 1, 1, 0.95f));
             float half = Math.Clamp(style.Width * ppu, 2.5f * scale, 7f * scale) / 2 / ppu;
@@ -420,6 +505,39 @@ public sealed class MapRenderer : IMapRenderer
             _batch.Draw(_pixel, new Rectangle((int)p.X, 0, Math.Max(1, (int)scale), (int)camera.ViewportSize.Y), c);
         }
         _batch.End();
+    }
+
+    /// <summary>A country's outer coasts and borders as drawn now, at whichever level that is (kept per level).</summary>
+    private LineStrips OutlineOf(MapView map, int country)
+    {
+        int key = country * 8 + (_drawnLevel is null ? 0 : 1 + IndexOf(map.DetailLevels, _drawnLevel));
+        if (!_outlineStrips.TryGetValue(key, out var strip))
+        {
+            strip = new LineStrips();
+            var regions = _drawnLevel is null ? map.Countries[country].Regions : _drawnLevel.Regions[country];
+            foreach (var region in regions) strip.Add(region.Outer, true);
+            _outlineStrips[key] = strip;
+        }
+        return strip;
+    }
+
+    /// <summary>
+    /// The country under the pointer (or lit by the keys) wears a bright rim over a dark one, fading with
+    /// its hover light: a lit country stands out by its edge as well as its shade.
+    /// </summary>
+    private void DrawHoverOutlines(MapView map, float scale, float ppu)
+    {
+        foreach (var (country, light) in _hover)
+        {
+            if (light <= 0.01f || country >= map.Countries.Count) continue;
+            var strip = OutlineOf(map, country);
+            float half = HoverOutlinePixels * scale / 2 / ppu;
+            UseLineTexture(_lineProfile, new Rgba(0.04f, 0.12f, 0.2f, 0.85f * light));
+            strip.Draw(_device, _mapEffect, half * 1.8f, half * 1.8f);
+            UseLineTexture(_lineProfile, new Rgba(1f, 1f, 1f, light));
+            strip.Draw(_device, _mapEffect, half, half);
+        }
+        _mapEffect.TextureEnabled = false;
     }
 
     private readonly List<MapOverlayObject> _byAltitude = new();
@@ -501,11 +619,7 @@ public sealed class MapRenderer : IMapRenderer
 
     public void Dispose()
     {
-        _fills?.Dispose();
-        _frontiers?.Dispose();
-        _coasts?.Dispose();
-        _sea?.Dispose();
-        foreach (var strip in _outlineStrips.Values) strip.Dispose();
+        DisposeLand();
         _picture?.Dispose();
         _coastProfile?.Dispose();
         _lineProfile.Dispose();

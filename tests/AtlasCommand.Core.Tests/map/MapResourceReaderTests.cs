@@ -7,7 +7,7 @@ namespace AtlasCommand.Tests.Map;
 public class MapResourceReaderTests
 {
     // A ring country with an enclave cut out of it; the enclave names its neighbour before it is defined.
-    private const string Fixture =
+    internal const string Fixture =
         "atlas-map\t1\n" +
         "# a comment\n" +
         "map\tTest\n" +

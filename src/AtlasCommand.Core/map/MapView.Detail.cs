@@ -1,0 +1,110 @@
+namespace AtlasCommand.Map;
+
+/// <summary>
+/// Detail levels: finer land for closer zooms, read on a worker thread after the map resource so a map
+/// opens at once and gains detail a moment later, never stopping a frame. The level in use follows the
+/// camera's pixels per map unit; hit tests follow the level drawn.
+/// </summary>
+public sealed partial class MapView
+{
+    private readonly List<MapDetailLevel> _levels = new();
+    private Task<List<MapDetailLevel>>? _pendingLevels;
+    private MapResource? _pendingFor;
+
+    /// <summary>The finer levels installed for the loaded map, coarse to fine.</summary>
+    public IReadOnlyList<MapDetailLevel> DetailLevels => _levels;
+
+    /// <summary>Counts changes of <see cref="DetailLevels"/>: the renderer prepares a level's buffers when it first draws it.</summary>
+    public int DetailVersion { get; private set; }
+
+    /// <summary>True while detail levels are still being read.</summary>
+    public bool DetailLoading => _pendingLevels is not null;
+
+    /// <summary>The finest level that starts at or below <paramref name="pixelsPerUnit"/>, or null for the map resource's own land.</summary>
+    public MapDetailLevel? DetailLevelAt(float pixelsPerUnit)
+    {
+        MapDetailLevel? best = null;
+        foreach (var level in _levels)
+            if (level.FromPixelsPerUnit <= pixelsPerUnit) best = level;
+        return best;
+    }
+
+    /// <summary>The level drawn and hit-tested at the camera's current zoom (null: the map resource's own land).</summary>
+    public MapDetailLevel? CurrentDetailLevel => DetailLevelAt(Camera.PixelsPerUnit);
+
+    /// <summary>Each country's land as drawn at the current zoom, by country index.</summary>
+    public IReadOnlyList<MapRegion> DrawnRegions(int countryIndex) =>
+        CurrentDetailLevel is { } level ? level.Regions[countryIndex] : _countries[countryIndex].Regions;
+
+    /// <summary>Adds a level of the loaded map (levels are kept coarse to fine).</summary>
+    public void AddDetailLevel(MapDetailLevel level)
+    {
+        if (_resource is null || level.Regions.Count != _countries.Length)
+            throw new ArgumentException("a detail level must list every country of the loaded map", nameof(level));
+        _levels.RemoveAll(l => l.Name == level.Name);
+        int at = _levels.FindIndex(l => l.FromPixelsPerUnit > level.FromPixelsPerUnit);
+        _levels.Insert(at < 0 ? _levels.Count : at, level);
+        DetailVersion++;
+        Version++;
+    }
+
+    /// <summary>Starts reading the levels of <paramref name="resourceName"/> on a worker thread; a missing or damaged level is logged and left out.</summary>
+    private void StartLoadingDetail(string resourceName, MapResource resource)
+    {
+        var resources = _resources;
+        if (resources is null) return;
+        _pendingFor = resource;
+        _pendingLevels = Task.Run(() =>
+        {
+            var levels = new List<MapDetailLevel>();
+            foreach (var name in MapDetailFormat.LevelNames)
+            {
+                string path = MapDetailFormat.FilePathOf(resourceName, name);
+                try
+                {
+                    if (resources.ReadText(path) is { } text) levels.Add(MapDetailFormat.Parse(text, resource, path));
+                }
+                catch (Exception e) when (e is FormatException or IOException or ArgumentException)
+                {
+                    DetailLog?.Invoke($"Map detail level '{path}' left out: {e.Message}");
+                }
+            }
+            return levels;
+        });
+    }
+
+    /// <summary>Where a damaged detail level is reported (the host points it at the log).</summary>
+    public Action<string>? DetailLog { get; set; }
+
+    /// <summary>Installs the levels once read (called every frame; never waits).</summary>
+    private void InstallFinishedDetail()
+    {
+        if (_pendingLevels is not { IsCompleted: true } task) return;
+        _pendingLevels = null;
+        if (!ReferenceEquals(_pendingFor, _resource)) return;
+        if (task.IsCompletedSuccessfully) foreach (var level in task.Result) AddDetailLevel(level);
+        else DetailLog?.Invoke("Map detail levels left out: " + task.Exception?.GetBaseException().Message);
+    }
+
+    /// <summary>Waits for the detail levels being read and installs them (for loading screens and tests).</summary>
+    public void WaitForDetail()
+    {
+        try
+        {
+            _pendingLevels?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Reported by the install below.
+        }
+        InstallFinishedDetail();
+    }
+
+    private void ClearDetail()
+    {
+        _levels.Clear();
+        _pendingLevels = null;
+        _pendingFor = null;
+        DetailVersion++;
+    }
+}
