@@ -12,7 +12,7 @@ namespace AtlasCommand.Frontend;
 /// </summary>
 public sealed class OptionsScreen : Node
 {
-    public const float CardWidth = 1240, CardHeight = 852, ColumnWidth = 540;
+    public const float CardWidth = 1240, CardHeight = 828, ColumnWidth = 540;
 
     /// <summary>Height of a display toggle, low enough that the title, four toggles and two drop-downs fit their column.</summary>
     private const float ToggleHeight = 5 * Theme.Grid;
