@@ -74,7 +74,7 @@ public sealed partial class GameLoop
             Screen.ShakeScreen(0.2f, 0.4f);
             AnswerBox.StartFlash(1, 1, new Rgba(1, 0, 0, 1));
         }
-        else if (NameNotOnThisMap(typed) is { } elsewhere)
+        else if ((NameNotOnThisMap(typed) ?? OffThisMap(meant)) is { } elsewhere)
         {
             PlaySound("InvalidAnswer");
             ShowAnswerNotice(elsewhere + " is not on this map");
@@ -89,6 +89,12 @@ public sealed partial class GameLoop
         string named = Player.CapitalMode ? GetCountryFromCapitalName(typed) : typed;
         return IsUnconquered(named);
     }
+
+    /// <summary>The game's name (its capital in capital mode) of a country named in another language that this map does not hold, or null.</summary>
+    private string? OffThisMap(IReadOnlyList<string> meant) =>
+        meant.FirstOrDefault(c => map.GetCountryIndex(c) < 0) is { } country
+            ? Player.CapitalMode ? GetCapitalFromCountryName(country) : country
+            : null;
 
     private bool IsUnconquered(string country) =>
         UnconqueredCountries.Any(c => string.Equals(c, country, StringComparison.OrdinalIgnoreCase));

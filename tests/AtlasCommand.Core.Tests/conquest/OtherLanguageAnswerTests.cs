@@ -9,12 +9,13 @@ namespace AtlasCommand.Tests.Conquest;
 [Collection(ControllerCollection.Name)]
 public sealed class OtherLanguageAnswerTests
 {
-    private static GameHarness Answering(string country, string setting, Action<AtlasCommand.Records.Player>? configure = null)
+    /// <summary>A game on the first country, <paramref name="country"/> on the Europe map (any country of another map).</summary>
+    private static GameHarness Answering(string? country, string setting, Action<AtlasCommand.Records.Player>? configure = null, string map = "europe")
     {
-        var h = new GameHarness("europe", p => { GameHarness.Quiet(p); configure?.Invoke(p); }, GameHarness.StartingAt(country));
+        var h = new GameHarness(map, p => { GameHarness.Quiet(p); configure?.Invoke(p); }, country is null ? null : GameHarness.StartingAt(country, map));
         h.Manager.AlsoAcceptNamesIn = setting;
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
-        Assert.Equal(country, h.Game.SelectedCountryName);
+        if (country is not null) Assert.Equal(country, h.Game.SelectedCountryName);
         return h;
     }
 
@@ -64,6 +65,19 @@ public sealed class OtherLanguageAnswerTests
         h.Type("Spanien").Press(Key.Enter);
         Assert.Equal(armies - 1, h.Player.Armies);
         Assert.DoesNotContain("Spain", h.Player.ConqueredCountries);
+    }
+
+    [Theory]
+    [InlineData(false, "Österreich", "Austria is not on this map")]
+    [InlineData(true, "Wien", "Vienna is not on this map")]
+    public void A_name_in_another_language_of_a_country_off_this_map_is_named_in_the_game_s_words(bool capitals, string typed, string notice)
+    {
+        var h = Answering(null, "de", p => p.CapitalMode = capitals, map: "africa");
+        int armies = h.Player.Armies;
+        h.Type(typed).Press(Key.Enter);
+        Assert.Equal(notice, h.Game.Screen.AnswerNotice.Text);
+        Assert.True(h.Game.Screen.AnswerNotice.Visible);
+        Assert.Equal(armies, h.Player.Armies);
     }
 
     [Fact]
