@@ -75,6 +75,8 @@ public sealed partial class GameLoop
             if (stroke.IsCharacter)
             {
                 char c = stroke.Character;
+                // An accent typed after its letter belongs to that letter's slot, never a slot of its own.
+                if (IsCombiningMark(c)) { AccentPreviousSlot(c); continue; }
                 if (TextCursorPosition >= target.Length) continue;
                 // Hyphens, apostrophes and full stops are typed like letters: names such as
                 // Guinea-Bissau or St. George's could never be completed otherwise.
@@ -115,6 +117,22 @@ public sealed partial class GameLoop
     }
 
     /// <summary>The caret steps over the spaces of the answer (never past the last slot).</summary>
+    private static bool IsCombiningMark(char c) => System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) is
+        System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark
+        or System.Globalization.UnicodeCategory.EnclosingMark;
+
+    /// <summary>Puts an accent on the letter typed last, when the pair makes one letter; otherwise the accent is dropped.</summary>
+    private void AccentPreviousSlot(char mark)
+    {
+        int at = Math.Min(TextCursorPosition, InputText.Length) - 1;
+        while (at > 0 && InputText[at] == ' ') at--; // the caret may have stepped over a space after the letter
+        if (at < 0) return;
+        char slot = InputText[at];
+        if (slot is '_' or ' ' || char.IsUpper(slot)) return; // nothing typed there, or a locked letter
+        string composed = UI.UnicodeText.ToFormC(new string(new[] { slot, mark }));
+        if (composed.Length == 1) InputText = SetChar(InputText, at, composed[0]);
+    }
+
     private void SkipSpacesRight(string target)
     {
         while (TextCursorPosition < target.Length - 1 && InputText[TextCursorPosition] == ' ') TextCursorPosition++;

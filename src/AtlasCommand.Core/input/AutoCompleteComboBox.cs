@@ -43,10 +43,14 @@ public sealed class AutoCompleteComboBox : Panel
         // display text over it, which can colour the hinted letters.
         RawInput = Add(new TextField("RawInput", PlaceholderCountry) { FillParent = true, Fill = Rgba.Transparent, Padding = TextInset, FontSize = FontSize });
         RawInput.TextLabel.Colour = Rgba.Transparent;
+        // Longer than any name, and drawn smaller rather than past the box: both texts shrink alike,
+        // so the caret stays under the letters the player reads.
+        RawInput.CharacterLimit = MaxAnswerLength;
+        RawInput.TextLabel.MinFontSize = MinFontSize;
         DisplayText = Add(new Label("DisplayText")
         {
             AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new Vector2(-2 * TextInset, 0),
-            FontSize = FontSize, Colour = Theme.FieldText, Wrap = false, ReceivesPointer = false,
+            FontSize = FontSize, MinFontSize = MinFontSize, Colour = Theme.FieldText, Wrap = false, ReceivesPointer = false,
         });
         Overlay = Add(new Node("Overlay") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero, Visible = false });
         ScrollPanel = Overlay.Add(new Panel("ScrollPanel")
@@ -67,6 +71,10 @@ public sealed class AutoCompleteComboBox : Panel
 
     private const float TextInset = 20f;
     private const float FontSize = 34f;
+    private const float MinFontSize = 14f;
+
+    /// <summary>Most characters an answer holds (a letter with its accents counting once); the longest name has 32.</summary>
+    public const int MaxAnswerLength = 48;
 
     // ---- widgets ----
     public Panel TextBackground { get; }

@@ -61,7 +61,7 @@ public class TextField : Panel
         set { TextLabel.FontSize = value; Placeholder.FontSize = value; }
     }
 
-    /// <summary>Most characters the field holds; 0 for no limit.</summary>
+    /// <summary>Most characters the field holds, a letter with its accents counting once; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
     /// <summary>The caret and selection still move, but nothing edits the text.</summary>
@@ -171,11 +171,7 @@ public class TextField : Panel
         if (clean.Length == 0) return;
         string before = text[..SelectionStart], after = text[SelectionEnd..];
         if (CharacterLimit > 0)
-        {
-            int room = Math.Max(0, CharacterLimit - before.Length - after.Length);
-            if (clean.Length > room) clean = clean[..room];
-            if (room > 0 && char.IsHighSurrogate(clean[^1])) clean = clean[..^1];
-        }
+            clean = FirstLetters(clean, Math.Max(0, CharacterLimit - Letters(before) - Letters(after)));
         if (clean.Length == 0 && !HasSelection) return;
         Replace(before + clean + after, before.Length + clean.Length);
     }
@@ -267,11 +263,18 @@ public class TextField : Panel
         return i;
     }
 
-    private string Limit(string s)
+    private string Limit(string s) => CharacterLimit <= 0 || s.Length <= CharacterLimit ? s : FirstLetters(s, CharacterLimit);
+
+    /// <summary>User-perceived characters: a letter with its accents, or a surrogate pair, counts once.</summary>
+    private static int Letters(string s) => new System.Globalization.StringInfo(s).LengthInTextElements;
+
+    /// <summary>The first <paramref name="count"/> letters, cut between letters, never inside one.</summary>
+    private static string FirstLetters(string s, int count)
     {
-        if (CharacterLimit <= 0 || s.Length <= CharacterLimit) return s;
-        s = s[..CharacterLimit];
-        return char.IsHighSurrogate(s[^1]) ? s[..^1] : s;
+        var elements = System.Globalization.StringInfo.GetTextElementEnumerator(s);
+        for (int n = 0; elements.MoveNext(); n++)
+            if (n == count) return s[..elements.ElementIndex];
+        return s;
     }
 
     private static string SingleLine(string s)
@@ -336,11 +339,14 @@ public class TextField : Panel
 
     private float Measure(string s) =>
         s.Length == 0 || Measurer is not { } m ? 0f
-        : m.MeasureWidth(s, TextLabel.Font, TextLabel.FontSize * UiScale, TextLabel.Bold);
+        : m.MeasureWidth(s, TextLabel.Font, ShownSize * UiScale, TextLabel.Bold);
+
+    /// <summary>The size the text is drawn at: smaller than <see cref="FontSize"/> when the label shrinks a long text to fit.</summary>
+    private float ShownSize => TextLabel.ShownFontSize > 0 ? TextLabel.ShownFontSize : TextLabel.FontSize;
 
     private Rect LineBox()
     {
-        float h = Measurer is { } m ? m.LineHeight(TextLabel.Font, TextLabel.FontSize * UiScale, TextLabel.Bold) : LayoutRect.Height;
+        float h = Measurer is { } m ? m.LineHeight(TextLabel.Font, ShownSize * UiScale, TextLabel.Bold) : LayoutRect.Height;
         return new Rect(LayoutRect.X, LayoutRect.Y + (LayoutRect.Height - h) / 2f, LayoutRect.Width, h);
     }
 

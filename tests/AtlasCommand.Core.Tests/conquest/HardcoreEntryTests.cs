@@ -134,6 +134,8 @@ public sealed class HardcoreEntryTests
     [InlineData("fran__", 4, "c<e", "frane_", 5)]   // a letter, back, and a letter over it
     [InlineData("franc_", 5, "x#e", "france", 6)]   // a slip rubbed out and retyped in one go
     [InlineData("franc_", 5, "e!", "france", 0)]    // the last letter and Return together submit the answer
+    [InlineData("fran__", 4, "c\u0301e", "fran\u0107e", 6)] // an accent typed after its letter joins that letter's slot
+    [InlineData("______", 0, "\u0301f\u20DD", "f_____", 1)] // an accent with no letter, or none that composes, takes no slot
     public void The_keys_and_letters_of_one_frame_are_taken_in_the_order_they_came(string start, int caret, string strokes, string expected, int expectedCaret)
     {
         var h = Answering();

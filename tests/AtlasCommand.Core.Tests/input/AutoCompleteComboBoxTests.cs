@@ -45,6 +45,22 @@ public sealed class AutoCompleteComboBoxTests
     }
 
     [Theory]
+    [InlineData(400, "W")]           // a pasted page of wide letters
+    [InlineData(60, "e\u0301")]      // letters with their accents: each pair is one letter and is composed
+    [InlineData(60, "x\u20DD")]      // a mark with no composed form still counts with its letter
+    public void A_long_answer_is_cut_at_a_letter_and_drawn_inside_the_box(int repeats, string unit)
+    {
+        input.Type(string.Concat(Enumerable.Repeat(unit, repeats)));
+        root.Layout();
+
+        // Cut after the last whole letter, never between a letter and its accent.
+        Assert.Equal(string.Concat(Enumerable.Repeat(UnicodeText.ToFormC(unit), AutoCompleteComboBox.MaxAnswerLength)), box.Text);
+        foreach (var label in new[] { box.DisplayText, box.RawInput.TextLabel })
+            Assert.True(label.TextLayout.Width <= label.LayoutRect.Width + 0.5f, $"{label.Name} draws {label.TextLayout.Width} in {label.LayoutRect.Width}");
+        Assert.InRange(box.RawInput.TextX(box.RawInput.CaretPosition), box.LayoutRect.X, box.LayoutRect.Right);
+    }
+
+    [Theory]
     [InlineData("NIG", false)]
     [InlineData("nig", false)]
     [InlineData("Niger", true)]
