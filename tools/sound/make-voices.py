@@ -75,9 +75,10 @@ ADVISORS = {
     # left alone: shifting it down cost more words to the recogniser than the hall did.
     "boss": ("flite rms", ["tempo", "-s", "0.92", "bass", "+3", "120", "equalizer", "3000", "1.5q", "+3",
                            "channels", "2", "reverb", "20", "60", "70", "100", "15", "-8"]),
-    # The spymaster: a field radio, band-limited gently (no clipping), a touch of compression.
-    "spy": ("festival slt-hts", ["highpass", "-2", "280", "lowpass", "-2", "4200",
-                                 "equalizer", "1800", "1q", "+4",
+    # The spymaster: a field radio, band-limited gently (no clipping), with the boxy middle of a small
+    # speaker and a touch of compression; a narrower band cost the recogniser twice the words.
+    "spy": ("festival slt-hts", ["highpass", "-2", "200", "lowpass", "-2", "5500",
+                                 "equalizer", "1000", "1q", "+3",
                                  "compand", "0.01,0.2", "6:-40,-20,-10", "-4", "-60", "0.01"]),
     # Craig: quick and eager, a little higher.
     "craig": ("flite kal16", ["tempo", "-s", "1.18", "pitch", "+250", "equalizer", "2500", "1q", "+2"]),
