@@ -196,7 +196,7 @@ public sealed partial class GameLoop
             if (!box.AvailableOptions.Contains(option)) box.AvailableOptions.Add(option);
         }
         box.AvailableOptions.Sort(StringComparer.InvariantCulture);
-        box.SetAliases(Player.CapitalMode ? Array.Empty<KeyValuePair<string, List<string>>>() : CountryAliases);
+        box.SetAliases(AnswerAliases);
         GiveAnswerBoxOtherNames();
         box.RebuildPanel();
         CountryInputPanelBuilt = true;

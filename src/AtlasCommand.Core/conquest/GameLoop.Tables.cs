@@ -8,6 +8,12 @@ public sealed partial class GameLoop
     /// <summary>Other well-known names of countries: canonical map name → its other names (the answer box lists the canonical one).</summary>
     public Dictionary<string, List<string>> CountryAliases = new(StringComparer.Ordinal);
 
+    /// <summary>Other well-known names and spellings of capitals: canonical capital → its other names ("Sucre" for La Paz).</summary>
+    public Dictionary<string, List<string>> CapitalAliases = new(StringComparer.Ordinal);
+
+    /// <summary>The aliases the answer box takes for the current mode: of capitals in capital mode, else of countries.</summary>
+    public Dictionary<string, List<string>> AnswerAliases => Player.CapitalMode ? CapitalAliases : CountryAliases;
+
     /// <summary>Country and capital names in other languages, accepted in answers when the player asks for them (read on first use).</summary>
     public OtherLanguageNames OtherNames => otherNames ??= ReadOtherNames();
 
@@ -29,12 +35,19 @@ public sealed partial class GameLoop
         AllTriviaQuestions = ReadTable("TriviaQuestions");
         CountryQuestions = ReadTable("CountryQuestions");
         Capitals = ReadTable("Capitals");
-        CountryAliases.Clear();
-        foreach (var row in ReadTable("CountryAliases"))
+        ReadAliases("CountryAliases", "Country", CountryAliases);
+        ReadAliases("CapitalAliases", "Capital", CapitalAliases);
+    }
+
+    /// <summary>Fills an alias map from a table of "Alias" and the canonical name in <paramref name="canonicalColumn"/>.</summary>
+    private void ReadAliases(string table, string canonicalColumn, Dictionary<string, List<string>> aliases)
+    {
+        aliases.Clear();
+        foreach (var row in ReadTable(table))
         {
-            string alias = Cell(row, "Alias"), country = Cell(row, "Country");
-            if (alias.Length == 0 || country.Length == 0) continue;
-            if (!CountryAliases.TryGetValue(country, out var names)) CountryAliases[country] = names = new List<string>();
+            string alias = Cell(row, "Alias"), canonical = Cell(row, canonicalColumn);
+            if (alias.Length == 0 || canonical.Length == 0) continue;
+            if (!aliases.TryGetValue(canonical, out var names)) aliases[canonical] = names = new List<string>();
             if (!names.Contains(alias)) names.Add(alias);
         }
     }
