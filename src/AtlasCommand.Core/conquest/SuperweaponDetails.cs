@@ -5,7 +5,9 @@ namespace AtlasCommand.Conquest;
 /// <summary>
 /// The named groups of countries that missions ask the player to conquer. The lists are fixed
 /// (world-map names, letter for letter) and follow the groups as they stand today (the eurozone with
-/// Croatia and Bulgaria, NATO with Finland and Sweden, OPEC without Ecuador and Angola, who left); the three continent groups are read from the loaded map
+/// Croatia and Bulgaria, and French Guiana as part of France; NATO with Finland and Sweden; OPEC without
+/// Ecuador and Angola, who left; the states whose constitution names Islam the state religion, with
+/// Palestine's Basic Law and without Tunisia since its 2022 constitution); the three continent groups are read from the loaded map
 /// each time the groups are built, so they always match what the player sees.
 /// </summary>
 public static class SuperweaponDetails
@@ -27,7 +29,7 @@ public static class SuperweaponDetails
     [
         "Austria", "Belgium", "Bulgaria", "Croatia", "Cyprus", "Estonia", "Finland", "France", "Germany", "Greece",
         "Ireland", "Italy", "Latvia", "Lithuania", "Luxembourg", "Netherlands", "Portugal", "Slovakia", "Slovenia",
-        "Spain",
+        "Spain", "French Guiana",
     ];
 
     private static readonly string[] FormerFrenchColonies =
@@ -54,8 +56,8 @@ public static class SuperweaponDetails
     private static readonly string[] IslamicStates =
     [
         "Afghanistan", "Iran", "Mauritania", "Pakistan", "Saudi Arabia", "Oman", "Yemen", "Algeria", "Egypt", "Iraq",
-        "Jordan", "Kuwait", "Libya", "Malaysia", "Morocco", "Qatar", "Bangladesh", "Djibouti", "Somalia", "Tunisia",
-        "United Arab Emirates", "Brunei",
+        "Jordan", "Kuwait", "Libya", "Malaysia", "Morocco", "Qatar", "Bangladesh", "Djibouti", "Somalia",
+        "United Arab Emirates", "Brunei", "Palestine",
     ];
 
     private static readonly string[] Opec =

@@ -20,12 +20,15 @@ public sealed class MissionTests
     [Theory]
     [InlineData("Former French Colonies", "Mozambique", false)] // Portuguese
     [InlineData("Official Islamic States", "Lebanon", false)]   // no state religion
+    [InlineData("Official Islamic States", "Palestine", true)]  // Basic Law, Article 4
+    [InlineData("Official Islamic States", "Tunisia", false)]   // the 2022 constitution names no state religion
     [InlineData("Petroleum Exporters (OPEC)", "Ecuador", false)]
     [InlineData("Petroleum Exporters (OPEC)", "Angola", false)]
     [InlineData("Members of NATO", "Finland", true)]
     [InlineData("Members of NATO", "Sweden", true)]
     [InlineData("Eurozone Countries", "Croatia", true)]
     [InlineData("Eurozone Countries", "Bulgaria", true)]
+    [InlineData("Eurozone Countries", "French Guiana", true)]   // part of France
     [InlineData("Commonwealth Nations", "India", true)]
     [InlineData("Commonwealth Nations", "Togo", true)]
     public void Groups_hold_their_members_as_they_stand_today(string group, string country, bool member)
@@ -42,7 +45,7 @@ public sealed class MissionTests
         var expected = new (string Title, int Size)[]
         {
             ("Spanish-Language Countries", 21), ("The Americas", 35), ("West-Central Asia", 23), ("Asia-Pacific", 31),
-            ("Former Soviet Countries", 15), ("Eurozone Countries", 20), ("Former French Colonies", 26), ("Nuclear Powers", 9),
+            ("Former Soviet Countries", 15), ("Eurozone Countries", 21), ("Former French Colonies", 26), ("Nuclear Powers", 9),
             ("Populous Countries (80m+)", 19), ("Official Islamic States", 22), ("Petroleum Exporters (OPEC)", 12),
             ("Members of NATO", 32), ("Summer Olympic Hosts", 19), ("Commonwealth Nations", 44),
         };
@@ -123,7 +126,7 @@ public sealed class MissionTests
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
         var panel = h.Game.Hud.MissionPanel;
         Assert.True(panel.Visible);
-        Assert.Equal(("MISSION 1/1", "Eurozone Countries", "2/20", "+5"),
+        Assert.Equal(("MISSION 1/1", "Eurozone Countries", "2/21", "+5"),
             (panel.MissionNumber.Text, panel.MissionPanelText.Text, panel.MissionProgressCount.Text, panel.RewardCount.Text));
 
         h.Game.MissionFindNextCountry(); // nothing to locate while the highlight is off

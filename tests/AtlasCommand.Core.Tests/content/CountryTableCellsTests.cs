@@ -16,6 +16,7 @@ public class CountryTableCellsTests
         { "Capitals", ["Country", "Capital", "Notes"] },
         { "CountryQuestions", ["Country", "Continent", "Question", "CorrectAnswer", "WrongAnswer1", "WrongAnswer2", "WrongAnswer3", "SuccessText"] },
         { "CountryAliases", ["Alias", "Country"] },
+        { "CapitalAliases", ["Alias", "Capital"] },
     };
 
     [Theory]

@@ -21,11 +21,13 @@ internal static class CountryTables
     private static readonly Lazy<List<Dictionary<string, object>>> CapitalRows = new(() => CSVReader.Read(Assets, "Capitals"));
     private static readonly Lazy<List<Dictionary<string, object>>> QuestionRows = new(() => CSVReader.Read(Assets, "CountryQuestions"));
     private static readonly Lazy<List<Dictionary<string, object>>> AliasRows = new(() => CSVReader.Read(Assets, "CountryAliases"));
+    private static readonly Lazy<List<Dictionary<string, object>>> CapitalAliasRows = new(() => CSVReader.Read(Assets, "CapitalAliases"));
     private static readonly Lazy<MapResource[]> AllMaps = new(() => MapResources.Select(m => MapResourceReader.Load(Assets, m)).ToArray());
 
     public static List<Dictionary<string, object>> Capitals => CapitalRows.Value;
     public static List<Dictionary<string, object>> Questions => QuestionRows.Value;
     public static List<Dictionary<string, object>> Aliases => AliasRows.Value;
+    public static List<Dictionary<string, object>> CapitalAliases => CapitalAliasRows.Value;
     public static MapResource World => AllMaps.Value[0];
     public static IReadOnlyList<MapResource> Maps => AllMaps.Value;
 

@@ -24,7 +24,18 @@ public class CountryTablesTests
         Regex.IsMatch(text, $@"(?<![\p{{L}}']){Regex.Escape(word)}(?![\p{{L}}])", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
     private static IEnumerable<string> TellingWords(string name) =>
-        name.Split(' ', '-').Where(w => w.Length >= 3 && !CommonWords.Contains(w)).Append(name);
+        name.Split(' ', '-', ',').Where(w => w.Length >= 3 && !CommonWords.Contains(w)).Append(name);
+
+    /// <summary>Whether a text names an answer ("The", "A" or "An" before it aside; answers under three letters are too short to tell).</summary>
+    internal static bool HoldsAnswer(string text, string answer)
+    {
+        string core = Regex.Replace(answer.Trim(), "^(The|A|An) ", "");
+        return core.Length >= 3 && ContainsWord(text, core);
+    }
+
+    /// <summary>Each capital of the table with the other names the answer box accepts for it.</summary>
+    private static Dictionary<string, List<string>> CapitalAliasesByCapital() =>
+        CapitalAliases.GroupBy(a => Text(a, "Capital")!).ToDictionary(g => g.Key, g => g.Select(a => Text(a, "Alias")!).ToList());
 
     [Fact]
     public void Every_world_map_country_has_exactly_one_capital_row()
@@ -67,20 +78,52 @@ public class CountryTablesTests
     [Fact]
     public void Notes_are_short_and_give_away_neither_the_names_nor_a_question_answer()
     {
-        var answers = Questions.GroupBy(q => Text(q, "Country")!).ToDictionary(g => g.Key, g => g.Select(q => Text(q, "CorrectAnswer")!).ToList());
+        // Every answer of the country's questions, right or wrong: a note that lists three of them
+        // gives the fourth away. The capital's other names count as the capital (capital mode shows the note).
+        var answers = Questions.GroupBy(q => Text(q, "Country")!).ToDictionary(g => g.Key,
+            g => g.SelectMany(q => new[] { "CorrectAnswer", "WrongAnswer1", "WrongAnswer2", "WrongAnswer3" }.Select(c => Text(q, c)!)).Distinct().ToList());
+        var otherNames = CapitalAliasesByCapital();
         var errors = new List<string>();
         for (int i = 0; i < Capitals.Count; i++)
         {
             string country = Text(Capitals[i], "Country")!, capital = Text(Capitals[i], "Capital")!, note = Text(Capitals[i], "Notes") ?? "";
             string where = $"Capitals line {LineOf(i)} ({country})";
             if (note.Length is 0 or > 120) errors.Add($"{where}: the note has {note.Length} characters (1 to 120 fit the panel)");
-            foreach (string word in TellingWords(country).Concat(TellingWords(capital)).Distinct())
+            var names = new[] { country, capital }.Concat(otherNames.GetValueOrDefault(capital) ?? []);
+            foreach (string word in names.SelectMany(TellingWords).Distinct())
                 if (ContainsWord(note, word)) errors.Add($"{where}: the note names '{word}'");
             foreach (string answer in answers.GetValueOrDefault(country) ?? [])
-            {
-                string core = Regex.Replace(answer, "^(The|A|An) ", "");
-                if (core.Length >= 4 && ContainsWord(note, core)) errors.Add($"{where}: the note gives away the answer '{answer}'");
-            }
+                if (HoldsAnswer(note, answer) && !names.Any(n => HoldsAnswer(n, answer)))
+                    errors.Add($"{where}: the note names '{answer}', an answer of one of its questions");
+        }
+        AssertNoErrors(errors);
+    }
+
+    [Fact]
+    public void No_country_question_holds_its_own_answer()
+    {
+        var errors = new List<string>();
+        for (int i = 0; i < Questions.Count; i++)
+        {
+            string question = Text(Questions[i], "Question")!, answer = Text(Questions[i], "CorrectAnswer")!;
+            if (HoldsAnswer(question, answer)) errors.Add($"CountryQuestions line {LineOf(i)}: '{question}' holds its answer '{answer}'");
+        }
+        AssertNoErrors(errors);
+    }
+
+    [Fact]
+    public void Capital_aliases_lead_to_a_capital_of_the_table_and_never_shadow_one()
+    {
+        var capitals = new HashSet<string>(Capitals.Select(c => Text(c, "Capital")!), StringComparer.Ordinal);
+        var seen = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        var errors = new List<string>();
+        for (int i = 0; i < CapitalAliases.Count; i++)
+        {
+            string alias = Text(CapitalAliases[i], "Alias")!, capital = Text(CapitalAliases[i], "Capital") ?? "";
+            string where = $"CapitalAliases line {LineOf(i)}";
+            if (!capitals.Contains(capital)) errors.Add($"{where}: '{capital}' is not a capital of the table");
+            if (capitals.Contains(alias, StringComparer.OrdinalIgnoreCase)) errors.Add($"{where}: alias '{alias}' is itself a capital of the table");
+            if (!seen.TryAdd(alias, i)) errors.Add($"{where}: alias '{alias}' already appears on line {LineOf(seen[alias])}");
         }
         AssertNoErrors(errors);
     }

@@ -74,16 +74,35 @@ public class TriviaTableTests
     [Fact]
     public void Answers_are_distinct_and_flying_to_the_country_never_gives_the_answer_away()
     {
+        // In capital and flag games every label is drawn: a selected country shows its neighbours' names
+        // around it, so a row whose answer is a country of its map must not fly there.
+        var maps = MapOfContinent.ToDictionary(m => m.Key, m => MapResourceReader.Load(Assets, m.Value));
+        var aliasOf = CountryTables.Aliases.ToDictionary(a => CountryTables.Text(a, "Alias")!, a => CountryTables.Text(a, "Country")!, StringComparer.OrdinalIgnoreCase);
+        var errors = new List<string>();
         for (int i = 0; i < All.Count; i++)
         {
             var row = All[i];
             string[] answers = [Text(row, "CorrectAnswer"), Text(row, "WrongAnswer1"), Text(row, "WrongAnswer2"), Text(row, "WrongAnswer3")];
-            Assert.False(string.IsNullOrWhiteSpace(answers[0]), $"{Where(i, row)} has no correct answer");
-            Assert.True(answers.All(a => a.Trim().Length > 0), $"{Where(i, row)} has an empty wrong answer");
-            Assert.True(answers.Distinct().Count() == 4, $"{Where(i, row)} repeats an answer");
-            if (Text(row, "FlyTo") == "yes")
-                Assert.True(answers[0] != Text(row, "Country"), $"{Where(i, row)} selects its own answer on the map");
+            if (string.IsNullOrWhiteSpace(answers[0])) errors.Add($"{Where(i, row)} has no correct answer");
+            if (!answers.All(a => a.Trim().Length > 0)) errors.Add($"{Where(i, row)} has an empty wrong answer");
+            if (answers.Distinct().Count() != 4) errors.Add($"{Where(i, row)} repeats an answer");
+            if (Text(row, "FlyTo") != "yes") continue;
+            string named = aliasOf.GetValueOrDefault(answers[0], answers[0]);
+            if (answers[0] == Text(row, "Country")) errors.Add($"{Where(i, row)} selects its own answer on the map");
+            else if (named != Text(row, "Country") && maps[Text(row, "Continent")].IndexOf(named) >= 0)
+                errors.Add($"{Where(i, row)} flies to {Text(row, "Country")} while its answer {named} is named on the same map");
         }
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void No_question_holds_its_own_answer()
+    {
+        var errors = new List<string>();
+        for (int i = 0; i < All.Count; i++)
+            if (CountryTablesTests.HoldsAnswer(Text(All[i], "Question"), Text(All[i], "CorrectAnswer")))
+                errors.Add($"{Where(i, All[i])}: the question holds its answer '{Text(All[i], "CorrectAnswer")}'");
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     // The reader drops backslashes and splits at commas outside quotes, and turns numbers into numbers:
