@@ -62,6 +62,8 @@ public sealed partial class GameLoop
             if (!UnconqueredCountries.Contains(name)) UnconqueredCountries.Add(name);
         }
         Player.ConqueredCountries.Clear();
+        practiceRightAnswer = null;
+        UpdateUI();
         UpdateLabels();
         UpdateHightlighting();
     }

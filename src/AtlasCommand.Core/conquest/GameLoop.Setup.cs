@@ -60,6 +60,7 @@ public sealed partial class GameLoop
         UpdateUI();
         MusicCheckAndPlay();
         SelectedCountryIndex = -1;
+        practiceRightAnswer = null; // a new practice opens with its invitation, not the last one's verdict
         Player.SkippedCountries ??= new();
         SetupEvents();
         UpdateHightlighting();

@@ -72,6 +72,25 @@ public sealed class PracticeTests
         Assert.Empty(h.Player.ConqueredCountries);
         Assert.Contains("France", h.Game.SelectableCountries);
         Assert.Equal(0f, h.Country("France").LabelColor.A);
+        h.Frame();
+        Assert.Equal("Click any country to practise its name", h.Game.Screen.ChooseCountryText.Text);
+    }
+
+    [Fact]
+    public void A_new_practice_opens_with_its_invitation_not_the_last_practice_verdict()
+    {
+        var h = Practice();
+        h.ClickOnMap("France");
+        MidGame.Answer(h, right: true);
+        Assert.StartsWith("Right!", h.Game.Screen.ChooseCountryText.Text);
+        // Back to the menu and into a new practice, with the same game controller.
+        h.Game.Deactivate();
+        h.Manager.SameSessionRestart = true;
+        Manager.Player = new AtlasCommand.Records.Player { Continent = "World", ContinentFile = "/countries110(world)", CountryMode = true };
+        h.Game.Activate();
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
+        Assert.Equal(GamePhases.PRACTICESTART, h.Phase);
+        Assert.Equal("Click any country to practise its name", h.Game.Screen.ChooseCountryText.Text);
     }
 
     [Fact]
