@@ -29,6 +29,8 @@ done
 # pointer at 50x50, hot spot (25, 25).
 rsvg-convert -w 256 -h 256 "$here/ui/TimerRing.svg" -o "$root/assets/UI/Basics/TimerRing.png"
 rsvg-convert -w 50 -h 50 "$here/ui/AimCursor.svg" -o "$root/assets/UI/Basics/AimCursor.png"
+# The badge on a medal not yet won, 64x64.
+rsvg-convert -w 64 -h 64 "$here/ui/MedalLock.svg" -o "$root/assets/UI/Basics/MedalLock.png"
 # The action buttons' progress fill: UI/Basics/ButtonFill, the buttons' own 300x72.
 rsvg-convert -w 300 -h 72 "$here/ui/ButtonFill.svg" -o "$root/assets/UI/Basics/ButtonFill.png"
 # The game's own mark: the window's icon (embedded in the program as a 128x128 BMP with alpha) and the

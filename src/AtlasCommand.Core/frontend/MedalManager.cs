@@ -16,7 +16,11 @@ public sealed class MedalManager
     public static MedalManager? Instance { get; private set; }
 
     public static readonly Rgba Won = Rgba.White;
-    public static readonly Rgba NotWon = new(0f, 0f, 0f, 1f);
+    /// <summary>A medal not yet won: its own art, dimmed, under a lock badge (a black disc read as a hole).</summary>
+    public static readonly Rgba NotWon = new(0.42f, 0.46f, 0.54f, 0.55f);
+
+    /// <summary>The lock badge drawn on a medal not yet won.</summary>
+    public static readonly ImageRef LockBadge = new("UI/Basics/MedalLock");
 
     private readonly Manager manager;
 
@@ -175,8 +179,24 @@ public sealed class MedalManager
 
     private static void SetColour(Medal medal, Rgba colour)
     {
-        if (medal.gameObj is Image a) a.Tint = colour;
-        if (medal.gameObjCabinet?.Find("Image") is Image b) b.Tint = colour;
+        if (medal.gameObj is Image a) { a.Tint = colour; ShowLock(a, colour != Won); }
+        if (medal.gameObjCabinet?.Find("Image") is Image b) { b.Tint = colour; ShowLock(b, colour != Won); }
+    }
+
+    /// <summary>Puts the lock badge on a medal's picture (made on first use) or takes it off.</summary>
+    public static void ShowLock(Image medal, bool locked, float? medalSize = null)
+    {
+        var badge = medal.Find("Lock");
+        if (badge is null)
+        {
+            if (!locked) return;
+            badge = medal.Add(new Image("Lock", LockBadge)
+            {
+                Anchor = new System.Numerics.Vector2(0.5f, 0.62f), Pivot = new System.Numerics.Vector2(0.5f, 0.5f),
+                Size = new System.Numerics.Vector2(0.42f * (medalSize ?? medal.Size.X)), PreserveAspect = true, ReceivesPointer = false,
+            });
+        }
+        badge.Visible = locked;
     }
 
     private static Label CountLabel(Medal medal) => medal.gameObjCabinet!.Get<Label>("Count");

@@ -89,6 +89,7 @@ public sealed class ScoreScreenManager
             View.MedalText.Text = MedalTexts.NoMedal;
             View.MedalImage.Source = MedalManager.ImageOf("MED_COUNTRY1");
             View.MedalImage.Tint = MedalManager.NotWon;
+            MedalManager.ShowLock(View.MedalImage, true, View.MedalHolder.Size.X);
             View.MedalName.Text = "";
             return;
         }
@@ -109,6 +110,7 @@ public sealed class ScoreScreenManager
         var (id, image) = (medals.GetAt(index).Key, medals.GetAt(index).Value);
         View.MedalImage.Source = image;
         View.MedalImage.Tint = Rgba.White;
+        MedalManager.ShowLock(View.MedalImage, false);
         View.MedalName.Text = MedalTexts.Medals.TryGetValue(id, out var t) ? t.Name : id;
         View.MedalCounter.Text = medals.Count > 1 ? (index + 1) + " of " + medals.Count : "";
         View.MedalImage.Scale = new Vector2(0.6f);

@@ -47,6 +47,9 @@ public class MedalManagerTests
         Assert.Null(MapTip(Medal("MED_COUNTRY2")));
         // Won on another map only: black here, with the map's threshold.
         Assert.Equal(MedalManager.NotWon, Tint(Medal("MED_CAPITAL1")));
+        // Not won here: the dimmed art under a lock badge, never a black disc; won ones carry no lock.
+        Assert.True(((Image)Medal("MED_CAPITAL1").gameObj!).Find("Lock")?.Visible);
+        Assert.NotEqual(true, ((Image)Medal("MED_COUNTRY3").gameObj!).Find("Lock")?.Visible);
         Assert.EndsWith("Requires: Win a game of this type", MapTip(Medal("MED_CAPITAL1")));
         Assert.EndsWith("Requires: 8000 score", MapTip(Medal("MED_FLAG3")));
         Assert.EndsWith("Requires: 6000 score", MapTip(Medal("MED_FLAG2")));
