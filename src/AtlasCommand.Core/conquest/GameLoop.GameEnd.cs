@@ -6,6 +6,15 @@ namespace AtlasCommand.Conquest;
 public sealed partial class GameLoop
 {
     private bool gameEndDone;
+    private bool steadyEyesEarned;
+
+    /// <summary>The score screen is up: the achievements that wait for it are counted (and announced) now.</summary>
+    public void AwardScoreScreenAchievements()
+    {
+        if (!steadyEyesEarned) return;
+        steadyEyesEarned = false;
+        IncrementAchievement("ACH_MOTIONBLUR");
+    }
 
     /// <summary>The end of the game, once: score, medal, achievements, high score and the save.</summary>
     private void EndGameOnce()
@@ -23,8 +32,10 @@ public sealed partial class GameLoop
     public void CheckGameoverAchievements()
     {
         if (Mgr is { } m) GameScore.AddFinalScore(Player, m);
-        // "Steady Eyes": a game played to its end, won or lost, with the camera's motion blur off.
-        if (Frontend.SettingManager.Instance is { MotionBlurOn: false }) IncrementAchievement("ACH_MOTIONBLUR");
+        // "Steady Eyes": a game played to its end, won or lost, with the camera's motion blur off. It is
+        // earned now and told on the score screen: a pop-up for leaving a setting alone must not
+        // interrupt the victory or the defeat.
+        steadyEyesEarned = Frontend.SettingManager.Instance is { MotionBlurOn: false };
         if (CurrentPhase != GamePhases.GAMEWIN)
         {
             IncrementAchievement("ACH_LOSE");

@@ -55,6 +55,7 @@ public sealed partial class GameLoop
         EnemyReappearing = true;
         HighscoreAchieved = false;
         gameEndDone = false;
+        steadyEyesEarned = false;
         ResetInputText();
         HUDBasicsEnable();
         UpdateUI();

@@ -98,6 +98,7 @@ public sealed class FrontEndProgression
         Tutorials.OnTutorialClosed += game.UpdateHightlighting;
         ScoreScreen.HighscoreAchieved = () => game.HighscoreAchieved;
         ScoreScreen.CountriesOnMapOf = _ => game.map.Countries.Count;
+        manager.OnScoringScreenShown += game.AwardScoreScreenAchievements;
         // A new quality restyles a running game's map; in the menu it is only stored, and the next game takes it.
         Settings.QualityChanged += _ => { if (manager.WorldMapShown) game.UpdateQualitySettings(); };
         manager.GameControllerActiveChanged += active =>

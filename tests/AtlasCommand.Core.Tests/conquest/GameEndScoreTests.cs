@@ -47,7 +47,7 @@ public class GameEndScoreTests
         Assert.Equal(lines.Sum(l => l.Points), p.Score);
         Assert.Equal(0, p.ScoreModeBonus);
         Assert.Equal(new[] { "MED_COUNTRY1@World" }, medals);
-        Assert.Equal(new[] { "ACH_MOTIONBLUR", "ACH_WIN1" }, achievements); // motion blur is off by default
+        Assert.Equal(new[] { "ACH_WIN1" }, achievements);
     }
 
     [Fact]
@@ -117,14 +117,18 @@ public class GameEndScoreTests
         Manager.PlayerProgress.CountryHighscore = 100;
         var game = EndOf(WorldWin(), won: false);
         Assert.Empty(medals);
-        Assert.Equal(new[] { "ACH_MOTIONBLUR", "ACH_LOSE" }, achievements);
+        Assert.Equal(new[] { "ACH_LOSE" }, achievements);
+        // Motion blur is off by default: "Steady Eyes" waits for the score screen, not over the defeat.
+        game.AwardScoreScreenAchievements();
+        game.AwardScoreScreenAchievements();
+        Assert.Equal(new[] { "ACH_LOSE", "ACH_MOTIONBLUR" }, achievements);
         Assert.Equal(8550, Manager.PlayerProgress.CountryHighscore);
         Assert.True(game.HighscoreAchieved);
 
         // With motion blur switched on, the game's end no longer counts for "Steady Eyes".
         achievements.Clear();
         SettingManager.Instance!.Screen.MotionBlurToggle.IsOn = true;
-        EndOf(WorldWin(), won: false);
+        EndOf(WorldWin(), won: false).AwardScoreScreenAchievements();
         Assert.Equal(new[] { "ACH_LOSE" }, achievements);
     }
 
