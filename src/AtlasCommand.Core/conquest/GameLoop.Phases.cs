@@ -103,8 +103,18 @@ public sealed partial class GameLoop
     {
         if (CurrentDialogue.Count > 1)
         {
-            Screen.Dialogue.Arrow.Visible = true;
+            // The arrow says more lines follow: not on a line that only a blank line follows.
+            Screen.Dialogue.Arrow.Visible = MoreLinesToRead;
+            if (LastLineBeforeMapPick()) LetThePickBegin();
             if (map.IsFlying) return;
+            if (CountryWasClicked && LastLineBeforeMapPick())
+            {
+                // A click on a country to attack closes the last line and picks the country, in one go.
+                ScrollDialogue();
+                HandOverToNextPhase();
+                NextCountryPhase();
+                return;
+            }
             if (dialogueWasUp && (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter)))
             {
                 ScrollDialogue();
@@ -112,6 +122,34 @@ public sealed partial class GameLoop
             }
             return;
         }
+        HandOverToNextPhase();
+    }
+
+    /// <summary>A line to read follows the one on screen (a blank line only closes the box).</summary>
+    private bool MoreLinesToRead
+    {
+        get
+        {
+            for (int i = 1; i < CurrentDialogue.Count; i++) if (CurrentDialogue[i].Length > 0) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The line on screen is the last one before the player picks the next country on the map.</summary>
+    private bool LastLineBeforeMapPick() =>
+        CurrentPhase == GamePhases.DIALOGUE && NextPhase == GamePhases.NEXTCOUNTRY && CurrentDialogue.Count > 1 && !MoreLinesToRead;
+
+    /// <summary>While the last line is read the attackable countries already light under the pointer, as they will when it closes.</summary>
+    private void LetThePickBegin()
+    {
+        if (map.EnableCountryHighlight) return;
+        map.EnableCountryHighlight = true;
+        map.EnableProvinceHighlight = true;
+    }
+
+    /// <summary>The dialogue has been read: the game goes on in the phase it was waiting for.</summary>
+    private void HandOverToNextPhase()
+    {
         CurrentPhase = NextPhase;
         UpdateUI();
         ToggleCountryHighlight();

@@ -150,7 +150,7 @@ public sealed partial class GameLoop
 
     public void CheckCountryWasClicked(int countryIndex, int regionIndex, int buttonIndex)
     {
-        if (buttonIndex != 0 || BackButtonClicked || CurrentPhase == GamePhases.DIALOGUE) return;
+        if (buttonIndex != 0 || BackButtonClicked || (CurrentPhase == GamePhases.DIALOGUE && !LastLineBeforeMapPick())) return;
         PlaySound("ClickVintage");
         CountryWasClicked = true;
     }

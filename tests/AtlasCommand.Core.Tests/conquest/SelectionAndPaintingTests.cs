@@ -98,6 +98,33 @@ public sealed class SelectionAndPaintingTests
         Assert.Equal("Spain", h.Game.SelectedCountryName);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // skip dialogue: the success line goes, the next-country line with it; only the blank line is left
+    public void The_arrow_shows_only_while_lines_follow_and_a_click_on_the_last_line_picks_the_next_country_at_once(bool skipDialogue)
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        h.Manager.SkipDialogue = skipDialogue;
+        h.Type("France").Press(Key.Enter);
+        h.RunUntil(GamePhases.SUCCESS).Frames(2);
+        var box = h.Game.Screen.Dialogue;
+        if (!skipDialogue)
+        {
+            Assert.True(h.Game.CurrentDialogue.Count > 2);
+            Assert.True(box.Arrow.Visible && box.Hint.Visible); // the next-country line follows
+            for (int i = 0; i < 600 && h.Map.IsFlying; i++) h.Frame();
+            h.Press(Key.Enter);
+            Assert.Equal(2, h.Game.CurrentDialogue.Count);
+        }
+        h.Frames(2);
+        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
+        Assert.False(box.Arrow.Visible || box.Hint.Visible); // only a blank line follows
+        h.ClickOnMap("Spain"); // one click: the line closes and Spain is attacked
+        Assert.Equal("Spain", h.Game.SelectedCountryName);
+        h.RunUntil(GamePhases.ANSWERCOUNTRY);
+    }
+
     [Fact]
     public void With_skippable_lines_dropped_a_correct_answer_still_waits_for_one_click()
     {
