@@ -81,6 +81,7 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
         using var game = new AtlasGameHost(new HostOptions
         {
             WindowWidth = Width, WindowHeight = Height, Unthrottled = true, Silent = true, DataFolder = data.Folder, FirstStartWindowed = true,
+            KeepStillFrames = false, // a still scene's frame is timed as drawn; idle-cpu measures the frames kept
         });
         var recorder = new FrameRecorder(MeasuredFrames);
         IEnumerator<SceneStep>? script = null;

@@ -14,6 +14,7 @@ public sealed class IdleCpu : IBenchmark, IChildMode
 {
     public const double Seconds = 10;
     private const string Prefix = "IDLE";
+    private const int StillFramesBeforeMeasuring = 120;
     private static readonly string[] Scenes = ["menu", "map-still"];
 
     public string Name => "idle-cpu";
@@ -34,7 +35,7 @@ public sealed class IdleCpu : IBenchmark, IChildMode
 
     private static double Cores(ProcessStartInfo psi)
     {
-        var (_, line) = ChildProcess.TimeUntilLine(psi, Prefix + " ", timeoutSeconds: 300);
+        var (_, line) = ChildProcess.TimeUntilLine(psi, Prefix + " ", timeoutSeconds: 300, echo: "NOTE ");
         return double.Parse(line[(Prefix.Length + 1)..], CultureInfo.InvariantCulture);
     }
 
@@ -69,17 +70,23 @@ public sealed class IdleCpu : IBenchmark, IChildMode
         IEnumerator<SceneStep>? script = null;
         Stopwatch? measuring = null;
         double cpuAtStart = 0;
+        long keptAtStart = 0;
+        int waited = 0;
         game.Updated += host =>
         {
             if (measuring is null)
             {
                 script ??= scene.Script(new SceneDriver(host)).GetEnumerator();
                 if (!script.MoveNext() || script.Current != SceneStep.Measure) return;
+                // Still means still: the menu's drift has come to rest, the opening line's fades are over.
+                if (host.Core!.Picture.StillFrames < StillFramesBeforeMeasuring && waited++ < 60 * 20) return;
                 measuring = Stopwatch.StartNew();
+                keptAtStart = host.FramesKept;
                 cpuAtStart = ProcessCpu.Milliseconds();
                 return;
             }
             if (measuring.Elapsed.TotalSeconds < Seconds) return;
+            Console.WriteLine($"NOTE {args[0]}: {host.FramesKept - keptAtStart} frames kept, {host.Core!.Picture.StillFrames} still in a row");
             Report(ProcessCpu.Milliseconds() - cpuAtStart, measuring.Elapsed.TotalSeconds);
             host.Exit();
         };

@@ -85,6 +85,9 @@ public sealed class GameCore
     /// <summary>Raised once per frame after the widgets took their input and before they advance: where game controllers run.</summary>
     public event Action<GameCore>? OnFrame;
 
+    /// <summary>Whether the frame just updated looks different from the one before (the host keeps its last frame when not).</summary>
+    public PictureWatch Picture { get; } = new();
+
     public void RequestQuit()
     {
         QuitRequested = true;
@@ -109,5 +112,6 @@ public sealed class GameCore
         Services.Scheduler.Tick();
         Scene.UpdateTree(clock.DeltaTime, clock.UnscaledDeltaTime);
         Scene.Layout();
+        Picture.Observe(this);
     }
 }

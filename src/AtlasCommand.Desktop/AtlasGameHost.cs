@@ -39,6 +39,17 @@ public sealed class AtlasGameHost : Game
     private bool captureNextDraw;
     private bool updatedBeforeFirstFrame;
     private bool settingsChecked, menuFrameDrawn;
+    private int quietFrames;
+    private TimeSpan lastDrawnAt;
+
+    /// <summary>
+    /// Frames that must look like the one before before the host stops drawing: what the renderers ease
+    /// on their own after a change (a hover's fade, motion blur's trail) has died away by then.
+    /// </summary>
+    public const int SettleFrames = 30;
+
+    /// <summary>While nothing changes, one frame is still drawn this often (a window uncovered by another gets its picture back).</summary>
+    public static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(1);
 
     public AtlasGameHost() : this(new HostOptions()) { }
 
@@ -177,11 +188,32 @@ public sealed class AtlasGameHost : Game
             Exit();
         }
         base.Update(gameTime);
+        KeepStillFrame(gameTime);
         Updated?.Invoke(this);
     }
 
+    /// <summary>
+    /// Idle: when the frame just updated looks like the one before (the core's picture watch) and the
+    /// camera effects are not easing, the last frame stays on screen and this one is not drawn. Any
+    /// change wakes it the same frame: input moves something, an animation or a flight moves something.
+    /// </summary>
+    private void KeepStillFrame(GameTime gameTime)
+    {
+        if (Core is null) return;
+        bool changed = Core.Picture.Changed || captureNextDraw || (camera?.Easing ?? false);
+        quietFrames = changed ? 0 : quietFrames + 1;
+        if (!options.KeepStillFrames || FramesDrawn == 0 || quietFrames <= SettleFrames) return;
+        if (gameTime.TotalGameTime - lastDrawnAt >= StillRedraw) return;
+        SuppressDraw();
+        FramesKept++;
+    }
+
+    /// <summary>Frames not drawn because they looked like the last one.</summary>
+    internal long FramesKept { get; private set; }
+
     protected override void Draw(GameTime gameTime)
     {
+        lastDrawnAt = gameTime.TotalGameTime;
         GraphicsDevice.Clear(SeaColour);
         if (Core is not null)
         {

@@ -34,6 +34,12 @@ public sealed record HostOptions
     /// </summary>
     public bool FirstStartWindowed { get; init; }
 
+    /// <summary>
+    /// While nothing on screen changes, keep the last frame instead of drawing the same one again (real
+    /// play). Tests that read the drawing's own state frame by frame, and the frame-time benchmark, draw every frame.
+    /// </summary>
+    public bool KeepStillFrames { get; init; } = true;
+
     /// <summary>Skip opening the audio device and play silently.</summary>
     public bool Silent { get; init; }
 }

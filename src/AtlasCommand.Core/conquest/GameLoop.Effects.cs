@@ -45,6 +45,9 @@ public sealed partial class GameLoop
         }
     }
 
+    /// <summary>An effect is on the map or the camera shakes (read without making the effects).</summary>
+    public bool EffectsAnimating => effects?.IsAnimating ?? false;
+
     // The effects age with the game's scaled time, so a pause freezes them where they are.
     private IEnumerator TickEffects()
     {

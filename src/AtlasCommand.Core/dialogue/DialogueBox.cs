@@ -77,12 +77,17 @@ public sealed class DialogueBox : Panel
     public Label Arrow { get; }
     public Label Hint { get; }
 
-    private float pulse;
+    /// <summary>Beats (one a second) the continue arrow makes each time it appears.</summary>
+    public const float ArrowBeats = 4f;
+    private float beats;
 
     public override void Update(float deltaSeconds, float unscaledDeltaSeconds)
     {
         base.Update(deltaSeconds, unscaledDeltaSeconds);
-        pulse = (pulse + unscaledDeltaSeconds) % 1f;
+        // The arrow beats a few times when it appears, then rests, so a line left waiting costs no frames.
+        if (!Arrow.EffectiveVisible) beats = 0f;
+        else if (beats < ArrowBeats) beats = Math.Min(ArrowBeats, beats + unscaledDeltaSeconds);
+        float pulse = beats % 1f;
         Arrow.Position = new Vector2(-3 * Theme.Grid + 6 * MathF.Sin(pulse * MathF.Tau), -2 * Theme.Grid);
         Hint.Visible = Arrow.Visible;
     }

@@ -21,6 +21,11 @@ public sealed partial class Manager
     };
     private int driftIndex;
 
+    /// <summary>Drift legs the menu's map flies after the player last did anything; then it rests, and the game idles.</summary>
+    public const int MenuDriftLegsWhileUntouched = 1;
+    private int untouchedLegs;
+    private (float X, float Y) lastPointer;
+
     /// <summary>The map component, still empty: the world is loaded into it behind the loading screen (<see cref="LoadMenuMap"/>).</summary>
     private void CreateWorldMap()
     {
@@ -58,11 +63,22 @@ public sealed partial class Manager
     {
         map.SetViewportSize(core.Scene.WindowWidth, core.Scene.WindowHeight);
         bool inGame = WorldMapShown && !Paused;
-        if (!WorldMapShown && !map.IsFlying && map.Countries.Count > 0)
+        if (Touched(input)) untouchedLegs = 0;
+        if (!WorldMapShown && !map.IsFlying && map.Countries.Count > 0 && untouchedLegs < MenuDriftLegsWhileUntouched)
         {
             var target = DriftPoints[driftIndex++ % DriftPoints.Length];
             map.FlyTo(target, 0.55f, MenuDriftSeconds);
+            untouchedLegs++;
         }
         map.Update(input, Services.Clock.UnscaledDeltaTime, pointerOverUi: !inGame || MapIgnoresInput || core.Scene.PointerOverUi);
+    }
+
+    /// <summary>The player did something this frame: moved or pressed the pointer, turned the wheel, pressed or typed a key.</summary>
+    private bool Touched(InputFrame input)
+    {
+        var pointer = (input.PointerX, input.PointerY);
+        bool moved = pointer != lastPointer;
+        lastPointer = pointer;
+        return moved || input.Pressed.Count > 0 || input.Wheel != 0 || input.KeysPressed.Count > 0 || input.Text.Length > 0;
     }
 }

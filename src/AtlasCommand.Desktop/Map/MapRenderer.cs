@@ -120,7 +120,19 @@ public sealed class MapRenderer : IMapRenderer
     public void Draw(MapView map, float seconds, LayerFrame frame)
     {
         var vp = _device.Viewport;
-        map.SetViewportSize(vp.Width, vp.Height);
+        var pp = _device.PresentationParameters;
+        bool windowSized = vp.Width == pp.BackBufferWidth && vp.Height == pp.BackBufferHeight;
+        // A target of another size (the blur's small one) borrows the camera for the draw and gives it back,
+        // so the map's own version (which says its picture changed) stays as it was.
+        var windowViewport = map.Camera.ViewportSize;
+        if (windowSized) map.SetViewportSize(vp.Width, vp.Height);
+        else map.Camera.ViewportSize = new NVector2(Math.Max(1, vp.Width), Math.Max(1, vp.Height));
+        try { DrawAtViewport(map, seconds, frame, vp, windowSized); }
+        finally { if (!windowSized) map.Camera.ViewportSize = windowViewport; }
+    }
+
+    private void DrawAtViewport(MapView map, float seconds, LayerFrame frame, Viewport vp, bool windowSized)
+    {
         if (map.Resource is null)
         {
             _device.Clear(ToColor(map.WaterColour));
@@ -128,8 +140,7 @@ public sealed class MapRenderer : IMapRenderer
         }
         if (map.GeometryVersion != _geometryVersion || !ReferenceEquals(map.Resource, _resource)) Rebuild(map);
 
-        var pp = _device.PresentationParameters;
-        if (vp.Width != pp.BackBufferWidth || vp.Height != pp.BackBufferHeight)
+        if (!windowSized)
         {
             // A target of another size (the blur's small one) is drawn straight, and leaves the picture,
             // which belongs to the window, and the animations' clocks alone.

@@ -69,6 +69,9 @@ public sealed class CameraEffects : IDisposable
     /// <summary>How blurred the map is drawn, 0 (sharp) to 1, moving towards the wanted state.</summary>
     public float BlurStrength { get; private set; }
 
+    /// <summary>The blur is easing in or out (the picture changes every frame until it is done).</summary>
+    public bool Easing => BlurStrength is > 0f and < 1f;
+
     /// <summary>Render-target changes of the last frame, the lens's included (for the benchmark).</summary>
     public int TargetChanges { get; private set; }
 

@@ -15,7 +15,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "atlas-command-tests-" + Guid.NewGuid().ToString("N"));
 
-    public GameSession(int width = 1280, int height = 720)
+    public GameSession(int width = 1280, int height = 720, bool keepStillFrames = false)
     {
         Log = new MemoryLog();
         Host = GameThread.Run(() =>
@@ -31,6 +31,8 @@ public sealed class GameSession : IDisposable
                 Log = Log,
                 // The game's own first start is full screen, which a bare virtual display cannot show.
                 FirstStartWindowed = true,
+                // The tests read the drawing's state after every step, so every step draws.
+                KeepStillFrames = keepStillFrames,
             });
             host.RunOneFrame();
             PlatformLoop.ShowWindow(host);
