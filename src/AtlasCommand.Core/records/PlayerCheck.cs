@@ -98,15 +98,9 @@ public static class PlayerCheck
         fix.Names(p.CompletedCapitalCountries, nameof(p.CompletedCapitalCountries), names);
         fix.Names(p.CompletedMissionNames, nameof(p.CompletedMissionNames), null);
 
-        var dropped = new List<string?>();
         var flagCountries = new HashSet<string>(StringComparer.Ordinal);
-        p.FlagMultiData.RemoveAll(f =>
-        {
-            bool keep = f is not null && f.Country is not null && names.Contains(f.Country) && flagCountries.Add(f.Country);
-            if (!keep) dropped.Add(f?.Country);
-            return !keep;
-        });
-        fix.Dropped(nameof(p.FlagMultiData), dropped);
+        fix.Records(p.FlagMultiData, nameof(p.FlagMultiData),
+            f => f.Country is not null && names.Contains(f.Country) && flagCountries.Add(f.Country), f => f.Country);
         foreach (var f in p.FlagMultiData)
         {
             fix.Names(f.IncorrectCountries, $"{nameof(p.FlagMultiData)}[{f.Country}].{nameof(f.IncorrectCountries)}", names);
@@ -151,14 +145,8 @@ public static class PlayerCheck
 
     private static void Missions(Player p, IReadOnlySet<string> names, RecordRepair fix)
     {
-        var dropped = new List<string?>();
-        p.CurrentMissions.RemoveAll(m =>
-        {
-            bool keep = m is not null && RecordRepair.IsCleanText(m.Title) && MissionRewards.Contains(m.Reward);
-            if (!keep) dropped.Add(m?.Title);
-            return !keep;
-        });
-        fix.Dropped(nameof(p.CurrentMissions), dropped);
+        fix.Records(p.CurrentMissions, nameof(p.CurrentMissions),
+            m => RecordRepair.IsCleanText(m.Title) && MissionRewards.Contains(m.Reward), m => m.Title);
         foreach (var m in p.CurrentMissions)
         {
             fix.Names(m.CountryList, $"{nameof(p.CurrentMissions)}[{m.Title}].{nameof(m.CountryList)}", names);

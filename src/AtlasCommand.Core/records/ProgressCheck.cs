@@ -26,14 +26,8 @@ public static class ProgressCheck
         fix.Names(p.DiscoveredCountries, nameof(p.DiscoveredCountries), worldCountries);
         fix.Names(p.DiscoveredCapitalCountries, nameof(p.DiscoveredCapitalCountries), worldCountries);
 
-        var dropped = new List<string?>();
-        p.MedalProgress.RemoveAll(m =>
-        {
-            bool keep = m is not null && RecordRepair.IsCleanText(m.ID) && RecordRepair.IsCleanText(m.Continent);
-            if (!keep) dropped.Add(m?.ID);
-            return !keep;
-        });
-        fix.Dropped(nameof(p.MedalProgress), dropped);
+        fix.Records(p.MedalProgress, nameof(p.MedalProgress),
+            m => RecordRepair.IsCleanText(m.ID) && RecordRepair.IsCleanText(m.Continent), m => m.ID);
         foreach (var m in p.MedalProgress) m.Count = fix.Clamp(m.Count, 0, int.MaxValue, $"{nameof(p.MedalProgress)}[{m.ID}].{nameof(m.Count)}");
 
         var badKeys = p.AchievementProgress.Keys.Where(k => !RecordRepair.IsCleanText(k)).ToList();

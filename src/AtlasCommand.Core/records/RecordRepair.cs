@@ -66,6 +66,19 @@ internal sealed class RecordRepair
         Dropped(field, dropped);
     }
 
+    /// <summary>Keeps the records of a list that play can use (never a null one); logs the others by their name.</summary>
+    public void Records<T>(List<T> list, string field, Func<T, bool> usable, Func<T, string?> nameOf) where T : class
+    {
+        var dropped = new List<string?>();
+        list.RemoveAll(item =>
+        {
+            bool keep = item is not null && usable(item);
+            if (!keep) dropped.Add(item is null ? null : nameOf(item));
+            return !keep;
+        });
+        Dropped(field, dropped);
+    }
+
     /// <summary>Logs entries dropped from a field, quoting a few of them safely.</summary>
     public void Dropped(string field, IReadOnlyCollection<string?> dropped)
     {

@@ -78,7 +78,11 @@ public sealed class SavedGameFaultTests
             SavedGames.Veteran(p => p.DiscoveredCapitalCountries.Insert(0, null!)), ContinueOutcome.Played),
         ["two countries sharing a capital"] = new(SavedGames.MidGame("world", p => p.CapitalMode = true),
             SavedGames.Veteran(), ContinueOutcome.Played,
-            f => Assert.Subset(Manager.PlayerProgress.DiscoveredCapitalCountries.ToHashSet(), new HashSet<string> { "Palestine", "Israel", "France", "Germany" })),
+            f =>
+            {
+                Assert.True(Manager.Player.ConqueredCountries.Count > 3, "the scripted play conquers");
+                Assert.Subset(Manager.PlayerProgress.DiscoveredCapitalCountries.ToHashSet(), new HashSet<string> { "Palestine", "Israel", "France", "Germany" });
+            }),
         ["a capital list an older build rewrote"] = new(SavedGames.MidGame("world", p => { p.CapitalMode = true; p.ConqueredCountries.Add("Poland"); }),
             SavedGames.Veteran(p =>
             {
