@@ -383,7 +383,7 @@ public sealed class AutoCompleteComboBox : Panel
     }
 
     /// <summary>True when an option (or one of its other names) matches the typed text.</summary>
-    private bool Matches(string option, string lower) => MatchesOwnName(option, lower) || OtherNameMatching(option, lower) is not null;
+    private bool Matches(string option, string lower) => MatchesOwnName(option, lower) || OtherNameMatching(option) is not null;
 
     /// <summary>The option itself or one of its English aliases starts with the typed text.</summary>
     private bool MatchesOwnName(string option, string lower)
@@ -395,13 +395,15 @@ public sealed class AutoCompleteComboBox : Panel
         return false;
     }
 
+    /// <summary>The typed text as names in other languages are compared (set by each prune).</summary>
+    private string foldedText = "";
+
     /// <summary>The other-language name of an option that the typed text begins (the whole name first), or null.</summary>
-    private string? OtherNameMatching(string option, string lower)
+    private string? OtherNameMatching(string option)
     {
-        if (autocompleteSearchType != AutoCompleteSearchType.PrefixSearch || lower.Length == 0
+        string folded = foldedText;
+        if (autocompleteSearchType != AutoCompleteSearchType.PrefixSearch || folded.Length == 0
             || !otherNames.TryGetValue(option, out var names)) return null;
-        string folded = NameFolding.Fold(lower);
-        if (folded.Length == 0) return null;
         string? prefix = null;
         foreach (var (name, key) in names)
         {
@@ -414,6 +416,7 @@ public sealed class AutoCompleteComboBox : Panel
     private void PruneItems(string currText)
     {
         string t = autocompleteSearchType == AutoCompleteSearchType.PrefixSearch ? currText.ToLowerInvariant() : currText;
+        foldedText = otherNames.Count > 0 ? NameFolding.Fold(currText) : "";
         if (autocompleteSearchType == AutoCompleteSearchType.PrefixSearch)
         {
             for (int i = 0; i < _panelItems.Count;)
@@ -453,7 +456,7 @@ public sealed class AutoCompleteComboBox : Panel
         {
             string option = _panelItems[i];
             if (MatchesOwnName(option, lower)) { i++; continue; }
-            string name = OtherNameMatching(option, lower)!;
+            string name = OtherNameMatching(option)!;
             listedByOtherName[option] = name;
             byOtherName.Add((option, name));
             _panelItems.RemoveAt(i);
