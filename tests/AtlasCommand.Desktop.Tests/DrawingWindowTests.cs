@@ -297,9 +297,23 @@ public sealed class DrawingWindowTests
     }
 
     /// <summary>Of the pixels nearer the text colour than the background, the share that is the text colour itself.</summary>
+    /// <summary>
+    /// The share of a text's ink that is its full colour. The background is the commonest colour that is not
+    /// the text's own: large bold letters can cover more of their box than any one colour of a map behind them.
+    /// </summary>
     private static float Solidity(Desktop.Drawing.ScreenPixels frame, Rect area)
     {
-        int ink = frame.CountInk(area, Theme.Text);
+        var text = new Microsoft.Xna.Framework.Color(Theme.Text.R, Theme.Text.G, Theme.Text.B);
+        static int Distance(Microsoft.Xna.Framework.Color a, Microsoft.Xna.Framework.Color b) =>
+            Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+        var pixels = new List<Microsoft.Xna.Framework.Color>();
+        for (int y = Math.Max(0, (int)MathF.Ceiling(area.Top)); y < Math.Min(frame.Height, (int)area.Bottom); y++)
+            for (int x = Math.Max(0, (int)MathF.Ceiling(area.Left)); x < Math.Min(frame.Width, (int)area.Right); x++)
+                pixels.Add(frame[x, y]);
+        var away = pixels.Where(c => Distance(c, text) > 96).ToList();
+        if (away.Count == 0) return 0f;
+        var background = away.GroupBy(c => c.PackedValue).OrderByDescending(g => g.Count()).First().First();
+        int ink = pixels.Count(c => Distance(c, text) < Distance(c, background));
         return ink == 0 ? 0f : frame.CountNear(area, Theme.Text, tolerance: 16) / (float)ink;
     }
 
