@@ -74,7 +74,7 @@ ADVISORS = {
     # The boss: slow and low, in a stone hall (a wide stereo reverb with a little pre-delay). His pitch is
     # left alone: shifting it down cost more words to the recogniser than the hall did.
     "boss": ("flite rms", ["tempo", "-s", "0.92", "bass", "+3", "120", "equalizer", "3000", "1.5q", "+3",
-                           "channels", "2", "reverb", "20", "60", "70", "100", "15", "-8"]),
+                           "channels", "2", "reverb", "15", "60", "60", "100", "10", "-10"]),
     # The spymaster: a field radio, band-limited gently (no clipping), with the boxy middle of a small
     # speaker and a touch of compression; a narrower band cost the recogniser twice the words.
     "spy": ("festival slt-hts", ["highpass", "-2", "200", "lowpass", "-2", "5500",
@@ -130,7 +130,7 @@ def wer(ref, hyp):
 def transcribe(wav, tmp):
     s16 = os.path.join(tmp, "asr.wav")
     subprocess.run(["sox", wav, "-r", "16000", "-c", "1", "-b", "16", s16, "pad", "0.3", "0.3"], check=True)
-    out = subprocess.run(["pocketsphinx_continuous", "-infile", s16, "-logfn", "/dev/null"],
+    out = subprocess.run(["pocketsphinx_continuous", "-infile", s16, "-logfn", "/dev/null", "-dither", "no"],
                          capture_output=True, text=True).stdout
     return " ".join(out.split())
 
