@@ -167,6 +167,8 @@ public sealed class AutoCompleteComboBox : Panel
     public void SetOtherNames(IEnumerable<(string Option, string Name)> names)
     {
         otherNames.Clear();
+        foreach (var option in listedByOtherName.Keys)
+            if (panelObjects.TryGetValue(option, out var row)) { row.Label.RichText = false; row.Caption = option; }
         listedByOtherName.Clear();
         foreach (var (option, name) in names)
         {

@@ -200,4 +200,16 @@ public sealed class AutoCompleteComboBoxTests
         Assert.Equal(listed[0], box.Text); // taking a row takes the game's own name
         Assert.Equal(listed[0], box.panelObjects[listed[0]].Caption);
     }
+
+    [Fact]
+    public void Without_other_names_again_a_row_shows_its_option_only()
+    {
+        box.SetOtherNames([("Czech Republic", "Česko")]);
+        box.RebuildPanel();
+        input.Type("cesk");
+        Assert.Equal("Česko  <color=#5E6E7E>\u2192 Czech Republic</color>", box.panelObjects["Czech Republic"].Caption);
+        box.SetOtherNames([]);
+        Assert.Equal("Czech Republic", box.panelObjects["Czech Republic"].Caption);
+        Assert.False(box.panelObjects["Czech Republic"].Label.RichText);
+    }
 }
