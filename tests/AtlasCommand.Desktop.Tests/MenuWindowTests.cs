@@ -17,7 +17,8 @@ public sealed class MenuWindowTests
     public void LoadingScreenGivesWayToAMenuThatAnswersMouseAndKeyboard()
     {
         fixture.RequireRealInput();
-        using var game = new GameSession();
+        // The loading screen shows only until the menus are built, a frame or two: it is read in the frame after the first.
+        using var game = new GameSession(framesAfterStart: 0);
 
         var loading = game.Screenshot("01-loading");
         Assert.True(game.Shows("LoadingScreen"));

@@ -15,7 +15,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "atlas-command-tests-" + Guid.NewGuid().ToString("N"));
 
-    public GameSession(int width = 1280, int height = 720, bool keepStillFrames = false)
+    public GameSession(int width = 1280, int height = 720, bool keepStillFrames = false, int framesAfterStart = 2)
     {
         Log = new MemoryLog();
         Host = GameThread.Run(() =>
@@ -38,7 +38,7 @@ public sealed class GameSession : IDisposable
             PlatformLoop.ShowWindow(host);
             return host;
         });
-        Step(2);
+        Step(framesAfterStart);
     }
 
     public AtlasGameHost Host { get; }
