@@ -138,6 +138,8 @@ public sealed partial class GameLoop
             services.Log.Write("this shouldn't happen, it's loading with 0 conq countries");
             return;
         }
+        // A game saved with every country taken but not yet ended (a file from a crash, or mended) is won now.
+        if (CheckForWin()) return;
         ResetNeighbouringCountries(true);
         Screen.StatsPanel.Visible = true;
         PlaySound("Boss_BackToWork");

@@ -74,6 +74,13 @@ public sealed class SavedGameFaultTests
                 p.CurrentMissions.Add(null!);
             }),
             SavedGames.Veteran(), ContinueOutcome.Played, f => Assert.Equal("Benelux", Assert.Single(Manager.Player.CurrentMissions).Title)),
+        ["every country taken but the game not ended"] = new(SavedGames.MidGame("europe", p =>
+            {
+                p.ConqueredCountries.AddRange(Conquest.GameHarness.Names("europe"));
+                p.SkippedCountries.Clear();
+                p.EnemyCountries.Clear();
+            }),
+            SavedGames.Veteran(), ContinueOutcome.Played, f => Assert.True(Manager.Player.GameOver || Manager.tempPlayer.GameOver, "the campaign is won")),
         ["a null among the discovered capitals"] = new(SavedGames.MidGame("europe", p => p.CapitalMode = true),
             SavedGames.Veteran(p => p.DiscoveredCapitalCountries.Insert(0, null!)), ContinueOutcome.Played),
         ["two countries sharing a capital"] = new(SavedGames.MidGame("world", p => p.CapitalMode = true),
