@@ -163,12 +163,13 @@ public sealed class ScoreScreenView : Node
         row.Add(new Label("Name", name) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0.55f, 1), Size = Vector2.Zero, FontSize = 24, Wrap = false });
         row.Add(new Label("Count", count)
         {
-            AnchorMin = new Vector2(0.55f, 0), AnchorMax = new Vector2(0.72f, 1), Size = Vector2.Zero, FontSize = 24,
+            AnchorMin = new Vector2(0.55f, 0), AnchorMax = new Vector2(0.72f, 1), Size = Vector2.Zero, FontSize = 24, MinFontSize = 12,
             Colour = Theme.TextMuted, HorizontalAlign = TextAlign.Right, Wrap = false,
         });
         row.Add(new Label("Points", Presentation.ScoreText.Number(points))
         {
-            AnchorMin = new Vector2(0.72f, 0), AnchorMax = Vector2.One, Size = Vector2.Zero, FontSize = 24, Bold = true,
+            // A huge count or sum is drawn smaller inside its column rather than over its neighbour.
+            AnchorMin = new Vector2(0.72f, 0), AnchorMax = Vector2.One, Size = Vector2.Zero, FontSize = 24, MinFontSize = 12, Bold = true,
             HorizontalAlign = TextAlign.Right, Wrap = false,
         });
         return row;

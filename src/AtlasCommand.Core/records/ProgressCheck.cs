@@ -28,13 +28,14 @@ public static class ProgressCheck
 
         fix.Records(p.MedalProgress, nameof(p.MedalProgress),
             m => RecordRepair.IsCleanText(m.ID) && RecordRepair.IsCleanText(m.Continent), m => m.ID);
-        foreach (var m in p.MedalProgress) m.Count = fix.Clamp(m.Count, 0, int.MaxValue, $"{nameof(p.MedalProgress)}[{m.ID}].{nameof(m.Count)}");
+        // Counts grow by one a game: held well below where a 32-bit number would turn negative.
+        foreach (var m in p.MedalProgress) m.Count = fix.Clamp(m.Count, 0, PlayerCheck.MaxTotal, $"{nameof(p.MedalProgress)}[{m.ID}].{nameof(m.Count)}");
 
         var badKeys = p.AchievementProgress.Keys.Where(k => !RecordRepair.IsCleanText(k)).ToList();
         foreach (var key in badKeys) p.AchievementProgress.Remove(key);
         fix.Dropped(nameof(p.AchievementProgress), badKeys);
         foreach (var key in p.AchievementProgress.Keys.ToList())
-            p.AchievementProgress[key] = fix.Clamp(p.AchievementProgress[key], 0, int.MaxValue, $"{nameof(p.AchievementProgress)}[{key}]");
+            p.AchievementProgress[key] = fix.Clamp(p.AchievementProgress[key], 0, PlayerCheck.MaxTotal, $"{nameof(p.AchievementProgress)}[{key}]");
 
         p.CountryHighscore = fix.Clamp(p.CountryHighscore, 0, int.MaxValue, nameof(p.CountryHighscore));
         p.CapitalHighscore = fix.Clamp(p.CapitalHighscore, 0, int.MaxValue, nameof(p.CapitalHighscore));

@@ -103,6 +103,19 @@ public class ScoreScreenTests
     }
 
     [Fact]
+    public void The_largest_tally_stays_inside_its_columns()
+    {
+        var p = Game(int.MaxValue);
+        p.TriviaCorrectCount = p.DinoDefeatCount = p.BlitzedCountriesCount = PlayerCheck.MaxTotal;
+        p.ScoreModeBonus = int.MaxValue;
+        EndGame(p, won: true);
+        f.Input.Frame();
+        foreach (var row in V.TallyRows.Children)
+            foreach (var label in row.Children.OfType<Label>().Where(l => l.Name is "Count" or "Points"))
+                Assert.True(label.TextLayout.Width <= label.LayoutRect.Width + 0.5f, $"{row.Name}/{label.Name}: {label.Text}");
+    }
+
+    [Fact]
     public void The_countries_to_study_are_the_wrong_and_skipped_ones_with_flag_and_capital()
     {
         MistakeLog.RecordWrongAnswer("Mali");
