@@ -73,6 +73,7 @@ for (const c of mapCountries) englishCountry.set(fold(c.name), c.name);
 for (const a of aliases) englishCountry.set(fold(a.Alias), a.Country);
 const englishCapital = new Map();
 for (const row of capitals) englishCapital.set(fold(row.Capital), row.Capital);
+for (const row of readCsv('assets/Tables/CapitalAliases.csv')) englishCapital.set(fold(row.Alias), row.Capital);
 const countriesOfCapital = new Map();
 for (const row of capitals) {
   if (!countriesOfCapital.has(row.Capital)) countriesOfCapital.set(row.Capital, []);

@@ -56,8 +56,12 @@ public class OtherLanguageNamesTableTests
         var english = new Dictionary<string, string>();
         foreach (var c in World.Countries) english[NameFolding.Fold(c.Name)] = c.Name;
         foreach (var a in Aliases) english[NameFolding.Fold(Text(a, "Alias"))] = Text(a, "Country")!;
-        var englishCapitals = Capitals.GroupBy(r => NameFolding.Fold(Text(r, "Capital"))).ToDictionary(g => g.Key, g => g.Select(r => Text(r, "Country")!).ToList());
         var capitalOf = Capitals.ToDictionary(r => Text(r, "Country")!, r => Text(r, "Capital")!);
+        // English capitals and their English aliases ("Kiev", "Peking"), folded → the countries whose capital they name.
+        var englishCapitals = Capitals.Select(r => (Name: Text(r, "Capital")!, Capital: Text(r, "Capital")!))
+            .Concat(CSVReader.Read(Assets, "CapitalAliases").Select(r => (Name: Text(r, "Alias")!, Capital: Text(r, "Capital")!)))
+            .GroupBy(c => NameFolding.Fold(c.Name))
+            .ToDictionary(g => g.Key, g => capitalOf.Where(kv => g.Any(c => c.Capital == kv.Value)).Select(kv => kv.Key).ToList());
         var meanings = new Dictionary<(string, string), HashSet<string>>();
         var errors = new List<string>();
         foreach (var (language, kind, name, country) in Rows.Select(Row))
