@@ -9,7 +9,7 @@ namespace AtlasCommand.Records;
 /// "settings.json": one pretty-printed JSON object whose members are the <see cref="GameSettings"/>
 /// fields, by name and in declaration order. Each field is read on its own: one that is missing, of the
 /// wrong JSON type or out of range takes its default (or is clamped into range) and only that field,
-/// with a log line. A file that is not a JSON object at all gives the defaults. Whenever a value the
+/// with a log line; a resolution this screen does not offer falls to the nearest it does. A file that is not a JSON object at all gives the defaults. Whenever a value the
 /// player's file held is replaced, that file is kept aside as "settings.json.damaged" before the
 /// mended settings are written back. A UTF-8 byte-order mark is accepted. Nothing here throws at the game.
 /// </summary>
@@ -156,10 +156,18 @@ public static class SettingsFile
                 settings.MasterVolume = 1f;
                 state = FileState.Mended;
             }
-            if (Clamp(settings, resolutionCount))
+            if (Clamp(settings))
             {
                 log.Write("settings.json held values out of range; they were clamped");
                 state = FileState.Mended;
+            }
+            // Another screen offers other resolutions: that is no damage to the player's file.
+            int resolution = Math.Clamp(settings.ResolutionIndex, 0, Math.Max(0, resolutionCount - 1));
+            if (resolution != settings.ResolutionIndex)
+            {
+                log.Write($"settings.json: resolution {settings.ResolutionIndex} is not offered by this screen; clamped to {resolution}");
+                settings.ResolutionIndex = resolution;
+                if (state == FileState.Sound) state = FileState.Completed;
             }
             return state;
         }
@@ -187,17 +195,16 @@ public static class SettingsFile
 
     private static string Shorten(string raw) => raw.Length > 40 ? raw[..40] + "…" : raw;
 
-    /// <summary>Brings every value into its control's range; true when anything changed.</summary>
-    private static bool Clamp(GameSettings s, int resolutionCount)
+    /// <summary>Brings the quality and the volumes into their controls' ranges; true when anything changed.</summary>
+    private static bool Clamp(GameSettings s)
     {
-        var before = (s.ResolutionIndex, s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume);
-        s.ResolutionIndex = Math.Clamp(s.ResolutionIndex, 0, Math.Max(0, resolutionCount - 1));
+        var before = (s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume);
         s.QualityIndex = Math.Clamp(s.QualityIndex, 0, QualityLevels - 1);
         s.MasterVolume = Volume(s.MasterVolume);
         s.MusicVolume = Volume(s.MusicVolume);
         s.SoundVolume = Volume(s.SoundVolume);
         s.VoiceVolume = Volume(s.VoiceVolume);
-        return !before.Equals((s.ResolutionIndex, s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume));
+        return !before.Equals((s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume));
     }
 
     private static float Volume(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, MinVolume, 1f);
