@@ -38,7 +38,7 @@ public sealed partial class GameLoop
     private void ShowAnswerNotice(string text)
     {
         Screen.AnswerNotice.Text = text;
-        Screen.AnswerNotice.Visible = true;
+        Screen.AnswerNoticePill.Visible = true;
         Screen.ChestNotice.Alpha = 0f;
         answerNoticeLeft = AnswerNoticeSeconds;
     }
@@ -46,7 +46,7 @@ public sealed partial class GameLoop
     /// <summary>Each answering frame: the notice goes when the player types on or its time is up.</summary>
     private void UpdateAnswerNotice()
     {
-        if (!Screen.AnswerNotice.Visible) return;
+        if (!Screen.AnswerNoticePill.Visible) return;
         answerNoticeLeft -= services.Clock.UnscaledDeltaTime;
         if (answerNoticeLeft > 0 && Input.Text.Length == 0 && !Input.WasPressed(Platform.Key.Backspace)) return;
         HideAnswerNotice();
@@ -54,7 +54,7 @@ public sealed partial class GameLoop
 
     private void HideAnswerNotice()
     {
-        Screen.AnswerNotice.Visible = false;
+        Screen.AnswerNoticePill.Visible = false;
         Screen.ChestNotice.Alpha = 1f;
     }
 }

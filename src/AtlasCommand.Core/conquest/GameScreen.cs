@@ -131,11 +131,17 @@ public sealed class GameScreen : Node
             Wrap = false, Visible = false, ReceivesPointer = false,
         });
 
-        AnswerNotice = TextInput.Add(new Label("AnswerNotice", "")
+        // On a pill of the HUD's own colour: bare text over the map's land and sea was hard to read.
+        AnswerNoticePill = TextInput.Add(new Panel("AnswerNotice")
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 1), Position = new Vector2(0, -Theme.Grid),
-            Size = new Vector2(720, 36), FontSize = 24, Bold = true, Colour = Rgba.Hex("#8FD3F5"), HorizontalAlign = TextAlign.Center,
-            Wrap = false, Visible = false, ReceivesPointer = false,
+            Size = new Vector2(600, 48), Fill = Theme.Panel, BorderColour = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 24,
+            Visible = false, ReceivesPointer = false,
+        });
+        AnswerNotice = AnswerNoticePill.Add(new Label("Text", "")
+        {
+            FillParent = true, FontSize = 24, Bold = true, Colour = Rgba.Hex("#8FD3F5"), HorizontalAlign = TextAlign.Center,
+            VerticalAlign = VerticalAlign.Middle, Wrap = false, ReceivesPointer = false,
         });
 
         SkipPanel = Add(new Panel("SkipPanel")
@@ -217,6 +223,7 @@ public sealed class GameScreen : Node
 
     /// <summary>A short word about the last answer, over the answer box ("Malta is not on this map").</summary>
     public Label AnswerNotice { get; }
+    public Panel AnswerNoticePill { get; }
     public Panel SkipPanel { get; }
     public Button SkipConfirmButton { get; }
     public Button SkipCancelButton { get; }
