@@ -35,7 +35,7 @@ public sealed partial class GameLoop
     {
         if (SkipDialogueSetting && SkipPossible) return;
         if (lines.Count == 0) return;
-        Queue(icon, lines[services.Random.Below(lines.Count)], audio, audioChance);
+        Queue(icon, lines[services.Random.Below(lines.Count)], audio, audioChance, SkipPossible && HeardBefore(lines));
     }
 
     /// <summary>Queues the given line.</summary>
@@ -45,8 +45,9 @@ public sealed partial class GameLoop
         Queue(icon, line, audio, audioChance);
     }
 
-    private void Queue(ImageRef icon, string line, string audio, float audioChance)
+    private void Queue(ImageRef icon, string line, string audio, float audioChance, bool repeatChatter = false)
     {
+        lineIsRepeatChatter.Add(repeatChatter);
         IconQueue.Add(icon);
         CurrentDialogue.Add(line ?? "");
         float v = services.Random.Value();
@@ -188,6 +189,7 @@ public sealed partial class GameLoop
         Typewriter.ResetMessage();
         if (CurrentDialogue.Count < 2) return;
         CurrentDialogue.RemoveAt(0);
+        lineIsRepeatChatter.RemoveAt(0);
         Screen.Dialogue.DialogueBoxText.Text = "";
         Typewriter.TextToScroll = CurrentDialogue[0];
         PlayLineSound(DialogueSoundQueue[1]);
@@ -206,6 +208,7 @@ public sealed partial class GameLoop
     public void ClearDialogue()
     {
         CurrentDialogue.Clear();
+        lineIsRepeatChatter.Clear();
         IconQueue.Clear();
         DialogueSoundQueue.Clear();
     }

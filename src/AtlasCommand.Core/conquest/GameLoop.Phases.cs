@@ -106,6 +106,9 @@ public sealed partial class GameLoop
             // The arrow says more lines follow: not on a line that only a blank line follows.
             Screen.Dialogue.Arrow.Visible = MoreLinesToRead;
             if (LastLineBeforeMapPick()) LetThePickBegin();
+            bool pressed = dialogueWasUp && (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter));
+            // A press during a camera flight ends the flight and reads on: nobody waits on an animation.
+            if (map.IsFlying && pressed) map.FinishFlight();
             if (map.IsFlying) return;
             if (CountryWasClicked && LastLineBeforeMapPick())
             {
@@ -115,9 +118,10 @@ public sealed partial class GameLoop
                 NextCountryPhase();
                 return;
             }
-            if (dialogueWasUp && (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter)))
+            if (pressed)
             {
                 ScrollDialogue();
+                PassRepeatedChatter();
                 BackButtonClicked = true;
             }
             return;

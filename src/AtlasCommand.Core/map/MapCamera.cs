@@ -91,6 +91,12 @@ public sealed class MapCamera
         }
     }
 
+    /// <summary>Ends a running flight at once, on its target (the player would rather not wait for it).</summary>
+    public void FinishFlight()
+    {
+        if (IsFlying) Advance(_flightSeconds);
+    }
+
     /// <summary>Moves the view by a pointer movement in pixels (the map follows the pointer).</summary>
     public void DragBy(Vector2 pixelDelta)
     {

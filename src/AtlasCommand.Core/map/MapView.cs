@@ -182,6 +182,8 @@ public sealed partial class MapView : IMapView
     public float MinZoomLevel { get => Camera.MinZoom; set => Camera.MinZoom = value; }
     public float MaxZoomLevel { get => Camera.MaxZoom; set => Camera.MaxZoom = value; }
     public bool IsFlying => Camera.IsFlying;
+
+    public void FinishFlight() => Camera.FinishFlight();
     public bool AllowUserDrag { get; set; } = true;
     public bool AllowUserZoom { get; set; } = true;
 

@@ -162,6 +162,9 @@ public interface IMapView
     /// <summary>True while a camera flight runs.</summary>
     bool IsFlying { get; }
 
+    /// <summary>Ends a running camera flight at once, on its target.</summary>
+    void FinishFlight();
+
     /// <summary>Centres the view on the whole map at once (position (0, 0), zoom 1), ending any flight.</summary>
     void CentreView();
 

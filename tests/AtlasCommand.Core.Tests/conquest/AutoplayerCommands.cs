@@ -19,6 +19,12 @@ public sealed partial class Autoplayer
         if (g.BackButtonClicked || h.Map.IsFlying) return false;
         var offered = new[] { hud.UpgradeTreeButton, hud.SuperWeaponButton, hud.RarirEzivaButton, hud.AskTheArmyButton }
             .Where(b => b.EffectiveVisible && b.Interactable).ToList();
+        // Nobody lets a pile of war chests gather dust: with three waiting, the bot opens one.
+        if (offered.Contains(hud.UpgradeTreeButton) && h.Player.UpgradesAvailable >= 3)
+        {
+            h.Click(hud.UpgradeTreeButton);
+            return true;
+        }
         if (offered.Count == 0 || random.NextDouble() < (offered.Contains(hud.AskTheArmyButton) && offered.Count == 1 ? 0.97 : 0.5))
             return false;
         h.Click(offered[random.Next(offered.Count)]);

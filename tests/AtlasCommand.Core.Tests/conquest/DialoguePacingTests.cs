@@ -1,0 +1,49 @@
+using AtlasCommand.Platform;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>The flow between answers: chatter heard before is passed by the press that reaches it, and no press waits on the camera.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class DialoguePacingTests
+{
+    /// <summary>Answers the country asked for and returns the number of presses the lines took until the next pick.</summary>
+    private static int ConquerAndCountPresses(GameHarness h)
+    {
+        h.Type(h.Game.AnswerTarget).Press(Key.Enter);
+        int presses = 0;
+        for (int i = 0; i < 2000 && h.Phase != GamePhases.NEXTCOUNTRY; i++)
+        {
+            if (h.Phase == GamePhases.DIALOGUE && h.Game.CurrentDialogue.Count > 1 && !h.Game.BackButtonClicked) { h.Press(Key.Enter); presses++; }
+            else h.Frame();
+        }
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        return presses;
+    }
+
+    [Fact]
+    public void The_next_country_chatter_speaks_in_full_once_then_the_press_on_the_praise_passes_it()
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        Assert.Equal(2, ConquerAndCountPresses(h)); // the praise, then the boss's word on the next country
+        h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
+        Assert.Equal(1, ConquerAndCountPresses(h)); // heard before: the praise's press passes it
+    }
+
+    [Fact]
+    public void A_press_during_a_camera_flight_ends_the_flight_and_reads_on()
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE);
+        Assert.True(h.Game.CurrentDialogue.Count > 1);
+        h.Map.FlyTo(h.Country("Spain").Centre, h.Map.ZoomLevel, 5f);
+        h.Frame();
+        Assert.True(h.Map.IsFlying);
+        int before = h.Game.CurrentDialogue.Count;
+        h.Press(Key.Enter);
+        Assert.False(h.Map.IsFlying);
+        Assert.Equal(before - 1, h.Game.CurrentDialogue.Count);
+    }
+}
