@@ -32,7 +32,8 @@ public sealed partial class GameLoop
         // A country lit by the keys loses its light when the pointer moves; the keys start afresh then.
         if (KeyPickedCountryIndex >= 0 && map.HighlightedCountryIndex != KeyPickedCountryIndex) KeyPickedCountryIndex = -1;
 
-        bool typing = Screen.Root?.Focused is UI.TextField;
+        // Control with the arrows moves the view instead (the map's own keys).
+        bool typing = Screen.Root?.Focused is UI.TextField || Input.Control;
         int step = 0;
         foreach (var key in Input.KeysPressed)
         {

@@ -58,6 +58,7 @@ public sealed partial class GameLoop
 
     private void NextCountryPhase()
     {
+        KeepFrontierInView();
         int highlighted = map.HighlightedCountryIndex;
         if (CountryWasClicked && highlighted >= 0 && !PointerOverUi)
         {

@@ -114,6 +114,17 @@ public sealed class MapCamera
         Position = ClampPosition(Position + (anchor - moved), Zoom);
     }
 
+    /// <summary>
+    /// The camera position at which <paramref name="map"/> shows at window pixel <paramref name="screen"/>
+    /// at <paramref name="zoom"/>, kept over the map as every view is.
+    /// </summary>
+    public Vector2 PositionShowing(Vector2 map, Vector2 screen, float zoom)
+    {
+        zoom = ClampZoom(zoom);
+        var r = new Vector2(screen.X - ViewportSize.X / 2, ViewportSize.Y / 2 - screen.Y);
+        return ClampPosition(map - Rotate(r, -Rotation) / PixelsPerUnitAt(zoom), zoom);
+    }
+
     public Vector2 MapToScreen(Vector2 map)
     {
         var d = (map - Position) * PixelsPerUnit;

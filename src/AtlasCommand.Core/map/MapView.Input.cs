@@ -124,6 +124,7 @@ public sealed partial class MapView
         if (!blocked && input.Wheel != 0 && AllowUserZoom && !Camera.IsFlying)
             Camera.ZoomAt(pointer, MathF.Pow(WheelZoomStep, input.Wheel));
 
+        MoveByKeys(input, seconds);
         FindCountryUnderPointer(pointer, blocked);
         UpdateHighlight();
 

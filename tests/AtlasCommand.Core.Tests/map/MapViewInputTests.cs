@@ -133,4 +133,25 @@ public class MapViewInputTests
         Assert.Equal(-1, _map.GetCountryIndex("Atlantis"));
         Assert.Null(_map.GetCountry("brazil"));
     }
+
+    /// <summary>Keys held for half a second, whether the view may move, and which way the view went (x east, y north, zoom: -1 in, +1 out).</summary>
+    [Theory]
+    [InlineData(new[] { Key.Control, Key.Right }, true, 1, 0, 0)]
+    [InlineData(new[] { Key.Control, Key.Left, Key.Up }, true, -1, 1, 0)]
+    [InlineData(new[] { Key.Control, Key.PageUp }, true, 0, 0, -1)]
+    [InlineData(new[] { Key.Control, Key.PageDown }, true, 0, 0, 1)]
+    [InlineData(new[] { Key.Right, Key.PageUp }, true, 0, 0, 0)]          // without Control the arrows are the country keys'
+    [InlineData(new[] { Key.Control, Key.Right, Key.PageUp }, false, 0, 0, 0)] // locked during a flight's hand-over
+    public void ControlWithTheArrowsPansAndWithPageUpOrDownZooms(Key[] keys, bool allowed, int east, int north, int zoom)
+    {
+        _map.Camera.JumpTo(Vector2.Zero, 0.5f);
+        _map.AllowUserDrag = _map.AllowUserZoom = allowed;
+        var before = (_map.CameraPosition, _map.ZoomLevel);
+        foreach (var key in keys) _input.KeysHeld.Add(key);
+        for (int i = 0; i < 30; i++) Frame(new Vector2(960, 540));
+        var moved = _map.CameraPosition - before.CameraPosition;
+        Assert.Equal(east, Math.Sign(MathF.Round(moved.X, 3)));
+        Assert.Equal(north, Math.Sign(MathF.Round(moved.Y, 3)));
+        Assert.Equal(zoom, Math.Sign(MathF.Round(_map.ZoomLevel - before.ZoomLevel, 4)));
+    }
 }

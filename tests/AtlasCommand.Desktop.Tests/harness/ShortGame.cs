@@ -92,7 +92,7 @@ public static class ShortGame
     }
 
     /// <summary>Types a name into the answer box and presses Return (twice when the first completed a suggestion).</summary>
-    private static void Answer(GameSession game, string name)
+    internal static void Answer(GameSession game, string name)
     {
         var loop = game.OnGameThread(() => game.Core.Game!);
         var frame = Centred(game);
@@ -105,7 +105,7 @@ public static class ShortGame
             Press(game, Key.Enter);
     }
 
-    private static void ReadDialogue(GameSession game, GameLoop loop, Func<bool> until)
+    internal static void ReadDialogue(GameSession game, GameLoop loop, Func<bool> until)
     {
         var end = DateTime.UtcNow.AddSeconds(30);
         while (!game.OnGameThread(until))

@@ -1,0 +1,59 @@
+using System.Numerics;
+using AtlasCommand.Frontend;
+using AtlasCommand.Map;
+using AtlasCommand.UI;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>Seconds of the flight that brings the attackable countries back into view.</summary>
+    public const float FrameFrontierSeconds = 1.2f;
+
+    private (int Conquered, int Selectable, int Map) framedFrontier = (-1, -1, -1);
+
+    /// <summary>
+    /// The part of the window that no panel of the game covers (window pixels): the counters, the prompt,
+    /// the field notes, the discovered countries, the dialogue box and the answer row are cut away.
+    /// </summary>
+    public Rect UncoveredMapArea()
+    {
+        var screen = Screen.Rect;
+        var covers = new List<Rect>();
+        void Take(Node node)
+        {
+            if (!node.Visible || node.EffectiveAlpha < 0.05f) return;
+            var r = node.Rect;
+            // Full-window layers (effects, the map's own canvas) hold panels but are none themselves.
+            if (r.Width < 1 || r.Height < 1 || r.Width * r.Height > 0.5f * screen.Width * screen.Height) return;
+            covers.Add(r);
+        }
+        foreach (var child in Screen.Children) Take(child);
+        if (ReferenceManager.Instance?.Panel is { } reference && reference.Parent is not null) Take(reference);
+        return ViewFraming.Uncovered(screen, covers);
+    }
+
+    /// <summary>
+    /// Choosing the next country: when no attackable country shows in the uncovered part of the window
+    /// (after a conquest, a skip or the back button left the camera on a far corner), fly to frame the
+    /// nearest of them there. Runs once per change of the frontier.
+    /// </summary>
+    private void KeepFrontierInView()
+    {
+        if (map is not MapView view || view.Resource is null || SelectableCountries.Count == 0) return;
+        var stamp = (Player.ConqueredCountries.Count, SelectableCountries.Count, view.GeometryVersion);
+        if (stamp == framedFrontier || view.IsFlying) return;
+        framedFrontier = stamp;
+        var centres = new List<Vector2>(SelectableCountries.Count);
+        foreach (var name in SelectableCountries)
+            if (view.GetCountry(name) is { } country) centres.Add(country.Centre);
+        var area = UncoveredMapArea();
+        if (centres.Count == 0 || area.Width < 64 || area.Height < 64 || ViewFraming.AnyInside(view.Camera, centres, area)) return;
+        var from = LastConqueredIndex >= 0 && LastConqueredIndex < view.Countries.Count
+            ? view.Countries[LastConqueredIndex].Centre : view.CameraPosition;
+        var (position, zoom) = ViewFraming.Frame(view.Camera, centres, area, from);
+        map.AllowUserDrag = false;
+        map.AllowUserZoom = false;
+        map.FlyTo(position, zoom, FasterFlying ? FrameFrontierSeconds / 2 : FrameFrontierSeconds);
+    }
+}
