@@ -22,6 +22,7 @@ public static class GameScenes
         new("map-still", "still world map, HUD, a line of dialogue typed out", d => MapStill(d)),
         new("flying", "camera flying between far-apart countries with the HUD up", d => Flying(d)),
         new("zoom-europe", "deep zoom over Europe, hopping between small countries", d => ZoomEurope(d)),
+        new("deep-still", "deep zoom over Belgium held still, the finest coastlines on screen", d => DeepStill(d)),
         new("strike", "superweapon strike over Germany, every map and camera effect on", d => Strike(d)),
         new("answer-box", "answering on the world map, the answer box listing every country", d => AnswerBox(d)),
     ];
@@ -50,6 +51,16 @@ public static class GameScenes
         foreach (var s in d.SettleOver("Belgium", 0.6f)) yield return s;
         Console.WriteLine($"NOTE zoom {d.Map.Camera.Zoom:0.000} over Belgium (extent {d.Map.GetCountryZoomExtent(d.Map.GetCountryIndex("Belgium")):0.000})");
         foreach (var s in d.Hop(EuropeStops, i => d.Map.GetCountryZoomExtent(i) * 0.6f, 1.5f)) yield return s;
+    }
+
+    private static IEnumerable<SceneStep> DeepStill(SceneDriver d)
+    {
+        foreach (var s in d.StillMapWithDialogue()) yield return s;
+        foreach (var s in d.SettleOver("Belgium", 0.6f)) yield return s;
+        // The finer land is prepared on a worker thread; the still frame is measured once it is drawn.
+        foreach (var s in d.Frames(90)) yield return s;
+        Console.WriteLine($"NOTE zoom {d.Map.Camera.Zoom:0.000}, level {d.Map.CurrentDetailLevel?.Name ?? "110m"}");
+        while (true) yield return SceneStep.Measure;
     }
 
     /// <summary>The superweapon's burst, ring, shake and a revolt's smoke, again every 1.2 s, with glow, fringe, vignette and motion blur on.</summary>

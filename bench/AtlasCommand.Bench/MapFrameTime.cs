@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Threading;
 using Vector2 = System.Numerics.Vector2;
 using AtlasCommand.Desktop.Map;
 using AtlasCommand.Map;
@@ -17,10 +18,15 @@ namespace AtlasCommand.Bench;
 public sealed class MapFrameTime : IBenchmark, IChildMode
 {
     public const double BudgetMs = 1000.0 / 60.0;
+
+    /// <summary>The deep views over Europe: closer than the game's closest flight, so the finest level is on screen.</summary>
+    public const float DeepZoom = 0.08f;
+
+    private static string LevelName(double index) => index < 0 ? "110m" : MapDetailFormat.LevelNames[(int)index];
     private const int WarmUpFrames = 20, MeasuredFrames = 240;
 
     public string Name => "map-frames";
-    public string Description => "world map at 1920x1080, software rendering: load, flying and still frames against 16.7 ms and an empty frame, hit test";
+    public string Description => "world map at 1920x1080, software rendering: load, flying and still frames against 16.7 ms and an empty frame, hit test; the detail levels' load and memory, and deep still and flying frames over Europe";
 
     public int Run()
     {
@@ -38,6 +44,12 @@ public sealed class MapFrameTime : IBenchmark, IChildMode
         Console.WriteLine($"flying, median    {flying:0.00} ms = {flying / BudgetMs:0.00} x 16.7 ms ({r["labels"][0]:0} labels drawn)");
         Console.WriteLine($"flying, worst     {flyingWorst:0.00} ms = {flyingWorst / BudgetMs:0.00} x 16.7 ms");
         Console.WriteLine($"one hit test      {r["hit"][0]:0.00} us");
+        double deepStill = Statistics.Median(r["deepstill"]), deepFlying = Statistics.Median(r["deepflying"]), deepWorst = r["deepflying"].Max();
+        Console.WriteLine($"detail levels     {r["detail"][0]:0.0} ms reading and parsing ({r["detailpoints"][0]:0} points), {r["prepare"][0]:0.0} ms preparing on a worker thread");
+        Console.WriteLine($"peak memory       {r["peakbefore"][0]:0.0} MB before the detail levels, {r["peakafter"][0]:0.0} MB after");
+        Console.WriteLine($"deep still        {deepStill:0.00} ms = {deepStill / empty:0.00} x empty frame (Europe at zoom {DeepZoom}, level {LevelName(r["deeplevel"][0])})");
+        Console.WriteLine($"deep flying, med. {deepFlying:0.00} ms = {deepFlying / BudgetMs:0.00} x 16.7 ms");
+        Console.WriteLine($"deep flying, worst {deepWorst:0.00} ms = {deepWorst / BudgetMs:0.00} x 16.7 ms");
         return 0;
     }
 
@@ -54,7 +66,7 @@ public sealed class MapFrameTime : IBenchmark, IChildMode
 
     private sealed class MapBenchGame : Game
     {
-        private enum Stage { Empty, Still, Flying, Done }
+        private enum Stage { Empty, Still, Flying, DeepStill, DeepFlying, Done }
 
         private readonly GraphicsDeviceManager _graphics;
         private readonly Stopwatch _clock = new();
@@ -102,6 +114,39 @@ public sealed class MapFrameTime : IBenchmark, IChildMode
             Results["build"] = [watch.Elapsed.TotalMilliseconds];
             Results["triangles"] = [_renderer.FillTriangles];
             Results["hit"] = [HitTestMicroseconds()];
+            LoadDetail(resources, resource);
+        }
+
+        /// <summary>Reads the world's detail levels and waits while the renderer prepares them, with the process's peak memory before and after.</summary>
+        private void LoadDetail(IResources resources, MapResource resource)
+        {
+            Results["peakbefore"] = [PeakMegabytes()];
+            var watch = Stopwatch.StartNew();
+            var levels = MapDetailFormat.LevelNames
+                .Select(n => MapDetailFormat.Parse(resources.ReadText(MapDetailFormat.FilePathOf("/countries110(world)", n))!, resource, n))
+                .ToList();
+            Results["detail"] = [watch.Elapsed.TotalMilliseconds];
+            Results["detailpoints"] = [levels.Sum(l => l.PointCount)];
+            foreach (var level in levels) _map.AddDetailLevel(level);
+            watch.Restart();
+            var target = new RenderTarget2D(GraphicsDevice, 1920, 1080);
+            GraphicsDevice.SetRenderTarget(target);
+            do
+            {
+                _renderer.Draw(_map, 0);
+                Thread.Sleep(5);
+            } while (_renderer.PreparingDetail);
+            GraphicsDevice.SetRenderTarget(null);
+            target.Dispose();
+            Results["prepare"] = [watch.Elapsed.TotalMilliseconds];
+            Results["peakafter"] = [PeakMegabytes()];
+        }
+
+        private static double PeakMegabytes()
+        {
+            using var process = Process.GetCurrentProcess();
+            process.Refresh();
+            return process.PeakWorkingSet64 / (1024.0 * 1024.0);
         }
 
         private double HitTestMicroseconds()
@@ -146,6 +191,21 @@ public sealed class MapFrameTime : IBenchmark, IChildMode
                     _map.Update(new InputFrame { PointerInside = false }, 1 / 60f);
                     _renderer.Draw(_map, 1 / 60f);
                     _labels = Math.Max(_labels, _renderer.LabelsDrawn);
+                    break;
+                case Stage.DeepStill:
+                    if (_frame == 1) _map.Camera.JumpTo(_map.GetCountry("Belgium")!.Centre, DeepZoom);
+                    _renderer.Draw(_map, 1 / 60f);
+                    Results["deeplevel"] = [_renderer.DrawnLevel is { } drawn ? Array.IndexOf(MapDetailFormat.LevelNames, drawn.Name) : -1];
+                    break;
+                case Stage.DeepFlying:
+                    if (!_map.IsFlying)
+                    {
+                        // Hop between neighbours a few hundred kilometres apart, as close as the still view.
+                        string[] stops = ["Belgium", "Switzerland", "Denmark", "Slovenia", "Netherlands", "Austria", "Czechia", "Luxembourg"];
+                        _map.FlyToCountry(_map.GetCountryIndex(stops[_flight++ % stops.Length]), DeepZoom, 1.5f);
+                    }
+                    _map.Update(new InputFrame { PointerInside = false }, 1 / 60f);
+                    _renderer.Draw(_map, 1 / 60f);
                     break;
                 default:
                     Exit();

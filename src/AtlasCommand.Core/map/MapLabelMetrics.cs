@@ -31,6 +31,13 @@ public static class MapLabelMetrics
     /// </summary>
     public const float MinFixedPixels = 8f, MaxFixedPixels = MaxPixels;
 
+    /// <summary>
+    /// No name is drawn smaller than this many window pixels, whatever the window: at 1280×720 the limits
+    /// above would scale down to 5 or 7 pixels, which nobody reads. A name that fits its country only
+    /// smaller is drawn at this size (and gives way where it would run into another).
+    /// </summary>
+    public const float LegiblePixels = 11f;
+
     /// <summary>For estimates made without the font: the mean advance of a label glyph and the line height, in ems.</summary>
     public const float GlyphAdvanceEm = 0.6f, LineHeightEm = 1.35f;
 
@@ -72,14 +79,14 @@ public static class MapLabelMetrics
         return MathF.Min(byHeight, byWidth);
     }
 
-    /// <summary>The label's text height in window pixels at <paramref name="pixelsPerUnit"/>, within the limits; 0 when too small to draw.</summary>
+    /// <summary>The label's text height in window pixels at <paramref name="pixelsPerUnit"/>, within the limits and never under <see cref="LegiblePixels"/>; 0 when too small to draw.</summary>
     public static float HeightPixels(MapCountry country, float fittedUnits, float pixelsPerUnit, float pixelScale)
     {
         float pixels = fittedUnits * pixelsPerUnit;
         float min = country.LabelFontSizeOverride ? MinFixedPixels : MinPixels;
         float max = country.LabelFontSizeOverride ? MaxFixedPixels : MaxPixels;
         if (pixels < min * pixelScale) return 0f;
-        return MathF.Min(pixels, max * pixelScale);
+        return MathF.Max(LegiblePixels, MathF.Min(pixels, max * pixelScale));
     }
 
     /// <summary>Half the width and height of a country's name (unrotated) in map units at a zoom, estimated without the font; zero when not drawn.</summary>
