@@ -83,7 +83,7 @@ internal sealed class MapLabels
             return;
         }
         var s = new Vector2(k, k);
-        // A dark rim all round (four diagonal copies) rather than one offset shadow: the light name keeps
+        // A dark rim on both sides (two opposite copies) rather than one offset shadow: the light name keeps
         // its contrast on every land colour, the pale attackable blue and the selected yellow included.
         float d = MathF.Max(1f, pixels / 16f);
         var rim = Premultiply(shadow);
@@ -92,7 +92,7 @@ internal sealed class MapLabels
         font.DrawText(batch, layout.Text, at, Premultiply(colour), rotation, origin, s);
     }
 
-    private static readonly Vector2[] RimOffsets = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
+    private static readonly Vector2[] RimOffsets = [new(1, 1), new(-1, -1)];
 
     /// <summary>The label text, its size at the reference font size, and the country's length along the label's direction.</summary>
     private (string Text, NVector2 Size, float Rotation, float Length) Layout(MapCountry country, SpriteFontBase reference)
