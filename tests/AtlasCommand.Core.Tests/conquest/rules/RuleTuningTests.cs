@@ -1,0 +1,52 @@
+using System.Reflection;
+using AtlasCommand.Conquest.Rules;
+using Xunit;
+
+namespace AtlasCommand.Tests.Conquest.Rules;
+
+/// <summary>
+/// Every number of the rules as the game plays it: a changed default fails here under its own name,
+/// and a number added to a tuning record without a row here fails too.
+/// </summary>
+public sealed class RuleTuningTests
+{
+    private static readonly object[] Records = [new QuestionRollTuning()];
+
+    public static TheoryData<string, string, double> Values => new()
+    {
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.SpreadChanceBase), 0.15 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.SpreadChanceForTheWholeMap), 0.25 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.HardcoreSpreadBonus), 0.1 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.EnemyModifierWithoutEnemy), -1 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.RevoltChance), 0.05 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.RevoltConquestsAbove), 10 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagAndCapitalConquestsAbove), 5 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.MissionOffersBelowConquests), 150 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.MissionsBeyondBonus), 3 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionModifierRise), 0.3 },
+        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.EnemyModifierRise), 0.1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Tuning_holds_the_number_the_rules_give(string record, string member, double expected)
+    {
+        var tuning = Records.Single(r => r.GetType().Name == record);
+        var value = Convert.ToDouble(tuning.GetType().GetProperty(member)!.GetValue(tuning));
+        Assert.True(Math.Abs(expected - value) < 1e-6, $"{record}.{member} is {value}, the rule says {expected}");
+    }
+
+    [Fact]
+    public void Every_tuning_number_has_its_row()
+    {
+        var listed = Values.Select(row => $"{row[0]}.{row[1]}").ToHashSet();
+        var missing = Records
+            .SelectMany(r => r.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(p => p.Name != "EqualityContract").Select(p => $"{r.GetType().Name}.{p.Name}"))
+            .Where(name => !listed.Contains(name)).ToList();
+        Assert.True(missing.Count == 0, "numbers without a row: " + string.Join(", ", missing));
+    }
+}
