@@ -15,6 +15,7 @@ public sealed class GameCore
         bool showFrontEnd = true)
     {
         Services = services;
+        ButtonPrompts.Reset();
         Scene = new UiRoot(textMeasurer, windowWidth, windowHeight);
         if (!showFrontEnd) return;
         // Only the loading screen is built before the first frame; the rest loads behind it, a stage a frame.
@@ -82,6 +83,12 @@ public sealed class GameCore
     /// <summary>The input of the frame being processed (empty before the first frame).</summary>
     public InputFrame Input { get; private set; } = new();
 
+    /// <summary>
+    /// Raised once per frame before the widgets take the frame's input: where a control that turns
+    /// one device's presses into others (the on-screen keyboard under a gamepad) takes its share.
+    /// </summary>
+    public event Action<InputFrame>? BeforeInput;
+
     /// <summary>Raised once per frame after the widgets took their input and before they advance: where game controllers run.</summary>
     public event Action<GameCore>? OnFrame;
 
@@ -107,6 +114,8 @@ public sealed class GameCore
         var clock = Services.Clock;
         clock.Advance(realDeltaSeconds);
         Scene.Layout();
+        ButtonPrompts.Observe(input);
+        BeforeInput?.Invoke(input);
         Scene.ProcessInput(input);
         OnFrame?.Invoke(this);
         Services.Scheduler.Tick();

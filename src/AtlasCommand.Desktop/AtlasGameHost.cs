@@ -14,7 +14,7 @@ namespace AtlasCommand.Desktop;
 
 /// <summary>
 /// The MonoGame host: owns the window, builds the engine services, and each frame turns keyboard,
-/// mouse and typed text into one input frame for the core, lets the core run, and draws the map
+/// mouse, typed text and the gamepad into one input frame for the core, lets the core run, and draws the map
 /// and then the widget tree. It holds no game rules.
 /// </summary>
 public sealed class AtlasGameHost : Game
@@ -24,6 +24,7 @@ public sealed class AtlasGameHost : Game
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputTranslator input = new();
+    private readonly GamepadTranslator gamepad = new();
     private PointerEvents? pointerEvents;
     private readonly List<(int Button, bool Down)> pointerChanges = new();
     private readonly Queue<InputFrame> scriptedInput = new();
@@ -175,9 +176,13 @@ public sealed class AtlasGameHost : Game
 
         if (pointerEvents?.Take(pointerChanges) is { } movedTo) input.OnPointerMoved(movedTo.X, movedTo.Y);
         foreach (var (button, down) in pointerChanges) input.OnPointerButton(button, down);
-        var frame = scriptedInput.Count > 0
-            ? scriptedInput.Dequeue()
-            : input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y, TouchPanel.GetState().Count > 0);
+        InputFrame frame;
+        if (scriptedInput.Count > 0) frame = scriptedInput.Dequeue();
+        else
+        {
+            frame = input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y, TouchPanel.GetState().Count > 0);
+            gamepad.Apply(GamePad.GetState(PlayerIndex.One), dt, frame, size.Y);
+        }
         Core.Update(frame, dt);
         screen?.Update(dt);
         camera?.Update(MapBlurred(), dt);

@@ -20,6 +20,7 @@ public sealed partial class GameLoop
         };
         core.OnFrame += c => game.Update(c.Input, c.PointerOverUi);
         game.InputSource = () => core.Input;
+        core.BeforeInput += game.OnScreenKeyboard.Pad.Steer;
         return game;
     }
 }

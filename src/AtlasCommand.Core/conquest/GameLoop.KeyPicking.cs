@@ -32,8 +32,9 @@ public sealed partial class GameLoop
         // A country lit by the keys loses its light when the pointer moves; the keys start afresh then.
         if (KeyPickedCountryIndex >= 0 && map.HighlightedCountryIndex != KeyPickedCountryIndex) KeyPickedCountryIndex = -1;
 
-        // Control with the arrows moves the view instead (the map's own keys).
-        bool typing = Screen.Root?.Focused is UI.TextField || Input.Control;
+        // Control with the arrows moves the view instead (the map's own keys). A gamepad types nothing
+        // (its keyboard on screen takes its arrows while it shows), so its arrows always pick.
+        bool typing = (Screen.Root?.Focused is UI.TextField && !Input.FromGamepad) || Input.Control;
         int step = 0;
         foreach (var key in Input.KeysPressed)
         {

@@ -5,8 +5,9 @@ namespace AtlasCommand.Conquest;
 public sealed partial class GameLoop
 {
     /// <summary>
-    /// The war chest and the mission offer by keys: Left and Right (or Tab) choose a card, Return or
-    /// Space takes the chosen one, as the cards and the confirm button do under the mouse.
+    /// The war chest and the mission offer by keys: Left and Right (or Tab, or Page Up and Page Down,
+    /// a gamepad's shoulders) choose a card, Return or Space takes the chosen one, as the cards and
+    /// the confirm button do under the mouse.
     /// </summary>
     private void ChoosePanelCardsByKeys()
     {
@@ -21,8 +22,8 @@ public sealed partial class GameLoop
             bool second = UpgradeManager.ToggledUpgrade;
             switch (key)
             {
-                case Key.Left when second: ToggleUpgrade(false); break;
-                case Key.Right when !second: ToggleUpgrade(true); break;
+                case Key.Left or Key.PageUp when second: ToggleUpgrade(false); break;
+                case Key.Right or Key.PageDown when !second: ToggleUpgrade(true); break;
                 case Key.Tab: ToggleUpgrade(!second); break;
                 case Key.Enter or Key.Space:
                     // The key is spent here: the line the choice brings up must not be skipped by it.
@@ -42,8 +43,8 @@ public sealed partial class GameLoop
         {
             int step = key switch
             {
-                Key.Right => 1,
-                Key.Left => -1,
+                Key.Right or Key.PageDown => 1,
+                Key.Left or Key.PageUp => -1,
                 Key.Tab => Input.Shift ? -1 : 1,
                 _ => 0,
             };

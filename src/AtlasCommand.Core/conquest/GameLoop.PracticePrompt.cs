@@ -26,7 +26,7 @@ public sealed partial class GameLoop
         var s = Screen;
         bool practice = Manager.PracticeMode && PracticePromptPhases.Contains(CurrentPhase);
         s.ChooseCountryPanel.Visible = campaignPick || practice;
-        var (main, keys) = practice ? PracticePromptLines() : (GameScreen.ChooseCountryPrompt, GameScreen.ChooseCountryKeysPrompt);
+        var (main, keys) = practice ? PracticePromptLines() : (GameScreen.ChooseCountryPrompt, Platform.ButtonPrompts.PickCountry);
         s.ChooseCountryText.Text = main;
         s.ChooseCountryKeys.Text = keys;
         float width = practice ? PracticePromptWidth : GameScreen.ChooseCountryWidth;
@@ -36,7 +36,6 @@ public sealed partial class GameLoop
     /// <summary>The practice pill's two lines for the current phase.</summary>
     public (string Main, string Keys) PracticePromptLines()
     {
-        const string menu = "Esc for the menu";
         if (CurrentPhase == GamePhases.PRACTICEQUESTION)
         {
             string country = SelectedCountryName ?? "";
@@ -44,10 +43,9 @@ public sealed partial class GameLoop
                 : Player.FlagMode ? "Which flag is the flag of " + country + "?"
                 : "Which country is this?";
             // As many digit keys as flags are offered: four, six only in a hardcore game.
-            string keys = Player.FlagMode ? "Click a flag, or press 1 to " + FlagAnswerButtonList.Count : "Click an answer, or press 1 to 4";
-            return (question, keys + " \u00B7 " + menu);
+            return (question, Platform.ButtonPrompts.AnswerButtons(Player.FlagMode, FlagAnswerButtonList.Count));
         }
-        string pick = "or Tab / Shift+Tab to pick, Return to practise \u00B7 " + menu;
+        string pick = Platform.ButtonPrompts.PickPractice;
         if (practiceRightAnswer is not { } right)
         {
             string what = Player.CapitalMode ? "its capital" : Player.FlagMode ? "its flag" : "its name";

@@ -122,6 +122,11 @@ public sealed partial class GameLoop
             dialogueWasUp = false;
             return;
         }
+        if (ButtonPrompts.LastDevice != promptsDevice)
+        {
+            promptsDevice = ButtonPrompts.LastDevice;
+            UpdatePrompt(Screen.ChooseCountryPanel.Visible);
+        }
         PressButtonsForKeys();
         ChoosePanelCardsByKeys();
         PickCountryByKeys();
@@ -130,6 +135,9 @@ public sealed partial class GameLoop
         KeepChestsBesideNames();
         dialogueWasUp = CurrentPhase == GamePhases.DIALOGUE;
     }
+
+    /// <summary>The device the prompt pill's keys line was written for.</summary>
+    private InputDevice promptsDevice = ButtonPrompts.LastDevice;
 
     /// <summary>
     /// Whether the lines were already up when this frame's input came in. A click or key that brings

@@ -57,7 +57,7 @@ public sealed class GameScreen : Node
             Colour = Rgba.Hex("#8FD3F5"), Wrap = false,
         });
         // Desktop players may pick without the mouse.
-        ChooseCountryKeys = ChooseCountryPanel.Add(new Label("KeysHint", ChooseCountryKeysPrompt)
+        ChooseCountryKeys = ChooseCountryPanel.Add(new Label("KeysHint", Platform.ButtonPrompts.PickCountry)
         {
             AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 46),
             Size = new Vector2(0, 28), HorizontalAlign = TextAlign.Center, FontSize = 20, Colour = Rgba.Hex("#C9D6E3"), Wrap = false,
@@ -204,7 +204,6 @@ public sealed class GameScreen : Node
     public Label ChooseCountryText { get; }
     public Label ChooseCountryKeys { get; }
     public const string ChooseCountryPrompt = "Click a blue country to attack it";
-    public const string ChooseCountryKeysPrompt = "or Tab / Shift+Tab to pick, Return to attack";
     public const float ChooseCountryWidth = 620;
     public Button FindRemainingButton { get; }
     public Panel NotesPanel { get; }

@@ -59,7 +59,7 @@ public sealed class DialogueBox : Panel
             Size = new Vector2(48, 48), FontSize = 34, Colour = Theme.Accent, HorizontalAlign = TextAlign.Center,
             Visible = false, ReceivesPointer = false,
         });
-        Hint = Add(new Label("ContinueHint", "click or press Enter")
+        Hint = Add(new Label("ContinueHint", Platform.ButtonPrompts.ContinueHint)
         {
             Anchor = new Vector2(1, 1), Pivot = new Vector2(1, 1), Position = new Vector2(-10 * Theme.Grid, -2.5f * Theme.Grid),
             Size = new Vector2(320, 40), FontSize = 20, Colour = Theme.TextMuted, HorizontalAlign = TextAlign.Right,
@@ -90,5 +90,6 @@ public sealed class DialogueBox : Panel
         float pulse = beats % 1f;
         Arrow.Position = new Vector2(-3 * Theme.Grid + 6 * MathF.Sin(pulse * MathF.Tau), -2 * Theme.Grid);
         Hint.Visible = Arrow.Visible;
+        Hint.Text = Platform.ButtonPrompts.ContinueHint; // the prompt follows the device last used
     }
 }

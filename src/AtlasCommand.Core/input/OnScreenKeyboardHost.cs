@@ -9,8 +9,8 @@ namespace AtlasCommand.Input;
 
 /// <summary>
 /// The on-screen keyboard in a game: shown under the answer while a country is being answered
-/// (not in flag mode, where answers are buttons) when the player asked for it in the options or
-/// plays by touch. Each key it sends goes through the <see cref="KeyboardController"/> into the
+/// (not in flag mode, where answers are buttons) when the player asked for it in the options,
+/// plays by touch or with a gamepad. Each key it sends goes through the <see cref="KeyboardController"/> into the
 /// frame's input, as if typed: a letter as typed text, delete as Backspace, return as Enter, so
 /// both the answer box and the hardcore slots take it; the intel key uses intel. While it shows, the
 /// answer box's suggestions open above the box, clear of the keys.
@@ -32,12 +32,16 @@ public sealed class OnScreenKeyboardHost
         Keyboard.Scale = new Vector2(Scale);
         Keyboard.Visible = false;
         Keyboard.OnKeyboardInput += (_, _) => Deliver();
+        Pad = new OnScreenKeyboardPad(Keyboard);
         game.Screen.Add(Keyboard);
         services.Scheduler.Start(Follow(), this);
     }
 
     public UIKeyboard Keyboard { get; }
     public KeyboardController Controller { get; }
+
+    /// <summary>The keyboard under a gamepad: a lit key walked by the pad and pressed by its A.</summary>
+    public OnScreenKeyboardPad Pad { get; }
 
     /// <summary>Set when the last press came from a touch screen; a key typed on a real keyboard clears it.</summary>
     public bool DrivenByTouch { get; private set; }
@@ -109,13 +113,15 @@ public sealed class OnScreenKeyboardHost
             else if (input.Text.Length > 0 && !delivering) DrivenByTouch = false;
             delivering = false;
             bool answering = game.IsActive && game.Screen.TextInput.Visible && !game.Player.FlagMode;
-            bool show = answering && (Wanted || DrivenByTouch);
+            // A gamepad has no letters: answering with one always brings the keyboard.
+            bool show = answering && (Wanted || DrivenByTouch || ButtonPrompts.OnGamepad);
             if (show && !Keyboard.Visible)
             {
                 Keyboard.BringToFront();
                 PlaceUnderAnswer();
             }
             Keyboard.Visible = show;
+            Pad.Active = show && ButtonPrompts.OnGamepad;
             game.Screen.AnswerBox.OpensUpward = show;
             yield return null;
         }

@@ -123,6 +123,10 @@ public sealed partial class MapView
 
         if (!blocked && input.Wheel != 0 && AllowUserZoom && !Camera.IsFlying)
             Camera.ZoomAt(pointer, MathF.Pow(WheelZoomStep, input.Wheel));
+        // A gamepad's stick and triggers: they move and zoom the view about its centre, wherever the pointer rests.
+        if (input.PanPixels != Vector2.Zero && AllowUserDrag && !Camera.IsFlying) Camera.DragBy(-input.PanPixels);
+        if (input.ZoomNotches != 0 && AllowUserZoom && !Camera.IsFlying)
+            Camera.ZoomAt(Camera.ViewportSize / 2, MathF.Pow(WheelZoomStep, input.ZoomNotches));
 
         MoveByKeys(input, seconds);
         FindCountryUnderPointer(pointer, blocked);

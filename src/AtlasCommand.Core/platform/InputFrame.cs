@@ -45,6 +45,15 @@ public sealed class InputFrame
     /// <summary>Set when the last pointer input came from a touch screen.</summary>
     public bool FromTouch { get; set; }
 
+    /// <summary>Set when a gamepad was used this frame (its buttons arrive as the keys they stand for).</summary>
+    public bool FromGamepad { get; set; }
+
+    /// <summary>How far a stick moves the map's view this frame, in window pixels (the view moves with the stick).</summary>
+    public System.Numerics.Vector2 PanPixels { get; set; }
+
+    /// <summary>Zoom this frame in wheel notches about the view's centre (a gamepad's triggers); positive zooms in.</summary>
+    public float ZoomNotches { get; set; }
+
     /// <summary>
     /// The frame's key presses and typed characters in the order they came, when the host knows it
     /// (a fast typist can press an arrow and a letter within one frame). Frames built without it
@@ -86,5 +95,8 @@ public sealed class InputFrame
         Text.Clear();
         Strokes.Clear();
         Wheel = 0;
+        FromGamepad = false;
+        PanPixels = System.Numerics.Vector2.Zero;
+        ZoomNotches = 0;
     }
 }

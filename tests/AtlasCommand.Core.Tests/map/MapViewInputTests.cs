@@ -154,4 +154,40 @@ public class MapViewInputTests
         Assert.Equal(north, Math.Sign(MathF.Round(moved.Y, 3)));
         Assert.Equal(zoom, Math.Sign(MathF.Round(_map.ZoomLevel - before.ZoomLevel, 4)));
     }
+
+    /// <summary>
+    /// A gamepad's stick moves the view the way it leans and its triggers zoom about the view's
+    /// centre, wherever the pointer is (off the window here), and neither moves a view the game holds still.
+    /// </summary>
+    [Fact]
+    public void A_pads_stick_pans_and_its_triggers_zoom_about_the_view_centre_unless_the_view_is_held()
+    {
+        _map.Camera.JumpTo(_map.GetCountry("Brazil")!.Centre, 0.3f);
+        _input.PointerInside = false;
+        var centre = _map.Camera.ScreenToMap(_map.Camera.ViewportSize / 2);
+        _input.PanPixels = new Vector2(100, 0);
+        Frame(new Vector2(-50, -50));
+        var moved = _map.Camera.ScreenToMap(_map.Camera.ViewportSize / 2);
+        Assert.True(moved.X > centre.X, "leaning right shows what lies east");
+        Assert.Equal(_map.Camera.MapToScreen(moved).Y, _map.Camera.MapToScreen(centre).Y, 1);
+
+        float zoom = _map.Camera.Zoom;
+        _input.ZoomNotches = 2;
+        Frame(new Vector2(-50, -50));
+        Assert.True(_map.Camera.Zoom < zoom, "a pull of the right trigger zooms in");
+        Assert.Equal(moved, _map.Camera.ScreenToMap(_map.Camera.ViewportSize / 2), new Vector2EqualityWithin(1e-3f));
+
+        _map.AllowUserDrag = _map.AllowUserZoom = false;
+        var held = (_map.Camera.Position, _map.Camera.Zoom);
+        _input.PanPixels = new Vector2(100, 100);
+        _input.ZoomNotches = -3;
+        Frame(new Vector2(-50, -50));
+        Assert.Equal(held, (_map.Camera.Position, _map.Camera.Zoom));
+    }
+
+    private sealed class Vector2EqualityWithin(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
 }
