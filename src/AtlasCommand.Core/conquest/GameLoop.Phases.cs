@@ -111,6 +111,14 @@ public sealed partial class GameLoop
             // A press during a camera flight ends the flight and reads on: nobody waits on an animation.
             if (map.IsFlying && pressed) map.FinishFlight();
             if (map.IsFlying) return;
+            if (LastLineBeforeMapPick() && PickingKeyPressed())
+            {
+                // The keys that walk the attackable countries close the last line and start walking.
+                ScrollDialogue();
+                HandOverToNextPhase();
+                PickCountryByKeys();
+                return;
+            }
             if (CountryWasClicked && LastLineBeforeMapPick())
             {
                 // A click on a country to attack closes the last line and picks the country, in one go.

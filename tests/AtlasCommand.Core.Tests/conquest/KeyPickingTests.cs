@@ -52,6 +52,23 @@ public sealed class KeyPickingTests
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
     }
 
+    [Fact]
+    public void Tab_on_the_last_line_closes_it_and_lights_the_first_country_to_attack()
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        h.Type("France").Press(Key.Enter);
+        for (int i = 0; i < 2000 && !(h.Phase == GamePhases.DIALOGUE && h.Game.NextPhase == GamePhases.NEXTCOUNTRY && h.Game.CurrentDialogue.Count == 2); i++)
+        {
+            if (h.Phase == GamePhases.DIALOGUE && h.Game.CurrentDialogue.Count > 2 && !h.Map.IsFlying) h.Press(Key.Enter); else h.Frame();
+        }
+        Assert.Equal(2, h.Game.CurrentDialogue.Count); // the next-country line and its blank
+        h.Press(Key.Tab);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.True(h.Game.KeyPickedCountryIndex >= 0);
+        Assert.Equal(h.Game.KeyPickedCountryIndex, h.Map.HighlightedCountryIndex);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
