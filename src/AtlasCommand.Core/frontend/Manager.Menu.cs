@@ -125,8 +125,12 @@ public sealed partial class Manager
         UnlockManager.UpdateButton(this, Menu.FlagsModeButton, AchievementID.ACH_FLAGS1, "Identify flags instead of country names");
     }
 
-    /// <summary>Continue is offered exactly for a saved game that is not over and has a conquest.</summary>
-    public void CheckForContinue() => Menu.ContinueButton.Interactable = CanContinue(tempPlayer);
+    /// <summary>
+    /// Continue is offered exactly for a saved game that is not over and has a conquest, and only while
+    /// its file is there: a campaign left during its first success lines has not been written yet, and
+    /// a Continue that then fails to load would be a button that lies.
+    /// </summary>
+    public void CheckForContinue() => Menu.ContinueButton.Interactable = CanContinue(tempPlayer) && SaveFileExists();
 
     /// <summary>A game can be taken up again: it is not over and has at least one conquest.</summary>
     public static bool CanContinue(Records.Player game) => !game.GameOver && game.ConqueredCountries.Count > 0;
@@ -153,7 +157,7 @@ public sealed partial class Manager
     }
 
     /// <summary>A campaign is being played (not practice, not over), or on the menu one waits under Continue.</summary>
-    public bool CampaignInMemory => WorldMapShown ? !PracticeMode && !Player.GameOver : CanContinue(tempPlayer);
+    public bool CampaignInMemory => WorldMapShown ? !PracticeMode && !Player.GameOver : Menu.ContinueButton.Interactable;
 
     /// <summary>Shows one line to the player under the menu; an empty text clears it.</summary>
     public void ShowMessage(string text) => Menu.Message.Text = text;

@@ -20,6 +20,28 @@ public sealed class ContinueAfterPracticeTests
         }
     }
 
+    [Fact]
+    public void A_campaign_left_during_its_first_success_lines_is_not_offered_to_continue()
+    {
+        var f = new FrontEndFixture();
+        var seen = Manager.PlayerProgress;
+        seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = seen.DinosaurTutFlag = true;
+        f.M.StartNewGame(); f.M.SelectContinent("europe"); f.M.SelectCountryMode(); f.M.BeginGame();
+        f.Input.Wait(Fade.Seconds + 0.2f);
+        var g = f.Core.Game!;
+        ReadLines(f, g);
+        f.Input.Frame();
+        f.Input.Type(g.AnswerTarget).PressKey(Key.Enter);
+        for (int i = 0; i < 100 && g.Player.ConqueredCountries.Count == 0; i++) f.Input.Frame();
+        Assert.Equal(GamePhases.DIALOGUE, g.CurrentPhase); // the success lines are up, nothing written yet
+        Assert.False(f.Data.Exists(SaveLoad.SaveFileName));
+        f.M.PauseUnpause();
+        f.M.ReturnToMenu();
+        f.Input.Frame();
+        Assert.False(f.M.Menu.ContinueButton.Interactable);
+        Assert.False(f.M.CampaignInMemory); // nothing to lose: Quit quits
+    }
+
     /// <summary>A capital game played upside down and left, three practice questions, the menu, and Continue (once reported greyed out).</summary>
     [Fact]
     public void Continue_stays_offered_after_a_practice_game_that_follows_an_upside_down_capital_game()
