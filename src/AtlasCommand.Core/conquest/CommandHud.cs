@@ -110,14 +110,15 @@ public sealed class CommandHud : Node
         base.Update(deltaSeconds, unscaledDeltaSeconds);
         float width = ReferenceRect.Width;
         float freeFrom = LeftPanel is { EffectiveVisible: true, EffectiveAlpha: > 0f } left ? left.ReferenceRect.Right + 2 * Theme.Grid : 0f;
-        foreach (var card in CentralCards) KeepClearOfTheLeft(card, freeFrom, width);
+        KeepClearOfTheLeft(WarChest, freeFrom, width);
+        KeepClearOfTheLeft(MissionSelect, freeFrom, width);
         // A narrow window has no room for a central card beside the mission panel: the panel fades aside while one covers it.
-        bool covered = CentralCards.Any(c => c.Visible && c.ReferenceRect.Intersect(MissionPanel.ReferenceRect).Width > 0);
+        bool covered = Covers(WarChest) || Covers(MissionSelect);
         float step = unscaledDeltaSeconds / YieldSeconds;
         MissionPanel.Alpha = Math.Clamp(MissionPanel.Alpha + (covered ? -step : step), 0f, 1f);
     }
 
-    private IEnumerable<Node> CentralCards => new Node[] { WarChest, MissionSelect };
+    private bool Covers(Node card) => card.Visible && card.ReferenceRect.Intersect(MissionPanel.ReferenceRect).Width > 0;
 
     /// <summary>
     /// A card centred on the canvas moves right, as far as the right margin allows, until it clears the

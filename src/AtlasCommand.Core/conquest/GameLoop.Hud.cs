@@ -25,11 +25,14 @@ public sealed partial class GameLoop
         Screen.SkipCancelButton.OnClick += CloseSkipCountryPanel;
         Screen.FindRemainingButton.OnClick += PressFindRemainingCountriesButton;
         Screen.GameOverButton.OnClick += GameOverContinue;
-        Screen.ArmiesCounter.Binding = () => Player.Armies.ToString(CultureInfo.InvariantCulture);
-        Screen.IntelCounter.Binding = () => Player.Intel.ToString(CultureInfo.InvariantCulture);
-        Screen.ProgressCounter.Binding = () => map.Countries.Count == 0 ? "0/0" : ProgressText;
-        Screen.ChestsCounter.Binding = () => Player.UpgradesAvailable.ToString(CultureInfo.InvariantCulture);
-        Screen.ScoreCounter.Binding = () => Presentation.ScoreText.Number(ScoreSoFar);
+        // Read every frame, formatted only when the number moves.
+        Screen.ArmiesCounter.Binding = BoundText.Of(() => Player.Armies, v => v.ToString(CultureInfo.InvariantCulture));
+        Screen.IntelCounter.Binding = BoundText.Of(() => Player.Intel, v => v.ToString(CultureInfo.InvariantCulture));
+        Screen.ProgressCounter.Binding = BoundText.Of(
+            () => (map.Countries.Count, Player.ConqueredCountries.Count, Player.SkippedCountries.Count),
+            v => v.Item1 == 0 ? "0/0" : ProgressText);
+        Screen.ChestsCounter.Binding = BoundText.Of(() => Player.UpgradesAvailable, v => v.ToString(CultureInfo.InvariantCulture));
+        Screen.ScoreCounter.Binding = BoundText.Of(() => ScoreSoFar, Presentation.ScoreText.Number);
         // The star and its number say nothing by themselves: hovering them tells what the score is.
         if (Screen.ScoreCounter.Parent is { } scoreCell)
         {

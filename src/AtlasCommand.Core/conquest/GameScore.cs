@@ -16,22 +16,37 @@ public static class GameScore
     /// <summary>The tally lines in screen order; their points add up to the score before the modifier bonus.</summary>
     public static IReadOnlyList<ScoreLine> Tally(Player p)
     {
-        int earned = p.ConqueredCountries.Count - p.SkippedCountries.Count;
-        int missions = p.CompletedMissionNames.Count;
-        return new ScoreLine[]
-        {
-            new("Countries", earned, Points(Manager.ConquerValue, earned)),
-            new("Trivia", p.TriviaCorrectCount, Points(Manager.TriviaValue, p.TriviaCorrectCount)),
-            new("Dino Dictator defeats", p.DinoDefeatCount, Points(Manager.DinoValue, p.DinoDefeatCount)),
-            new("Missions", missions, Points(Manager.MissionValue, missions)),
-            new("Armies left", p.Armies, Points(Manager.ArmiesIntelValue, p.Armies)),
-            new("Intel left", p.Intel, Points(Manager.ArmiesIntelValue, p.Intel)),
-            new("RarirEziva conquests", p.BlitzedCountriesCount, Points(Manager.BlitzedValue, p.BlitzedCountriesCount)),
-        };
+        var lines = new ScoreLine[TallyLength];
+        FillTally(p, lines);
+        return lines;
     }
 
-    /// <summary>The points of the game's counters, before the modifier bonus.</summary>
-    public static int TallyPoints(Player p) => Saturate(Tally(p).Sum(l => (long)l.Points));
+    private const int TallyLength = 7;
+
+    private static void FillTally(Player p, Span<ScoreLine> lines)
+    {
+        int earned = p.ConqueredCountries.Count - p.SkippedCountries.Count;
+        int missions = p.CompletedMissionNames.Count;
+        lines[0] = new("Countries", earned, Points(Manager.ConquerValue, earned));
+        lines[1] = new("Trivia", p.TriviaCorrectCount, Points(Manager.TriviaValue, p.TriviaCorrectCount));
+        lines[2] = new("Dino Dictator defeats", p.DinoDefeatCount, Points(Manager.DinoValue, p.DinoDefeatCount));
+        lines[3] = new("Missions", missions, Points(Manager.MissionValue, missions));
+        lines[4] = new("Armies left", p.Armies, Points(Manager.ArmiesIntelValue, p.Armies));
+        lines[5] = new("Intel left", p.Intel, Points(Manager.ArmiesIntelValue, p.Intel));
+        lines[6] = new("RarirEziva conquests", p.BlitzedCountriesCount, Points(Manager.BlitzedValue, p.BlitzedCountriesCount));
+    }
+
+    [ThreadStatic] private static ScoreLine[]? scratch;
+
+    /// <summary>The points of the game's counters, before the modifier bonus (the HUD reads it every frame: nothing is allocated).</summary>
+    public static int TallyPoints(Player p)
+    {
+        var lines = scratch ??= new ScoreLine[TallyLength];
+        FillTally(p, lines);
+        long sum = 0;
+        foreach (var l in lines) sum += l.Points;
+        return Saturate(sum);
+    }
 
     /// <summary>The score a game would end with now (the HUD shows it while playing).</summary>
     public static int ScoreSoFar(Player p, Manager m) => Saturate((long)p.Score + TallyPoints(p) + ModeBonus(p, m));

@@ -42,7 +42,7 @@ public sealed class HighscorePanel : Panel
         var label = row.Add(new Label("Score", "")
         {
             FillParent = true, FontSize = 24, Bold = true, HorizontalAlign = TextAlign.Right, Wrap = false,
-            Binding = () => ScoreText.Highscore(score()),
+            Binding = BoundText.Of(score, ScoreText.Highscore),
         });
         rows.Add((label, score));
         return label;

@@ -151,8 +151,9 @@ public sealed partial class MapView : IMapView
     public void RedrawLabels()
     {
         var hash = new HashCode();
-        foreach (var c in _countries)
+        for (int i = 0; i < _countries.Length; i++)
         {
+            var c = _countries[i];
             hash.Add(c.LabelRotation);
             hash.Add(c.LabelOffset);
             hash.Add(c.LabelFontSizeOverride);

@@ -38,8 +38,9 @@ public static class SmallStateMarkers
         float radius = RingRadius(camera);
         float best = radius * radius;
         int found = -1;
-        foreach (var c in countries)
+        for (int i = 0; i < countries.Count; i++) // by index: the pointer asks every frame, and allocates nothing
         {
+            var c = countries[i];
             float d = Vector2.DistanceSquared(c.Centre, mapPoint);
             if (d <= best && IsSmall(c, camera))
             {

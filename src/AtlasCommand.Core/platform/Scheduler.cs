@@ -30,6 +30,7 @@ public sealed class Scheduler
     private readonly FrameClock clock;
     private readonly List<RoutineHandle> routines = new();
     private readonly Dictionary<RoutineHandle, Stack<IEnumerator>> nested = new();
+    private readonly List<RoutineHandle> deadNested = new();
 
     public Scheduler(FrameClock clock) => this.clock = clock;
 
@@ -74,7 +75,10 @@ public sealed class Scheduler
             Step(r);
         }
         routines.RemoveAll(r => !r.IsRunning);
-        foreach (var dead in nested.Keys.Where(k => !k.IsRunning).ToList()) nested.Remove(dead);
+        if (nested.Count == 0) return;
+        deadNested.Clear();
+        foreach (var k in nested.Keys) if (!k.IsRunning) deadNested.Add(k);
+        foreach (var dead in deadNested) nested.Remove(dead);
     }
 
     private void Step(RoutineHandle r)

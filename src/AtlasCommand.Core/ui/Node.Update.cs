@@ -29,10 +29,22 @@ public partial class Node
     {
         Animator?.Update(deltaSeconds, unscaledDeltaSeconds);
         if (tweens is null || tweens.Count == 0) return;
-        foreach (var t in tweens.ToArray())
+        int count = tweens.Count;
+        var running = System.Buffers.ArrayPool<Tween>.Shared.Rent(count);
+        try
         {
-            t.Advance(t.Unscaled ? unscaledDeltaSeconds : deltaSeconds);
-            if (t.IsDone) tweens.Remove(t);
+            tweens.CopyTo(running);
+            for (int i = 0; i < count; i++)
+            {
+                var t = running[i];
+                t.Advance(t.Unscaled ? unscaledDeltaSeconds : deltaSeconds);
+                if (t.IsDone) tweens.Remove(t);
+            }
+        }
+        finally
+        {
+            Array.Clear(running, 0, count);
+            System.Buffers.ArrayPool<Tween>.Shared.Return(running);
         }
     }
 }

@@ -24,8 +24,10 @@ public sealed class StackLayout
         bool vertical = Direction == StackDirection.Vertical;
         float length = vertical ? Padding.Y + Padding.W : Padding.X + Padding.Z;
         int shown = 0;
-        foreach (var c in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (!c.Visible) continue;
             length += vertical ? c.Size.Y : c.Size.X;
             shown++;
@@ -38,8 +40,10 @@ public sealed class StackLayout
         Rect r = node.ReferenceRect;
         bool vertical = Direction == StackDirection.Vertical;
         float cursor = vertical ? r.Y + Padding.Y : r.X + Padding.X;
-        foreach (var c in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (!c.Visible) continue;
             if (vertical)
             {

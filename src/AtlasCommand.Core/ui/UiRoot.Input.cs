@@ -44,29 +44,52 @@ public sealed partial class UiRoot
     /// <summary>The front-most node that catches the pointer at a window point, among the screens that take input.</summary>
     public Node? HitTest(Vector2 point)
     {
-        foreach (var layer in InputLayers())
-            if (HitIn(layer, point) is { } hit) return hit;
+        for (int i = Children.Count - 1, last = LowestInputLayer(); i >= last; i--)
+        {
+            var layer = Children[i];
+            if (layer.Visible && HitIn(layer, point) is { } hit) return hit;
+        }
         return null;
     }
 
-    /// <summary>Root children that take input, front to back: down to and including the top shown modal screen.</summary>
-    private IEnumerable<Node> InputLayers()
+    /// <summary>
+    /// Root children take input front to back down to and including the top shown modal screen: the index
+    /// of that one (0 when none is shown). Walked by index, so the frame's routing allocates nothing.
+    /// </summary>
+    private int LowestInputLayer()
     {
         for (int i = Children.Count - 1; i >= 0; i--)
         {
             var layer = Children[i];
             if (!layer.Visible) continue;
-            yield return layer;
-            if (layer.Modal || (ReferenceEquals(layer, Overlay) && layer.Children.Any(c => c.Visible && c.Modal)))
-                yield break;
+            if (layer.Modal || (ReferenceEquals(layer, Overlay) && HasShownModalChild(layer))) return i;
         }
+        return 0;
+    }
+
+    private static bool HasShownModalChild(Node node)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) if (children[i].Visible && children[i].Modal) return true;
+        return false;
+    }
+
+    /// <summary>A shown modal screen takes input (nothing under it does).</summary>
+    private bool ModalShown()
+    {
+        for (int i = Children.Count - 1, last = LowestInputLayer(); i >= last; i--)
+            if (Children[i] is { Visible: true, Modal: true }) return true;
+        return false;
     }
 
     private bool TakesInput(Node node)
     {
         Node top = node;
         while (top.Parent is not null && !ReferenceEquals(top.Parent, this)) top = top.Parent;
-        return ReferenceEquals(top.Parent, this) && InputLayers().Contains(top) && node.EffectiveVisible;
+        if (!ReferenceEquals(top.Parent, this) || !top.Visible || !node.EffectiveVisible) return false;
+        int index = -1;
+        for (int i = 0; i < Children.Count; i++) if (ReferenceEquals(Children[i], top)) { index = i; break; }
+        return index >= LowestInputLayer();
     }
 
     private static Node? HitIn(Node node, Vector2 p)
@@ -93,7 +116,7 @@ public sealed partial class UiRoot
         lastPointer = pointer;
         var hit = input.PointerInside ? HitTest(pointer) : null;
         Hovered = hit;
-        PointerOverUi = hit is not null || InputLayers().Any(l => l.Modal && l.Visible);
+        PointerOverUi = hit is not null || ModalShown();
         UpdateHover(hit);
         PointerEvent Event(Vector2 d) => new(pointer, d, PointerButton.Left, input.Shift, input.Control);
 
@@ -167,8 +190,13 @@ public sealed partial class UiRoot
 
     private void UpdateHover(Node? hit)
     {
-        var path = new List<Node>();
+        // The path is built in a list kept for the purpose, so a frame's hover costs no allocation.
+        var path = hoverScratch;
+        path.Clear();
         for (var n = hit; n is not null && !ReferenceEquals(n, this); n = n.Parent) path.Add(n);
+        bool same = path.Count == hoverPath.Count;
+        for (int i = 0; same && i < path.Count; i++) same = ReferenceEquals(path[i], hoverPath[i]);
+        if (same) return;
         foreach (var old in hoverPath.ToArray())
             if (!path.Contains(old)) old.RaisePointerExit();
         for (int i = path.Count - 1; i >= 0; i--)
@@ -176,6 +204,8 @@ public sealed partial class UiRoot
         hoverPath.Clear();
         hoverPath.AddRange(path);
     }
+
+    private readonly List<Node> hoverScratch = new();
 
     /// <summary>Called when a subtree leaves the tree: it must not keep hover, press or focus.</summary>
     internal void Forget(Node removed)

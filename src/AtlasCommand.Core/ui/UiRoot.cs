@@ -90,12 +90,26 @@ public sealed partial class UiRoot : Node
 
     private static void UpdateChildren(Node parent, float deltaSeconds, float unscaledDeltaSeconds)
     {
-        if (parent.Children.Count == 0) return;
-        foreach (var child in parent.Children.ToArray())
+        int count = parent.Children.Count;
+        if (count == 0) return;
+        // The children as they were when the frame reached them (an update may add or remove some), in a
+        // pooled array: a steady frame allocates nothing.
+        var snapshot = System.Buffers.ArrayPool<Node>.Shared.Rent(count);
+        try
         {
-            if (!ReferenceEquals(child.Parent, parent)) continue; // removed by an earlier sibling this frame
-            child.Update(deltaSeconds, unscaledDeltaSeconds);
-            UpdateChildren(child, deltaSeconds, unscaledDeltaSeconds);
+            for (int i = 0; i < count; i++) snapshot[i] = parent.Children[i];
+            for (int i = 0; i < count; i++)
+            {
+                var child = snapshot[i];
+                if (!ReferenceEquals(child.Parent, parent)) continue; // removed by an earlier sibling this frame
+                child.Update(deltaSeconds, unscaledDeltaSeconds);
+                UpdateChildren(child, deltaSeconds, unscaledDeltaSeconds);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Node>.Shared.Return(snapshot);
         }
     }
 
