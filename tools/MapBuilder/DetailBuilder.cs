@@ -64,7 +64,7 @@ public static class DetailBuilder
                 var outer = Orient(Snap(piece.Rings[0], rules.Projection, step), anticlockwise: true);
                 if (outer.Length < 3) continue;
                 var holes = piece.Rings.Skip(1).Select(h => Orient(Snap(h, rules.Projection, step), anticlockwise: false)).Where(h => h.Length >= 3).ToArray();
-                regions.Add(new MapRegion(outer, holes));
+                regions.AddRange(RegionRepair.Repaired(new MapRegion(outer, holes), step));
             }
             if (regions.Count == 0) throw new InvalidDataException($"{config.Title}: '{country.Name}' has no land at the finer level");
             var largest = regions.MaxBy(r => r.Area)!;

@@ -185,4 +185,28 @@ public class MapDetailLevelTests
         Assert.Equal(square.Holes[0], level.Regions[0][0].Holes[0]);
         Assert.Same(map.Countries[1].Regions, level.Regions[1]);
     }
+
+    /// <summary>
+    /// The finest land triangulates without holes and without spilling into the sea: a ring that rounding
+    /// left crossing itself used to stop the ear clipping early and leave a wedge of sea inside Greece.
+    /// </summary>
+    [Theory]
+    [InlineData("/countries110(europe)")]
+    [InlineData("/countries110(americas)")]
+    public void TheFinestLandIsFilledWithoutGaps(string resource)
+    {
+        var (map, levels) = Load(resource);
+        var finest = levels[^1];
+        for (int i = 0; i < map.Countries.Count; i++)
+        {
+            float area = Area(finest.Regions[i]), filled = 0;
+            foreach (var r in finest.Regions[i])
+            {
+                var (points, indices) = Triangulator.TriangulateWithHoles(r.Outer, r.Holes);
+                for (int t = 0; t < indices.Length; t += 3)
+                    filled += MathF.Abs(PolygonMath.SignedArea([points[indices[t]], points[indices[t + 1]], points[indices[t + 2]]]));
+            }
+            Assert.True(filled >= area * 0.995f && filled <= area * 1.02f, $"{map.Countries[i].Name}: {filled / area:P2} of its land filled");
+        }
+    }
 }
