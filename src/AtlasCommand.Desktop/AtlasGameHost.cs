@@ -126,13 +126,15 @@ public sealed class AtlasGameHost : Game
         string renderer3d = GraphicsDevice.Adapter.Description ?? "";
         if (CameraEffects.IsSoftwareRenderer(renderer3d)) log.Write($"Software renderer ({renderer3d})");
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
+        var data = options.DataFolder ?? DiskDataFolder.ForCurrentUser();
+        if (options.RememberWindow) screen.Remembered = WindowPlacement.Load(data, log);
         Engine = new GameServices
         {
             Clock = clock,
             Scheduler = new Scheduler(clock),
             Random = new SystemRandomSource(),
             Log = log,
-            Data = options.DataFolder ?? DiskDataFolder.ForCurrentUser(),
+            Data = data,
             Resources = FileResources.BesideProgram(),
             Audio = options.Silent ? new SilentAudio() : AudioStartup.Create(assetsRoot, log),
             Screen = screen,
@@ -184,6 +186,11 @@ public sealed class AtlasGameHost : Game
             gamepad.Apply(GamePad.GetState(PlayerIndex.One), dt, frame, size.Y);
         }
         Core.Update(frame, dt);
+        if (options.Instance is { FocusAsked: true } instance)
+        {
+            instance.FocusHandled();
+            SingleInstance.Raise(Window.Handle);
+        }
         screen?.Update(dt);
         camera?.Update(MapBlurred(), dt);
         if (Engine?.Audio is OpenAlAudio audio) audio.Update(dt);
@@ -319,6 +326,20 @@ public sealed class AtlasGameHost : Game
             Engine?.Log.Write($"Cursor image unreadable: '{image.Path}' ({e.Message})");
             return null;
         }
+    }
+
+    /// <summary>Where the window is left, for the next start (a full-screen game keeps the last windowed place).</summary>
+    private void RememberWindowPlacement()
+    {
+        if (!options.RememberWindow || Engine is null || graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        new WindowPlacement(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height).Save(Engine.Data, Engine.Log);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        RememberWindowPlacement();
+        base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()

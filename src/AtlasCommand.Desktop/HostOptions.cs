@@ -40,6 +40,16 @@ public sealed record HostOptions
     /// </summary>
     public bool KeepStillFrames { get; init; } = true;
 
+    /// <summary>
+    /// Open the window where the player left it last time and remember where it is left this time
+    /// (<see cref="Screen.WindowPlacement"/>). The player's own start sets it; tests and benchmarks
+    /// place their windows themselves.
+    /// </summary>
+    public bool RememberWindow { get; init; }
+
+    /// <summary>This run's claim on its data folder; when a second start asks, the window is brought to the front.</summary>
+    public SingleInstance? Instance { get; init; }
+
     /// <summary>Skip opening the audio device and play silently.</summary>
     public bool Silent { get; init; }
 }

@@ -78,9 +78,22 @@ public sealed class DesktopScreen : IScreen
         return new Resolution(mode.Width, mode.Height);
     }
 
+    /// <summary>
+    /// Where the player left the window last time: the first windowed screen of this run opens there,
+    /// at that size, whatever size the settings ask for; later changes in the options apply as chosen.
+    /// </summary>
+    public WindowPlacement? Remembered { get; set; }
+
     public bool SetResolution(int width, int height, bool fullScreen)
     {
         if (width < 1 || height < 1) return false;
+        var display0 = DisplaySize();
+        var place = fullScreen ? null : Remembered?.FittedTo(display0.Width, display0.Height);
+        if (place is not null)
+        {
+            (width, height) = (place.Width, place.Height);
+            Remembered = null;
+        }
         if (fullScreen && !FullScreenPossible()) return false;
         int oldWidth = graphics.PreferredBackBufferWidth, oldHeight = graphics.PreferredBackBufferHeight;
         bool oldFull = graphics.IsFullScreen;
@@ -96,6 +109,7 @@ public sealed class DesktopScreen : IScreen
             graphics.IsFullScreen = fullScreen;
             graphics.HardwareModeSwitch = false;
             graphics.ApplyChanges();
+            if (place is not null) game.Window.Position = new Point(place.X, place.Y);
             if (!fullScreen) KeepWindowOnDisplay(display);
             fullScreenCheck = fullScreen ? FullScreenGraceSeconds : -1f;
             return true;

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using AtlasCommand.Platform;
+
+namespace AtlasCommand.Desktop.Screen;
+
+/// <summary>
+/// Where the window was and how large, kept in "window.json" in the data folder (beside the
+/// settings, not in them: the options' resolution is a choice, this is where the player left the
+/// window) so the next start opens it there. Read as input: a damaged file, or sizes no window
+/// could have, are ignored and logged, and the window opens as the settings say.
+/// </summary>
+public sealed record WindowPlacement(int X, int Y, int Width, int Height)
+{
+    public const string FileName = "window.json";
+    public const int MinSide = 320, MaxSide = 16384;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    public static WindowPlacement? Load(IDataFolder data, ILog log)
+    {
+        if (!data.Exists(FileName)) return null;
+        try
+        {
+            var p = JsonSerializer.Deserialize<WindowPlacement>(data.ReadAllBytes(FileName), Json);
+            if (p is not null && p.IsPlausible) return p;
+            log.Write($"Window placement ignored: {p}");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Write($"Window placement unreadable: {e.Message}");
+        }
+        return null;
+    }
+
+    public void Save(IDataFolder data, ILog log)
+    {
+        if (!IsPlausible) return;
+        try { data.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(this, Json)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Window placement not saved: {e.Message}");
+        }
+    }
+
+    /// <summary>Sides a window can have, and a corner within reach of any arrangement of monitors.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool IsPlausible =>
+        Width is >= MinSide and <= MaxSide && Height is >= MinSide and <= MaxSide &&
+        Math.Abs((long)X) <= MaxSide * 4L && Math.Abs((long)Y) <= MaxSide * 4L;
+
+    /// <summary>
+    /// The placement fitted onto a display of the given size when its corner lies on it (a window
+    /// left larger than today's display shrinks to it and comes back whole); a window on another
+    /// monitor, right of or below this display, keeps its place.
+    /// </summary>
+    public WindowPlacement FittedTo(int displayWidth, int displayHeight)
+    {
+        if (X >= displayWidth || Y >= displayHeight) return this;
+        int w = Math.Min(Width, displayWidth), h = Math.Min(Height, displayHeight);
+        return new WindowPlacement(Math.Clamp(X, 0, displayWidth - w), Math.Clamp(Y, 0, displayHeight - h), w, h);
+    }
+}
