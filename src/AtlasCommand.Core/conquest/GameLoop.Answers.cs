@@ -145,7 +145,7 @@ public sealed partial class GameLoop
     private void AnswerWrong(GamePhases selectedPhase, string country)
     {
         Frontend.MistakeLog.RecordWrongAnswer(SelectedCountryName);
-        PlayerChangeArmies(-1);
+        PlayerChangeArmies(-Counters.ArmiesLostOnAWrongAnswer);
         PlaySound("AnswerIncorrect");
         if (Player.EnemyCountries.Contains(country))
         {

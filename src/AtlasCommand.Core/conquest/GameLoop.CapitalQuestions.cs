@@ -37,7 +37,7 @@ public sealed partial class GameLoop
         CurrentPhase = GamePhases.DIALOGUE;
         if (right)
         {
-            PlayerChangeArmies(1);
+            PlayerChangeArmies(Counters.ArmiesForARightCapital);
             if (CurrentQuestion.Country is { } c && !Player.CompletedCapitalCountries.Contains(c)) Player.CompletedCapitalCountries.Add(c);
             RightAnswerEnding(GamePhases.CAPITALSUCCESS, pressed, "ACH_CAPITALS1");
         }

@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.UI;
 
 namespace AtlasCommand.Conquest;
@@ -148,7 +149,7 @@ public sealed partial class GameLoop
     public void UseIntelOnEnemyQuestion()
     {
         if (CurrentPhase != GamePhases.ENEMYFIGHT || Player.Intel < 1) return;
-        PlayerChangeIntel(-1);
+        PlayerChangeIntel(-Counters.IntelPerHint);
         PlaySound("UseIntel");
         int position = CurrentQuestion.Index;
         var order = ShuffleByKeys(Enumerable.Range(0, AnswerButtonList.Count), rand.NextInt);
@@ -159,7 +160,7 @@ public sealed partial class GameLoop
             if (!b.Visible || b.Caption == CurrentQuestion.CorrectAnswer) continue;
             RememberWrong(Player.IncorrectCountryAnswers, position, b.Caption);
             b.Interactable = false;
-            if (++ruledOut == 2) break;
+            if (++ruledOut == Counters.EnemyWrongAnswersRuledOut) break;
         }
         Events.UseIntelOnEnemyButton.Interactable = false;
         UpdateUI();
@@ -202,7 +203,7 @@ public sealed partial class GameLoop
         }
         else
         {
-            PlayerChangeArmies(-1);
+            PlayerChangeArmies(-Counters.ArmiesLostOnAFailedQuestion);
             UpdateDialogue(GamePhases.ENEMYQUESTIONFAILURE);
             if (result == EnemyQuestionResult.Overfailure)
             {
@@ -232,9 +233,7 @@ public sealed partial class GameLoop
     /// <summary>The enemy holds enough countries to overrun the player: five armies lost, and it withdraws.</summary>
     private void OverrunPhase()
     {
-        // Five armies are lost, but never more than the player has: a count below zero would show on
-        // the HUD and take points off the final score.
-        PlayerChangeArmies(-Math.Min(5, Math.Max(0, Player.Armies)));
+        PlayerChangeArmies(-IntelRules.Default.ArmiesLostWhenOverrun(Player.Armies));
         Screen.ShakeScreen(0.3f, 1f);
         if (CheckForLoss())
         {

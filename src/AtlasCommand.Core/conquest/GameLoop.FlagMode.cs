@@ -133,7 +133,7 @@ public sealed partial class GameLoop
             if (!Manager.PracticeMode)
             {
                 Frontend.MistakeLog.RecordWrongAnswer(country);
-                PlayerChangeArmies(-1);
+                PlayerChangeArmies(-Counters.ArmiesLostOnAWrongAnswer);
                 NextPhase = GamePhases.FAILURE;
                 UpdateDialogue(Player.EnemyCountries.Contains(country) ? GamePhases.ENEMYFAILURE : GamePhases.FAILURE);
                 if (CheckForLoss())
@@ -157,7 +157,7 @@ public sealed partial class GameLoop
         var record = Player.FlagMultiData.FirstOrDefault(r => r.Country == SelectedCountryName);
         var pool = FlagAnswerButtonList.Skip(1).ToList();
         int ruledOut = 0;
-        while (ruledOut < 2 && pool.Count > 0)
+        while (ruledOut < Counters.WrongFlagsRuledOut && pool.Count > 0)
         {
             var b = pool[services.Random.Below(pool.Count)];
             pool.Remove(b);

@@ -56,7 +56,7 @@ public sealed partial class GameLoop
         CurrentPhase = GamePhases.DIALOGUE;
         if (right)
         {
-            PlayerChangeIntel(1);
+            PlayerChangeIntel(Counters.IntelForARightQuestion);
             if (!Player.CompletedFlags.Contains(CurrentQuestion.CorrectAnswer!)) Player.CompletedFlags.Add(CurrentQuestion.CorrectAnswer!);
             RightAnswerEnding(GamePhases.FLAGSUCCESS, pressed, "ACH_FLAGS1");
         }

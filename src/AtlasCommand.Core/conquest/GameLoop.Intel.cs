@@ -1,10 +1,14 @@
 using System.Text;
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 
 namespace AtlasCommand.Conquest;
 
 public sealed partial class GameLoop
 {
+    /// <summary>What every event gives or takes of the two counters.</summary>
+    private static IntelTuning Counters => IntelRules.Default.Tuning;
+
     /// <summary>Adds to the armies (a loss when negative), with the floating notice beside the counter.</summary>
     public void PlayerChangeArmies(int i)
     {
@@ -38,7 +42,7 @@ public sealed partial class GameLoop
     public void UseIntel()
     {
         if (SelectedCountryName is null) return;
-        PlayerChangeIntel(-1);
+        PlayerChangeIntel(-Counters.IntelPerHint);
         PlaySound("UseIntel");
         string target = AnswerTarget;
         if (Player.FlagMode) FlagIntel();
@@ -50,18 +54,7 @@ public sealed partial class GameLoop
     private void StandardIntel(string target)
     {
         string country = SelectedCountryName!;
-        int length;
-        if (Player.HintedCountries.TryGetValue(country, out var known)) length = known.Length;
-        else
-        {
-            Player.HintedCountries[country] = target.Length > 0 ? target[..1] : "";
-            length = 0;
-        }
-        // A space never comes alone: it is revealed with the letter after it.
-        if (length < target.Length && target[length] == ' ') length += 2;
-        else length += 1;
-        length = Math.Min(length, target.Length);
-        string value = target[..length];
+        string value = IntelRules.StandardHint(target, Player.HintedCountries.GetValueOrDefault(country));
         Player.HintedCountries[country] = value;
         var box = AnswerBox;
         box.SaveHintedLetters(value);
@@ -73,23 +66,10 @@ public sealed partial class GameLoop
     private void HardcoreIntel(string target)
     {
         string s = InputText.PadRight(target.Length, '_');
-        int k = target.Count(c => c != ' ');
-        int h = (int)(k * 0.5f + 0.5f);
-        int r = k - s.Count(char.IsUpper);
-        int n = Math.Max(0, Math.Min(h, r));
-        var chosen = new HashSet<int>();
         var chars = s.ToCharArray();
         var overlay = new StringBuilder(new string(' ', s.Length));
-        // Only positions that can still be revealed; counting them first keeps the draws from
-        // spinning when every letter left is punctuation the upper case cannot lock.
-        int open = Enumerable.Range(0, target.Length).Count(i => !char.IsUpper(s[i]) && !char.IsWhiteSpace(s[i]));
-        n = Math.Min(n, open);
-        for (int picked = 0; picked < n; picked++)
+        foreach (int pos in IntelRules.Default.HardcoreRevealPositions(target, s, services.Random))
         {
-            int pos;
-            do pos = services.Random.Below(target.Length);
-            while (chosen.Contains(pos) || char.IsUpper(s[pos]) || char.IsWhiteSpace(s[pos]));
-            chosen.Add(pos);
             chars[pos] = char.ToUpperInvariant(target[pos]);
             overlay[pos] = chars[pos];
         }

@@ -231,7 +231,7 @@ public sealed partial class GameLoop
         var q = CurrentQuestion;
         if (right)
         {
-            PlayerChangeIntel(1);
+            PlayerChangeIntel(Counters.IntelForARightQuestion);
             Player.IncorrectTriviaAnswers.Remove(q.Index);
             RightAnswerEnding(GamePhases.TRIVIASUCCESS, pressed, "ACH_TRIVIA1", "ACH_TRIVIA2", "ACH_TRIVIA3");
         }

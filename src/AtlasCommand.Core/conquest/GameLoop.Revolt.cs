@@ -48,7 +48,7 @@ public sealed partial class GameLoop
         if (right)
         {
             if (SelectedCountryName is { } c && !Player.RevoltedCountries.Contains(c)) Player.RevoltedCountries.Add(c);
-            PlayerChangeIntel(1);
+            PlayerChangeIntel(Counters.IntelForARightQuestion);
             ResetSelectedCountry();
             ChangeButtonDisabledColor(pressed, ButtonCorrect);
             NextPhase = GamePhases.REVOLTSUCCESS;
@@ -58,7 +58,7 @@ public sealed partial class GameLoop
         else
         {
             NextPhase = GamePhases.REVOLTFAILURE;
-            PlayerChangeArmies(-1);
+            PlayerChangeArmies(-Counters.ArmiesLostOnAFailedQuestion);
             ResetSelectedCountry();
             UpdateHightlighting();
             StandardWrongEnding(pressed);

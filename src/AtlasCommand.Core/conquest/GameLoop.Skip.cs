@@ -23,7 +23,7 @@ public sealed partial class GameLoop
         if (SelectedCountryName is null) { CloseSkipCountryPanel(); return; }
         CloseSkipCountryPanel();
         ProcessConquerSuccess(false, true);
-        PlayerChangeIntel(1);
+        PlayerChangeIntel(Counters.IntelForASkip);
         UpdateDialogue(GamePhases.SKIPCOUNTRY);
         if (!CheckForWin() && !RollUniquePhase())
         {

@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -28,6 +28,16 @@ public sealed class RuleTuningTests
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.MissionsBeyondBonus), 3 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionModifierRise), 0.3 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.EnemyModifierRise), 0.1 },
+        { nameof(IntelTuning), nameof(IntelTuning.IntelPerHint), 1 },
+        { nameof(IntelTuning), nameof(IntelTuning.HardcoreRevealedShare), 0.5 },
+        { nameof(IntelTuning), nameof(IntelTuning.WrongFlagsRuledOut), 2 },
+        { nameof(IntelTuning), nameof(IntelTuning.EnemyWrongAnswersRuledOut), 2 },
+        { nameof(IntelTuning), nameof(IntelTuning.ArmiesLostOnAWrongAnswer), 1 },
+        { nameof(IntelTuning), nameof(IntelTuning.IntelForASkip), 1 },
+        { nameof(IntelTuning), nameof(IntelTuning.IntelForARightQuestion), 1 },
+        { nameof(IntelTuning), nameof(IntelTuning.ArmiesForARightCapital), 1 },
+        { nameof(IntelTuning), nameof(IntelTuning.ArmiesLostOnAFailedQuestion), 1 },
+        { nameof(IntelTuning), nameof(IntelTuning.ArmiesLostWhenOverrun), 5 },
     };
 
     [Theory]
