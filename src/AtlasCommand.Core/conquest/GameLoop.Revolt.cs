@@ -1,26 +1,21 @@
+using AtlasCommand.Conquest.Rules;
+
 namespace AtlasCommand.Conquest;
 
 public sealed partial class GameLoop
 {
     /// <summary>Conquered countries that may revolt: not yet put down, and not the one conquered just now.</summary>
-    private List<string> RevoltCandidates()
-    {
-        string? last = LastConqueredName;
-        var revolted = new HashSet<string>(Player.RevoltedCountries);
-        return Player.ConqueredCountries.Where(c => !revolted.Contains(c) && c != last && !Player.SkippedCountries.Contains(c)).ToList();
-    }
+    private List<string> RevoltCandidates() => RevoltRules.Candidates(Player, LastConqueredName);
 
     /// <summary>A conquered country rises up: it burns on the map and the player must name it among conquered countries.</summary>
     private void RevoltPhase()
     {
-        var candidates = RevoltCandidates();
-        if (candidates.Count == 0)
+        if (RevoltRules.PickRising(RevoltCandidates(), services.Random) is not { } country)
         {
             // Only the country just conquered could revolt: the unrest dies down by itself.
             ToNextCountry();
             return;
         }
-        string country = candidates[services.Random.Below(candidates.Count)];
         GenerateSimpleQuestion(country, false);
         GenerateTriviaButtonText();
         SelectedCountryName = country;

@@ -14,10 +14,6 @@ public sealed record QuestionRollTuning
     public float HardcoreSpreadBonus { get; init; } = 0.1f;
     /// <summary>The enemy-appearance modifier held in a game without the enemy, so its draw never passes.</summary>
     public float EnemyModifierWithoutEnemy { get; init; } = -1f;
-    /// <summary>A conquered country's chance to revolt, in country mode only.</summary>
-    public float RevoltChance { get; init; } = 0.05f;
-    /// <summary>Revolts need more conquests than this.</summary>
-    public int RevoltConquestsAbove { get; init; } = 10;
     /// <summary>The question chance before the modifiers and the upgrades.</summary>
     public float QuestionChanceBase { get; init; } = 0.35f;
     /// <summary>A question's chance to be a flag question, before the upgrades.</summary>
@@ -73,9 +69,9 @@ public readonly record struct RollFacts(
 /// quiet rolls and fall back once one happens. A chance passes when a fresh draw in [0, 1] is at most
 /// it; a chance of zero never passes, though it still takes its draw.
 /// </summary>
-public sealed class QuestionRoll(QuestionRollTuning tuning)
+public sealed class QuestionRoll(QuestionRollTuning tuning, RevoltRules revolts)
 {
-    public static QuestionRoll Default { get; } = new(new QuestionRollTuning());
+    public static QuestionRoll Default { get; } = new(new QuestionRollTuning(), RevoltRules.Default);
 
     public QuestionRollTuning Tuning => tuning;
 
@@ -86,9 +82,6 @@ public sealed class QuestionRoll(QuestionRollTuning tuning)
         float chance = tuning.SpreadChanceForTheWholeMap * p.ConqueredCountries.Count / Math.Max(1, countriesOnMap) + tuning.SpreadChanceBase;
         return p.Hardcore ? chance + tuning.HardcoreSpreadBonus : chance;
     }
-
-    /// <summary>Revolts happen in country mode only.</summary>
-    public float RevoltChance(Player p) => p.FlagMode || p.CapitalMode ? 0f : tuning.RevoltChance;
 
     /// <summary>Missions are offered on the world map only, after enough conquests, one at a time, a few per game.</summary>
     public bool MissionOfferDue(Player p, in RollFacts facts) =>
@@ -102,7 +95,7 @@ public sealed class QuestionRoll(QuestionRollTuning tuning)
     public RollResult Decide(Player p, RollFacts facts, IRandomSource random)
     {
         float spreadChance = SpreadChance(p, facts.CountriesOnMap);
-        float revoltChance = RevoltChance(p);
+        float revoltChance = revolts.Chance(p);
         float trivia = p.TriviaChanceModifier;
         float enemy = p.NoDino ? tuning.EnemyModifierWithoutEnemy : p.EnemyChanceModifier;
         int countdown = p.EnemyReturnCountdown > 0 ? p.EnemyReturnCountdown - 1 : p.EnemyReturnCountdown;
@@ -126,7 +119,7 @@ public sealed class QuestionRoll(QuestionRollTuning tuning)
             return Result(RollEvent.EnemySpreads);
         }
         if (p.RevoltedCountries.Count != p.ConqueredCountries.Count && Chance(revoltChance)
-            && p.ConqueredCountries.Count > tuning.RevoltConquestsAbove && facts.RevoltPossible())
+            && revolts.EnoughConquered(p) && facts.RevoltPossible())
         {
             trivia += tuning.QuestionModifierRise;
             enemy += tuning.EnemyModifierRise;

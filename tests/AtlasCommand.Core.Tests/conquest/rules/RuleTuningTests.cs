@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -18,8 +18,8 @@ public sealed class RuleTuningTests
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.SpreadChanceForTheWholeMap), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.HardcoreSpreadBonus), 0.1 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.EnemyModifierWithoutEnemy), -1 },
-        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.RevoltChance), 0.05 },
-        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.RevoltConquestsAbove), 10 },
+        { nameof(RevoltTuning), nameof(RevoltTuning.RevoltChance), 0.05 },
+        { nameof(RevoltTuning), nameof(RevoltTuning.RevoltConquestsAbove), 10 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
