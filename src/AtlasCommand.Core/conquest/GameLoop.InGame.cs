@@ -21,6 +21,7 @@ public sealed partial class GameLoop
         core.OnFrame += c => game.Update(c.Input, c.PointerOverUi);
         game.InputSource = () => core.Input;
         core.BeforeInput += game.OnScreenKeyboard.Pad.Steer;
+        core.BeforeInput += input => game.LendPadToAnswers(input, core.Scene.Navigation);
         return game;
     }
 }

@@ -38,6 +38,6 @@ public static class ButtonPrompts
 
     /// <summary>Under a practice question, how to answer it.</summary>
     public static string AnswerButtons(bool flags, int count) => OnGamepad
-        ? (flags ? "Press Y, then pick a flag with the D-pad and A" : "Press Y, then pick an answer with the D-pad and A") + " \u00B7 Start for the menu"
+        ? (flags ? "Pick a flag with the D-pad and A" : "Pick an answer with the D-pad and A") + " \u00B7 Start for the menu"
         : (flags ? "Click a flag, or press 1 to " + count : "Click an answer, or press 1 to 4") + " \u00B7 Esc for the menu";
 }

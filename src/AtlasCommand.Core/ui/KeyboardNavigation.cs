@@ -296,6 +296,19 @@ public sealed class KeyboardNavigation
             }
     }
 
+    /// <summary>
+    /// Lends the keys to the game's own buttons, as F6 does, with the focus shown on
+    /// <paramref name="control"/> (a gamepad's first press at a row of answers lands on the first answer).
+    /// </summary>
+    public void LendKeysTo(Node control)
+    {
+        if (ModalScope() is not null || !Candidates(root).Contains(control)) return;
+        ScreenButtonsMode = true;
+        KeyboardMode = true;
+        Current = control;
+        listRow = -1;
+    }
+
     /// <summary>Puts the keys' focus on a control of the top screen and shows it (tests, and screens that know where the player will go).</summary>
     public void FocusControl(Node control)
     {

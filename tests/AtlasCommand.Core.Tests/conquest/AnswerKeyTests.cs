@@ -48,4 +48,28 @@ public sealed class AnswerKeyTests
         Assert.Contains("Spain", h.Player.ConqueredCountries);
         Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
     }
+
+    /// <summary>
+    /// A gamepad has no digits: its first direction at the answers puts the focus on the first
+    /// answer (and only shows it), the D-pad walks the row and A takes the answer it is on.
+    /// </summary>
+    [Fact]
+    public void A_pads_first_direction_lends_it_the_answers_and_A_takes_the_focused_one()
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet).WinFirstCountry().Enter(GamePhases.TRIVIAQUESTION);
+        h.Core.BeforeInput += input => h.Game.LendPadToAnswers(input, h.Core.Scene.Navigation);
+        var nav = h.Core.Scene.Navigation;
+        int intel = h.Player.Intel;
+        h.PressOnPad(AtlasCommand.Platform.Key.Down);
+        Assert.True(nav.ScreenButtonsMode);
+        Assert.Same(h.Game.AnswerButtonList[0], nav.Current);
+        Assert.Equal(GamePhases.TRIVIAANSWER, h.Phase); // the first press only shows the focus
+        var right = h.Game.AnswerButtonList[h.RightButton()];
+        for (int i = 0; i < 4 && !ReferenceEquals(nav.Current, right); i++) h.PressOnPad(AtlasCommand.Platform.Key.Right);
+        Assert.Same(right, nav.Current);
+        h.PressOnPad(AtlasCommand.Platform.Key.Enter);
+        Assert.Equal(intel + 1, h.Player.Intel);
+        Assert.Equal(1, h.Player.TriviaCorrectCount);
+        Assert.False(nav.ScreenButtonsMode); // the press hands the keys back to the game
+    }
 }

@@ -144,6 +144,13 @@ public sealed class GameHarness
         return this;
     }
 
+    /// <summary>A gamepad's press: the key it stands for, in a frame marked as the pad's.</summary>
+    public GameHarness PressOnPad(Key key)
+    {
+        input.FromGamepad = true;
+        return Press(key);
+    }
+
     public GameHarness Hold(Key key, int frames)
     {
         input.KeysHeld.Add(key);

@@ -34,7 +34,7 @@ public sealed class ButtonPromptsTests
         Assert.Equal("click or press Enter", ButtonPrompts.ContinueHint);
         ButtonPrompts.Observe(new InputFrame { FromGamepad = true });
         Assert.Equal("press A", ButtonPrompts.ContinueHint);
-        Assert.StartsWith("Press Y", ButtonPrompts.AnswerButtons(flags: false, 4));
+        Assert.StartsWith("Pick an answer with the D-pad", ButtonPrompts.AnswerButtons(flags: false, 4));
         ButtonPrompts.Reset();
         Assert.Equal("Click a flag, or press 1 to 6 \u00B7 Esc for the menu", ButtonPrompts.AnswerButtons(flags: true, 6));
     }
