@@ -59,6 +59,7 @@ public sealed partial class GameLoop
     private void NextCountryPhase()
     {
         KeepFrontierInView();
+        UpdatePickList();
         int highlighted = map.HighlightedCountryIndex;
         if (CountryWasClicked && highlighted >= 0 && !PointerOverUi)
         {

@@ -154,6 +154,7 @@ public sealed partial class GameLoop
 
     private void CommonTail()
     {
+        ClosePickListOutsideChoosing();
         if (BackButtonClicked && IsActive) services.Scheduler.Start(ResetBackButtonClicked(), this);
         if (MusicTimer > 0) MusicTimer -= services.Clock.DeltaTime;
         else MusicCheckAndPlay();
