@@ -20,12 +20,19 @@ public sealed class ContinueAfterPracticeTests
         }
     }
 
+    /// <summary>A veteran player: the one-time cards are already seen.</summary>
+    private static void CardsSeen()
+    {
+        var seen = Manager.PlayerProgress;
+        seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = seen.DinosaurTutFlag = true;
+        seen.BlitzTutFlag = seen.MissionTutFlag = seen.KeyExpandTutFlag = true;
+    }
+
     [Fact]
     public void A_campaign_left_during_its_first_success_lines_is_not_offered_to_continue()
     {
         var f = new FrontEndFixture();
-        var seen = Manager.PlayerProgress;
-        seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = seen.DinosaurTutFlag = true;
+        CardsSeen();
         f.M.StartNewGame(); f.M.SelectContinent("europe"); f.M.SelectCountryMode(); f.M.BeginGame();
         f.Input.Wait(Fade.Seconds + 0.2f);
         var g = f.Core.Game!;
@@ -47,9 +54,7 @@ public sealed class ContinueAfterPracticeTests
     public void Continue_stays_offered_after_a_practice_game_that_follows_an_upside_down_capital_game()
     {
         var f = new FrontEndFixture();
-        var seen = Manager.PlayerProgress;
-        seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = seen.DinosaurTutFlag = true;
-        seen.BlitzTutFlag = seen.MissionTutFlag = seen.KeyExpandTutFlag = true;
+        CardsSeen();
         f.M.StartNewGame(); f.M.SelectContinent("europe"); f.M.SelectCapitalMode(); f.M.StartUpsideDown();
         f.Input.Wait(Fade.Seconds + 0.2f);
         var g = f.Core.Game!;
