@@ -22,31 +22,17 @@ public sealed partial class GameLoop
     {
         var p = Player;
         if (newGame || (p.EnemyCountries.Count == 0 && p.HalfEnemyCountries.Count == 0))
-            p.EnemyReturnCountdown = p.IsContinentGame ? 2 : 5;
+            p.EnemyReturnCountdown = EnemySpread.Default.ReturnCountdown(p);
     }
 
     /// <summary>The enemy lands a few steps beyond the player's frontier.</summary>
     private void EnemyAppearPhase()
     {
         var p = Player;
-        var free = SelectableCountries.Where(c => !p.EnemyCountries.Contains(c)).Distinct().ToList();
-        if (free.Count == 0)
+        if (EnemySpread.Default.Landing(p, SelectableCountries, UnconqueredAround, services.Random) is not { } current)
         {
             ToNextCountry();
             return;
-        }
-        string current = free[services.Random.Below(free.Count)];
-        var visited = new List<string> { current };
-        for (int step = 0; step < 4; step++)
-        {
-            var next = new List<string>();
-            int i = map.GetCountryIndex(current);
-            if (i < 0) break;
-            AddSelectableCountriesToList(i, Player.ConqueredCountries, next);
-            next.RemoveAll(c => SelectableCountries.Contains(c) || visited.Contains(c) || p.EnemyCountries.Contains(c));
-            if (next.Count == 0) break;
-            current = next[services.Random.Below(next.Count)];
-            visited.Add(current);
         }
         p.EnemyCountries.Add(current);
         FlyToCountry(map.GetCountryIndex(current), DefaultFlyDuration, true, false, 0.2f, true);
@@ -65,34 +51,33 @@ public sealed partial class GameLoop
     private void EnemySpreadPhase()
     {
         var p = Player;
-        var candidates = new List<string>();
-        foreach (var held in p.EnemyCountries)
-        {
-            int i = map.GetCountryIndex(held);
-            if (i < 0) continue;
-            var around = new List<string>();
-            AddSelectableCountriesToList(i, Player.ConqueredCountries, around);
-            foreach (var c in around)
-                if (!p.EnemyCountries.Contains(c) && !p.HalfEnemyCountries.Contains(c) && !candidates.Contains(c)) candidates.Add(c);
-        }
-        if (candidates.Count == 0)
+        if (EnemySpread.SpreadTarget(p, UnconqueredAround, services.Random) is not { } taken)
         {
             EnemyReappearing = false;
             CurrentPhase = GamePhases.ENEMYAPPEAR;
             EnemyAppearPhase();
             return;
         }
-        string taken = candidates[services.Random.Below(candidates.Count)];
         p.EnemyCountries.Add(taken);
         FlyToCountry(map.GetCountryIndex(taken), DefaultFlyDuration, true, false, 0.2f, true);
         AfterEnemyGained();
         UpdateHightlighting();
     }
 
+    /// <summary>The map's neighbours of a country that the player has not conquered; null for a country not on the map.</summary>
+    private List<string>? UnconqueredAround(string country)
+    {
+        int i = map.GetCountryIndex(country);
+        if (i < 0) return null;
+        var around = new List<string>();
+        AddSelectableCountriesToList(i, Player.ConqueredCountries, around);
+        return around;
+    }
+
     /// <summary>After the enemy gains a country: back to the player, or overrun once it holds enough.</summary>
     private void AfterEnemyGained()
     {
-        if (Player.EnemyCountries.Count < Player.EnemyCountriesToLose)
+        if (!EnemySpread.Overruns(Player))
         {
             UpdateDialogue(GamePhases.NEXTCOUNTRY);
             NextPhase = GamePhases.NEXTCOUNTRY;
@@ -148,7 +133,7 @@ public sealed partial class GameLoop
     /// <summary>Spends an intel to rule out two wrong answers of the enemy's question.</summary>
     public void UseIntelOnEnemyQuestion()
     {
-        if (CurrentPhase != GamePhases.ENEMYFIGHT || Player.Intel < 1) return;
+        if (CurrentPhase != GamePhases.ENEMYFIGHT || Player.Intel < Counters.IntelPerHint) return;
         PlayerChangeIntel(-Counters.IntelPerHint);
         PlaySound("UseIntel");
         int position = CurrentQuestion.Index;
@@ -177,12 +162,13 @@ public sealed partial class GameLoop
             return;
         }
         RememberWrong(Player.IncorrectCountryAnswers, position, ScrambledAnswers[pressed]);
-        if (Player.IncorrectCountryAnswers[position].Count > 1)
+        var result = EnemySpread.Default.AfterAMiss(Player.IncorrectCountryAnswers[position].Count);
+        if (result == EnemyQuestionResult.Overfailure)
         {
-            EnemyQuestionResolve(EnemyQuestionResult.Overfailure);
+            EnemyQuestionResolve(result);
             ChangeButtonDisabledColor(FindCorrectQuestionIndexFromScrambled(), ButtonDisabledCorrect);
         }
-        else EnemyQuestionResolve(EnemyQuestionResult.Failure);
+        else EnemyQuestionResolve(result);
         Screen.ShakeScreen(0.2f, 0.4f);
         ChangeButtonDisabledColor(pressed, ButtonWrong);
     }
@@ -265,7 +251,7 @@ public sealed partial class GameLoop
         {
             e.UseIntelOnEnemyButton.Visible = true;
             int disabled = AnswerButtonList.Count(b => b.Visible && !b.Interactable);
-            e.UseIntelOnEnemyButton.Interactable = p.Intel >= 1 && disabled < 2;
+            e.UseIntelOnEnemyButton.Interactable = p.Intel >= Counters.IntelPerHint && disabled < Counters.EnemyWrongAnswersRuledOut;
         }
         else e.UseIntelOnEnemyButton.Visible = false;
 

@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -20,6 +20,10 @@ public sealed class RuleTuningTests
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.EnemyModifierWithoutEnemy), -1 },
         { nameof(RevoltTuning), nameof(RevoltTuning.RevoltChance), 0.05 },
         { nameof(RevoltTuning), nameof(RevoltTuning.RevoltConquestsAbove), 10 },
+        { nameof(EnemyTuning), nameof(EnemyTuning.ReturnRollsOnTheWorldMap), 5 },
+        { nameof(EnemyTuning), nameof(EnemyTuning.ReturnRollsOnAContinent), 2 },
+        { nameof(EnemyTuning), nameof(EnemyTuning.LandingStepsBeyondTheFrontier), 4 },
+        { nameof(EnemyTuning), nameof(EnemyTuning.MissesForgiven), 1 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
