@@ -138,6 +138,7 @@ public sealed class AtlasGameHost : Game
             Resources = FileResources.BesideProgram(),
             Audio = options.Silent ? new SilentAudio() : AudioStartup.Create(assetsRoot, log),
             Screen = screen,
+            Calendar = options.Calendar ?? new SystemCalendar(),
         };
         var size = BackBufferSize;
         Core = new GameCore(Engine, new FontTextMeasurer(fonts), size.X, size.Y);

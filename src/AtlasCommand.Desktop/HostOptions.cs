@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// <summary>The data folder to use instead of the player's own (tests use a temporary one).</summary>
     public IDataFolder? DataFolder { get; init; }
 
+    /// <summary>The calendar to use instead of the computer's date (tests move days by hand).</summary>
+    public ICalendar? Calendar { get; init; }
+
     /// <summary>The log to use instead of standard error.</summary>
     public ILog? Log { get; init; }
 

@@ -79,8 +79,8 @@ public sealed class ProgressionWindowTests
             p.SkippedCountries.Add("Greece");
             Manager.Player = p;
             m.Menu.Visible = false; // as after a game: the menu is not behind the score screen
-            MistakeLog.RecordWrongAnswer("Slovakia");
-            MistakeLog.RecordWrongAnswer("Slovenia");
+            m.Study.Record.NoteCampaignMistake("Slovakia");
+            m.Study.Record.NoteCampaignMistake("Slovenia");
             m.Progression.Medals.AddMedal("MED_COUNTRY2", "Europe");
             m.Progression.Medals.AddMedal("MED_HARDCORE", "Europe");
             m.GameSuccess();

@@ -68,7 +68,7 @@ public sealed partial class GameLoop
         }
         else if (own || meant.Any(IsUnconquered))
         {
-            AnswerWrong(selectedPhase, country);
+            AnswerWrong(selectedPhase, country, CountryTyped(typed, meant));
             AnswerBox.WrongAnswerClear();
             AnswerBox.EnforceSelect();
             Screen.ShakeScreen(0.2f, 0.4f);
@@ -122,6 +122,7 @@ public sealed partial class GameLoop
 
     private void AnswerCorrect(GamePhases selectedPhase, string country)
     {
+        NoteAnswer(country, ModeKind, true);
         if (Player.EnemyCountries.Contains(country))
         {
             if (!Player.HalfEnemyCountries.Contains(country)) Player.HalfEnemyCountries.Add(country);
@@ -142,9 +143,9 @@ public sealed partial class GameLoop
         ScrollDialogue();
     }
 
-    private void AnswerWrong(GamePhases selectedPhase, string country)
+    private void AnswerWrong(GamePhases selectedPhase, string country, string? given = null)
     {
-        Frontend.MistakeLog.RecordWrongAnswer(SelectedCountryName);
+        NoteAnswer(country, ModeKind, false, given);
         PlayerChangeArmies(-Counters.ArmiesLostOnAWrongAnswer);
         PlaySound("AnswerIncorrect");
         if (Player.EnemyCountries.Contains(country))

@@ -128,6 +128,8 @@ public sealed partial class GameLoop
         AskArmyPaused = false;
         AskArmyVerdictShown = true;
         bool enemyHeld = Player.EnemyCountries.Contains(correctCountry);
+        // The player asked because they did not know it: a miss to study, whatever the army said.
+        NoteAnswer(correctCountry, ModeKind, false, withIntel: false);
         if (success)
         {
             PlaySound("AnswerCorrect");

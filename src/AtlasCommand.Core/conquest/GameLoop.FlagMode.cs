@@ -1,3 +1,4 @@
+using AtlasCommand.Study;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
 using AtlasCommand.Records;
@@ -97,6 +98,7 @@ public sealed partial class GameLoop
         string correct = CurrentQuestion.CorrectAnswer ?? "";
         string country = SelectedCountryName ?? correct;
         var record = Player.FlagMultiData.FirstOrDefault(r => r.Country == correct);
+        NoteAnswer(correct, StudyKind.Flag, pressed == correct, pressed, withIntel: false);
         if (pressed == correct)
         {
             Player.FlagMultiData.RemoveAll(r => r.Country == correct);
@@ -132,7 +134,6 @@ public sealed partial class GameLoop
                 if (FlagCountryOf(b) == pressed) b.Interactable = false;
             if (!Manager.PracticeMode)
             {
-                Frontend.MistakeLog.RecordWrongAnswer(country);
                 PlayerChangeArmies(-Counters.ArmiesLostOnAWrongAnswer);
                 NextPhase = GamePhases.FAILURE;
                 UpdateDialogue(Player.EnemyCountries.Contains(country) ? GamePhases.ENEMYFAILURE : GamePhases.FAILURE);

@@ -152,6 +152,7 @@ public sealed partial class GameLoop
         if (Player.BlitzGame) BlitzGameRunCount++;
         bool right = ScrambledAnswers[buttonIndex] == CurrentQuestion.CorrectAnswer;
         var phase = CurrentPhase;
+        NoteButtonAnswer(phase, right, buttonIndex);
         switch (phase)
         {
             case GamePhases.TRIVIAANSWER: TriviaAnswered(right, buttonIndex); break;

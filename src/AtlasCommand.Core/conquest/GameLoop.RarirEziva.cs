@@ -259,7 +259,6 @@ public sealed partial class GameLoop
 
     private void CraigWrong()
     {
-        Frontend.MistakeLog.RecordWrongAnswer(SelectedCountryName);
         CraigAskNext(SelectedCountryIndex);
         CraigTimer -= CraigWrongPenaltySeconds;
         FlashCraigTimer(new Rgba(1, 0, 0, 1));

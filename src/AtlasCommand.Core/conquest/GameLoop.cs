@@ -130,6 +130,7 @@ public sealed partial class GameLoop
         PressButtonsForKeys();
         ChoosePanelCardsByKeys();
         PickCountryByKeys();
+        TrackAnswerTime();
         RunPhase(CurrentPhase);
         CommonTail();
         KeepChestsBesideNames();

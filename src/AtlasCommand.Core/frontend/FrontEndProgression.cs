@@ -51,7 +51,7 @@ public sealed class FrontEndProgression
 
         ScoreScreen = new ScoreScreenManager(manager, manager.GameOver.ScoringScreen, Capitals);
         manager.OnScoringScreenShown += ScoreScreen.Show;
-        manager.OnReturnToMenu += () => { ScoreScreen.Stop(); MistakeLog.Clear(); Medals.ClearScoreScreenMedals(); };
+        manager.OnReturnToMenu += () => { ScoreScreen.Stop(); Medals.ClearScoreScreenMedals(); };
 
         References = new ReferenceManager(services.Log, map, Capitals);
         manager.SidePanel.Add(References.Panel);

@@ -14,6 +14,7 @@ public sealed partial class Manager
     {
         if (starting) return; // a double click must not start two games
         starting = true;
+        if (!PracticeMode) Study.BeginCampaign();
         Services.Scheduler.Start(StartGameRoutine(), this);
     }
 

@@ -63,6 +63,8 @@ public sealed partial class Manager
 
     public GameServices Services { get; }
     public AudioManager AudioManager { get; }
+    /// <summary>The player's study record: every answer of every game and practice, in its own file.</summary>
+    public Study.StudyBook Study { get; }
 
     // ---- scene objects ----
     public MainMenuScreen Menu { get; }
@@ -108,6 +110,7 @@ public sealed partial class Manager
         PracticeMode = false;
         OnMobileDevice = services.Platform is DevicePlatform.Android or DevicePlatform.IPhonePlayer;
         AudioManager = AudioManager.For(services);
+        Study = new Study.StudyBook(services.Data, services.Log, services.Calendar);
 
         var scene = core.Scene;
         GameScreen = scene.PushScreen(new Node("GameScreen") { FillParent = true, Visible = false });

@@ -1,31 +1,18 @@
 using AtlasCommand.Records;
+using AtlasCommand.Study;
 
 namespace AtlasCommand.Frontend;
 
 /// <summary>
-/// The countries the player got wrong in the game being played, for the score screen's list of
-/// countries to study. Answer checking records a country when a wrong answer is given for it; the
-/// skipped countries come from the game record. Kept in memory only: it is a look back at one
-/// sitting, not part of the saved game.
+/// The score screen's countries to study: those the study record holds as missed in the campaign just
+/// played (so the list survives a restart and a continued game), then the game's skipped countries.
 /// </summary>
 public static class MistakeLog
 {
-    private static readonly List<string> wrong = new();
-
-    public static IReadOnlyList<string> WrongAnswers => wrong;
-
-    /// <summary>Notes that the country being attacked was answered wrong (once per country).</summary>
-    public static void RecordWrongAnswer(string? country)
-    {
-        if (!string.IsNullOrEmpty(country) && !wrong.Contains(country)) wrong.Add(country);
-    }
-
-    public static void Clear() => wrong.Clear();
-
     /// <summary>The countries to show: answered wrong or skipped, each once, in the order they went wrong.</summary>
-    public static IReadOnlyList<string> MistakesOf(Player player)
+    public static IReadOnlyList<string> MistakesOf(StudyRecord? record, Player player)
     {
-        var all = new List<string>(wrong);
+        var all = new List<string>(record?.CampaignMistakes ?? []);
         foreach (var c in player.SkippedCountries) if (!all.Contains(c)) all.Add(c);
         return all;
     }

@@ -70,7 +70,7 @@ public sealed class ScoreScreenManager
         View.Highscore.Colour = best ? HighscoreYellow : Rgba.White;
         countUp = services.Scheduler.Start(CountUp(p.Score), this);
         ShowMedals();
-        View.SetMistakes(MistakeLog.MistakesOf(p), capitals.CapitalOf);
+        View.SetMistakes(MistakeLog.MistakesOf(manager.Study.Record, p), capitals.CapitalOf);
     }
 
     /// <summary>How many countries the game's map has: conquered plus those left, as the game controller counts them.</summary>

@@ -15,6 +15,8 @@ public sealed class GameServices
     public required IAudioOut Audio { get; init; }
     public required IScreen Screen { get; init; }
     public IVibration Vibration { get; init; } = new NoVibration();
+    /// <summary>Today's date; the host gives the computer's own, tests a fixed day they move by hand.</summary>
+    public ICalendar Calendar { get; init; } = new FixedCalendar(new DateOnly(2026, 1, 1));
     public DevicePlatform Platform { get; init; } = DevicePlatform.Desktop;
 
     /// <summary>A set of in-memory fakes over the real assets folder (or the given one).</summary>

@@ -53,10 +53,12 @@ public sealed class FlagTests
         var wrong = g.FlagAnswerButtonList[2];
         string wrongFlag = g.FlagCountryOf(wrong);
         int armies = h.Player.Armies;
-        AtlasCommand.Frontend.MistakeLog.Clear();
+        h.Manager.Study.Record.BeginCampaign();
         h.Click(wrong).ReadDialogue().Frame().ReadDialogue();
         Assert.Equal(armies - 1, h.Player.Armies);
-        Assert.Equal(new[] { target }, AtlasCommand.Frontend.MistakeLog.WrongAnswers); // the score screen lists it to study
+        Assert.Equal(new[] { target }, h.Manager.Study.Record.CampaignMistakes); // the score screen lists it to study
+        var card = h.Manager.Study.Record.Card(target, AtlasCommand.Study.StudyKind.Flag)!;
+        Assert.Equal(1, card.Confusions[wrongFlag]); // the flag taken for it is counted
         Assert.Equal(GamePhases.ANSWERCOUNTRY, h.Phase);
         h.Click(g.Screen.BackButton).Frame();
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);

@@ -65,9 +65,12 @@ public sealed class RarirEzivaTests
         Assert.Equal(1, h.Player.BlitzedCountriesCount);
         Assert.Equal(before, h.Game.CraigTimer); // a normal round never gains time
         Assert.Equal("Portugal", h.Game.SelectedCountryName); // Spain's one unconquered neighbour
-        AtlasCommand.Frontend.MistakeLog.Clear();
+        h.Manager.Study.Record.BeginCampaign();
         MidGame.Answer(h, right: false);
-        Assert.Equal(new[] { "Portugal" }, AtlasCommand.Frontend.MistakeLog.WrongAnswers); // the missed country is one to study
+        Assert.Equal(new[] { "Portugal" }, h.Manager.Study.Record.CampaignMistakes); // the missed country is one to study
+        var study = h.Manager.Study.Record;
+        Assert.True(study.Card("Spain", AtlasCommand.Study.StudyKind.Name)!.LastCorrect); // each round answer reaches the record
+        Assert.Equal(1, study.Card("Portugal", AtlasCommand.Study.StudyKind.Name)!.Wrong);
         Assert.Equal(before - 3f, h.Game.CraigTimer, 3);
         Assert.DoesNotContain("Portugal", h.Player.ConqueredCountries);
         Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);

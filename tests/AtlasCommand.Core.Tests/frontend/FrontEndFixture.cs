@@ -10,7 +10,6 @@ public sealed class FrontEndFixture
     public FrontEndFixture(MemoryDataFolder? data = null, IScreen? screen = null, bool start = true)
     {
         Manager.ResetStatics();
-        MistakeLog.Clear();
         Data = data ?? new MemoryDataFolder();
         var services = GameServices.ForTests(data: Data);
         if (screen is not null) services = Replace(services, screen);

@@ -118,9 +118,9 @@ public class ScoreScreenTests
     [Fact]
     public void The_countries_to_study_are_the_wrong_and_skipped_ones_with_flag_and_capital()
     {
-        MistakeLog.RecordWrongAnswer("Mali");
-        MistakeLog.RecordWrongAnswer("Mali");
-        MistakeLog.RecordWrongAnswer("Kenya");
+        var study = f.M.Study.Record;
+        foreach (var missed in new[] { "Mali", "Mali", "Kenya" })
+            f.M.Study.Note(new AtlasCommand.Study.StudyAnswer(missed, AtlasCommand.Study.StudyKind.Name, false), inCampaign: true);
         var p = Game(500);
         p.SkippedCountries.Add("Chad");
         EndGame(p, won: true);
@@ -130,17 +130,25 @@ public class ScoreScreenTests
         Assert.Equal("Capital: Nairobi", rows[1].Get<Label>("Capital").Text);
         Assert.False(V.NoMistakes.Visible);
 
+        // The list lives in the study record: back at the menu it is still there, and only a new
+        // campaign starts it afresh.
         f.M.GameOver.ReturnToMenuButton.PerformClick();
-        Assert.Empty(MistakeLog.WrongAnswers);
+        Assert.Equal(new[] { "Mali", "Kenya" }, study.CampaignMistakes);
+        Assert.Equal(new[] { "Mali", "Kenya" }, AtlasCommand.Study.StudyRecordFile.Load(f.Data, new AtlasCommand.Platform.MemoryLog()).CampaignMistakes);
+        Manager.PracticeMode = false;
+        f.M.StartGame();
+        Assert.Empty(study.CampaignMistakes);
     }
 
     [Fact]
     public void A_wrong_answer_in_play_puts_the_attacked_country_on_the_list()
     {
         var h = new Conquest.GameHarness("europe", random: Conquest.GameHarness.StartingAt("France"));
-        MistakeLog.Clear();
         h.RunUntil(AtlasCommand.Conquest.GameLoop.GamePhases.DIALOGUE).ReadDialogue().Frame();
         h.Type("Spain").Press(AtlasCommand.Platform.Key.Enter);
-        Assert.Equal(new[] { "France" }, MistakeLog.WrongAnswers);
+        Assert.Equal(new[] { "France" }, h.Manager.Study.Record.CampaignMistakes);
+        var card = h.Manager.Study.Record.Card("France", AtlasCommand.Study.StudyKind.Name)!;
+        Assert.Equal((1, 1, false), (card.Answers, card.Wrong, card.LastCorrect));
+        Assert.Equal(1, card.Confusions["Spain"]); // what was typed instead is counted as a confusion
     }
 }
