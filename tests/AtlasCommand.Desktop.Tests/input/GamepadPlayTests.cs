@@ -114,7 +114,6 @@ public sealed class GamepadPlayTests
         public PadPlayer()
         {
             Manager.ResetStatics();
-            MistakeLog.Clear();
             var services = GameServices.ForTests(random: new NoLuck());
             AtlasCommand.Presentation.AudioManager.CreateDefault(services);
             Core = new GameCore(services, new FixedAdvanceTextMeasurer(), 1280, 720);
