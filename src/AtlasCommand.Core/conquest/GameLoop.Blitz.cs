@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 using AtlasCommand.UI;
 
@@ -5,8 +6,6 @@ namespace AtlasCommand.Conquest;
 
 public sealed partial class GameLoop
 {
-    public const float BlitzFlagBonusSeconds = 3f;
-
     /// <summary>
     /// The end of a blitz run: the clock stops, the camera pulls back and the game is saved, the one
     /// save a blitz game gets before it ends. The next click starts a new run.
@@ -57,7 +56,7 @@ public sealed partial class GameLoop
         {
             PlaySound("AnswerCorrect");
             if (CraigConquer()) return;
-            CraigMoveOn(BlitzFlagBonusSeconds, countsToRun: true, pauseViaDialogue: false);
+            CraigMoveOn(RoundClock.Default.BlitzBonusSeconds(flag: true), countsToRun: true, pauseViaDialogue: false);
         }
         else CraigWrong();
         UpdateHightlighting();

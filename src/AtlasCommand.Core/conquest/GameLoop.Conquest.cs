@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using System.Numerics;
 using AtlasCommand.Dialogue;
 using AtlasCommand.Frontend;
@@ -84,12 +85,8 @@ public sealed partial class GameLoop
             {
                 AddCircleExplosion(0, centre, Skipped ? OutlineColor.WithAlpha(1) : SelectedColor);
                 PlaySound(Skipped ? "InvalidAnswer" : "ConquerCountry");
-                Player.CraigCountdown--;
-                if (Player.CraigCountdown <= 0)
-                {
-                    Player.RarirEzivas++;
-                    Player.CraigCountdown = Player.ConquestsRequiredForCraig;
-                }
+                (Player.CraigCountdown, bool earned) = RoundClock.CountDown(Player.CraigCountdown, Player.ConquestsRequiredForCraig, 1);
+                if (earned) Player.RarirEzivas++;
             }
         }
         if (!Manager.PracticeMode && index >= 0) DiscoverCountry(c, index);

@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
 using AtlasCommand.UI;
@@ -10,8 +11,6 @@ public sealed partial class GameLoop
     public float CraigTimer;
     /// <summary>Right answers in the current round.</summary>
     public int BlitzAchievementCounter;
-    public const float CraigWrongPenaltySeconds = 3f;
-    public const int BlitzAchievementFrom = 8;
 
     /// <summary>The two flags of a flag-mode round: [the button showing the right flag's image, the other].</summary>
     public readonly List<string> CraigFlagChoices = new();
@@ -223,7 +222,7 @@ public sealed partial class GameLoop
 
     /// <summary>
     /// An answer button was pressed during a round (the answer handler routes CRAIGMAINPHASE here).
-    /// Right: the country falls at once; wrong: 3 seconds lost and the chain moves on past it.
+    /// Right: the country falls at once; wrong: seconds lost and the chain moves on past it.
     /// </summary>
     public void CraigQuestionAnswered(bool right)
     {
@@ -231,7 +230,7 @@ public sealed partial class GameLoop
         if (right)
         {
             if (CraigConquer()) return;
-            CraigMoveOn(bonusSeconds: 4f, countsToRun: false, pauseViaDialogue: true);
+            CraigMoveOn(RoundClock.Default.BlitzBonusSeconds(flag: false), countsToRun: false, pauseViaDialogue: true);
         }
         else CraigWrong();
         UpdateHightlighting();
@@ -253,14 +252,14 @@ public sealed partial class GameLoop
         UpdateDialogue(GamePhases.CRAIGCORRECT);
         ScrollDialogue();
         BlitzAchievementCounter++;
-        if (BlitzAchievementCounter >= BlitzAchievementFrom) IncrementAchievement("ACH_BLITZ1");
+        if (RoundClock.Default.EarnsTheAchievement(BlitzAchievementCounter)) IncrementAchievement("ACH_BLITZ1");
         return false;
     }
 
     private void CraigWrong()
     {
         CraigAskNext(SelectedCountryIndex);
-        CraigTimer -= CraigWrongPenaltySeconds;
+        CraigTimer = RoundClock.Default.AfterAWrongAnswer(CraigTimer);
         FlashCraigTimer(new Rgba(1, 0, 0, 1));
         UpdateDialogue(GamePhases.CRAIGWRONG);
         ScrollDialogue();

@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 using AtlasCommand.Map;
 using AtlasCommand.Platform;
@@ -86,8 +87,7 @@ public sealed partial class GameLoop
 
     private void PreamblePhase()
     {
-        Player.TotalCraigTime = Player.BlitzGame ? (Player.Hardcore ? 15f : 18f) : 20f;
-        if (Player.IsContinentGame) Player.TotalCraigTime -= 8f;
+        Player.TotalCraigTime = RoundClock.Default.RoundSeconds(Player);
         PreambleEvents();
         SetStartingCountry();
         UnconqueredCountries.Clear();

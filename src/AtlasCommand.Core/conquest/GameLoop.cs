@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
 using AtlasCommand.Presentation;
@@ -70,7 +71,7 @@ public sealed partial class GameLoop
     public bool CountryInputPanelBuilt;
 
     public int MissionConquersRequired = 8;
-    public int BlitzGameRunTotal = 25;
+    public int BlitzGameRunTotal = RoundClock.Default.Tuning.AnswersPerBlitzRun;
     public float BackSpaceTimer = 0.5f;
     public float PracticePauseTimer = 0.5f;
     public readonly IReadOnlyList<string[]> LandLinks = CountryDetails.LandLinks;

@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -24,6 +24,15 @@ public sealed class RuleTuningTests
         { nameof(EnemyTuning), nameof(EnemyTuning.ReturnRollsOnAContinent), 2 },
         { nameof(EnemyTuning), nameof(EnemyTuning.LandingStepsBeyondTheFrontier), 4 },
         { nameof(EnemyTuning), nameof(EnemyTuning.MissesForgiven), 1 },
+        { nameof(RoundTuning), nameof(RoundTuning.RoundSeconds), 20 },
+        { nameof(RoundTuning), nameof(RoundTuning.BlitzRoundSeconds), 18 },
+        { nameof(RoundTuning), nameof(RoundTuning.HardcoreBlitzRoundSeconds), 15 },
+        { nameof(RoundTuning), nameof(RoundTuning.ContinentShorterBySeconds), 8 },
+        { nameof(RoundTuning), nameof(RoundTuning.WrongAnswerPenaltySeconds), 3 },
+        { nameof(RoundTuning), nameof(RoundTuning.BlitzRightAnswerSeconds), 4 },
+        { nameof(RoundTuning), nameof(RoundTuning.BlitzRightFlagSeconds), 3 },
+        { nameof(RoundTuning), nameof(RoundTuning.RightAnswersForTheAchievement), 8 },
+        { nameof(RoundTuning), nameof(RoundTuning.AnswersPerBlitzRun), 25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
