@@ -47,6 +47,10 @@ public static class FittingLines
             : p.CapitalMode ? (p.Hardcore ? "To conquer a country, spell out its <b>capital</b> and press <b>enter</b>." : "To conquer a country, type its <b>capital</b> and press <b>enter</b>.")
             : p.Hardcore ? "To conquer a country, spell out its name and press <b>enter</b>."
             : "To conquer a country, type its name and press <b>enter</b>.";
+        // A gamepad has no letters: it types on the keyboard that opens, and picks with its D-pad.
+        if (Platform.ButtonPrompts.OnGamepad)
+            how = how.Replace("Click a country", "Pick a country with the D-pad and <b>A</b>")
+                .Replace("and press <b>enter</b>.", "on the keyboard that opens (the D-pad walks its keys, <b>A</b> presses one), then press its <b>Enter</b>.");
         string stuck = p.BlitzGame ? "A blitz campaign has one army and no <b>Intel</b>: when the clock runs out, it is over."
             : p.FlagMode ? "If you're stuck you can use <b>Intel</b> to rule out a wrong flag."
             : "If you're stuck you can use <b>Intel</b> to reveal some letters.";

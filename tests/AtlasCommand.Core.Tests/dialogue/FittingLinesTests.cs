@@ -37,6 +37,20 @@ public sealed class FittingLinesTests
         Assert.Contains(help, text);
     }
 
+    /// <summary>On a gamepad the card says how the pad types and picks; the keyboard's wording comes back with the keys.</summary>
+    [Theory]
+    [InlineData("country", false, "type its name on the keyboard that opens (the D-pad walks its keys, <b>A</b> presses one), then press its <b>Enter</b>.")]
+    [InlineData("capital", true, "spell out its <b>capital</b> on the keyboard that opens")]
+    [InlineData("blitz", false, "Pick a country with the D-pad and <b>A</b> to start a <b>timed round</b>")]
+    public void On_a_gamepad_the_welcome_card_says_how_the_pad_answers(string mode, bool hardcore, string how)
+    {
+        var game = Game("europe", mode == "blitz" ? "country" : mode, blitz: mode == "blitz", hardcore: hardcore);
+        ButtonPrompts.Observe(new InputFrame { FromGamepad = true });
+        try { Assert.Contains(how, FittingLines.WelcomeText(game)); }
+        finally { ButtonPrompts.Reset(); }
+        Assert.DoesNotContain("D-pad", FittingLines.WelcomeText(game));
+    }
+
     [Fact]
     public void The_standard_world_campaign_keeps_the_welcome_card_as_written() =>
         Assert.Equal(TutorialCards.Find("Welcome")!.Text, FittingLines.WelcomeText(Game("world")));
