@@ -104,14 +104,33 @@ public sealed partial class GameLoop
         if (!shown) return label;
         var ring = country.MainRegion.Outer;
         Vector2 best = sides[0];
-        int bestScore = 0;
+        int bestScore = -1;
         foreach (var side in sides)
         {
-            int score = OnLand(ring, side, iconHalf);
+            // A side on another country's name (Nicaragua's chest on Honduras's) comes after every side that is not.
+            int score = OnLand(ring, side, iconHalf) + (OnOtherName(view, country, side, iconHalf) ? -6 : 0);
             if (score == 5) return side;
             if (score > bestScore) { best = side; bestScore = score; }
         }
         return best;
+    }
+
+    /// <summary>True when a chest of half size <paramref name="half"/> at <paramref name="centre"/> would cover the shown name of another country.</summary>
+    private bool OnOtherName(MapView view, MapCountry owner, Vector2 centre, float half)
+    {
+        var camera = view.Camera;
+        float ppu = camera.PixelsPerUnit, pixelScale = camera.ViewportSize.Y / 1080f;
+        foreach (var other in view.Countries)
+        {
+            if (other == owner || (other.LabelColorOverride && other.LabelColor.A <= 0.01f)) continue;
+            var d = other.LabelPosition - centre;
+            // A quick miss before the name's size is worked out: names are at most a few of the map's units long.
+            if (MathF.Abs(d.X) > 40 * half + 10 || MathF.Abs(d.Y) > 40 * half + 10) continue;
+            var nameHalf = MapLabelMetrics.EstimatedHalfSize(other, ppu, pixelScale);
+            if (nameHalf == Vector2.Zero) continue;
+            if (MathF.Abs(d.X) < nameHalf.X + half && MathF.Abs(d.Y) < nameHalf.Y + half) return true;
+        }
+        return false;
     }
 
     /// <summary>What the chests need of each name, worked out once per label direction (the chests ask every frame while the camera zooms).</summary>

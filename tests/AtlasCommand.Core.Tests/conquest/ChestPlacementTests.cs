@@ -54,6 +54,42 @@ public sealed class ChestPlacementTests
         Assert.Empty(offLand);
     }
 
+    /// <summary>
+    /// With every name shown (capital mode), a chest never sits on another country's name where a place
+    /// beside its own name is free of them: Nicaragua's chest used to cover Honduras, Luxembourg's Belgium.
+    /// </summary>
+    [Theory]
+    [InlineData("europe")]
+    [InlineData("americas")]
+    [InlineData("world")]
+    public void A_chest_keeps_off_the_names_of_other_countries(string mapKey)
+    {
+        var h = new GameHarness(mapKey, p => p.CapitalMode = true);
+        h.RunUntil(GamePhases.DIALOGUE);
+        var camera = h.Map.Camera;
+        float scale = camera.ViewportSize.Y / 1080f;
+        bool OnOtherName(MapCountry owner, Vector2 at, float half) => h.Map.Countries.Any(o =>
+        {
+            if (o == owner) return false;
+            var name = MapLabelMetrics.EstimatedHalfSize(o, camera.PixelsPerUnit, scale);
+            var d = o.LabelPosition - at;
+            return name != Vector2.Zero && MathF.Abs(d.X) < name.X + half && MathF.Abs(d.Y) < name.Y + half;
+        });
+        var covering = new List<string>();
+        foreach (var c in h.Map.Countries)
+            foreach (float zoom in new[] { 1f, h.Map.GetCountryZoomExtent(c.Index) + 0.2f })
+            {
+                camera.JumpTo(c.Centre, zoom);
+                var sides = new Vector2[4];
+                var (half, shown) = h.Game.ChestSides(c, camera, camera.Zoom, sides);
+                if (!shown) continue;
+                var at = h.Game.ChestIconPosition(c);
+                if (OnOtherName(c, at, half) && sides.Any(p => !OnOtherName(c, p, half)))
+                    covering.Add($"{c.Name} at zoom {zoom:0.###}");
+            }
+        Assert.Empty(covering);
+    }
+
     [Fact]
     public void Chests_move_with_the_zoom_and_stay_put_while_the_camera_pans()
     {

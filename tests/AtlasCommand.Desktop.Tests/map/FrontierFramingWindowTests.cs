@@ -61,5 +61,31 @@ public sealed class FrontierFramingWindowTests
         });
         Assert.NotEmpty(attackable);
         Assert.True(inside.Count > 0, $"none of {string.Join(", ", attackable)} shows in the uncovered area {area}");
+
+        // Attacking the nearest: the camera flies to it, and while answering, its centre and its name sit
+        // where no panel covers them, and nothing covers the answer box.
+        string next = inside[0];
+        game.OnGameThread(() =>
+        {
+            var view = (MapView)loop.map;
+            view.HighlightCountry(view.GetCountryIndex(next));
+            loop.CheckCountryWasClicked(view.GetCountryIndex(next), view.GetCountry(next)!.MainRegionIndex, 0);
+        });
+        ShortGame.ReadDialogue(game, loop, until: () => loop.CurrentPhase == GamePhases.ANSWERCOUNTRY && loop.Screen.TextInput.EffectiveVisible);
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to reach " + next);
+        game.Step(3);
+        game.Screenshot("answering-after-cyprus-1280x720");
+        var (answerArea, centre, label, box, covers) = game.OnGameThread(() =>
+        {
+            var view = (MapView)loop.map;
+            var c = view.GetCountry(next)!;
+            var boxRect = loop.Screen.AnswerBox.Rect;
+            var panels = new[] { loop.Screen.StatsPanel, loop.Screen.NotesPanel, loop.Screen.ChooseCountryPanel }
+                .Where(p => p.EffectiveVisible).Select(p => p.Rect).ToList();
+            return (loop.UncoveredMapArea(), view.Camera.MapToScreen(c.Centre), view.Camera.MapToScreen(c.LabelPosition), boxRect, panels);
+        });
+        Assert.True(answerArea.Contains(centre), $"{next}'s centre {centre} is under a panel (open area {answerArea})");
+        Assert.True(answerArea.Contains(label), $"{next}'s name {label} is under a panel (open area {answerArea})");
+        foreach (var panel in covers) Assert.True(panel.Intersect(box).Width <= 0 || panel.Intersect(box).Height <= 0, $"a panel {panel} covers the answer box {box}");
     }
 }
