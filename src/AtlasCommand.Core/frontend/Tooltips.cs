@@ -96,11 +96,13 @@ public sealed class Tooltips
         // new screen's heading before the player has read it).
         if (clicked) { waitForMoveFrom = pointerPixels; waitingForMove = true; }
         else if (waitingForMove && pointerPixels != waitForMoveFrom) waitingForMove = false;
-        string? text = waitingForMove ? null : showingFor?.ThisMouseoverText;
+        // While the keys are in use the resting pointer's control was not pointed at: its tip waits too.
+        bool keys = root.Navigation.KeyboardMode;
+        string? text = waitingForMove || keys ? null : showingFor?.ThisMouseoverText;
         var at = pointerPixels;
         // Walking with the keys, the tip of the control under the focus ring shows beside its right
         // edge, as the pointer's would: a keyboard player reads what a special order or a mode does too.
-        if (showingFor is null && root.Navigation.Ring is { } ring && handlers.TryGetValue(ring, out var onRing))
+        if ((showingFor is null || keys) && root.Navigation.Ring is { } ring && handlers.TryGetValue(ring, out var onRing))
         {
             text = onRing.ThisMouseoverText;
             at = new Vector2(ring.Rect.Right, ring.Rect.Y + ring.Rect.Height / 2);

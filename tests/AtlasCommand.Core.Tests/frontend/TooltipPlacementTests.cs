@@ -96,5 +96,13 @@ public class TooltipPlacementTests
         tips.Update(input.Pointer);
         Assert.True(tips.MouseoverBox.Visible);
         Assert.Equal("A tip of the next card.", tips.MouseoverText.Text);
+
+        // Once the keys are in use, the tip is the focused control's, not the resting pointer's.
+        second.Modal = true;
+        var other = second.Add(new Button("Other") { Position = new Vector2(0, 300) });
+        tips.Set(other, "The focused control's tip.");
+        root.Navigation.FocusControl(other);
+        tips.Update(input.Pointer);
+        Assert.Equal("The focused control's tip.", tips.MouseoverText.Text);
     }
 }
