@@ -1,4 +1,5 @@
 using System.Globalization;
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Records;
 
 namespace AtlasCommand.Conquest;
@@ -18,45 +19,29 @@ public sealed partial class GameLoop
         set => MissionHighlightOn = value;
     }
 
-    private static readonly (string Reward, string Icon, int Number)[] MissionRewards =
-    [
-        ("Superweapon", "Icons/SuperWepIcon", 1),
-        ("Armies", "Icons/ArmyIcon2", 5),
-        ("Intel", "Icons/IntelIcon2", 5),
-        ("Upgrades", "Icons/ChestIcon", 3),
-    ];
+    /// <summary>The icon of each mission reward.</summary>
+    private static readonly Dictionary<string, string> MissionRewardIcons = new()
+    {
+        [MissionRules.Superweapon] = "Icons/SuperWepIcon",
+        [MissionRules.Armies] = "Icons/ArmyIcon2",
+        [MissionRules.Intel] = "Icons/IntelIcon2",
+        [MissionRules.Upgrades] = "Icons/ChestIcon",
+    };
 
     /// <summary>
-    /// Phase MISSIONGENERATE: draws three distinct groups that are neither completed nor under way.
-    /// The first always pays a superweapon, the other two two different ones of armies, intel and chests.
-    /// When the free groups run out the offer is shorter; with none at all play simply goes on.
+    /// Phase MISSIONGENERATE: shows the offer <see cref="MissionRules.DrawOffer"/> draws among the groups
+    /// that are neither completed nor under way. When the free groups run out the offer is shorter; with
+    /// none at all play simply goes on.
     /// </summary>
     private void MissionGeneratePhase()
     {
         GeneratedMissions.Clear();
         SelectedMission = -1;
-        var chosen = new Dictionary<string, List<string>>();
         var excluded = Player.CompletedMissionNames.Concat(Player.CurrentMissions.Select(m => m.Title)).ToList();
-        var rewardPool = new List<string> { "Armies", "Intel", "Upgrades" };
-        for (int position = 0; position < 3; position++)
+        foreach (var mission in MissionRules.Default.DrawOffer(
+            chosen => SuperweaponDetails.AddRandomCountryListExcluding(map, services.Random, chosen, excluded), services.Random))
         {
-            if (!SuperweaponDetails.AddRandomCountryListExcluding(map, services.Random, chosen, excluded)) break;
-            var (title, countries) = chosen.ElementAt(position);
-            string reward = "Superweapon";
-            if (position > 0)
-            {
-                int pick = services.Random.Below(rewardPool.Count);
-                reward = rewardPool[pick];
-                rewardPool.RemoveAt(pick);
-            }
-            var mission = new Mission { Title = title, CountryList = new List<string>(countries), Reward = reward };
-            int row = Array.FindIndex(MissionRewards, r => r.Reward == reward);
-            if (row < 0) services.Log.Write("Error, no reward string found");
-            else
-            {
-                mission.IconFilepath = MissionRewards[row].Icon;
-                mission.RewardNumber = MissionRewards[row].Number;
-            }
+            mission.IconFilepath = MissionRewardIcons[mission.Reward];
             GeneratedMissions.Add(mission);
         }
         Hud.MissionSelect.Show(GeneratedMissions);
@@ -112,9 +97,8 @@ public sealed partial class GameLoop
     /// <summary>Completes and pays the first current mission whose countries are all conquered; at most one per call.</summary>
     public bool CheckMissionSuccess()
     {
-        foreach (var mission in Player.CurrentMissions)
+        if (MissionRules.Completed(Player) is { } mission)
         {
-            if (CountCounqueredCountriesInList(mission.CountryList) != mission.CountryList.Count) continue;
             Player.CurrentMissions.Remove(mission);
             if (!Player.CompletedMissionNames.Contains(mission.Title)) Player.CompletedMissionNames.Add(mission.Title);
             MissionCompleteReward = "+" + mission.RewardNumber.ToString(CultureInfo.InvariantCulture) + " " + mission.Reward;
@@ -124,10 +108,10 @@ public sealed partial class GameLoop
             MissionCountriesHighlighted = false;
             switch (mission.Reward)
             {
-                case "Superweapon": Player.Superweapons += mission.RewardNumber; break;
-                case "Intel": PlayerChangeIntel(mission.RewardNumber); break;
-                case "Armies": PlayerChangeArmies(mission.RewardNumber); break;
-                case "Upgrades": Player.UpgradesAvailable += mission.RewardNumber; break;
+                case MissionRules.Superweapon: Player.Superweapons += mission.RewardNumber; break;
+                case MissionRules.Intel: PlayerChangeIntel(mission.RewardNumber); break;
+                case MissionRules.Armies: PlayerChangeArmies(mission.RewardNumber); break;
+                case MissionRules.Upgrades: Player.UpgradesAvailable += mission.RewardNumber; break;
                 default: services.Log.Write("Error, completed mission has no reward or something"); break;
             }
             UpdateMissionProgress();

@@ -70,7 +70,7 @@ public sealed partial class GameLoop
     public int BlitzGameRunCount;
     public bool CountryInputPanelBuilt;
 
-    public int MissionConquersRequired = 8;
+    public int MissionConquersRequired = MissionRules.Default.Tuning.ConquestsBeforeOffers;
     public int BlitzGameRunTotal = RoundClock.Default.Tuning.AnswersPerBlitzRun;
     public float BackSpaceTimer = 0.5f;
     public float PracticePauseTimer = 0.5f;

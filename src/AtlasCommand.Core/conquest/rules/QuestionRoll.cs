@@ -22,10 +22,6 @@ public sealed record QuestionRollTuning
     public float CapitalQuestionChance { get; init; } = 0.3f;
     /// <summary>Flag and capital questions need more conquests than this.</summary>
     public int FlagAndCapitalConquestsAbove { get; init; } = 5;
-    /// <summary>Missions are offered while fewer countries than this are conquered.</summary>
-    public int MissionOffersBelowConquests { get; init; } = 150;
-    /// <summary>Missions completed beyond the bonus missions before offers stop (at most this many more).</summary>
-    public int MissionsBeyondBonus { get; init; } = 3;
     /// <summary>Raised on the question modifier by a roll without a question (enemy, revolt or nothing).</summary>
     public float QuestionModifierRise { get; init; } = 0.3f;
     /// <summary>Raised on the enemy modifier by a roll that does not bring the enemy (question, revolt or nothing).</summary>
@@ -69,9 +65,9 @@ public readonly record struct RollFacts(
 /// quiet rolls and fall back once one happens. A chance passes when a fresh draw in [0, 1] is at most
 /// it; a chance of zero never passes, though it still takes its draw.
 /// </summary>
-public sealed class QuestionRoll(QuestionRollTuning tuning, RevoltRules revolts)
+public sealed class QuestionRoll(QuestionRollTuning tuning, RevoltRules revolts, MissionRules missions)
 {
-    public static QuestionRoll Default { get; } = new(new QuestionRollTuning(), RevoltRules.Default);
+    public static QuestionRoll Default { get; } = new(new QuestionRollTuning(), RevoltRules.Default, MissionRules.Default);
 
     public QuestionRollTuning Tuning => tuning;
 
@@ -82,15 +78,6 @@ public sealed class QuestionRoll(QuestionRollTuning tuning, RevoltRules revolts)
         float chance = tuning.SpreadChanceForTheWholeMap * p.ConqueredCountries.Count / Math.Max(1, countriesOnMap) + tuning.SpreadChanceBase;
         return p.Hardcore ? chance + tuning.HardcoreSpreadBonus : chance;
     }
-
-    /// <summary>Missions are offered on the world map only, after enough conquests, one at a time, a few per game.</summary>
-    public bool MissionOfferDue(Player p, in RollFacts facts) =>
-        facts.MissionsRun
-        && p.ConqueredCountries.Count > facts.MissionConquestsRequired
-        && p.CurrentMissions.Count == 0
-        && p.CompletedMissionNames.Count <= p.BonusMissionCount + tuning.MissionsBeyondBonus
-        && !p.IsContinentGame
-        && p.ConqueredCountries.Count < tuning.MissionOffersBelowConquests;
 
     public RollResult Decide(Player p, RollFacts facts, IRandomSource random)
     {
@@ -103,7 +90,7 @@ public sealed class QuestionRoll(QuestionRollTuning tuning, RevoltRules revolts)
         RollResult Result(RollEvent e) => new(e, trivia, enemy, countdown);
 
         if (facts.MissionsRun && facts.MissionCompleted()) return Result(RollEvent.MissionDone);
-        if (MissionOfferDue(p, facts)) return Result(RollEvent.MissionOffer);
+        if (facts.MissionsRun && missions.OfferDue(p, facts.MissionConquestsRequired)) return Result(RollEvent.MissionOffer);
         if (!p.HasMetCraig && p.RarirEzivas > 0) return Result(RollEvent.MeetCraig);
         if (!p.HasEncounteredUpgrade && p.UpgradesAvailable > 0) return Result(RollEvent.FirstWarChest);
 

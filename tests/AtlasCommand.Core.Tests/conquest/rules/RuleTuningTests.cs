@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -33,12 +33,18 @@ public sealed class RuleTuningTests
         { nameof(RoundTuning), nameof(RoundTuning.BlitzRightFlagSeconds), 3 },
         { nameof(RoundTuning), nameof(RoundTuning.RightAnswersForTheAchievement), 8 },
         { nameof(RoundTuning), nameof(RoundTuning.AnswersPerBlitzRun), 25 },
+        { nameof(MissionTuning), nameof(MissionTuning.ConquestsBeforeOffers), 8 },
+        { nameof(MissionTuning), nameof(MissionTuning.OffersBelowConquests), 150 },
+        { nameof(MissionTuning), nameof(MissionTuning.MissionsBeyondBonus), 3 },
+        { nameof(MissionTuning), nameof(MissionTuning.MissionsPerOffer), 3 },
+        { nameof(MissionTuning), nameof(MissionTuning.SuperweaponReward), 1 },
+        { nameof(MissionTuning), nameof(MissionTuning.ArmiesReward), 5 },
+        { nameof(MissionTuning), nameof(MissionTuning.IntelReward), 5 },
+        { nameof(MissionTuning), nameof(MissionTuning.ChestsReward), 3 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagAndCapitalConquestsAbove), 5 },
-        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.MissionOffersBelowConquests), 150 },
-        { nameof(QuestionRollTuning), nameof(QuestionRollTuning.MissionsBeyondBonus), 3 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionModifierRise), 0.3 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.EnemyModifierRise), 0.1 },
         { nameof(IntelTuning), nameof(IntelTuning.IntelPerHint), 1 },
