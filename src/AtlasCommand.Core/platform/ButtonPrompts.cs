@@ -10,7 +10,11 @@ public enum InputDevice { Keyboard, Pointer, Gamepad }
 /// </summary>
 public static class ButtonPrompts
 {
-    public static InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+    // A game runs on one thread; kept per thread, so games run side by side in one process (the
+    // tests) never read each other's device. A new thread starts at the keyboard (the first member).
+    [ThreadStatic] private static InputDevice lastDevice;
+
+    public static InputDevice LastDevice { get => lastDevice; private set => lastDevice = value; }
 
     public static bool OnGamepad => LastDevice == InputDevice.Gamepad;
 
