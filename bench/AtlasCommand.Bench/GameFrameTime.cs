@@ -8,7 +8,8 @@ namespace AtlasCommand.Bench;
 /// at 1920 × 1080 under Mesa's software renderer, each scene in a process of its own. Each frame's wall
 /// time, the process's CPU time over it and the bytes allocated on the game's thread; median, 95th
 /// percentile and worst against the 16.7 ms budget and against an empty MonoGame frame timed the same
-/// way in the same run. <c>BENCH_SCENES=flying,strike</c> runs only the named scenes.
+/// way in the same run. <c>BENCH_SCENES=flying,strike</c> runs only the named scenes;
+/// <c>BENCH_ALLOCATIONS=1</c> lists the types the measured frames allocate most.
 /// </summary>
 public sealed class GameFrameTime : IBenchmark, IChildMode
 {
@@ -84,6 +85,7 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
             KeepStillFrames = false, // a still scene's frame is timed as drawn; idle-cpu measures the frames kept
         });
         var recorder = new FrameRecorder(MeasuredFrames);
+        using var allocations = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1" ? new AllocationTypes() : null;
         IEnumerator<SceneStep>? script = null;
         int warm = 0;
         Exception? failure = null;
@@ -96,7 +98,9 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
                 if (!script.MoveNext()) throw new InvalidOperationException("The scene ended before its frames were measured");
                 bool measure = script.Current == SceneStep.Measure && warm++ >= WarmUpFrames;
                 recorder.Mark(measure);
+                if (allocations is not null) allocations.On = measure;
                 if (!recorder.Full) return;
+                if (allocations is not null) foreach (var line in allocations.Report()) Console.WriteLine("NOTE " + line);
                 Console.WriteLine(recorder.Line(Prefix));
             }
             catch (Exception e) when (e is InvalidOperationException or TimeoutException or NullReferenceException)

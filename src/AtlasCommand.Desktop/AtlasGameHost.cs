@@ -290,7 +290,7 @@ public sealed class AtlasGameHost : Game
     /// menu floats over the drifting world; a screen opened over the menu (a map viewer) sees it sharp.
     /// </summary>
     private bool MapBlurred() =>
-        Core?.Manager is { } m && (m.BlurOn || ReferenceEquals(Core.Scene.Screens.LastOrDefault(s => s.EffectiveVisible), m.Menu));
+        Core?.Manager is { } m && (m.BlurOn || ReferenceEquals(Core.Scene.TopShownScreen, m.Menu));
 
     private Point BackBufferSize
     {

@@ -40,7 +40,7 @@ public static class LabelAnchors
         var max = Vector2.Max(a, b);
         if (country.BoundsMax.X < min.X || country.BoundsMin.X > max.X || country.BoundsMax.Y < min.Y || country.BoundsMin.Y > max.Y) return null;
 
-        var visible = ClipToRectangle(country.MainRegionPoints, min, max);
+        var visible = Clip(country.MainRegionPoints, min, max);
         if (visible.Count < 3) return null;
         var point = SpanMiddle(visible);
         if (point is not { } p) return null;
@@ -48,39 +48,56 @@ public static class LabelAnchors
         float ppu = camera.PixelsPerUnit;
         var lo = visible[0];
         var hi = visible[0];
-        foreach (var q in visible) { lo = Vector2.Min(lo, q); hi = Vector2.Max(hi, q); }
+        for (int i = 0; i < visible.Count; i++) { lo = Vector2.Min(lo, visible[i]); hi = Vector2.Max(hi, visible[i]); }
         var room = (hi - lo) * ppu;
         if (room.X < 2 * labelHalfSize.X || room.Y < 2 * labelHalfSize.Y) return null;
         return p;
     }
 
     /// <summary>A ring clipped to an axis-aligned rectangle (Sutherland–Hodgman: one pass per edge).</summary>
-    public static List<Vector2> ClipToRectangle(IReadOnlyList<Vector2> ring, Vector2 min, Vector2 max)
+    public static List<Vector2> ClipToRectangle(IReadOnlyList<Vector2> ring, Vector2 min, Vector2 max) => new(Clip(ring, min, max));
+
+    // The map's names are placed every frame of a flight: the clipping works in two lists kept for it
+    // (one per thread), so placing a name allocates nothing.
+    [ThreadStatic] private static List<Vector2>? clipA, clipB;
+    [ThreadStatic] private static List<float>? crossings;
+
+    /// <summary>The clipped ring in a list kept for the purpose: read it before the next call.</summary>
+    private static List<Vector2> Clip(IReadOnlyList<Vector2> ring, Vector2 min, Vector2 max)
     {
-        var points = new List<Vector2>(ring);
-        points = ClipEdge(points, p => p.X >= min.X, (p, q) => Cross(p, q, min.X, horizontal: false));
-        points = ClipEdge(points, p => p.X <= max.X, (p, q) => Cross(p, q, max.X, horizontal: false));
-        points = ClipEdge(points, p => p.Y >= min.Y, (p, q) => Cross(p, q, min.Y, horizontal: true));
-        points = ClipEdge(points, p => p.Y <= max.Y, (p, q) => Cross(p, q, max.Y, horizontal: true));
-        return points;
+        var a = clipA ??= new List<Vector2>();
+        var b = clipB ??= new List<Vector2>();
+        a.Clear();
+        for (int i = 0; i < ring.Count; i++) a.Add(ring[i]);
+        ClipEdge(a, b, horizontal: false, min.X, keepAbove: true);
+        ClipEdge(b, a, horizontal: false, max.X, keepAbove: false);
+        ClipEdge(a, b, horizontal: true, min.Y, keepAbove: true);
+        ClipEdge(b, a, horizontal: true, max.Y, keepAbove: false);
+        return a;
     }
 
-    private static List<Vector2> ClipEdge(List<Vector2> input, Func<Vector2, bool> inside, Func<Vector2, Vector2, Vector2> cross)
+    /// <summary>Keeps the part of <paramref name="input"/> on one side of a vertical (or horizontal) line, into <paramref name="output"/>.</summary>
+    private static void ClipEdge(List<Vector2> input, List<Vector2> output, bool horizontal, float line, bool keepAbove)
     {
-        var output = new List<Vector2>(input.Count + 4);
+        output.Clear();
         for (int i = 0; i < input.Count; i++)
         {
             var current = input[i];
             var previous = input[(i + input.Count - 1) % input.Count];
-            bool curIn = inside(current), prevIn = inside(previous);
+            bool curIn = Inside(current, horizontal, line, keepAbove), prevIn = Inside(previous, horizontal, line, keepAbove);
             if (curIn)
             {
-                if (!prevIn) output.Add(cross(previous, current));
+                if (!prevIn) output.Add(Cross(previous, current, line, horizontal));
                 output.Add(current);
             }
-            else if (prevIn) output.Add(cross(previous, current));
+            else if (prevIn) output.Add(Cross(previous, current, line, horizontal));
         }
-        return output;
+    }
+
+    private static bool Inside(Vector2 p, bool horizontal, float line, bool keepAbove)
+    {
+        float v = horizontal ? p.Y : p.X;
+        return keepAbove ? v >= line : v <= line;
     }
 
     private static Vector2 Cross(Vector2 p, Vector2 q, float line, bool horizontal)
@@ -95,15 +112,18 @@ public static class LabelAnchors
     /// The middle of the widest stretch of land along the horizontal line through the ring's middle height:
     /// always inside the ring, even where the ring is bent (a centroid may fall outside it).
     /// </summary>
+    private static readonly float[] Heights = [0.5f, 0.35f, 0.65f];
+
     private static Vector2? SpanMiddle(List<Vector2> ring)
     {
         float lo = float.MaxValue, hi = float.MinValue;
-        foreach (var p in ring) { lo = MathF.Min(lo, p.Y); hi = MathF.Max(hi, p.Y); }
+        for (int i = 0; i < ring.Count; i++) { lo = MathF.Min(lo, ring[i].Y); hi = MathF.Max(hi, ring[i].Y); }
         // Three heights, middle first, in case the middle line only grazes the land.
-        foreach (float share in new[] { 0.5f, 0.35f, 0.65f })
+        var xs = crossings ??= new List<float>();
+        foreach (float share in Heights)
         {
             float y = lo + (hi - lo) * share;
-            var xs = new List<float>();
+            xs.Clear();
             for (int i = 0; i < ring.Count; i++)
             {
                 var p = ring[i];

@@ -113,6 +113,39 @@ public sealed partial class UiRoot : Node
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the shown nodes in draw order, as <see cref="DrawOrder()"/> lists
+    /// them, without allocating once the list and this root's walk have grown to the tree's size (the host draws every frame from it).
+    /// </summary>
+    public void DrawOrder(List<Node> into)
+    {
+        into.Clear();
+        var stack = drawWalk;
+        stack.Clear();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var n = stack.Pop();
+            if (!n.Visible || n.EffectiveAlpha <= 0f) continue;
+            into.Add(n);
+            var children = n.Children;
+            for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i]);
+        }
+    }
+
+    private readonly Stack<Node> drawWalk = new();
+
+    /// <summary>The front-most shown screen (the overlay aside), or null; read without allocating.</summary>
+    public Node? TopShownScreen
+    {
+        get
+        {
+            for (int i = Children.Count - 1; i >= 0; i--)
+                if (!ReferenceEquals(Children[i], Overlay) && Children[i].EffectiveVisible) return Children[i];
+            return null;
+        }
+    }
+
     /// <summary>The shown nodes in draw order (parents before children, later siblings on top); hidden or fully transparent subtrees are left out.</summary>
     public IEnumerable<Node> DrawOrder()
     {

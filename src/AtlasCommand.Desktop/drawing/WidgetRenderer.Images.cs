@@ -54,10 +54,13 @@ public sealed partial class WidgetRenderer
     /// A radial fill: a fan of triangles from the centre, clockwise from twelve o'clock through
     /// <paramref name="fill"/> of a turn, each vertex on the image's edge with the texture coordinate of that point.
     /// </summary>
+    private VertexPositionColorTexture[] radialVertices = [];
+
     private void DrawRadial(Texture2D texture, NodeFrame frame, float x, float y, float w, float h, float fill, Color colour)
     {
         int steps = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
-        var vertices = new VertexPositionColorTexture[steps * 3];
+        if (radialVertices.Length < steps * 3) radialVertices = new VertexPositionColorTexture[steps * 3];
+        var vertices = radialVertices;
         XnaVector2 UvOnEdge(float turn)
         {
             float angle = turn * MathF.Tau;

@@ -34,9 +34,11 @@ public sealed partial class WidgetRenderer
     private void DrawSegments(Label label, System.Numerics.Vector2 origin, float alpha, float scale, XnaVector2 stretch,
         float radians, bool snap, Rgba? shadow)
     {
-        foreach (var line in label.TextLayout.Lines)
-            foreach (var segment in line.Segments)
+        var lines = label.TextLayout.Lines;
+        for (int l = 0; l < lines.Count; l++)
+            for (int g = 0; g < lines[l].Segments.Count; g++)
             {
+                var segment = lines[l].Segments[g];
                 if (segment.Colour.A <= 0f || segment.Text.Length == 0) continue;
                 var font = fonts.Get(segment.Font, segment.Bold, segment.PixelSize * scale);
                 // A shadow keeps the segment's own transparency (an <alpha> tag fades both).

@@ -23,6 +23,9 @@ public sealed partial class WidgetRenderer : IDisposable
     private readonly RoundedRectTextures shapes;
     private readonly BasicEffect fillEffect;
     private Rectangle currentScissor;
+    // Kept from frame to frame, so drawing the tree allocates nothing.
+    private readonly List<Node> drawOrder = new();
+    private readonly Stack<Node> drawAfter = new();
     private Node? focusRing;
     private bool batching;
 
@@ -43,9 +46,11 @@ public sealed partial class WidgetRenderer : IDisposable
         currentScissor = viewport;
         Begin();
         // Nodes that draw something over their children, waiting for their subtree to end.
-        var after = new Stack<Node>();
+        var after = drawAfter;
+        after.Clear();
         focusRing = root.Navigation.Ring;
-        foreach (var node in root.DrawOrder())
+        root.DrawOrder(drawOrder);
+        foreach (var node in drawOrder)
         {
             if (ReferenceEquals(node, root)) continue;
             while (after.Count > 0 && !node.IsDescendantOf(after.Peek())) DrawAfterChildren(after.Pop(), viewport);

@@ -28,6 +28,9 @@ public sealed class InputTranslator
     private readonly List<Key> pressedByEvent = new();
     // Key downs and typed characters in the order the window reported them.
     private readonly List<InputStroke> strokes = new();
+    // Kept from frame to frame, so translating a frame allocates nothing.
+    private Keys[] pressedKeys = new Keys[8];
+    private readonly List<Key> released = new(), unseen = new();
     private int wheelBefore;
     private bool firstFrame = true;
     private readonly List<(PointerButton Button, bool Down)> buttonEvents = new();
@@ -76,8 +79,11 @@ public sealed class InputTranslator
         frame.NextFrame();
 
         frame.KeysHeld.Clear();
-        foreach (Keys k in keyboard.GetPressedKeys())
-            if (KeyMap.ToGame.TryGetValue(k, out var key)) frame.KeysHeld.Add(key);
+        int down = keyboard.GetPressedKeyCount();
+        if (pressedKeys.Length < down) pressedKeys = new Keys[Math.Max(down, 2 * pressedKeys.Length)];
+        keyboard.GetPressedKeys(pressedKeys);
+        for (int i = 0; i < down; i++)
+            if (KeyMap.ToGame.TryGetValue(pressedKeys[i], out var key)) frame.KeysHeld.Add(key);
 
         foreach (var key in pressedByEvent)
         {
@@ -103,10 +109,14 @@ public sealed class InputTranslator
                 repeatTimers[key] = left;
             }
         }
-        foreach (var key in repeatTimers.Keys.ToList()) if (!frame.KeysHeld.Contains(key)) repeatTimers.Remove(key);
+        released.Clear();
+        foreach (var key in repeatTimers.Keys) if (!frame.KeysHeld.Contains(key)) released.Add(key);
+        foreach (var key in released) repeatTimers.Remove(key);
         // The window's order first; presses only the polled state or the repeat saw come after.
         frame.Strokes.AddRange(strokes);
-        var unseen = new List<Key>(pressedByEvent);
+        var unseen = this.unseen;
+        unseen.Clear();
+        unseen.AddRange(pressedByEvent);
         foreach (var key in frame.KeysPressed)
             if (!unseen.Remove(key)) frame.Strokes.Add(InputStroke.Press(key));
         strokes.Clear();

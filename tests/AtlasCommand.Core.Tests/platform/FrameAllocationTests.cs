@@ -77,6 +77,8 @@ public class FrameAllocationTests(ITestOutputHelper output)
             }
             if (scene == "flying")
             {
+                // The pointer rests over the map, so every frame asks which country is under it as the view moves.
+                f.Input.MoveTo(new System.Numerics.Vector2(f.Core.Scene.WindowWidth / 2f, f.Core.Scene.WindowHeight / 2f));
                 string[] stops = ["Brazil", "Japan", "Egypt", "Canada"];
                 int hop = 0;
                 each = () => { if (!map.IsFlying) map.FlyToCountry(map.GetCountryIndex(stops[hop++ % stops.Length]), 0.5f, 1f); };
