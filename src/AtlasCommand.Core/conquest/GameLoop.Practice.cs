@@ -9,6 +9,8 @@ public sealed partial class GameLoop
     /// <summary>Phase PRACTICESTART: the first click asks about the country under the pointer.</summary>
     private void PracticeStartPhase()
     {
+        StartReviewIfAsked();
+        if (AskNextReviewQuestion()) { CountryWasClicked = false; return; }
         if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && !PointerOverUi)
         {
             CurrentPhase = GamePhases.PRACTICEQUESTION;
@@ -23,6 +25,7 @@ public sealed partial class GameLoop
     private void PracticePhase()
     {
         PracticePauseTimer -= services.Clock.DeltaTime;
+        if (PracticePauseTimer <= 0 && !map.IsFlying && AskNextReviewQuestion()) { CountryWasClicked = false; return; }
         if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && PracticePauseTimer <= 0 && !PointerOverUi)
         {
             ResetAnswerButtonTints();

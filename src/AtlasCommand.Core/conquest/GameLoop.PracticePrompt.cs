@@ -43,17 +43,21 @@ public sealed partial class GameLoop
                 : Player.FlagMode ? "Which flag is the flag of " + country + "?"
                 : "Which country is this?";
             // As many digit keys as flags are offered: four, six only in a hardcore game.
+            if (Reviewing) question = ReviewProgressText() + question;
             return (question, Platform.ButtonPrompts.AnswerButtons(Player.FlagMode, FlagAnswerButtonList.Count));
         }
         string pick = Platform.ButtonPrompts.PickPractice;
+        string review = Reviewing && ReviewDone ? ReviewProgressText() : "";
         if (practiceRightAnswer is not { } right)
         {
             string what = Player.CapitalMode ? "its capital" : Player.FlagMode ? "its flag" : "its name";
-            return ("Click any country to practise " + what, pick);
+            return (review + "Click any country to practise " + what, pick);
         }
         string praise = Player.CapitalMode ? "Right! " + right.Answer + " is the capital of " + right.Country + "."
             : Player.FlagMode ? "Right! That is the flag of " + right.Country + "."
             : "Right! That is " + right.Country + ".";
+        if (Reviewing && !ReviewDone) return (praise + " Next country coming up.", pick);
+        if (review.Length > 0) return (praise + " " + review + "Click any country to practise more", pick);
         int done = Player.ConqueredCountries.Count;
         return (praise + " " + done + " practised, click another country", pick);
     }

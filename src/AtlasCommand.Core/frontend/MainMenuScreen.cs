@@ -24,7 +24,8 @@ public sealed class MainMenuScreen : ModalScreen
         MainButtons = Add(MenuWidgets.Group("MainButtons", ""));
         MenuWidgets.AddButton(MainButtons, "NewGame", "New Game", m.CheckForSaveOverwrite, primary: true);
         ContinueButton = MenuWidgets.AddButton(MainButtons, "Continue", "Continue", m.ContinueGame);
-        MenuWidgets.AddButton(MainButtons, "Practice", "Practice", m.StartPracticeGame);
+        var practice = MenuWidgets.AddButton(MainButtons, "Practice", "Practice", m.StartPracticeGame);
+        practice.Label.Binding = new DueCaption("Practice", () => m.Study.DueCount).Text;
         MenuWidgets.AddButton(MainButtons, "Achievements", "Achievements", m.OpenAchievements);
         MenuWidgets.AddButton(MainButtons, "Atlas", "Atlas", m.OpenAtlas);
         MenuWidgets.AddButton(MainButtons, "Options", "Options", m.OpenCloseOptionsMenu);
@@ -54,6 +55,8 @@ public sealed class MainMenuScreen : ModalScreen
         MenuWidgets.AddButton(ModifierButtons, "Back", "Back", m.BackToMainButtons);
 
         ModesPracticeButtons = Add(MenuWidgets.Group("ModesPracticeButtons", "Practice"));
+        ReviewButton = MenuWidgets.AddButton(ModesPracticeButtons, "Review", "Review", m.BeginReviewGame);
+        ReviewButton.Label.Binding = new DueCaption("Review", () => m.Study.DueCount).Text;
         MenuWidgets.AddButton(ModesPracticeButtons, "PracticeCountries", "Countries", m.BeginPracticeCountriesGame, primary: true);
         MenuWidgets.AddButton(ModesPracticeButtons, "PracticeCapitals", "Capitals", m.BeginPracticeCapitalsGame);
         MenuWidgets.AddButton(ModesPracticeButtons, "PracticeFlags", "Flags", m.BeginPracticeFlagsGame);
@@ -93,6 +96,8 @@ public sealed class MainMenuScreen : ModalScreen
     public Panel ModesButtons { get; }
     public Panel ModifierButtons { get; }
     public Panel ModesPracticeButtons { get; }
+    /// <summary>Offered only when the study record has countries due today.</summary>
+    public Button ReviewButton { get; }
     public Node OverwriteConfirmation { get; }
     public Button ContinueButton { get; }
     public Button WholeWorldButton { get; }

@@ -36,6 +36,7 @@ public sealed partial class Manager
         ShowMessage("");
         Menu.MainButtons.Visible = false;
         Menu.ModesPracticeButtons.Visible = true;
+        Menu.ReviewButton.Visible = Study.DueCount > 0;
         PracticeMode = true;
         Player.ContinentFile = "/countries110(world)";
         Player.Continent = "World";
@@ -86,6 +87,18 @@ public sealed partial class Manager
     public void BeginPracticeCapitalsGame() { Player.CapitalMode = true; StartGame(); }
     public void BeginPracticeFlagsGame() { Player.FlagMode = true; StartGame(); }
 
+    /// <summary>Set by the practice menu's Review button; the practice that starts takes it and asks what is due.</summary>
+    public bool ReviewRequested { get; set; }
+
+    /// <summary>A practice of everything due today, most overdue first (names, capitals and flags as each is due).</summary>
+    public void BeginReviewGame()
+    {
+        if (Study.DueCount == 0) return;
+        ReviewRequested = true;
+        Player.CountryMode = true;
+        StartGame();
+    }
+
     /// <summary>One step back in the menu; always leaves practice set-up.</summary>
     public void BackToMainButtons()
     {
@@ -110,6 +123,7 @@ public sealed partial class Manager
             Menu.MainButtons.Visible = true;
         }
         PracticeMode = false;
+        ReviewRequested = false;
     }
 
     private void ShowContinentButtons()

@@ -49,6 +49,6 @@ public sealed class FrontEndFixture
     private static GameServices Replace(GameServices s, IScreen screen) => new()
     {
         Clock = s.Clock, Scheduler = s.Scheduler, Random = s.Random, Log = s.Log, Data = s.Data,
-        Resources = s.Resources, Audio = s.Audio, Screen = screen, Vibration = s.Vibration, Platform = s.Platform,
+        Resources = s.Resources, Audio = s.Audio, Screen = screen, Vibration = s.Vibration, Platform = s.Platform, Calendar = s.Calendar,
     };
 }

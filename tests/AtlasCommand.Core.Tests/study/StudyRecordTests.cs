@@ -74,3 +74,30 @@ public class StudyRecordTests
         Assert.Null(record.Record(new StudyAnswer(new string('x', 500), StudyKind.Name, true), Day0)); // no such country
     }
 }
+
+public class ReviewQueueTests
+{
+    private static readonly DateOnly Day0 = new(2026, 3, 1);
+
+    [Fact]
+    public void A_review_asks_everything_due_most_overdue_first_with_confused_pairs_side_by_side()
+    {
+        var r = new StudyRecord();
+        r.Record(new StudyAnswer("Slovenia", StudyKind.Name, false, "Slovakia"), Day0);
+        r.Record(new StudyAnswer("Slovakia", StudyKind.Name, true, Seconds: 9), Day0.AddDays(4)); // not due on its own
+        r.Record(new StudyAnswer("Chad", StudyKind.Flag, false, "Romania"), Day0.AddDays(1));
+        r.Record(new StudyAnswer("Niger", StudyKind.Capital, false), Day0.AddDays(2));
+        r.Record(new StudyAnswer("Atlantis", StudyKind.Name, false), Day0);             // not on the map
+        r.Record(new StudyAnswer("Peru", StudyKind.Name, true, Seconds: 2), Day0.AddDays(4)); // known, not due
+        var queue = ReviewQueue.Build(r, Day0.AddDays(5), (country, _) => country != "Atlantis");
+        Assert.Equal(new[]
+        {
+            new ReviewItem("Slovenia", StudyKind.Name, "Slovakia"),
+            new ReviewItem("Slovakia", StudyKind.Name, "Slovenia"),
+            new ReviewItem("Chad", StudyKind.Flag, "Romania"),
+            new ReviewItem("Romania", StudyKind.Flag, "Chad"),
+            new ReviewItem("Niger", StudyKind.Capital, null),
+        }, queue);
+        Assert.Empty(ReviewQueue.Build(new StudyRecord(), Day0, (_, _) => true)); // no record: nothing to review
+    }
+}
