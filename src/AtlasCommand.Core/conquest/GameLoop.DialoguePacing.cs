@@ -22,8 +22,11 @@ public sealed partial class GameLoop
     /// player has read before in this run, that one too. The first time every pool speaks in full;
     /// the questions, verdicts and news (lines the setting never drops) always stop for a press.
     /// </summary>
-    private void PassRepeatedChatter()
+    private void ScrollPastRepeatedChatter()
     {
+        // The lines the press will pass say nothing aloud either.
+        for (int i = 1; i < CurrentDialogue.Count - 1 && lineIsRepeatChatter[i]; i++) DialogueSoundQueue[i] = "";
+        ScrollDialogue();
         while (CurrentDialogue.Count > 1 && lineIsRepeatChatter.Count > 0 && lineIsRepeatChatter[0]) ScrollDialogue();
     }
 

@@ -130,8 +130,7 @@ public sealed partial class GameLoop
             }
             if (pressed)
             {
-                ScrollDialogue();
-                PassRepeatedChatter();
+                ScrollPastRepeatedChatter();
                 BackButtonClicked = true;
             }
             return;

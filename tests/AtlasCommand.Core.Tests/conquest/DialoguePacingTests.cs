@@ -9,13 +9,18 @@ namespace AtlasCommand.Tests.Conquest;
 public sealed class DialoguePacingTests
 {
     /// <summary>Answers the country asked for and returns the number of presses the lines took until the next pick.</summary>
-    private static int ConquerAndCountPresses(GameHarness h)
+    private static int ConquerAndCountPresses(GameHarness h, Action? beforeEachPress = null)
     {
         h.Type(h.Game.AnswerTarget).Press(Key.Enter);
         int presses = 0;
         for (int i = 0; i < 2000 && h.Phase != GamePhases.NEXTCOUNTRY; i++)
         {
-            if (h.Phase == GamePhases.DIALOGUE && h.Game.CurrentDialogue.Count > 1 && !h.Game.BackButtonClicked) { h.Press(Key.Enter); presses++; }
+            if (h.Phase == GamePhases.DIALOGUE && h.Game.CurrentDialogue.Count > 1 && !h.Game.BackButtonClicked)
+            {
+                beforeEachPress?.Invoke();
+                h.Press(Key.Enter);
+                presses++;
+            }
             else h.Frame();
         }
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
@@ -29,7 +34,10 @@ public sealed class DialoguePacingTests
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
         Assert.Equal(2, ConquerAndCountPresses(h)); // the praise, then the boss's word on the next country
         h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
-        Assert.Equal(1, ConquerAndCountPresses(h)); // heard before: the praise's press passes it
+        var played = ((SilentAudio)h.Services.Audio).Played;
+        // The passed line says nothing aloud, even when its voice was drawn.
+        Assert.Equal(1, ConquerAndCountPresses(h, () => h.Game.DialogueSoundQueue[1] = "BossNeutral")); // heard before: the praise's press passes it
+        Assert.DoesNotContain(played, s => s.Contains("BossNeutral", StringComparison.Ordinal));
     }
 
     [Fact]
