@@ -17,8 +17,11 @@ cp -r "$build/." "$pkg/usr/lib/atlas-command/"
 rm -rf "$pkg/usr/lib/atlas-command/licenses" "$pkg/usr/lib/atlas-command/README.txt"
 # Debian's OpenAL (the declared libopenal1) instead of the one the build carries.
 rm -f "$pkg/usr/lib/atlas-command/libopenal.so"
-ln -sf /usr/lib/x86_64-linux-gnu/libopenal.so.1 "$pkg/usr/lib/atlas-command/libopenal.so"
-chmod -R u=rwX,go=rX "$pkg/usr/lib/atlas-command"
+ln -s ../x86_64-linux-gnu/libopenal.so.1 "$pkg/usr/lib/atlas-command/libopenal.so"
+# What only a debugger or a tracer loads: the runtime runs without them.
+rm -f "$pkg"/usr/lib/atlas-command/{libmscordbi.so,libmscordaccore.so,libcoreclrtraceptprovider.so}
+find "$pkg/usr/lib/atlas-command" -type d -exec chmod 755 {} +
+find "$pkg/usr/lib/atlas-command" -type f -exec chmod 644 {} +
 chmod 755 "$pkg/usr/lib/atlas-command/AtlasCommand"
 
 cat > "$pkg/usr/bin/atlas-command" <<'LAUNCH'
@@ -27,6 +30,9 @@ cat > "$pkg/usr/bin/atlas-command" <<'LAUNCH'
 exec /usr/lib/atlas-command/AtlasCommand "$@"
 LAUNCH
 chmod 755 "$pkg/usr/bin/atlas-command"
+install -d "$pkg/usr/share/man/man6"
+sed "s/@VERSION@/$version/" "$here/atlas-command.6" | gzip -9n > "$pkg/usr/share/man/man6/atlas-command.6.gz"
+chmod 644 "$pkg/usr/share/man/man6/atlas-command.6.gz"
 
 install -m 644 "$here/$id.desktop" "$pkg/usr/share/applications/$id.desktop"
 sed "s/@VERSION@/$version/g; s/@DATE@/$(date -u +%Y-%m-%d)/" "$here/$id.metainfo.xml" > "$pkg/usr/share/metainfo/$id.metainfo.xml"
