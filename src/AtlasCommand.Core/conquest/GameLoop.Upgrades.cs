@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Records;
 
 namespace AtlasCommand.Conquest;
@@ -71,7 +72,7 @@ public sealed partial class GameLoop
                 SelectedUpgradeDescription = "increased resistance to the Dino Dictator overrunning us.";
                 break;
             case UpgradeID.SUPERSLOT:
-                Player.BonusMissionCount++;
+                Player.BonusMissionCount += v;
                 SelectedUpgradeDescription = "the capacity for a new mission.";
                 return true;
             case UpgradeID.BLITZDURATION:
@@ -80,21 +81,18 @@ public sealed partial class GameLoop
                 break;
             case UpgradeID.BLITZFREQ:
                 Player.ConquestsRequiredForCraig -= v;
-                Player.CraigCountdown -= 2;
-                if (Player.CraigCountdown <= 0)
-                {
-                    Player.CraigCountdown = Player.ConquestsRequiredForCraig;
-                    Player.RarirEzivas++;
-                }
+                (Player.CraigCountdown, bool earned) = RoundClock.CountDown(Player.CraigCountdown, Player.ConquestsRequiredForCraig, v);
+                if (earned) Player.RarirEzivas++;
                 SelectedUpgradeDescription = "increased RarirEziva frequency.";
                 break;
             case UpgradeID.MORETRIVIA:
-                Player.TriviaChanceBonus += 0.2f;
+                Player.TriviaChanceBonus += UpgradeEffects.Default.ChanceGain(id, v).Trivia;
                 SelectedUpgradeDescription = "an increased chance of general trivia questions.";
                 break;
             case UpgradeID.MORECAPITALSFLAGS:
-                Player.TriviaChanceBonus += 0.1f;
-                Player.CapitalFlagChanceBonus += 0.25f;
+                var gain = UpgradeEffects.Default.ChanceGain(id, v);
+                Player.TriviaChanceBonus += gain.Trivia;
+                Player.CapitalFlagChanceBonus += gain.CapitalFlag;
                 SelectedUpgradeDescription = "an increased chance of capital and flag questions.";
                 break;
             case UpgradeID.GLOBALHINTS:
@@ -104,7 +102,7 @@ public sealed partial class GameLoop
             case UpgradeID.GLOBALFLAGS:
                 break;
             case UpgradeID.SUPERWEP:
-                Player.Superweapons++;
+                Player.Superweapons += v;
                 SelectedUpgradeDescription = "a superweapon!";
                 break;
         }

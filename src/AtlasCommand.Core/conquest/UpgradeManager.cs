@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Platform;
 using AtlasCommand.Records;
 
@@ -10,9 +11,7 @@ namespace AtlasCommand.Conquest;
 /// </summary>
 public sealed class UpgradeManager
 {
-    public const int MaxDrawChecks = 50;
-    /// <summary>Above this draw a chest is special (a chance of the top tier).</summary>
-    public const float SpecialThreshold = 0.97f;
+    private static UpgradeEffects Rules => UpgradeEffects.Default;
 
     private readonly IRandomSource random;
     private readonly ILog log;
@@ -46,12 +45,9 @@ public sealed class UpgradeManager
     /// <summary>Draws the two options of the next chest from the tier its position in the game earns.</summary>
     public void GenerateUpgrade(Player player)
     {
-        int a = GetDictionaryValuesTotal(player.UpgradesAcquired);
-        int third = (int)(player.BonusUpgrades * 0.3333f);
-        bool special = random.Value() > SpecialThreshold;
-        if (a == player.BonusUpgrades - 1 && !player.IsContinentGame) special = true;
+        float specialDraw = random.Value();
         ToggledUpgrade = false;
-        if (a <= 0)
+        if (UpgradeEffects.FirstChest(player))
         {
             OnSound?.Invoke("ChestOpen1");
             OfferTier = 1;
@@ -59,18 +55,18 @@ public sealed class UpgradeManager
             upgrade2 = upgradeData.UpgradesT1[1];
             return;
         }
-        OfferTier = a < third && !special ? 1 : special && a > third ? 3 : 2;
+        OfferTier = Rules.ChestTier(player, specialDraw);
         OnSound?.Invoke("ChestOpen" + OfferTier);
         var tier = OfferTier == 1 ? upgradeData.UpgradesT1 : OfferTier == 3 ? upgradeData.UpgradesT3 : upgradeData.UpgradesT2;
         upgrade1 = GetRandomUpgrade(tier, player, null);
         upgrade2 = GetRandomUpgrade(tier, player, upgrade1);
     }
 
-    /// <summary>A random entry the game may still take; after 50 failed checks the next draw is taken as it is.</summary>
+    /// <summary>A random entry the game may still take; after the tuning's failed checks the next draw is taken as it is.</summary>
     public Upgrade GetRandomUpgrade(List<Upgrade> Uplist, Player player, Upgrade? excludedUpgrade)
     {
         var candidate = Uplist[random.Below(Uplist.Count)];
-        for (int check = 0; check < MaxDrawChecks; check++)
+        for (int check = 0; check < Rules.Tuning.DrawChecks; check++)
         {
             if (Allowed(candidate, player, excludedUpgrade)) return candidate;
             candidate = Uplist[random.Below(Uplist.Count)];

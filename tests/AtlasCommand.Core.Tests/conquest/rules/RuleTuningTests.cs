@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -41,6 +41,12 @@ public sealed class RuleTuningTests
         { nameof(MissionTuning), nameof(MissionTuning.ArmiesReward), 5 },
         { nameof(MissionTuning), nameof(MissionTuning.IntelReward), 5 },
         { nameof(MissionTuning), nameof(MissionTuning.ChestsReward), 3 },
+        { nameof(UpgradeTuning), nameof(UpgradeTuning.TriviaChancePerMoreTrivia), 0.2 },
+        { nameof(UpgradeTuning), nameof(UpgradeTuning.TriviaChancePerMoreCapitalsFlags), 0.1 },
+        { nameof(UpgradeTuning), nameof(UpgradeTuning.CapitalFlagChancePerMoreCapitalsFlags), 0.25 },
+        { nameof(UpgradeTuning), nameof(UpgradeTuning.SpecialChestAbove), 0.97 },
+        { nameof(UpgradeTuning), nameof(UpgradeTuning.ShareOfChestsPerTier), 0.3333 },
+        { nameof(UpgradeTuning), nameof(UpgradeTuning.DrawChecks), 50 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
