@@ -101,8 +101,7 @@ public sealed partial class GameLoop
         CurrentPhase = GamePhases.DIALOGUE;
         if (Player.BlitzGame)
         {
-            Player.Armies = 1;
-            Player.Intel = 0;
+            (Player.Armies, Player.Intel) = IntelRules.Default.StartingCounters(Player);
             UpdateDialogue(GamePhases.CRAIGSTART);
             NextPhase = GamePhases.CRAIGSTART;
             MakeEveryCountrySelectable();
@@ -117,7 +116,7 @@ public sealed partial class GameLoop
         }
         else
         {
-            Player.Armies = Player.Intel = Player.IsContinentGame ? 5 : 10;
+            (Player.Armies, Player.Intel) = IntelRules.Default.StartingCounters(Player);
             GenerateUpgrades(true);
             NextPhase = GamePhases.FIRSTCOUNTRY;
         }

@@ -56,7 +56,7 @@ public sealed partial class Manager
             _ => null,
         };
         if (map is { } m) { Player.Continent = m.Name; Player.ContinentFile = m.File; }
-        Player.BonusUpgrades = continent == "world" ? 20 : 6;
+        Player.BonusUpgrades = Conquest.Rules.UpgradeEffects.Default.ChestsOnTheMap(worldMap: continent == "world");
         Player.IsContinentGame = continent != "world";
         OnMapChosen?.Invoke();
         Menu.ContinentButtons.Visible = false;

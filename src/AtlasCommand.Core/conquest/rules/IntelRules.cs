@@ -1,10 +1,19 @@
 using AtlasCommand.Platform;
+using AtlasCommand.Records;
 
 namespace AtlasCommand.Conquest.Rules;
 
 /// <summary>The numbers of the two counters: what intel reveals, and what each event gives or takes.</summary>
 public sealed record IntelTuning
 {
+    /// <summary>Armies and intel each at the start of a game on the world map.</summary>
+    public int StartingCountersOnTheWorldMap { get; init; } = 10;
+    /// <summary>Armies and intel each at the start of a game on a continent.</summary>
+    public int StartingCountersOnAContinent { get; init; } = 5;
+    /// <summary>Armies at the start of a blitz game: one wrong answer ends it.</summary>
+    public int BlitzStartingArmies { get; init; } = 1;
+    /// <summary>Intel at the start of a blitz game.</summary>
+    public int BlitzStartingIntel { get; init; } = 0;
     /// <summary>Intel spent on one hint (a country, an enemy question or a flag).</summary>
     public int IntelPerHint { get; init; } = 1;
     /// <summary>The share of an answer's letters one hardcore hint reveals, rounded up.</summary>
@@ -74,6 +83,14 @@ public sealed class IntelRules(IntelTuning tuning)
             chosen.Add(pos);
         }
         return chosen;
+    }
+
+    /// <summary>The armies and intel a new game starts with.</summary>
+    public (int Armies, int Intel) StartingCounters(Player p)
+    {
+        if (p.BlitzGame) return (tuning.BlitzStartingArmies, tuning.BlitzStartingIntel);
+        int each = p.IsContinentGame ? tuning.StartingCountersOnAContinent : tuning.StartingCountersOnTheWorldMap;
+        return (each, each);
     }
 
     /// <summary>The armies an overrun takes from <paramref name="armies"/>: never below zero on the HUD or in the score.</summary>

@@ -5,6 +5,10 @@ namespace AtlasCommand.Conquest.Rules;
 /// <summary>The numbers of war chests and upgrades that the upgrade table does not hold.</summary>
 public sealed record UpgradeTuning
 {
+    /// <summary>War chests hidden on the world map at the start of a game.</summary>
+    public int ChestsOnTheWorldMap { get; init; } = 20;
+    /// <summary>War chests hidden on a continent's map.</summary>
+    public int ChestsOnAContinent { get; init; } = 6;
     /// <summary>Question chance each value of the more-trivia upgrade adds.</summary>
     public float TriviaChancePerMoreTrivia { get; init; } = 0.2f;
     /// <summary>Question chance each value of the more-capitals-and-flags upgrade adds.</summary>
@@ -36,6 +40,9 @@ public sealed class UpgradeEffects(UpgradeTuning tuning)
         UpgradeID.MORECAPITALSFLAGS => new(value * tuning.TriviaChancePerMoreCapitalsFlags, value * tuning.CapitalFlagChancePerMoreCapitalsFlags),
         _ => default,
     };
+
+    /// <summary>The war chests a new game hides on its map.</summary>
+    public int ChestsOnTheMap(bool worldMap) => worldMap ? tuning.ChestsOnTheWorldMap : tuning.ChestsOnAContinent;
 
     /// <summary>The game's first chest always offers the same two first-tier upgrades.</summary>
     public static bool FirstChest(Player p) => p.UpgradesAcquired.Values.Sum() <= 0;

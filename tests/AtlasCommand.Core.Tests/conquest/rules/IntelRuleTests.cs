@@ -1,4 +1,5 @@
 using AtlasCommand.Conquest.Rules;
+using AtlasCommand.Records;
 using Xunit;
 
 namespace AtlasCommand.Tests.Conquest.Rules;
@@ -51,4 +52,12 @@ public sealed class IntelRuleTests
     [InlineData(-2, 0)]
     public void Overrun_takes_five_armies_but_never_more_than_are_left(int armies, int lost) =>
         Assert.Equal(lost, IntelRules.Default.ArmiesLostWhenOverrun(armies));
+
+    [Theory]
+    [InlineData(false, false, 10, 10)]
+    [InlineData(true, false, 5, 5)]
+    [InlineData(false, true, 1, 0)]
+    [InlineData(true, true, 1, 0)]
+    public void A_new_game_starts_with_the_counters_of_its_map_and_mode(bool continent, bool blitz, int armies, int intel) =>
+        Assert.Equal((armies, intel), IntelRules.Default.StartingCounters(new Player { IsContinentGame = continent, BlitzGame = blitz }));
 }

@@ -60,4 +60,10 @@ public sealed class UpgradeEffectRuleTests
     [Fact]
     public void Only_the_first_chest_of_a_game_is_the_first() =>
         Assert.True(UpgradeEffects.FirstChest(new Player { BonusUpgrades = 9 }));
+
+    [Theory]
+    [InlineData(true, 20)]
+    [InlineData(false, 6)]
+    public void The_world_map_hides_more_war_chests(bool world, int chests) =>
+        Assert.Equal(chests, UpgradeEffects.Default.ChestsOnTheMap(world));
 }
