@@ -1,5 +1,5 @@
-using AtlasCommand.Conquest.Rules;
 using System.Numerics;
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Dialogue;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
@@ -47,16 +47,8 @@ public sealed partial class GameLoop
         if (Skipped && !Player.SkippedCountries.Contains(c)) Player.SkippedCountries.Add(c);
         Screen.ProgressCounter.Text = ProgressText;
 
-        if (!Manager.PracticeMode && !Player.FlagMode && !Player.BlitzGame && !Player.Hardcore)
-        {
-            if (!Player.CapitalMode) AnswerBox.RemoveEntry(c);
-            else
-            {
-                string capital = GetCapitalFromCountryName(c);
-                bool jerusalemHeld = Player.ConqueredCountries.Contains("Israel") && Player.ConqueredCountries.Contains("Palestine");
-                if (capital != "Jerusalem" || jerusalemHeld) AnswerBox.RemoveEntry(capital);
-            }
-        }
+        if (ConquestRules.AnswerLeavingTheBox(Player, c, Manager.PracticeMode, GetCapitalFromCountryName) is { } leaving)
+            AnswerBox.RemoveEntry(leaving);
         SelectableCountries.Remove(c);
         int index = map.GetCountryIndex(c);
         if (index >= 0 && map.Countries[index].upgrade) TakeWarChest(index);
@@ -119,11 +111,6 @@ public sealed partial class GameLoop
 
     public void CheckConquerAchievements()
     {
-        if (Player.ConqueredCountries.Count == 0) return;
-        string last = Player.ConqueredCountries[^1];
-        if (last == "United States of America") IncrementAchievement("ACH_USA1");
-        if ((last == "Australia" && Player.ConqueredCountries.Contains("New Zealand"))
-            || (last == "New Zealand" && Player.ConqueredCountries.Contains("Australia")))
-            IncrementAchievement("ACH_DOWNUNDER1");
+        foreach (var id in ConquestRules.ConquestAchievements(Player)) IncrementAchievement(id);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
 using AtlasCommand.UI;
@@ -95,16 +96,8 @@ public sealed partial class GameLoop
         Player.ConqueredCountries.Add(name);
         UnconqueredCountries.Remove(name);
         SelectableCountries.Remove(name);
-        if (!Manager.PracticeMode && !Player.FlagMode && !Player.Hardcore)
-        {
-            if (!Player.CapitalMode) AnswerBox.RemoveEntry(name);
-            else
-            {
-                string capital = GetCapitalFromCountryName(name);
-                bool jerusalemHeld = Player.ConqueredCountries.Contains("Israel") && Player.ConqueredCountries.Contains("Palestine");
-                if (capital != "Jerusalem" || jerusalemHeld) AnswerBox.RemoveEntry(capital);
-            }
-        }
+        if (ConquestRules.AnswerLeavingTheBox(Player, name, Manager.PracticeMode, GetCapitalFromCountryName) is { } leaving)
+            AnswerBox.RemoveEntry(leaving);
         AquireUpgradeIcon(index);
         if (Player.EnemyCountries.Remove(name))
         {
