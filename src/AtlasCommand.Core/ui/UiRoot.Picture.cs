@@ -4,7 +4,7 @@ namespace AtlasCommand.UI;
 
 public sealed partial class UiRoot
 {
-    private readonly Stack<Node> pictureWalk = new();
+    private readonly List<Node> pictureNodes = new();
 
     /// <summary>
     /// One number for what the tree looks like: every shown node's drawn state (where it is, how it is
@@ -20,17 +20,8 @@ public sealed partial class UiRoot
         h.Add(WindowWidth);
         h.Add(WindowHeight);
         h.Add(Navigation.Ring is { } ring ? RuntimeHelpers.GetHashCode(ring) : 0);
-        var stack = pictureWalk;
-        stack.Clear();
-        stack.Push(this);
-        while (stack.Count > 0)
-        {
-            var n = stack.Pop();
-            if (!n.Visible || n.EffectiveAlpha <= 0f) continue;
-            AddNode(ref h, n);
-            var children = n.Children;
-            for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i]);
-        }
+        DrawOrder(pictureNodes);
+        foreach (var n in pictureNodes) AddNode(ref h, n);
         return h.ToHashCode();
     }
 
