@@ -71,6 +71,15 @@ public sealed partial class GameLoop
     private float chestsPlacedAtZoom = float.NaN;
     private Vector2 chestsPlacedInViewport;
 
+    private readonly Dictionary<string, string> chestIconNames = new(StringComparer.Ordinal);
+
+    /// <summary><see cref="ChestIconName"/>, kept per country: the chests are looked up every frame of a zoom.</summary>
+    private string ChestIcon(string country)
+    {
+        if (!chestIconNames.TryGetValue(country, out var name)) chestIconNames[country] = name = ChestIconName(country);
+        return name;
+    }
+
     /// <summary>
     /// Keeps every chest beside its country's name as the camera zooms: names and icons keep their
     /// on-screen sizes within limits, so the room they need on the map changes with the zoom. Runs every
@@ -84,7 +93,7 @@ public sealed partial class GameLoop
         chestsPlacedAtZoom = camera.Zoom;
         chestsPlacedInViewport = camera.ViewportSize;
         foreach (var name in Player.UpgradeBonusCountries)
-            if (map.GetCountry(name) is { } c && map.FindOverlayObject(ChestIconName(name)) is { } icon)
+            if (map.GetCountry(name) is { } c && map.FindOverlayObject(ChestIcon(name)) is { } icon)
                 map.MoveObject(icon, ChestIconPosition(c), ChestIconAltitude);
     }
 
@@ -120,13 +129,15 @@ public sealed partial class GameLoop
     {
         var camera = view.Camera;
         float ppu = camera.PixelsPerUnit, pixelScale = camera.ViewportSize.Y / 1080f;
-        foreach (var other in view.Countries)
+        var countries = view.Countries;
+        for (int i = 0; i < countries.Count; i++) // by index, with the names' shapes kept: it runs every frame of a zoom
         {
+            var other = countries[i];
             if (other == owner || (other.LabelColorOverride && other.LabelColor.A <= 0.01f)) continue;
             var d = other.LabelPosition - centre;
             // A quick miss before the name's size is worked out: names are at most a few of the map's units long.
             if (MathF.Abs(d.X) > 40 * half + 10 || MathF.Abs(d.Y) > 40 * half + 10) continue;
-            var nameHalf = MapLabelMetrics.EstimatedHalfSize(other, ppu, pixelScale);
+            var nameHalf = LabelHalfSize(other, ppu, pixelScale);
             if (nameHalf == Vector2.Zero) continue;
             if (MathF.Abs(d.X) < nameHalf.X + half && MathF.Abs(d.Y) < nameHalf.Y + half) return true;
         }
@@ -135,6 +146,17 @@ public sealed partial class GameLoop
 
     /// <summary>What the chests need of each name, worked out once per label direction (the chests ask every frame while the camera zooms).</summary>
     private readonly Dictionary<MapCountry, (float Rotation, int Lines, float WidthPerEm, float Length)> chestLabelShapes = new();
+
+    /// <summary>Half the size of a country's name at a zoom (map units), from its shape worked out once per label direction.</summary>
+    private Vector2 LabelHalfSize(MapCountry country, float ppu, float pixelScale)
+    {
+        if (!chestLabelShapes.TryGetValue(country, out var shape) || shape.Rotation != country.LabelRotation)
+        {
+            var (lines, widthPerEm) = MapLabelMetrics.EstimatedTextShape(country.Name);
+            chestLabelShapes[country] = shape = (country.LabelRotation, lines, widthPerEm, MapLabelMetrics.LengthAlong(country));
+        }
+        return MapLabelMetrics.EstimatedHalfSize(country, shape.Lines, shape.WidthPerEm, shape.Length, ppu, pixelScale);
+    }
 
     /// <summary>
     /// Fills <paramref name="sides"/> (four places) with the places beside a country's name at a zoom:
@@ -148,12 +170,7 @@ public sealed partial class GameLoop
         float iconPixels = Math.Clamp(ChestIconScale * MapOverlayObject.MapUnitsPerScale * ppu,
             MapOverlayObject.MinIconPixels * pixelScale, MapOverlayObject.MaxIconPixels * pixelScale);
         float iconHalf = iconPixels / ppu / 2;
-        if (!chestLabelShapes.TryGetValue(country, out var shape) || shape.Rotation != country.LabelRotation)
-        {
-            var (lines, widthPerEm) = MapLabelMetrics.EstimatedTextShape(country.Name);
-            chestLabelShapes[country] = shape = (country.LabelRotation, lines, widthPerEm, MapLabelMetrics.LengthAlong(country));
-        }
-        var labelHalf = MapLabelMetrics.EstimatedHalfSize(country, shape.Lines, shape.WidthPerEm, shape.Length, ppu, pixelScale);
+        var labelHalf = LabelHalfSize(country, ppu, pixelScale);
         // The label's own axes: along its text and up from it (an upside-down label turns with them).
         float a = country.LabelRotation * MathF.PI / 180f;
         var along = new Vector2(MathF.Cos(a), MathF.Sin(a));

@@ -19,7 +19,11 @@ public sealed partial class MapView
         return item;
     }
 
-    public MapOverlayObject? FindOverlayObject(string name) => _overlay.Find(o => o.Name == name);
+    public MapOverlayObject? FindOverlayObject(string name)
+    {
+        for (int i = 0; i < _overlay.Count; i++) if (_overlay[i].Name == name) return _overlay[i];
+        return null;
+    }
 
     public void MoveObject(MapOverlayObject item, Vector2 mapPosition, float altitude = 0f)
     {

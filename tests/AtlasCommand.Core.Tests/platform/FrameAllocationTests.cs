@@ -79,13 +79,18 @@ public class FrameAllocationTests(ITestOutputHelper output)
             {
                 // The pointer rests over the map, so every frame asks which country is under it as the view moves.
                 f.Input.MoveTo(new System.Numerics.Vector2(f.Core.Scene.WindowWidth / 2f, f.Core.Scene.WindowHeight / 2f));
-                string[] stops = ["Brazil", "Japan", "Egypt", "Canada"];
+                string[] stops = ["Brazil", "Japan", "Egypt", "Canada", "Indonesia", "France", "Australia", "Mexico"];
                 int hop = 0;
-                each = () => { if (!map.IsFlying) map.FlyToCountry(map.GetCountryIndex(stops[hop++ % stops.Length]), 0.5f, 1f); };
+                each = () =>
+                {
+                    if (map.IsFlying) return;
+                    int i = map.GetCountryIndex(stops[hop++ % stops.Length]);
+                    map.FlyToCountry(i, i % 3 == 0 ? 0.8f : map.GetCountryZoomExtent(i) + 0.5f, 2f);
+                };
             }
         }
-        // Flights warm up over a whole round of their stops: each country's first visit fills caches once.
-        long bytes = BytesOver(f, Frames, each, warmUp: scene == "flying" ? 6 * 60 : 60);
+        // Flights warm up over a whole round of their stops (as the frame benchmark flies them): each country's first visit fills caches once.
+        long bytes = BytesOver(f, Frames, each, warmUp: scene == "flying" ? 17 * 60 : 60);
         output.WriteLine($"{scene}: {bytes / (double)Frames:0} bytes a frame");
         Assert.True(bytes == 0, $"{scene}: {bytes} bytes over {Frames} steady frames ({bytes / (double)Frames:0} a frame)");
     }
