@@ -95,6 +95,7 @@ public sealed class ProgressionWindowTests
         Assert.NotEqual(early, final);
         Assert.Equal("4650 billion", final);
         MenuWindowTests.AssertTextDrawn(done, game.RectOf("ScoreScreen/Total"), Theme.Highlight);
+        MenuWindowTests.AssertTextDrawn(done, game.RectOf("ScoreScreen/TotalMeaning"), Theme.TextMuted); // what the number is
         MenuWindowTests.AssertTextDrawn(done, game.RectOf("Mistake Slovenia/Country"), Theme.Text);
         Assert.True(Brightness(done, game.RectOf("ScoreScreen/MedalImage")) > 60, "the medal is shown in colour");
         _ = counting;
