@@ -1,5 +1,6 @@
 using System.Numerics;
 using AtlasCommand.Frontend;
+using AtlasCommand.Platform;
 
 namespace AtlasCommand.Conquest;
 
@@ -26,7 +27,9 @@ public sealed partial class GameLoop
         var s = Screen;
         bool practice = Manager.PracticeMode && PracticePromptPhases.Contains(CurrentPhase);
         s.ChooseCountryPanel.Visible = campaignPick || practice;
-        var (main, keys) = practice ? PracticePromptLines() : (GameScreen.ChooseCountryPrompt, Platform.ButtonPrompts.PickCountry);
+        var (main, keys) = practice ? PracticePromptLines() : (GameScreen.ChooseCountryPrompt, ButtonPrompts.PickCountry);
+        // A gamepad picks rather than clicks.
+        if (ButtonPrompts.OnGamepad) main = main.Replace("Click ", "Pick ").Replace("click another", "pick another");
         s.ChooseCountryText.Text = main;
         s.ChooseCountryKeys.Text = keys;
         float width = practice ? PracticePromptWidth : GameScreen.ChooseCountryWidth;
@@ -44,9 +47,9 @@ public sealed partial class GameLoop
                 : "Which country is this?";
             // As many digit keys as flags are offered: four, six only in a hardcore game.
             if (Reviewing) question = ReviewProgressText() + question;
-            return (question, Platform.ButtonPrompts.AnswerButtons(Player.FlagMode, FlagAnswerButtonList.Count));
+            return (question, ButtonPrompts.AnswerButtons(Player.FlagMode, FlagAnswerButtonList.Count));
         }
-        string pick = Platform.ButtonPrompts.PickPractice;
+        string pick = ButtonPrompts.PickPractice;
         string review = Reviewing && ReviewDone ? ReviewProgressText() : "";
         if (practiceRightAnswer is not { } right)
         {

@@ -73,6 +73,7 @@ public sealed class GamepadPlayTests
 
         p.ReadDialogue(game, () => game.CurrentPhase == GamePhases.NEXTCOUNTRY && !game.map.IsFlying);
         Assert.Equal(ButtonPrompts.PickCountry, game.Screen.ChooseCountryKeys.Text);
+        Assert.Equal("Pick a blue country to attack it", game.Screen.ChooseCountryText.Text);
         int target = game.map.GetCountryIndex(second);
         p.TapUntil(Buttons.DPadRight, () => game.map.HighlightedCountryIndex == target, $"the D-pad to light {second} ({game.CurrentPhase}, keyboard {keyboard.Keyboard.EffectiveVisible}, input {game.Screen.TextInput.EffectiveVisible}, lit {game.map.HighlightedCountryIndex}, selectable {string.Join(",", game.SelectableCountries)})");
         p.Tap(Buttons.A);
