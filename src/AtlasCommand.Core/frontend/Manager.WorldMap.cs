@@ -29,7 +29,7 @@ public sealed partial class Manager
     /// <summary>The map component, still empty: the world is loaded into it behind the loading screen (<see cref="LoadMenuMap"/>).</summary>
     private void CreateWorldMap()
     {
-        map = new MapView(Services.Resources);
+        map = new MapView(Services.Resources, Services.Log);
         core.Map = map;
     }
 

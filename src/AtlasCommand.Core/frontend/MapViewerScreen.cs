@@ -31,7 +31,7 @@ public sealed class MapViewerScreen : Node
     {
         _core = core;
         FillParent = true;
-        Map = new MapView(core.Services.Resources);
+        Map = new MapView(core.Services.Resources, core.Services.Log);
         Map.OnCountryClick += Paint;
 
         var bar = Add(new Panel("Maps")

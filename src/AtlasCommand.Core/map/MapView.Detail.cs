@@ -8,7 +8,7 @@ namespace AtlasCommand.Map;
 public sealed partial class MapView
 {
     private readonly List<MapDetailLevel> _levels = new();
-    private Task<List<MapDetailLevel>>? _pendingLevels;
+    private Task<(List<MapDetailLevel> Levels, List<string> Failures)>? _pendingLevels;
     private MapResource? _pendingFor;
 
     /// <summary>The finer levels installed for the loaded map, coarse to fine.</summary>
@@ -48,7 +48,7 @@ public sealed partial class MapView
         Version++;
     }
 
-    /// <summary>Starts reading the levels of <paramref name="resourceName"/> on a worker thread; a missing or damaged level is logged and left out.</summary>
+    /// <summary>Starts reading the levels of <paramref name="resourceName"/> on a worker thread; a damaged level is logged and left out, a missing one is simply not there.</summary>
     private void StartLoadingDetail(string resourceName, MapResource resource)
     {
         var resources = _resources;
@@ -57,6 +57,7 @@ public sealed partial class MapView
         _pendingLevels = Task.Run(() =>
         {
             var levels = new List<MapDetailLevel>();
+            var failures = new List<string>();
             foreach (var name in MapDetailFormat.LevelNames)
             {
                 string path = MapDetailFormat.FilePathOf(resourceName, name);
@@ -66,15 +67,12 @@ public sealed partial class MapView
                 }
                 catch (Exception e) when (e is FormatException or IOException or ArgumentException)
                 {
-                    DetailLog?.Invoke($"Map detail level '{path}' left out: {e.Message}");
+                    failures.Add($"Map detail level '{path}' left out: {e.Message}");
                 }
             }
-            return levels;
+            return (levels, failures);
         });
     }
-
-    /// <summary>Where a damaged detail level is reported (the host points it at the log).</summary>
-    public Action<string>? DetailLog { get; set; }
 
     /// <summary>Installs the levels once read (called every frame; never waits).</summary>
     private void InstallFinishedDetail()
@@ -82,8 +80,14 @@ public sealed partial class MapView
         if (_pendingLevels is not { IsCompleted: true } task) return;
         _pendingLevels = null;
         if (!ReferenceEquals(_pendingFor, _resource)) return;
-        if (task.IsCompletedSuccessfully) foreach (var level in task.Result) AddDetailLevel(level);
-        else DetailLog?.Invoke("Map detail levels left out: " + task.Exception?.GetBaseException().Message);
+        if (!task.IsCompletedSuccessfully)
+        {
+            _log?.Write("Map detail levels left out: " + task.Exception?.GetBaseException().Message);
+            return;
+        }
+        // Reported here, on the game's thread, which the log belongs to.
+        foreach (var failure in task.Result.Failures) _log?.Write(failure);
+        foreach (var level in task.Result.Levels) AddDetailLevel(level);
     }
 
     /// <summary>Waits for the detail levels being read and installs them (for loading screens and tests).</summary>

@@ -12,16 +12,21 @@ namespace AtlasCommand.Map;
 public sealed partial class MapView : IMapView
 {
     private readonly IResources? _resources;
+    private readonly ILog? _log;
     private MapResource? _resource;
     private MapCountry[] _countries = [];
     private Rgba[] _colours = [];
     private CountryOutlineStyle?[] _outlines = [];
     private CountryHitIndex _hitIndex = new(Array.Empty<MapCountryData>());
 
-    /// <summary>A map view that loads resources through <paramref name="resources"/> (null: only <see cref="LoadGeometryText"/>).</summary>
-    public MapView(IResources? resources = null)
+    /// <summary>
+    /// A map view that loads resources through <paramref name="resources"/> (null: only <see cref="LoadGeometryText"/>)
+    /// and reports a damaged detail level to <paramref name="log"/>.
+    /// </summary>
+    public MapView(IResources? resources = null, ILog? log = null)
     {
         _resources = resources;
+        _log = log;
     }
 
     /// <summary>Counts every change that alters the cached map picture (geometry, colours, labels, styles).</summary>

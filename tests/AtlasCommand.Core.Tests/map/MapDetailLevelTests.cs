@@ -209,4 +209,24 @@ public class MapDetailLevelTests
             Assert.True(filled >= area * 0.995f && filled <= area * 1.02f, $"{map.Countries[i].Name}: {filled / area:P2} of its land filled");
         }
     }
+
+    private sealed class DamagedFinest(IResources real) : IResources
+    {
+        public string? ReadText(string path) => path.EndsWith("-10m.txt") ? "atlas-detail\t1\nmap\tEurope\nlevel\t10m\t24\t0.001\ncountry\tAtlantis\n" : real.ReadText(path);
+        public bool Exists(string path) => real.Exists(path);
+    }
+
+    [Fact]
+    public void ADamagedLevelIsLoggedAndLeftOutWhileTheOthersAreUsed()
+    {
+        var log = new MemoryLog();
+        var view = new MapView(new DamagedFinest(FileResources.BesideProgram()), log);
+        view.LoadGeometry("/countries110(europe)");
+        view.WaitForDetail();
+        Assert.Equal(["50m"], view.DetailLevels.Select(l => l.Name));
+        Assert.Contains(log.Lines, l => l.Contains("countries110(europe)-10m.txt") && l.Contains("Atlantis"));
+        // Zoomed in as far as the finer level would start, the 50m land is drawn instead.
+        view.Camera.JumpTo(Vector2.Zero, 0.05f);
+        Assert.Equal("50m", view.CurrentDetailLevel?.Name);
+    }
 }
