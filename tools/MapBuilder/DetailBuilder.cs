@@ -90,7 +90,8 @@ public static class DetailBuilder
         return result.ToArray();
     }
 
-    private static Vector2[] Orient(Vector2[] ring, bool anticlockwise)
+    /// <summary>Turns a ring to run anticlockwise (an outer ring) or clockwise (a hole).</summary>
+    internal static Vector2[] Orient(Vector2[] ring, bool anticlockwise)
     {
         if (PolygonMath.SignedArea(ring) > 0 != anticlockwise) Array.Reverse(ring);
         return ring;

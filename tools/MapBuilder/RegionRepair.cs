@@ -23,9 +23,9 @@ public static class RegionRepair
         for (int i = 0; i < fixedGeometry.NumGeometries; i++)
         {
             if (fixedGeometry.GetGeometryN(i) is not Polygon part || part.IsEmpty) continue;
-            var outer = Orient(Snap(part.ExteriorRing, step), anticlockwise: true);
+            var outer = DetailBuilder.Orient(Snap(part.ExteriorRing, step), anticlockwise: true);
             if (outer.Length < 3) continue;
-            var holes = part.InteriorRings.Select(h => Orient(Snap(h, step), anticlockwise: false)).Where(h => h.Length >= 3).ToArray();
+            var holes = part.InteriorRings.Select(h => DetailBuilder.Orient(Snap(h, step), anticlockwise: false)).Where(h => h.Length >= 3).ToArray();
             pieces.Add(new MapRegion(outer, holes));
         }
         return pieces;
@@ -48,11 +48,5 @@ public static class RegionRepair
         }
         while (result.Count > 1 && result[0] == result[^1]) result.RemoveAt(result.Count - 1);
         return result.ToArray();
-    }
-
-    private static Vector2[] Orient(Vector2[] ring, bool anticlockwise)
-    {
-        if (PolygonMath.SignedArea(ring) > 0 != anticlockwise) Array.Reverse(ring);
-        return ring;
     }
 }

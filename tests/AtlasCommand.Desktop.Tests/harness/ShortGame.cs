@@ -92,6 +92,30 @@ public static class ShortGame
     }
 
     /// <summary>Types a name into the answer box and presses Return (twice when the first completed a suggestion).</summary>
+    /// <summary>
+    /// Starts a country-mode campaign on <paramref name="continent"/> with the tutorial cards already seen,
+    /// reads the opening lines and waits for the camera at the first country.
+    /// </summary>
+    internal static GameLoop StartCampaign(GameSession game, string continent)
+    {
+        game.WaitForMenu();
+        var loop = game.OnGameThread(() =>
+        {
+            var seen = Manager.PlayerProgress;
+            seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = true;
+            var m = Manager.Instance;
+            m.StartNewGame();
+            m.SelectContinent(continent);
+            m.SelectCountryMode();
+            m.BeginGame();
+            return game.Core.Game!;
+        });
+        game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE, "the game to open");
+        ReadDialogue(game, loop, until: () => loop.CurrentPhase == GamePhases.FIRSTCOUNTRY && loop.Screen.TextInput.EffectiveVisible);
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to reach the first country");
+        return loop;
+    }
+
     internal static void Answer(GameSession game, string name)
     {
         var loop = game.OnGameThread(() => game.Core.Game!);

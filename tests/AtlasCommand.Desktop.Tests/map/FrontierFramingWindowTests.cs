@@ -1,6 +1,5 @@
 using AtlasCommand.Conquest;
 using AtlasCommand.Desktop.Tests.Harness;
-using AtlasCommand.Frontend;
 using AtlasCommand.Map;
 using static AtlasCommand.Conquest.GameLoop;
 
@@ -19,21 +18,7 @@ public sealed class FrontierFramingWindowTests
     {
         fixture.RequireDisplay();
         using var game = new GameSession(1280, 720);
-        game.WaitForMenu();
-        var loop = game.OnGameThread(() =>
-        {
-            var seen = Manager.PlayerProgress;
-            seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = true;
-            var m = Manager.Instance;
-            m.StartNewGame();
-            m.SelectContinent("europe");
-            m.SelectCountryMode();
-            m.BeginGame();
-            return game.Core.Game!;
-        });
-        game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE, "the game to open");
-        ShortGame.ReadDialogue(game, loop, until: () => loop.CurrentPhase == GamePhases.FIRSTCOUNTRY && loop.Screen.TextInput.EffectiveVisible);
-        game.StepUntil(() => !loop.map.IsFlying, "the camera to reach the first country");
+        var loop = ShortGame.StartCampaign(game, "europe");
         // The first country is Cyprus, flown to as the game does.
         game.OnGameThread(() =>
         {

@@ -1,5 +1,4 @@
 using AtlasCommand.Desktop.Tests.Harness;
-using AtlasCommand.Frontend;
 using AtlasCommand.Map;
 using static AtlasCommand.Conquest.GameLoop;
 
@@ -20,21 +19,7 @@ public sealed class PickListWindowTests
     {
         fixture.RequireRealInput();
         using var game = new GameSession(1280, 720);
-        game.WaitForMenu();
-        var loop = game.OnGameThread(() =>
-        {
-            var seen = Manager.PlayerProgress;
-            seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = true;
-            var m = Manager.Instance;
-            m.StartNewGame();
-            m.SelectContinent("americas");
-            m.SelectCountryMode();
-            m.BeginGame();
-            return game.Core.Game!;
-        });
-        game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE, "the game to open");
-        ShortGame.ReadDialogue(game, loop, until: () => loop.CurrentPhase == GamePhases.FIRSTCOUNTRY && loop.Screen.TextInput.EffectiveVisible);
-        game.StepUntil(() => !loop.map.IsFlying, "the camera to reach the first country");
+        var loop = ShortGame.StartCampaign(game, "americas");
         // Choosing the next country with the four Windward states attackable, the whole map in view.
         var view = (MapView)loop.map;
         game.OnGameThread(() =>
