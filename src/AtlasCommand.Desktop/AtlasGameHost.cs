@@ -184,7 +184,7 @@ public sealed class AtlasGameHost : Game
         else
         {
             frame = input.Next(Keyboard.GetState(), Mouse.GetState(), dt, size.X, size.Y, TouchPanel.GetState().Count > 0);
-            gamepad.Apply(GamePad.GetState(PlayerIndex.One), dt, frame, size.Y);
+            gamepad.Apply(FirstConnectedPad(), dt, frame, size.Y);
         }
         Core.Update(frame, dt);
         if (options.Instance is { FocusAsked: true } instance)
@@ -246,6 +246,17 @@ public sealed class AtlasGameHost : Game
         if (Core?.Manager is not null) menuFrameDrawn = true;
         Drawn?.Invoke(this);
         base.Draw(gameTime);
+    }
+
+    /// <summary>The first pad plugged in (a handheld's own controls need not be the first slot); a disconnected state when there is none.</summary>
+    private static GamePadState FirstConnectedPad()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var state = GamePad.GetState(i);
+            if (state.IsConnected) return state;
+        }
+        return default;
     }
 
     /// <summary>Settings for a window of the options' size, unless the player already has settings.</summary>
