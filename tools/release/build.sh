@@ -45,6 +45,17 @@ for rid in $rids; do
     file -b "$dir/$f" | grep -Eq "$want" || { echo "$rid: $f is not $want: $(file -b "$dir/$f")" >&2; exit 1; }
   done
   [ -f "$dir/assets/Maps/$(ls "$root/assets/Maps" | head -1)" ] || { echo "$rid: the assets are missing" >&2; exit 1; }
+  if [[ "$rid" == osx-* ]]; then
+    # A macOS application bundle: the program and its assets in Contents/MacOS, the icon in Resources.
+    app="$dir/Atlas Command.app/Contents"
+    mkdir -p "$app/MacOS" "$app/Resources"
+    find "$dir" -mindepth 1 -maxdepth 1 ! -name "Atlas Command.app" -exec mv {} "$app/MacOS/" \;
+    sed "s/@VERSION@/$version/g" "$here/Info.plist" > "$app/Info.plist"
+    icons="$(mktemp -d)"
+    for s in 128 256 512 1024; do rsvg-convert -w "$s" -h "$s" "$root/tools/art/app/AtlasCommand.svg" -o "$icons/$s.png"; done
+    python3 "$here/mac-icon.py" "$app/Resources/AtlasCommand.icns" "$icons/128.png" "$icons/256.png" "$icons/512.png" "$icons/1024.png"
+    rm -rf "$icons"
+  fi
   cp "$here/README-player.txt" "$dir/README.txt"
   mkdir -p "$dir/licenses"; cp -r "$root/LICENSES/." "$dir/licenses/"
   python3 "$here/third-party-notices.py" "$root/src/AtlasCommand.Desktop/obj/project.assets.json" "$rid" "$dir/licenses/third-party"
