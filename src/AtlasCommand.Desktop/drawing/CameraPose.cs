@@ -21,6 +21,16 @@ public readonly record struct CameraPose(Vector2 Origin, float Scale, float Rota
     /// <summary>True when a copy taken at <paramref name="taken"/> can be moved and scaled onto this pose (no turn between).</summary>
     public bool Reaches(CameraPose taken) => taken.Scale > 0 && Scale > 0 && taken.Rotation == Rotation;
 
+    /// <summary>How far a copy may be scaled and still pass for the picture under it (a tenth either way).</summary>
+    public const float CloseScale = 0.1f;
+
+    /// <summary>
+    /// True when a copy taken at <paramref name="taken"/> is near enough this pose's scale to stand in for
+    /// a fresh one: a glow taken before a zoom and blown up three times over is a large blurred copy of
+    /// the names, which lingered while the picture kept changing after the zoom.
+    /// </summary>
+    public bool CloseTo(CameraPose taken) => Reaches(taken) && MathF.Abs(Scale / taken.Scale - 1f) <= CloseScale;
+
     /// <summary>
     /// Draws a copy of a <paramref name="width"/> × <paramref name="height"/> target taken at <paramref name="taken"/>
     /// where this pose puts it (the batch has begun); <paramref name="cover"/> stretches its edges to the target's

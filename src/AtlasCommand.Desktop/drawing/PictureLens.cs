@@ -241,7 +241,7 @@ public sealed class PictureLens : IPictureLens, IDisposable
     /// <summary>The last glow, added over a picture drawn straight, where the view has taken it since.</summary>
     private void PlaceGlow(Matrix transform)
     {
-        if (!glowValid || !pose.Reaches(glowPose)) return;
+        if (!glowValid || !pose.CloseTo(glowPose)) return;
         var vp = device.Viewport;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
         pose.Place(batch, glow!, glowPose, vp.Width, vp.Height, Color.White * GlowStrength, cover: false);

@@ -14,4 +14,15 @@ public sealed class CameraEffectsTests
     [InlineData("", false)]
     public void SoftwareRenderersGetTheLightEffects(string renderer, bool software) =>
         Assert.Equal(software, CameraEffects.IsSoftwareRenderer(renderer));
+
+    /// <summary>The scale a glow was taken at and the view's scale now; whether the old glow is still laid over the moving picture.</summary>
+    [Theory]
+    [InlineData(1f, 1f, true)]
+    [InlineData(1f, 1.08f, true)]
+    [InlineData(1f, 0.93f, true)]
+    [InlineData(1f, 1.5f, false)]  // after a zoom in, the old glow would be a large blurred copy of the names
+    [InlineData(1f, 0.5f, false)]
+    [InlineData(0f, 1f, false)]    // no glow taken yet
+    public void AnOldGlowIsLaidOnlyNearTheScaleItWasTakenAt(float taken, float now, bool laid) =>
+        Assert.Equal(laid, new CameraPose(default, now, 0).CloseTo(new CameraPose(default, taken, 0)));
 }
