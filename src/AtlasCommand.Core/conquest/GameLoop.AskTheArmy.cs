@@ -1,4 +1,5 @@
 using System.Collections;
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Platform;
 using AtlasCommand.UI;
 
@@ -12,7 +13,7 @@ public sealed partial class GameLoop
     public string AskArmyWrongCountry = "";
     public int ArmyRightCounter;
     public int ArmyWrongCounter;
-    public const int AskArmyCost = 2;
+    public static int AskArmyCost => AskArmyRules.Default.Tuning.ArmiesLostOnAWrongGuess;
     private RoutineHandle? askArmyScroll;
 
     /// <summary>The Ask-the-Army button: the player points at a country for the army to name.</summary>
@@ -58,8 +59,7 @@ public sealed partial class GameLoop
         FlyToCountry(index, 3f, false, false, 0.15f, false);
         Hud.AskArmy.Reset();
         var names = ContinentNamesShuffled(CorrectCountry);
-        int limit = 3 + services.Random.Below(2);
-        AskArmySuccess = (services.Random.Value() >= 0.5f || ArmyWrongCounter > limit) && ArmyRightCounter < limit;
+        AskArmySuccess = AskArmyRules.Default.GuessesRight(ArmyRightCounter, ArmyWrongCounter, services.Random);
         if (AskArmySuccess) names.Remove(CorrectCountry);
         Animations.AskArmyScoll(); // the panel drops in as the names start to roll
         askArmyScroll = services.Scheduler.Start(AskArmyNameScroll(names, AskArmySuccess, CorrectCountry, 2f), this);
@@ -150,7 +150,7 @@ public sealed partial class GameLoop
             Hud.AskArmy.ShowName(ArmyName(shownName) + "...", ButtonWrongColour);
             Hud.AskArmy.ShowSorry();
             // A wrong guess costs two armies, but never more than are left: the counter does not go below zero.
-            int lost = Math.Min(AskArmyCost, Player.Armies);
+            int lost = AskArmyRules.Default.ArmiesLost(Player.Armies);
             PlayerChangeArmies(-lost);
             AskArmyTookLastArmy = lost < AskArmyCost;
             Screen.ShakeScreen(0.2f, 0.4f);

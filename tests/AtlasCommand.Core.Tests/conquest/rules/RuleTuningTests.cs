@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -49,6 +49,10 @@ public sealed class RuleTuningTests
         { nameof(UpgradeTuning), nameof(UpgradeTuning.SpecialChestAbove), 0.97 },
         { nameof(UpgradeTuning), nameof(UpgradeTuning.ShareOfChestsPerTier), 0.3333 },
         { nameof(UpgradeTuning), nameof(UpgradeTuning.DrawChecks), 50 },
+        { nameof(AskArmyTuning), nameof(AskArmyTuning.RightFromDraw), 0.5 },
+        { nameof(AskArmyTuning), nameof(AskArmyTuning.ShortestStreak), 3 },
+        { nameof(AskArmyTuning), nameof(AskArmyTuning.StreakLengths), 2 },
+        { nameof(AskArmyTuning), nameof(AskArmyTuning.ArmiesLostOnAWrongGuess), 2 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
