@@ -1,4 +1,5 @@
 using System.Globalization;
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 using AtlasCommand.UI;
 
@@ -90,10 +91,10 @@ public sealed partial class GameLoop
 
         bool next = phase == GamePhases.NEXTCOUNTRY;
         UpdatePrompt(next);
-        s.FindRemainingButton.Visible = next && map.Countries.Count - Player.ConqueredCountries.Count <= 10;
+        s.FindRemainingButton.Visible = next && HudRules.Default.OffersFindRemaining(Player, map.Countries.Count);
         if (next)
         {
-            if (!Progress.UpgradeTutFlag && (Player.ConqueredCountries.Count > 2 || Player.UpgradesAvailable > 0))
+            if (!Progress.UpgradeTutFlag && HudRules.Default.WarChestTutorialDue(Player))
             {
                 DisplayTutorial("War Chests");
                 Progress.UpgradeTutFlag = true;
@@ -102,7 +103,7 @@ public sealed partial class GameLoop
         if (phase != GamePhases.REVOLTANSWER) UpdateLabels();
         if (phase == GamePhases.SETUP) s.StatsPanel.Visible = false;
         else if (Player.BlitzGame) s.StatsPanel.Visible = true;
-        SetLowArmyWarning(!Player.BlitzGame && Player.Armies < 3);
+        SetLowArmyWarning(HudRules.Default.WarnsOfLowArmies(Player));
 
         if (phase is GamePhases.GAMEWIN or GamePhases.GAMELOSE)
         {

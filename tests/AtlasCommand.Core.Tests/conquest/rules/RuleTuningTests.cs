@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning(), new HudTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -53,6 +53,9 @@ public sealed class RuleTuningTests
         { nameof(AskArmyTuning), nameof(AskArmyTuning.ShortestStreak), 3 },
         { nameof(AskArmyTuning), nameof(AskArmyTuning.StreakLengths), 2 },
         { nameof(AskArmyTuning), nameof(AskArmyTuning.ArmiesLostOnAWrongGuess), 2 },
+        { nameof(HudTuning), nameof(HudTuning.FindRemainingFromCountriesLeft), 10 },
+        { nameof(HudTuning), nameof(HudTuning.LowArmiesBelow), 3 },
+        { nameof(HudTuning), nameof(HudTuning.WarChestTutorialAfterConquests), 2 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
