@@ -1,10 +1,11 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 
 namespace AtlasCommand.Conquest;
 
 public sealed partial class GameLoop
 {
-    public const float PracticePauseSeconds = 0.5f;
+    public static float PracticePauseSeconds => PracticeRules.Default.Tuning.LockOutSeconds;
 
     /// <summary>Phase PRACTICESTART: the first click asks about the country under the pointer.</summary>
     private void PracticeStartPhase()
@@ -25,8 +26,8 @@ public sealed partial class GameLoop
     private void PracticePhase()
     {
         PracticePauseTimer -= services.Clock.DeltaTime;
-        if (PracticePauseTimer <= 0 && !map.IsFlying && AskNextReviewQuestion()) { CountryWasClicked = false; return; }
-        if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && PracticePauseTimer <= 0 && !PointerOverUi)
+        if (PracticeRules.TakesAClick(PracticePauseTimer) && !map.IsFlying && AskNextReviewQuestion()) { CountryWasClicked = false; return; }
+        if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && PracticeRules.TakesAClick(PracticePauseTimer) && !PointerOverUi)
         {
             ResetAnswerButtonTints();
             CurrentPhase = GamePhases.PRACTICEQUESTION;

@@ -73,7 +73,7 @@ public sealed partial class GameLoop
     public int MissionConquersRequired = MissionRules.Default.Tuning.ConquestsBeforeOffers;
     public int BlitzGameRunTotal = RoundClock.Default.Tuning.AnswersPerBlitzRun;
     public float BackSpaceTimer = 0.5f;
-    public float PracticePauseTimer = 0.5f;
+    public float PracticePauseTimer = PracticePauseSeconds;
     public readonly IReadOnlyList<string[]> LandLinks = CountryDetails.LandLinks;
     public Question CurrentQuestion = new();
 

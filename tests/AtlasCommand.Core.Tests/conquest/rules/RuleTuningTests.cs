@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning(), new HudTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning(), new HudTuning(), new PracticeTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -56,6 +56,7 @@ public sealed class RuleTuningTests
         { nameof(HudTuning), nameof(HudTuning.FindRemainingFromCountriesLeft), 10 },
         { nameof(HudTuning), nameof(HudTuning.LowArmiesBelow), 3 },
         { nameof(HudTuning), nameof(HudTuning.WarChestTutorialAfterConquests), 2 },
+        { nameof(PracticeTuning), nameof(PracticeTuning.LockOutSeconds), 0.5 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
