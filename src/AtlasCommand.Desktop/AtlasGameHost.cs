@@ -38,7 +38,7 @@ public sealed class AtlasGameHost : Game
     private EffectsRenderer? effects;
     private Action<LayerFrame>? drawMapLayer;
     private bool captureNextDraw;
-    private bool updatedBeforeFirstFrame;
+    private bool updatedSinceDraw;
     private bool settingsChecked, menuFrameDrawn;
     private int quietFrames;
     private TimeSpan lastDrawnAt;
@@ -161,10 +161,11 @@ public sealed class AtlasGameHost : Game
     protected override void Update(GameTime gameTime)
     {
         if (Core is null) return;
-        // Until the first frame is drawn one update is enough: MonoGame's catching up on the steps that
-        // start-up took would only run the loading behind a loading screen nobody has seen yet.
-        if (FramesDrawn == 0 && updatedBeforeFirstFrame) return;
-        updatedBeforeFirstFrame = true;
+        // While the game loads, one update a drawn frame is enough: MonoGame's catching up on the steps that
+        // a slow loading frame took would only run the next stage before the player has seen this one (the
+        // loading screen first, then the menu, which answers before its map and the game behind it have loaded).
+        if (updatedSinceDraw && (FramesDrawn == 0 || Core.Game is null)) return;
+        updatedSinceDraw = true;
         if (FramesDrawn > 0 && !settingsChecked)
         {
             settingsChecked = true;
@@ -243,6 +244,7 @@ public sealed class AtlasGameHost : Game
             LastCapture = ScreenPixels.FromBackBuffer(GraphicsDevice);
         }
         FramesDrawn++;
+        updatedSinceDraw = false;
         if (Core?.Manager is not null) menuFrameDrawn = true;
         Drawn?.Invoke(this);
         base.Draw(gameTime);
