@@ -68,7 +68,9 @@ public sealed partial class GameLoop
         }
         else if (own || meant.Any(IsUnconquered))
         {
-            AnswerWrong(selectedPhase, country, CountryTyped(typed, meant));
+            string? given = CountryTyped(typed, meant);
+            AnswerWrong(selectedPhase, country, given);
+            ShowMistakeOnMap(given);
             AnswerBox.WrongAnswerClear();
             AnswerBox.EnforceSelect();
             Screen.ShakeScreen(0.2f, 0.4f);

@@ -163,7 +163,9 @@ public sealed partial class GameLoop
             int typo = DetectTypo(s, target);
             if (selectedPhase == GamePhases.REVOLTANSWER || typo < 0)
             {
-                AnswerWrong(selectedPhase, country, CountryTyped(s.Trim(), Array.Empty<string>()));
+                string? given = CountryTyped(s.Trim(), Array.Empty<string>());
+                AnswerWrong(selectedPhase, country, given);
+                ShowMistakeOnMap(given);
                 s = s.PadRight(target.Length);
                 var locked = new StringBuilder(s);
                 var wrong = new StringBuilder(new string(' ', target.Length));

@@ -77,6 +77,7 @@ public sealed partial class GameLoop
         }
         foreach (var name in Player.SkippedCountries) Set(name, SkippedColor);
         for (int i = 0; i < count; i++) map.PaintCountry(i, paint[i] ?? UnconqueredColor);
+        OutlineMistakeShown();
         ToggleCountryHighlight();
 
         void Set(string name, Rgba colour)
@@ -128,6 +129,7 @@ public sealed partial class GameLoop
             c.LabelColor = new Rgba(brightness, brightness, brightness, a);
             c.LabelShadowColor = new Rgba(0, 0, 0, a);
             c.LabelFirst = visible && focusSelected && c.Index == SelectedCountryIndex;
+            if (c.Index == MistakeShownIndex) NameMistakeShown(c);
         }
         map.RedrawLabels();
     }

@@ -261,7 +261,11 @@ public sealed partial class GameLoop
             ScrollDialogue();
             CurrentPhase = GamePhases.PRACTICE;
         }
-        else ChangeButtonDisabledColor(pressed, ButtonWrong);
+        else
+        {
+            ChangeButtonDisabledColor(pressed, ButtonWrong);
+            ShowMistakeOnMap(CountryOfOption(ScrambledAnswers[pressed]));
+        }
         AnswerButtonList[pressed].Interactable = false;
     }
 

@@ -56,6 +56,8 @@ public sealed partial class Manager
     public int QualityLevelIndex;
     /// <summary>Whose country names the answer box also accepts (a language code, "all", or "" for the game's names only).</summary>
     public string AlsoAcceptNamesIn = "";
+    /// <summary>The settings' choice to outline a wrong typed country on the map.</summary>
+    public bool ShowMistakesOnMap = true;
     /// <summary>The smoothed frame time for the frame-rate display.</summary>
     public float deltaTime;
 

@@ -69,13 +69,19 @@ public sealed class OptionsScreen : Node
         });
         names.Add(new Label("Caption", "Also accept names in")
         {
-            AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0.4f, 1), Size = new Vector2(-2 * Theme.Grid, 0), Position = new Vector2(Theme.Grid, 0),
+            AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0.25f, 1), Size = new Vector2(-2 * Theme.Grid, 0), Position = new Vector2(Theme.Grid, 0),
             FontSize = 24, Wrap = false,
         });
         AlsoAcceptNamesDropdown = names.Add(new Dropdown("AlsoAcceptNamesDropdown")
         {
-            AnchorMin = new Vector2(0.4f, 0), AnchorMax = Vector2.One, Size = new Vector2(-2 * Theme.Grid, -2 * Theme.Grid),
+            AnchorMin = new Vector2(0.25f, 0), AnchorMax = new Vector2(0.6f, 1), Size = new Vector2(-2 * Theme.Grid, -2 * Theme.Grid),
             Position = new Vector2(-Theme.Grid, 0), MaxListHeight = 480,
+        });
+        // Beside the names the answers accept: what a wrong answer shows.
+        ShowMistakesToggle = names.Add(new Toggle("ShowMistakesToggle", "Show wrong answers on the map")
+        {
+            AnchorMin = new Vector2(0.6f, 0.5f), AnchorMax = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f),
+            Size = new Vector2(-2 * Theme.Grid, ToggleHeight), Position = new Vector2(Theme.Grid, 0),
         });
 
         // "Back" wherever the options were opened from (the menu or the pause menu): every setting
@@ -91,6 +97,7 @@ public sealed class OptionsScreen : Node
     public Panel Card { get; }
     public Toggle FullscreenToggle { get; }
     public Toggle OnScreenKeyboardToggle { get; }
+    public Toggle ShowMistakesToggle { get; }
     public Toggle MotionBlurToggle { get; }
     public Toggle PostProcessingToggle { get; }
     public Toggle FasterFlyingToggle { get; }

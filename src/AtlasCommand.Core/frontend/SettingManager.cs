@@ -36,6 +36,7 @@ public sealed class SettingManager
         screen.FasterFlyingToggle.OnValueChanged += _ => OnFlyingToggle();
         screen.SkipDialogueToggle.OnValueChanged += _ => OnSkipDialogueToggle();
         screen.OnScreenKeyboardToggle.OnValueChanged += _ => OnOnScreenKeyboardToggle();
+        screen.ShowMistakesToggle.OnValueChanged += _ => OnShowMistakesToggle();
         screen.ResolutionDropdown.OnValueChanged += _ => OnResolutionChange();
         screen.QualityDropdown.OnValueChanged += _ => OnQualityChange();
         screen.AlsoAcceptNamesDropdown.OnValueChanged += _ => OnAlsoAcceptNamesChange();
@@ -107,6 +108,7 @@ public sealed class SettingManager
         Screen.FasterFlyingToggle.SetIsOnWithoutNotify(s.FasterFlying);
         Screen.SkipDialogueToggle.SetIsOnWithoutNotify(s.SkipDialogue);
         Screen.OnScreenKeyboardToggle.SetIsOnWithoutNotify(s.OnScreenKeyboard);
+        Screen.ShowMistakesToggle.SetIsOnWithoutNotify(s.ShowMistakesOnMap);
         Screen.PostProcessingToggle.SetIsOnWithoutNotify(s.PostProcessing);
         Screen.RefreshVolumeTexts();
     }
@@ -117,6 +119,7 @@ public sealed class SettingManager
         manager.SkipDialogue = Settings.SkipDialogue;
         manager.QualityLevelIndex = Settings.QualityIndex;
         manager.AlsoAcceptNamesIn = Settings.AlsoAcceptNamesIn;
+        manager.ShowMistakesOnMap = Settings.ShowMistakesOnMap;
     }
 
     // ---- display ----
@@ -206,6 +209,12 @@ public sealed class SettingManager
     public bool OnScreenKeyboardOn => Settings.OnScreenKeyboard;
 
     public void OnOnScreenKeyboardToggle() => Settings.OnScreenKeyboard = Screen.OnScreenKeyboardToggle.IsOn;
+
+    public void OnShowMistakesToggle()
+    {
+        Settings.ShowMistakesOnMap = Screen.ShowMistakesToggle.IsOn;
+        manager.ShowMistakesOnMap = Settings.ShowMistakesOnMap;
+    }
 
     public void OnSkipDialogueToggle()
     {

@@ -29,4 +29,6 @@ public class GameSettings
     /// names table, else one language's code ("de").
     /// </summary>
     public string AlsoAcceptNamesIn = "";
+    /// <summary>A wrong typed country is outlined and named where it lies on the map for a moment.</summary>
+    public bool ShowMistakesOnMap;
 }

@@ -42,6 +42,7 @@ public static class SettingsFile
             MusicVolume = 1f,
             SoundVolume = 1f,
             VoiceVolume = 1f,
+            ShowMistakesOnMap = true,
         };
     }
 

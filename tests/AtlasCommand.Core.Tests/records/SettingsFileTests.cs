@@ -24,7 +24,7 @@ public class SettingsFileTests
         using var json = JsonDocument.Parse(StoredText);
         Assert.Equal(
             new[] { "Fullscreen", "MotionBlur", "PostProcessing", "FasterFlying", "SkipDialogue", "ResolutionIndex",
-                    "QualityIndex", "MasterVolume", "MusicVolume", "SoundVolume", "VoiceVolume", "KeyboardExpanded", "OnScreenKeyboard", "AlsoAcceptNamesIn" },
+                    "QualityIndex", "MasterVolume", "MusicVolume", "SoundVolume", "VoiceVolume", "KeyboardExpanded", "OnScreenKeyboard", "AlsoAcceptNamesIn", "ShowMistakesOnMap" },
             json.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(0.5, json.RootElement.GetProperty("MasterVolume").GetDouble());
         Assert.Contains("\n  \"Fullscreen\": false,", StoredText.Replace("\r\n", "\n"));
