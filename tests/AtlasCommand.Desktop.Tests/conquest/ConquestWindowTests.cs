@@ -53,11 +53,22 @@ public sealed class ConquestWindowTests
         string target = game.OnGameThread(() => loop.SelectedCountryName!);
         game.Screenshot("conquest-01-answering");
 
-        string wrong = game.OnGameThread(() => loop.UnconqueredCountries.First(c => c != target && !c.Contains('\'')));
+        // A neighbour, so that the country typed by mistake is on screen beside the one asked.
+        string wrong = game.OnGameThread(() =>
+        {
+            var near = loop.GetCountryNeighbours(loop.SelectedCountryIndex);
+            return loop.UnconqueredCountries.Where(c => c != target && !c.Contains('\''))
+                .OrderBy(c => near.Contains(c) ? 0 : 1).First();
+        });
         input.Type(wrong);
         input.Key("Return");
         var fill = game.OnGameThread(() => loop.Screen.AnswerBox.TextBackground.Fill);
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to settle");
         var flashed = game.Screenshot("conquest-02-wrong-answer");
+        // The country typed by mistake is outlined where it lies.
+        Assert.Equal(game.OnGameThread(() => loop.map.GetCountryIndex(wrong)), game.OnGameThread(() => loop.MistakeShownIndex));
+        var mistaken = ShownBoxOf(game, loop, wrong);
+        Assert.True(flashed.CountNear(mistaken, MistakeColour, 40) >= 40, $"{wrong} is not outlined in the mistake colour in {mistaken}");
         Assert.Equal(4, game.OnGameThread(() => loop.Player.Armies));
         Assert.True(fill.R > 0.9f && fill.G < 0.9f, $"the answer bar turns red ({fill})");
         var box = game.RectOf("AnswerBox/TextBackground");
@@ -72,19 +83,22 @@ public sealed class ConquestWindowTests
         var conquered = game.Screenshot("conquest-03-conquered");
         // Read over the part of the country's box the window shows: the camera keeps the view over the map,
         // so a large first country (Russia on the Europe map) may have its centre beyond the window's edge.
-        var shown = game.OnGameThread(() =>
-        {
-            var camera = ((AtlasCommand.Map.MapView)loop.map).Camera;
-            var c = loop.map.GetCountry(target)!;
-            var corners = new[] { c.BoundsMin, c.BoundsMax, new(c.BoundsMin.X, c.BoundsMax.Y), new(c.BoundsMax.X, c.BoundsMin.Y) }
-                .Select(camera.MapToScreen).ToArray();
-            var box = Rect.FromEdges(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
-            return box.Intersect(new Rect(0, 0, game.Scene.WindowWidth, game.Scene.WindowHeight));
-        });
+        var shown = ShownBoxOf(game, loop, target);
         // A small first country (Luxembourg's box is about 30 x 50 pixels here) is held to a share of its box.
         float wanted = MathF.Min(2000, shown.Width * shown.Height * 0.3f);
         Assert.True(conquered.CountNear(shown, loop.ConqueredColor, 40) >= wanted, $"{target} is not painted in the conquered colour in {shown}");
     }
+
+    /// <summary>The part of a country's bounding box that the window shows, in window pixels.</summary>
+    private static Rect ShownBoxOf(GameSession game, GameLoop loop, string country) => game.OnGameThread(() =>
+    {
+        var camera = ((AtlasCommand.Map.MapView)loop.map).Camera;
+        var c = loop.map.GetCountry(country)!;
+        var corners = new[] { c.BoundsMin, c.BoundsMax, new(c.BoundsMin.X, c.BoundsMax.Y), new(c.BoundsMax.X, c.BoundsMin.Y) }
+            .Select(camera.MapToScreen).ToArray();
+        var box = Rect.FromEdges(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+        return box.Intersect(new Rect(0, 0, game.Scene.WindowWidth, game.Scene.WindowHeight));
+    });
 
     [SkippableFact]
     public void The_answering_screen_reads_at_full_hd()
