@@ -45,9 +45,12 @@ public sealed class FrameRecorder
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>The line a child prints: <c>PREFIX wall=…,… cpu=…,… bytes=…,…</c>.</summary>
-    public string Line(string prefix) =>
-        $"{prefix} wall={Join(wall)} cpu={Join(cpu)} bytes={Join(bytes)}";
+    /// <summary>The line a child prints: <c>PREFIX wall=…,… cpu=…,… bytes=…,… peak=MB</c> (the process's peak resident memory so far).</summary>
+    public string Line(string prefix)
+    {
+        double peakMegabytes = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / 1e6;
+        return $"{prefix} wall={Join(wall)} cpu={Join(cpu)} bytes={Join(bytes)} peak={peakMegabytes.ToString("0", CultureInfo.InvariantCulture)}";
+    }
 
     private string Join(double[] values) =>
         string.Join(',', values.Take(Count).Select(v => v.ToString("0.###", CultureInfo.InvariantCulture)));

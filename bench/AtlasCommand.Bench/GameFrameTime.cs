@@ -6,7 +6,7 @@ namespace AtlasCommand.Bench;
 /// The whole frame a player gets, scene by scene (<see cref="GameScenes"/>): input, the game's update,
 /// every screen and widget, the map, its effects, the camera effects and the present, in the real game
 /// at 1920 × 1080 under Mesa's software renderer, each scene in a process of its own. Each frame's wall
-/// time, the process's CPU time over it and the bytes allocated on the game's thread; median, 95th
+/// time, the process's CPU time over it and the bytes allocated on the game's thread (and the peak resident memory); median, 95th
 /// percentile and worst against the 16.7 ms budget and against an empty MonoGame frame timed the same
 /// way in the same run. <c>BENCH_SCENES=flying,strike</c> runs only the named scenes;
 /// <c>BENCH_ALLOCATIONS=1</c> lists the types the measured frames allocate most.
@@ -36,9 +36,9 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
 
         var empty = Measure(EmptyFrames.Mode);
         double emptyWall = Statistics.Median(empty["wall"]), emptyCpu = Statistics.Median(empty["cpu"]);
-        Console.WriteLine($"empty MonoGame frame (clear and present): wall {emptyWall:0.00} ms, CPU {emptyCpu:0.00} ms, {Statistics.Median(empty["bytes"]):0} bytes (medians)");
+        Console.WriteLine($"empty MonoGame frame (clear and present): wall {emptyWall:0.00} ms, CPU {emptyCpu:0.00} ms, {Statistics.Median(empty["bytes"]):0} bytes (medians); peak memory {empty["peak"][0]:0} MB");
         Console.WriteLine($"{WarmUpFrames} warm-up frames, then {MeasuredFrames} measured; wall and CPU in ms, then as x 16.7 ms / x the empty frame");
-        Console.WriteLine($"{"scene",-12} {"wall median",22} {"wall p95",22} {"wall worst",9} {"CPU median",22} {"CPU p95",8} {"bytes/frame",11}");
+        Console.WriteLine($"{"scene",-12} {"wall median",22} {"wall p95",22} {"wall worst",9} {"CPU median",22} {"CPU p95",8} {"bytes/frame",11} {"peak MB",7}");
         foreach (var scene in GameScenes.All.Where(s => chosen.Contains(s.Name)))
         {
             Dictionary<string, List<double>> r;
@@ -53,7 +53,7 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
             double wm = Statistics.Median(wall), wp = Statistics.Percentile(wall, 95), ww = wall.Max();
             double cm = Statistics.Median(cpu), cp = Statistics.Percentile(cpu, 95);
             double bytes = r["bytes"].Average();
-            Console.WriteLine($"{scene.Name,-12} {Ratios(wm, emptyWall),22} {Ratios(wp, emptyWall),22} {ww,6:0.0} ms {Ratios(cm, emptyCpu),22} {cp,5:0.0} ms {bytes,11:0}");
+            Console.WriteLine($"{scene.Name,-12} {Ratios(wm, emptyWall),22} {Ratios(wp, emptyWall),22} {ww,6:0.0} ms {Ratios(cm, emptyCpu),22} {cp,5:0.0} ms {bytes,11:0} {r["peak"][0],7:0}");
         }
         Console.WriteLine("(a busy machine moves wall times; CPU per frame and the ratios to the empty frame of the same run are the steadier figures)");
         return 0;

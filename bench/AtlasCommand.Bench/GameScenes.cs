@@ -14,7 +14,7 @@ public sealed record GameScene(string Name, string Description, Func<SceneDriver
 public static class GameScenes
 {
     private static readonly string[] WorldStops = ["Brazil", "Japan", "Egypt", "Canada", "Indonesia", "France", "Australia", "Mexico"];
-    private static readonly string[] EuropeStops = ["Belgium", "Switzerland", "Denmark", "Slovenia", "Netherlands", "Austria", "Czechia", "Luxembourg"];
+    private static readonly string[] EuropeStops = ["Belgium", "Switzerland", "Denmark", "Slovenia", "Netherlands", "Austria", "Czech Republic", "Luxembourg"];
 
     public static IReadOnlyList<GameScene> All { get; } =
     [
@@ -30,6 +30,8 @@ public static class GameScenes
     private static IEnumerable<SceneStep> Menu(SceneDriver d)
     {
         foreach (var s in d.Until(() => d.MenuAtRest, "the main menu at rest")) yield return s;
+        // The finer drawings of the world are read and handed to the device in the first seconds.
+        foreach (var s in d.Frames(240)) yield return s;
         while (true) yield return SceneStep.Measure;
     }
 

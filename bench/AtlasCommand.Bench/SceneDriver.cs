@@ -86,7 +86,11 @@ public sealed class SceneDriver(AtlasGameHost host)
         foreach (var s in Frames(60)) yield return s; // fades and counters settle
     }
 
-    /// <summary>Measured frames for ever, hopping the camera between countries whenever it lands.</summary>
+    /// <summary>
+    /// Hops the camera between countries whenever it lands, for ever: the first round of stops gets there
+    /// (each level of map detail, each name and each line is built the first time it is seen), every frame
+    /// after it is measured.
+    /// </summary>
     public IEnumerable<SceneStep> Hop(string[] stops, Func<int, float> zoom, float seconds)
     {
         for (int hop = 0; ; )
@@ -98,7 +102,7 @@ public sealed class SceneDriver(AtlasGameHost host)
                 Map.FlyToCountry(index, zoom(index), seconds);
                 hop++;
             }
-            yield return SceneStep.Measure;
+            yield return hop <= stops.Length ? SceneStep.Prepare : SceneStep.Measure;
         }
     }
 
