@@ -23,9 +23,9 @@ public sealed partial class GameLoop
     /// name for a moment, so the player sees what they confused the country with. The settings can
     /// turn this off.
     /// </summary>
-    private void ShowMistakeOnMap(string? country)
+    private void ShowMistakeOnMap(string? country, bool always = false)
     {
-        if (country is null || !(Mgr?.ShowMistakesOnMap ?? true)) return;
+        if (country is null || !(always || (Mgr?.ShowMistakesOnMap ?? true))) return;
         int index = map.GetCountryIndex(country);
         if (index < 0 || index == SelectedCountryIndex) return;
         if (mistakeShown is not null) services.Scheduler.Stop(mistakeShown);

@@ -11,6 +11,8 @@ public sealed partial class GameLoop
     private void PracticeStartPhase()
     {
         StartReviewIfAsked();
+        StartFindItIfAsked();
+        if (FindingIt) { FindItFrame(); return; }
         if (AskNextReviewQuestion()) { CountryWasClicked = false; return; }
         if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && !PointerOverUi)
         {
@@ -26,6 +28,7 @@ public sealed partial class GameLoop
     private void PracticePhase()
     {
         PracticePauseTimer -= services.Clock.DeltaTime;
+        if (FindingIt) { FindItFrame(); return; }
         if (PracticeRules.TakesAClick(PracticePauseTimer) && !map.IsFlying && AskNextReviewQuestion()) { CountryWasClicked = false; return; }
         if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && PracticeRules.TakesAClick(PracticePauseTimer) && !PointerOverUi)
         {

@@ -39,6 +39,7 @@ public sealed partial class GameLoop
     /// <summary>The practice pill's two lines for the current phase.</summary>
     public (string Main, string Keys) PracticePromptLines()
     {
+        if (FindingIt) return FindItPromptLines();
         if (CurrentPhase == GamePhases.PRACTICEQUESTION)
         {
             string country = SelectedCountryName ?? "";

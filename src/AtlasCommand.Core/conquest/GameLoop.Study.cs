@@ -25,6 +25,9 @@ public sealed partial class GameLoop
         answerTimeSince = services.Clock.Time; // a timed round asks the next question at once
     }
 
+    /// <summary>A new question is put without a change of phase or country (Find it): its answer time starts now.</summary>
+    private void RestartAnswerClock() => answerTimeSince = services.Clock.Time;
+
     /// <summary>The kind of question an answer in this game's own mode is about.</summary>
     private StudyKind ModeKind => Player.FlagMode ? StudyKind.Flag : Player.CapitalMode ? StudyKind.Capital : StudyKind.Name;
 

@@ -60,6 +60,7 @@ public sealed class MainMenuScreen : ModalScreen
         MenuWidgets.AddButton(ModesPracticeButtons, "PracticeCountries", "Countries", m.BeginPracticeCountriesGame, primary: true);
         MenuWidgets.AddButton(ModesPracticeButtons, "PracticeCapitals", "Capitals", m.BeginPracticeCapitalsGame);
         MenuWidgets.AddButton(ModesPracticeButtons, "PracticeFlags", "Flags", m.BeginPracticeFlagsGame);
+        MenuWidgets.AddButton(ModesPracticeButtons, "PracticeFindIt", "Find it", m.BeginPracticeFindItGame);
         MenuWidgets.AddButton(ModesPracticeButtons, "Back", "Back", m.BackToMainButtons);
 
         OverwriteConfirmation = Add(MenuWidgets.Screen("OverwriteConfirmation", 0.6f));

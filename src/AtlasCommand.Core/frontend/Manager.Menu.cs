@@ -87,6 +87,17 @@ public sealed partial class Manager
     public void BeginPracticeCapitalsGame() { Player.CapitalMode = true; StartGame(); }
     public void BeginPracticeFlagsGame() { Player.FlagMode = true; StartGame(); }
 
+    /// <summary>Set by the practice menu's Find it button; the practice that starts takes it.</summary>
+    public bool FindItRequested { get; set; }
+
+    /// <summary>Find it: the game names a country, the player clicks it on the world map.</summary>
+    public void BeginPracticeFindItGame()
+    {
+        FindItRequested = true;
+        Player.CountryMode = true;
+        StartGame();
+    }
+
     /// <summary>Set by the practice menu's Review button; the practice that starts takes it and asks what is due.</summary>
     public bool ReviewRequested { get; set; }
 
@@ -124,6 +135,7 @@ public sealed partial class Manager
         }
         PracticeMode = false;
         ReviewRequested = false;
+        FindItRequested = false;
     }
 
     private void ShowContinentButtons()

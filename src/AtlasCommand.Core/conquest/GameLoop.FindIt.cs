@@ -1,0 +1,102 @@
+using AtlasCommand.Study;
+
+namespace AtlasCommand.Conquest;
+
+public sealed partial class GameLoop
+{
+    /// <summary>After a country is found the praise stays up this long before the next one is named.</summary>
+    public const float FindItPauseSeconds = 0.8f;
+
+    /// <summary>Whether this practice is Find it: the game names a country and the player clicks it.</summary>
+    public bool FindingIt { get; private set; }
+
+    /// <summary>The country to find now, or null between countries.</summary>
+    public string? FindItTarget { get; private set; }
+
+    /// <summary>The country clicked by mistake for the one asked now, or null.</summary>
+    public string? FindItMissedWith { get; private set; }
+
+    private string? findItFound;
+
+    private void StartFindItIfAsked()
+    {
+        if (FindingIt || Mgr is not { FindItRequested: true } mgr) return;
+        FindingIt = true;
+        mgr.FindItRequested = false;
+    }
+
+    /// <summary>A frame of Find it (in place of the click-to-ask practice frame).</summary>
+    private void FindItFrame()
+    {
+        bool clicked = CountryWasClicked && !PointerOverUi;
+        CountryWasClicked = false;
+        if (FindItTarget is null)
+        {
+            if ((CurrentPhase == GamePhases.PRACTICE && PracticePauseTimer > 0) || map.IsFlying) return;
+            FindItTarget = FindItRules.NextTarget(Study?.Record, Study?.Today ?? default, SelectableCountries, services.Random, findItFound);
+            FindItMissedWith = null;
+            RestartAnswerClock();
+            UpdateUI();
+            return;
+        }
+        if (!clicked) return;
+        int index = map.CountryUnderPointerIndex;
+        string? name = index >= 0 && index < map.Countries.Count ? map.Countries[index].Name : null;
+        switch (FindItRules.Judge(FindItTarget, name))
+        {
+            case FindItVerdict.Right: FoundIt(index); break;
+            case FindItVerdict.Wrong: MissedIt(name!); break;
+        }
+    }
+
+    private void FoundIt(int index)
+    {
+        string target = FindItTarget!;
+        // Found after being shown where it is: right, but with help.
+        NoteAnswer(target, StudyKind.Name, true, withIntel: FindItMissedWith is not null);
+        SelectedCountryIndex = index;
+        SelectedCountryName = target;
+        PraisePracticeAnswer(target);
+        ProcessConquerSuccess(false, false);
+        ResetSelectedCountry();
+        GreenHit();
+        PlaySound("AnswerCorrect");
+        findItFound = target;
+        FindItTarget = null;
+        CurrentPhase = GamePhases.PRACTICE;
+        PracticePauseTimer = FindItPauseSeconds;
+        UpdateHightlighting();
+        UpdateLabels();
+        UpdateUI();
+    }
+
+    /// <summary>A wrong click: the clicked country is named where it lies and the camera flies to the one asked, shown selected.</summary>
+    private void MissedIt(string clicked)
+    {
+        string target = FindItTarget!;
+        NoteAnswer(target, StudyKind.Name, false, clicked, withIntel: false);
+        PlaySound("AnswerIncorrect");
+        FindItMissedWith = clicked;
+        int index = map.GetCountryIndex(target);
+        SelectedCountryIndex = index;
+        SelectedCountryName = target;
+        ShowMistakeOnMap(clicked, always: true);
+        FlyToCountry(index, 1f, false, false, 0.2f, true);
+        RestartAnswerClock();
+        UpdateHightlighting();
+        UpdateUI();
+    }
+
+    /// <summary>The practice pill in Find it.</summary>
+    private (string Main, string Keys) FindItPromptLines()
+    {
+        const string keys = "Click the country on the map · Esc for the menu";
+        if (FindItTarget is { } target)
+            return FindItMissedWith is { } missed
+                ? ("That is " + missed + ". " + target + " is here: click it", keys)
+                : ("Find " + target + " on the map", keys);
+        if (practiceRightAnswer is { } right)
+            return ("Right! That is " + right.Country + ". " + Player.ConqueredCountries.Count + " found", keys);
+        return (SelectableCountries.Count == 0 ? "Every country found!" : "Find it", keys);
+    }
+}
