@@ -35,6 +35,13 @@ public sealed partial class GameLoop
             if ((CurrentPhase == GamePhases.PRACTICE && PracticePauseTimer > 0) || map.IsFlying) return;
             FindItTarget = FindItRules.NextTarget(Study?.Record, Study?.Today ?? default, SelectableCountries, services.Random, findItFound);
             FindItMissedWith = null;
+            if (CurrentPhase == GamePhases.PRACTICESTART)
+            {
+                // The first country is named: Craig's opening line gives way to the map.
+                AddDialogueLine(CraigIcon, "", "", 1, false);
+                ScrollDialogue();
+                CurrentPhase = GamePhases.PRACTICE;
+            }
             RestartAnswerClock();
             UpdateUI();
             return;
