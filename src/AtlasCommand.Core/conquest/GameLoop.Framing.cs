@@ -11,6 +11,10 @@ public sealed partial class GameLoop
     public const float FrameFrontierSeconds = 1.2f;
 
     private (int Conquered, int Selectable, int Map) framedFrontier = (-1, -1, -1);
+    private (int Country, int Map) framedSelection = (-1, -1);
+
+    /// <summary>Seconds of the short glide that moves the country being answered out from under a panel.</summary>
+    public const float ClearSelectionSeconds = 0.4f;
 
     /// <summary>
     /// The part of the window that no panel of the game covers (window pixels): the counters, the prompt,
@@ -55,5 +59,27 @@ public sealed partial class GameLoop
         map.AllowUserDrag = false;
         map.AllowUserZoom = false;
         map.FlyTo(position, zoom, FasterFlying ? FrameFrontierSeconds / 2 : FrameFrontierSeconds);
+    }
+
+    /// <summary>
+    /// Answering: once the camera has reached the country, its centre and its name must lie where no panel
+    /// covers them (the field notes open beside it, the answer row below it). When either is covered, the
+    /// camera glides at the same zoom to put the country in the middle of the open part. Once per country.
+    /// </summary>
+    private void KeepSelectionInView()
+    {
+        if (map is not MapView view || view.IsFlying || SelectedCountryIndex < 0 || SelectedCountryIndex >= view.Countries.Count) return;
+        var stamp = (SelectedCountryIndex, view.GeometryVersion);
+        if (stamp == framedSelection) return;
+        framedSelection = stamp;
+        var country = view.Countries[SelectedCountryIndex];
+        var area = UncoveredMapArea();
+        if (area.Width < 64 || area.Height < 64) return;
+        var camera = view.Camera;
+        if (area.Contains(camera.MapToScreen(country.Centre)) && area.Contains(camera.MapToScreen(country.LabelPosition))) return;
+        var target = camera.PositionShowing((country.Centre + country.LabelPosition) / 2, area.Center, camera.Zoom);
+        map.AllowUserDrag = false;
+        map.AllowUserZoom = false;
+        map.FlyTo(target, camera.Zoom, ClearSelectionSeconds);
     }
 }

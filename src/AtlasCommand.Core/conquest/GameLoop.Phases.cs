@@ -13,7 +13,10 @@ public sealed partial class GameLoop
             case GamePhases.PREAMBLE: PreamblePhase(); break;
             case GamePhases.CONTINUEGAME: ContinueGamePhase(); break;
             case GamePhases.FIRSTCOUNTRY: FirstCountryPhase(); break;
-            case GamePhases.ANSWERCOUNTRY: if (!Player.FlagMode) CountryInput(GamePhases.ANSWERCOUNTRY); break;
+            case GamePhases.ANSWERCOUNTRY:
+                KeepSelectionInView();
+                if (!Player.FlagMode) CountryInput(GamePhases.ANSWERCOUNTRY);
+                break;
             case GamePhases.SUCCESS: SuccessPhase(); break;
             case GamePhases.FAILURE: FailurePhase(); break;
             case GamePhases.NEXTCOUNTRY: NextCountryPhase(); break;
@@ -53,6 +56,7 @@ public sealed partial class GameLoop
             FlyToCountry(SelectedCountryIndex, 2.0f, false, false, 0.2f, true);
             if (Player.FlagMode) GenerateMultiflagQuestion();
         }
+        KeepSelectionInView();
         if (!Player.FlagMode) CountryInput(GamePhases.ANSWERCOUNTRY);
     }
 
