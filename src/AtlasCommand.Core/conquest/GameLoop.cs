@@ -19,6 +19,8 @@ public sealed partial class GameLoop
 
     /// <summary>The one game controller, set when it is created.</summary>
     public static GameLoop? Instance { get; private set; }
+    /// <summary>Forgets the shared instance, as a fresh run starts (<see cref="Frontend.RunStatics.Reset"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
 
     private readonly GameServices services;
     private readonly ShuffleGenerator rand;

@@ -28,6 +28,8 @@ public static class LoadingTips
 
     /// <summary>The tip chosen for the current load.</summary>
     public static string TipText { get; private set; } = TipList[0];
+    /// <summary>Back to the first tip, as a fresh run starts.</summary>
+    internal static void ForgetTip() => TipText = TipList[0];
 
     /// <summary>Chooses a new tip uniformly (repeats allowed) and returns it.</summary>
     public static string PickTip(IRandomSource random) => TipText = TipList[random.Below(TipList.Count)];

@@ -18,6 +18,8 @@ public sealed class TutorialManager
     public const string NoSuchTutorial = "No such tutorial found as ";
 
     public static TutorialManager? Instance { get; private set; }
+    /// <summary>Forgets the shared instance, as a fresh run starts (<see cref="Frontend.RunStatics.Reset"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
 
     private readonly GameServices services;
     private readonly AudioManager audio;

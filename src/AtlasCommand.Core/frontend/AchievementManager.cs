@@ -14,6 +14,8 @@ namespace AtlasCommand.Frontend;
 public sealed class AchievementManager
 {
     public static AchievementManager? Instance { get; private set; }
+    /// <summary>Forgets the shared instance, as a fresh run starts (<see cref="Frontend.RunStatics.Reset"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
 
     private readonly GameServices services;
 

@@ -138,8 +138,11 @@ public sealed partial class Manager
         CreateWorldMap();
     }
 
-    /// <summary>Forgets the statics of an earlier controller (tests create many in one process).</summary>
-    public static void ResetStatics()
+    /// <summary>Puts every static of the run back as a fresh run has it (<see cref="RunStatics.Reset"/>).</summary>
+    public static void ResetStatics() => RunStatics.Reset();
+
+    /// <summary>The application controller's own statics, as a fresh run has them.</summary>
+    internal static void ResetOwnStatics()
     {
         Instance = null!;
         Player = new Player();

@@ -14,6 +14,8 @@ namespace AtlasCommand.Frontend;
 public sealed class MedalManager
 {
     public static MedalManager? Instance { get; private set; }
+    /// <summary>Forgets the shared instance, as a fresh run starts (<see cref="Frontend.RunStatics.Reset"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
 
     public static readonly Rgba Won = Rgba.White;
     /// <summary>A medal not yet won: its own art, dimmed, under a lock badge (a black disc read as a hole).</summary>

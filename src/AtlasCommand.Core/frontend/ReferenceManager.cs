@@ -14,6 +14,8 @@ namespace AtlasCommand.Frontend;
 public sealed class ReferenceManager
 {
     public static ReferenceManager? Instance { get; private set; }
+    /// <summary>Forgets the shared instance, as a fresh run starts (<see cref="Frontend.RunStatics.Reset"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
 
     public static readonly Rgba ConqueredColour = new(1, 1, 1, 1);
     public static readonly Rgba NotConqueredColour = new(0.5f, 0.5f, 0.5f, 1);

@@ -17,6 +17,8 @@ public sealed class SettingManager
     public static readonly string[] QualityLevelNames = { "Basic Quality", "High Quality" };
 
     public static SettingManager? Instance { get; private set; }
+    /// <summary>Forgets the shared instance, as a fresh run starts (<see cref="Frontend.RunStatics.Reset"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
 
     private readonly Manager manager;
     private readonly GameServices services;

@@ -14,6 +14,8 @@ namespace AtlasCommand.Presentation;
 public sealed class AnimationManager
 {
     public static AnimationManager? instance { get; private set; }
+    /// <summary>Forgets the shared instance, as a fresh run starts (<see cref="Frontend.RunStatics.Reset"/>).</summary>
+    internal static void ForgetInstance() => instance = null;
 
     private readonly GameServices services;
 

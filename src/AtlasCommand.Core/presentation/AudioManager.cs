@@ -14,6 +14,8 @@ public sealed class AudioManager
     public const int EffectChannelCount = 6;
 
     public static AudioManager? instance { get; private set; }
+    /// <summary>Forgets the shared instance, as a fresh run starts (<see cref="Frontend.RunStatics.Reset"/>).</summary>
+    internal static void ForgetInstance() => instance = null;
 
     private readonly IAudioOut audio;
     private readonly IRandomSource random;
