@@ -1,5 +1,6 @@
 using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
+using AtlasCommand.Map;
 using AtlasCommand.Platform;
 using AtlasCommand.Presentation;
 using AtlasCommand.Records;

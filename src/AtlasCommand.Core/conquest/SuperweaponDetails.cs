@@ -1,3 +1,4 @@
+using AtlasCommand.Map;
 using AtlasCommand.Platform;
 
 namespace AtlasCommand.Conquest;
@@ -129,6 +130,7 @@ public static class SuperweaponDetails
         return true;
     }
 
+    /// <remarks>Unused: missions draw through <see cref="AddRandomCountryListExcluding"/>; kept as the group draw without exclusions.</remarks>
     public static bool AddRandomCountryList(IMapView map, IRandomSource random, Dictionary<string, List<string>> existingSuperweaponList) =>
         AddRandomCountryListExcluding(map, random, existingSuperweaponList, Array.Empty<string>());
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AtlasCommand.Dialogue;
+using AtlasCommand.Map;
 using AtlasCommand.Platform;
 using AtlasCommand.Records;
 using AtlasCommand.UI;

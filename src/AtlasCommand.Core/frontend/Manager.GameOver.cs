@@ -1,3 +1,4 @@
+using AtlasCommand.Map;
 using AtlasCommand.Platform;
 using AtlasCommand.Records;
 

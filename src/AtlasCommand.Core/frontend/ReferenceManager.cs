@@ -1,4 +1,5 @@
 using System.Numerics;
+using AtlasCommand.Map;
 using AtlasCommand.Platform;
 using AtlasCommand.Records;
 using AtlasCommand.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using AtlasCommand.Map;
+using AtlasCommand.Platform;
 using AtlasCommand.UI;
 
-namespace AtlasCommand.Platform;
+namespace AtlasCommand.Map;
 
 /// <summary>
 /// The world map as the game rules use it: the countries of the loaded map, their colours, outlines and
