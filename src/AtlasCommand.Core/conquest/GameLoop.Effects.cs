@@ -24,7 +24,10 @@ public sealed partial class GameLoop
 
     private void BindPresentation()
     {
-        OnScreenKeyboard = new Input.OnScreenKeyboardHost(services, this, () => InputSource?.Invoke() ?? Input);
+        OnScreenKeyboard = new Input.OnScreenKeyboardHost(services, Screen,
+            new Input.KeyboardGame(() => IsActive, () => Player.FlagMode, () => Player.Hardcore, UseIntel, PressBackButton, PressRecentreButton, SkipCountry),
+            wanted: () => Frontend.SettingManager.Instance?.OnScreenKeyboardOn ?? false,
+            () => InputSource?.Invoke() ?? Input);
         Screen.OnShake += (amount, seconds) => ShakeCamera(amount, seconds, vibrate: true);
         Siren = Screen.Add(new WarningSiren());
         Animations = new AnimationManager(services, HudAnimations.Hud(Screen, Siren), HudAnimations.SidePanel(Screen),

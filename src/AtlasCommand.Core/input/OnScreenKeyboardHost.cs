@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using AtlasCommand.Conquest;
-using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
 using AtlasCommand.UI;
 
@@ -15,17 +14,30 @@ namespace AtlasCommand.Input;
 /// both the answer box and the hardcore slots take it; the intel key uses intel. While it shows, the
 /// answer box's suggestions open above the box, clear of the keys.
 /// </summary>
+/// <summary>
+/// What the keyboard needs of the game it types into: whether the game runs and in which entry, and the
+/// operations of its extra keys.
+/// </summary>
+public sealed record KeyboardGame(
+    Func<bool> Active, Func<bool> FlagMode, Func<bool> Hardcore,
+    Action UseIntel, Action Back, Action Recentre, Action Skip);
+
 public sealed class OnScreenKeyboardHost
 {
     /// <summary>The keyboard is drawn at this share of its full size, so the answer row above it stays clear.</summary>
     public const float Scale = 0.8f;
 
-    private readonly GameLoop game;
+    private readonly GameScreen screen;
+    private readonly KeyboardGame game;
+    private readonly Func<bool> wanted;
     private readonly Func<InputFrame> currentInput;
 
-    public OnScreenKeyboardHost(GameServices services, GameLoop game, Func<InputFrame> currentInput)
+    /// <param name="wanted">Whether the options ask for the keyboard even without touch (read every frame: the option may change mid-game).</param>
+    public OnScreenKeyboardHost(GameServices services, GameScreen screen, KeyboardGame game, Func<bool> wanted, Func<InputFrame> currentInput)
     {
+        this.screen = screen;
         this.game = game;
+        this.wanted = wanted;
         this.currentInput = currentInput;
         Controller = new KeyboardController(currentInput);
         Keyboard = OnScreenKeyboard.Build(services, Controller);
@@ -33,7 +45,7 @@ public sealed class OnScreenKeyboardHost
         Keyboard.Visible = false;
         Keyboard.OnKeyboardInput += (_, _) => Deliver();
         Pad = new OnScreenKeyboardPad(Keyboard);
-        game.Screen.Add(Keyboard);
+        screen.Add(Keyboard);
         services.Scheduler.Start(Follow(), this);
     }
 
@@ -46,9 +58,6 @@ public sealed class OnScreenKeyboardHost
     /// <summary>Set when the last press came from a touch screen; a key typed on a real keyboard clears it.</summary>
     public bool DrivenByTouch { get; private set; }
 
-    /// <summary>The options say to show the keyboard even without touch.</summary>
-    public static bool Wanted => SettingManager.Instance?.OnScreenKeyboardOn ?? false;
-
     private bool delivering;
 
     /// <summary>Turns the key that just arrived into this frame's input.</summary>
@@ -59,13 +68,13 @@ public sealed class OnScreenKeyboardHost
         delivering = true;
         // A key pressed and released within one frame (a quick mouse click) has taken the focus off
         // the answer box by the time its letter or delete arrives; the box takes it back first.
-        if (game.Screen.AnswerBox.EffectiveVisible && !game.Player.Hardcore) game.Screen.AnswerBox.EnforceSelect();
+        if (screen.AnswerBox.EffectiveVisible && !game.Hardcore()) screen.AnswerBox.EnforceSelect();
         if (c.ReturnPressed() && c.MobileKey == c.ReturnKey) input.KeysPressed.Add(Key.Enter);
         else if (c.MobileKey == c.DeleteKey) input.KeysPressed.Add(Key.Backspace);
         else if (c.UseIntelKeypress()) game.UseIntel();
-        else if (c.BackKeypress()) game.PressBackButton();
-        else if (c.RecentreKeypress()) game.PressRecentreButton();
-        else if (c.SkipKeypress()) game.SkipCountry();
+        else if (c.BackKeypress()) game.Back();
+        else if (c.RecentreKeypress()) game.Recentre();
+        else if (c.SkipKeypress()) game.Skip();
         else if (c.MobileKey.Length == 1) input.Text.Append(c.MobileKey);
         c.ClearMobileKey();
     }
@@ -78,7 +87,6 @@ public sealed class OnScreenKeyboardHost
     /// </summary>
     private void PlaceUnderAnswer()
     {
-        var screen = game.Screen;
         // The answer row and the dialogue box are both placed from the screen's bottom-right corner.
         var row = screen.TextInput;
         var box = screen.Dialogue;
@@ -112,9 +120,9 @@ public sealed class OnScreenKeyboardHost
             if (input.Pressed.Count > 0) DrivenByTouch = input.FromTouch;
             else if (input.Text.Length > 0 && !delivering) DrivenByTouch = false;
             delivering = false;
-            bool answering = game.IsActive && game.Screen.TextInput.Visible && !game.Player.FlagMode;
+            bool answering = game.Active() && screen.TextInput.Visible && !game.FlagMode();
             // A gamepad has no letters: answering with one always brings the keyboard.
-            bool show = answering && (Wanted || DrivenByTouch || ButtonPrompts.OnGamepad);
+            bool show = answering && (wanted() || DrivenByTouch || ButtonPrompts.OnGamepad);
             if (show && !Keyboard.Visible)
             {
                 Keyboard.BringToFront();
@@ -122,7 +130,7 @@ public sealed class OnScreenKeyboardHost
             }
             Keyboard.Visible = show;
             Pad.Active = show && ButtonPrompts.OnGamepad;
-            game.Screen.AnswerBox.OpensUpward = show;
+            screen.AnswerBox.OpensUpward = show;
             yield return null;
         }
     }
