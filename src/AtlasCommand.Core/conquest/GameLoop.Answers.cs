@@ -205,18 +205,21 @@ public sealed partial class GameLoop
         CountryInputPanelBuilt = true;
     }
 
+    /// <summary>What the capitals-table lookups answer for a name the table has no row for (the stored text is the game's own).</summary>
+    public const string NoCapitalFound = "no capital found", NoCountryFound = "no country found";
+
     public string GetCapitalFromCountryName(string country)
     {
         foreach (var row in Capitals)
             if (Cell(row, "Country") == country) return Cell(row, "Capital");
-        return "no capital found";
+        return NoCapitalFound;
     }
 
     public string GetCountryFromCapitalName(string capital)
     {
         foreach (var row in Capitals)
             if (Cell(row, "Capital") == capital) return Cell(row, "Country");
-        return "no country found";
+        return NoCountryFound;
     }
 
     private static string Cell(Dictionary<string, object> row, string column) =>

@@ -66,7 +66,7 @@ public sealed partial class GameLoop
                 Progress.SkipTutFlag = true;
             }
             string notes = SelectedCountryName is null ? "" : GetCountryNotes(SelectedCountryName);
-            s.NotesPanel.Visible = notes.Length > 0 && notes != "no country found";
+            s.NotesPanel.Visible = notes.Length > 0 && notes != NoCountryFound;
             s.NotesText.Text = notes;
         }
         else
@@ -148,11 +148,11 @@ public sealed partial class GameLoop
         Screen.ArmiesCounter.Colour = on && Screen.ArmiesCounter.Tweens.Count == 0 ? Rgba.Hex("#FF6B5B") :
             Screen.ArmiesCounter.Tweens.Count == 0 ? Theme.Text : Screen.ArmiesCounter.Colour;
 
-    /// <summary>The "Notes" of the capitals table for a country; "no country found" when the table has no row for it.</summary>
+    /// <summary>The "Notes" of the capitals table for a country; <see cref="NoCountryFound"/> when the table has no row for it.</summary>
     public string GetCountryNotes(string country)
     {
         foreach (var row in Capitals)
             if (Cell(row, "Country") == country) return Cell(row, "Notes");
-        return "no country found";
+        return NoCountryFound;
     }
 }

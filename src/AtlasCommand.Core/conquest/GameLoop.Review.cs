@@ -33,7 +33,7 @@ public sealed partial class GameLoop
     private bool CanAsk(string country, StudyKind kind) =>
         map.GetCountryIndex(country) >= 0
         && (kind != StudyKind.Flag || FlagExists(country))
-        && (kind != StudyKind.Capital || GetCapitalFromCountryName(country) != "no capital found");
+        && (kind != StudyKind.Capital || GetCapitalFromCountryName(country) != NoCapitalFound);
 
     /// <summary>Asks the review's next question, if one is left; true when it did.</summary>
     private bool AskNextReviewQuestion()
