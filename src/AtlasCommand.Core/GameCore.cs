@@ -26,7 +26,7 @@ public sealed class GameCore
             Manager!.Start();
             services.Scheduler.Start(LoadBehindTheMenu(), this);
         };
-        OnFrame += _ => Manager?.Update(Input);
+        AddFrameStep(FrameStep.Application, _ => Manager?.Update(Input));
         Loader.Begin();
     }
 
@@ -89,8 +89,25 @@ public sealed class GameCore
     /// </summary>
     public event Action<InputFrame>? BeforeInput;
 
-    /// <summary>Raised once per frame after the widgets took their input and before they advance: where game controllers run.</summary>
+    /// <summary>Raised once per frame after the controllers' steps (<see cref="AddFrameStep"/>), before the widgets advance: where a test or a bench watches a frame.</summary>
     public event Action<GameCore>? OnFrame;
+
+    /// <summary>The controllers' shares of a frame in the order they run; replaced, never changed, so a step may add or remove steps while they run.</summary>
+    private (FrameStep Step, Action<GameCore> Run)[] frameSteps = [];
+
+    /// <summary>
+    /// Gives a controller its share of every frame, after the widgets took their input: steps run in the
+    /// order of <see cref="FrameStep"/> (the application controller, then the game, then a viewer over
+    /// it), steps of one kind in the order they were added. A step added during a frame runs from the next.
+    /// </summary>
+    public void AddFrameStep(FrameStep step, Action<GameCore> run)
+    {
+        int at = Array.FindLastIndex(frameSteps, s => s.Step <= step) + 1;
+        frameSteps = [.. frameSteps[..at], (step, run), .. frameSteps[at..]];
+    }
+
+    /// <summary>Takes a controller's share out of the frames (the same delegate that was added).</summary>
+    public void RemoveFrameStep(Action<GameCore> run) => frameSteps = frameSteps.Where(s => s.Run != run).ToArray();
 
     /// <summary>Whether the frame just updated looks different from the one before (the host keeps its last frame when not).</summary>
     public PictureWatch Picture { get; } = new();
@@ -117,10 +134,22 @@ public sealed class GameCore
         ButtonPrompts.Observe(input);
         BeforeInput?.Invoke(input);
         Scene.ProcessInput(input);
+        foreach (var (_, run) in frameSteps) run(this);
         OnFrame?.Invoke(this);
         Services.Scheduler.Tick();
         Scene.UpdateTree(clock.DeltaTime, clock.UnscaledDeltaTime);
         Scene.Layout();
         Picture.Observe(this);
     }
+}
+
+/// <summary>Who takes a share of the frame, in the order they run.</summary>
+public enum FrameStep
+{
+    /// <summary>The application controller: menus, screens and what the game shows over them.</summary>
+    Application,
+    /// <summary>The game controller of the game being played.</summary>
+    Game,
+    /// <summary>A screen over the game with a map of its own (the map viewer).</summary>
+    Viewer,
 }

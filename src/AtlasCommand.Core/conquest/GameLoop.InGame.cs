@@ -18,7 +18,7 @@ public sealed partial class GameLoop
             if (active) game.Activate();
             else game.Deactivate();
         };
-        core.OnFrame += c => game.Update(c.Input, c.PointerOverUi);
+        core.AddFrameStep(FrameStep.Game, c => game.Update(c.Input, c.PointerOverUi));
         game.InputSource = () => core.Input;
         core.BeforeInput += game.OnScreenKeyboard.Pad.Steer;
         core.BeforeInput += input => game.LendPadToAnswers(input, core.Scene.Navigation);

@@ -65,7 +65,7 @@ public sealed class MapViewerScreen : Node
 
         _previousMap = core.Map;
         core.Map = Map;
-        core.OnFrame += Frame;
+        core.AddFrameStep(FrameStep.Viewer, Frame);
     }
 
     /// <summary>The viewer's own map component.</summary>
@@ -176,7 +176,7 @@ public sealed class MapViewerScreen : Node
     public void Close()
     {
         if (!IsOpen) return;
-        _core.OnFrame -= Frame;
+        _core.RemoveFrameStep(Frame);
         _core.Map = _previousMap;
         foreach (var screen in _hidden) screen.Visible = true;
         _hidden.Clear();
