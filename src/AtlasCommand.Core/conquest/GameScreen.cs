@@ -347,6 +347,7 @@ public sealed class GameScreen : Node
     }
 
     /// <summary>Ends every running scramble at once (a key was pressed: show the real slots).</summary>
+    /// <remarks>Unused: each scramble ends itself on a key press; kept for a caller that must end them all.</remarks>
     public void StopScrambles()
     {
         foreach (var s in TextInput.Children.OfType<CharacterRandomizer>().ToList()) s.RemoveFromParent();

@@ -45,7 +45,7 @@ public sealed class UpgradeEffects(UpgradeTuning tuning)
     public int ChestsOnTheMap(bool worldMap) => worldMap ? tuning.ChestsOnTheWorldMap : tuning.ChestsOnAContinent;
 
     /// <summary>The game's first chest always offers the same two first-tier upgrades.</summary>
-    public static bool FirstChest(Player p) => p.UpgradesAcquired.Values.Sum() <= 0;
+    public static bool FirstChest(Player p) => UpgradeManager.GetDictionaryValuesTotal(p.UpgradesAcquired) <= 0;
 
     /// <summary>
     /// The tier (1 to 3) a later chest opens into: the first third of the game's chests the first tier,
@@ -54,7 +54,7 @@ public sealed class UpgradeEffects(UpgradeTuning tuning)
     /// </summary>
     public int ChestTier(Player p, float specialDraw)
     {
-        int opened = p.UpgradesAcquired.Values.Sum();
+        int opened = UpgradeManager.GetDictionaryValuesTotal(p.UpgradesAcquired);
         int third = (int)(p.BonusUpgrades * tuning.ShareOfChestsPerTier);
         bool special = specialDraw > tuning.SpecialChestAbove || (opened == p.BonusUpgrades - 1 && !p.IsContinentGame);
         return opened < third && !special ? 1 : special && opened > third ? 3 : 2;
