@@ -48,6 +48,12 @@ public sealed class MapViewerScreen : Node
             button.OnClick += () => Show(index);
             _tabs.Add(button);
         }
+        if (core.Manager?.Study is { } study)
+        {
+            KnowledgeButton = bar.Add(new Button("Knowledge", "What I know") { Size = new Vector2(200, 6 * Theme.Grid) });
+            KnowledgeButton.OnClick += ToggleKnowledge;
+            Knowledge = new KnowledgeView(this, study);
+        }
         var back = bar.Add(new Button("Back", "Back") { Size = new Vector2(140, 6 * Theme.Grid), Primary = true });
         back.OnClick += Close;
 
@@ -67,6 +73,24 @@ public sealed class MapViewerScreen : Node
         core.Map = Map;
         core.AddFrameStep(FrameStep.Viewer, Frame);
     }
+
+    /// <summary>The knowledge view of the study record (none without a game controller, as in some tests).</summary>
+    public KnowledgeView? Knowledge { get; }
+    public Button? KnowledgeButton { get; }
+
+    /// <summary>Turns the knowledge view on or off: the map is coloured by what the player knows, or left to paint.</summary>
+    public void ToggleKnowledge()
+    {
+        if (Knowledge is null) return;
+        _paintStep.Clear();
+        Knowledge.Show(!Knowledge.Visible, Map);
+        KnowledgeButton!.NormalColour = Knowledge.Visible ? Theme.ButtonHover : Theme.Button;
+        KnowledgeButton.Label.Colour = Knowledge.Visible ? Theme.Highlight : Theme.Text;
+        _caption.Text = Knowledge.Visible ? "What you know: click a country for its answers. Drag to pan, wheel to zoom." : DefaultCaption();
+    }
+
+    private string DefaultCaption() =>
+        $"{Maps[MapIndex].Title}: {Map.Countries.Count} countries. Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.";
 
     /// <summary>The viewer's own map component.</summary>
     public MapView Map { get; }
@@ -113,7 +137,12 @@ public sealed class MapViewerScreen : Node
         Map.ShowCountryNames = true;
         Map.SetViewportSize(_core.Scene.WindowWidth, _core.Scene.WindowHeight);
         Map.Camera.JumpTo(System.Numerics.Vector2.Zero, FramingZoom());
-        _caption.Text = $"{Maps[MapIndex].Title}: {Map.Countries.Count} countries. Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.";
+        _caption.Text = DefaultCaption();
+        if (Knowledge is { Visible: true } k)
+        {
+            k.Show(true, Map);
+            _caption.Text = "What you know: click a country for its answers. Drag to pan, wheel to zoom.";
+        }
     }
 
     /// <summary>The tab of the map on show is lit and bold, so the bar says which map this is.</summary>
@@ -146,6 +175,11 @@ public sealed class MapViewerScreen : Node
 
     private void Paint(int country, int region, int button)
     {
+        if (Knowledge is { Visible: true } k)
+        {
+            if (button == 0 && country >= 0 && country < Map.Countries.Count) k.ShowCard(Map.Countries[country].Name);
+            return;
+        }
         if (button == 1)
         {
             _paintStep.Remove(country);
