@@ -69,13 +69,13 @@ public sealed class KnowledgeView
         });
         CardTitle = Card.Add(new Label("Country", "")
         {
-            AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(-4 * Theme.Grid, 6 * Theme.Grid),
-            Position = new Vector2(0, -2 * Theme.Grid), FontSize = 30, Bold = true, Wrap = false,
+            AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Size = new Vector2(-4 * Theme.Grid, 6 * Theme.Grid),
+            Position = new Vector2(0, 2 * Theme.Grid), FontSize = 30, Bold = true, Wrap = false,
         });
         CardText = Card.Add(new Label("Stats", "")
         {
             AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new Vector2(-4 * Theme.Grid, -10 * Theme.Grid),
-            Position = new Vector2(0, -3 * Theme.Grid), FontSize = 20, Colour = Theme.TextMuted,
+            Position = new Vector2(0, 3 * Theme.Grid), FontSize = 20, Colour = Theme.TextMuted, VerticalAlign = VerticalAlign.Top,
         });
     }
 
@@ -86,6 +86,8 @@ public sealed class KnowledgeView
     {
         Legend.Visible = on;
         Card.Visible = false;
+        // The hover tint would read as one of the levels: the view shows the levels only.
+        map.EnableCountryHighlight = !on;
         for (int i = 0; i < map.Countries.Count; i++)
             map.PaintCountry(i, on ? Colours[KnowledgeLevel.Of(study.Record, map.Countries[i].Name, study.Today)] : map.EarthColour);
     }
