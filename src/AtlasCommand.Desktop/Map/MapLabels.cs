@@ -26,6 +26,7 @@ internal sealed class MapLabels
     private const float LabelGap = 3f;
 
     private readonly List<AtlasCommand.UI.Rect> _placed = new();
+    private readonly List<int> _placedCountries = new();
     private readonly List<int> _gaveWay = new();
     private int[] _byArea = [];
     private IReadOnlyList<MapCountry>? _orderedFor;
@@ -35,12 +36,16 @@ internal sealed class MapLabels
     /// <summary>The screen boxes of the names drawn at the last redraw, with their gap.</summary>
     public IReadOnlyList<AtlasCommand.UI.Rect> PlacedLastFrame => _placed;
 
+    /// <summary>The country of each box of <see cref="PlacedLastFrame"/>, in the same order.</summary>
+    public IReadOnlyList<int> PlacedCountriesLastFrame => _placedCountries;
+
     /// <summary>The countries whose names gave way to another's at the last redraw.</summary>
     public IReadOnlyList<int> GaveWayLastFrame => _gaveWay;
 
     public void Draw(SpriteBatch batch, MapView map)
     {
         _placed.Clear();
+        _placedCountries.Clear();
         _gaveWay.Clear();
         if (!map.ShowCountryNames) return;
         var reference = _fonts.GetFont(CachedSizes[^1]);
@@ -76,8 +81,15 @@ internal sealed class MapLabels
         if (LabelAnchors.Place(country, camera, new NVector2(textSize.X * k / 2, textSize.Y * k / 2)) is not { } anchor) return;
         var p = camera.MapToScreen(anchor);
         var at = new Vector2(p.X, p.Y);
+        if (map.ShowSmallStateRings && SmallStateMarkers.IsSmall(country, camera))
+        {
+            // A small state's ring marks its place: its name goes just below the ring, not over it.
+            var ring = camera.MapToScreen(country.Centre);
+            float below = SmallStateMarkers.RingRadiusPixels * scale + textSize.Y * k / 2 + LabelGap * scale;
+            at = new Vector2(ring.X, ring.Y + below);
+        }
         float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
-        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale))
+        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country.Index))
         {
             _gaveWay.Add(country.Index);
             return;
@@ -128,13 +140,14 @@ internal sealed class MapLabels
     /// Takes the screen box of a name centred at <paramref name="centre"/> (turned boxes by their
     /// upright bounds) unless it meets a name already placed this frame.
     /// </summary>
-    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap)
+    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap, int country)
     {
         float c = MathF.Abs(MathF.Cos(rotation)), s = MathF.Abs(MathF.Sin(rotation));
         float halfW = (size.X * c + size.Y * s) / 2 + gap, halfH = (size.X * s + size.Y * c) / 2 + gap;
         var box = new AtlasCommand.UI.Rect(centre.X - halfW, centre.Y - halfH, 2 * halfW, 2 * halfH);
         foreach (var other in _placed) if (other.Intersect(box).Width > 0) return false;
         _placed.Add(box);
+        _placedCountries.Add(country);
         return true;
     }
 

@@ -90,6 +90,9 @@ public sealed class MapRenderer : IMapRenderer
     /// <summary>Screen boxes of the names drawn at the last redraw of the picture.</summary>
     public IReadOnlyList<AtlasCommand.UI.Rect> LabelBoxes => _labels.PlacedLastFrame;
 
+    /// <summary>The country of each of <see cref="LabelBoxes"/>.</summary>
+    public IReadOnlyList<int> LabelCountries => _labels.PlacedCountriesLastFrame;
+
     /// <summary>Countries whose names gave way to another's at the last redraw of the picture.</summary>
     public IReadOnlyList<int> LabelsGivenWay => _labels.GaveWayLastFrame;
 

@@ -77,6 +77,7 @@ public sealed class MapWindowTests
             Assert.True(land > frame.Width * frame.Height / 20, $"{title}: only {land} pixels of land");
             Assert.True(frame.CountNear(whole, MapLabelMetrics.DefaultLabelColour, 8) > 500, $"{title}: no labels drawn");
             AssertNamesKeepApart(game, title);
+            AssertSmallStatesNamedBesideTheirRings(game, viewer.Map, title);
             if (title == "World") AssertNamedFirstIsDrawn(game, viewer.Map);
             if (title != "Europe") continue;
             // Russia's label point lies far east of the Europe map's view: its name shows in the part that is in view.
@@ -116,6 +117,21 @@ public sealed class MapWindowTests
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
                 Assert.True(boxes[i].Intersect(boxes[j]).Width <= 0, $"{title}: two names overlap at {boxes[i]} and {boxes[j]}");
+    }
+
+    /// <summary>A small state's name never covers its own ring.</summary>
+    private static void AssertSmallStatesNamedBesideTheirRings(GameSession game, MapView map, string title)
+    {
+        var (boxes, countries) = game.OnGameThread(() => (Renderer(game).LabelBoxes.ToList(), Renderer(game).LabelCountries.ToList()));
+        float radius = game.OnGameThread(() => SmallStateMarkers.RingRadiusPixels * map.Camera.ViewportSize.Y / 1080f);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var (small, at) = game.OnGameThread(() => (SmallStateMarkers.IsSmall(map.Countries[countries[i]], map.Camera), map.Camera.MapToScreen(map.Countries[countries[i]].Centre)));
+            if (!small) continue;
+            var ring = new Rect(at.X - radius, at.Y - radius, 2 * radius, 2 * radius);
+            Assert.True(boxes[i].Intersect(ring).Height <= 0 || boxes[i].Intersect(ring).Width <= 0,
+                $"{title}: the name of {map.Countries[countries[i]].Name} covers its ring");
+        }
     }
 
     /// <summary>
