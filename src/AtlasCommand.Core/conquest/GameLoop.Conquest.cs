@@ -7,6 +7,7 @@ using AtlasCommand.UI;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/ConquestRules.cs.
 public sealed partial class GameLoop
 {
     /// <summary>Raised with an achievement ID whenever a rule counts towards it.</summary>

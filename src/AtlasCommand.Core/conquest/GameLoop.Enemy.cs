@@ -6,6 +6,7 @@ namespace AtlasCommand.Conquest;
 /// <summary>How the enemy's question ended.</summary>
 public enum EnemyQuestionResult { Success = 0, Failure = 1, Overfailure = 2 }
 
+// The decisions shown here, and their numbers, are in rules/EnemySpread.cs.
 public sealed partial class GameLoop
 {
     /// <summary>Whether the enemy has room: some country is neither the player's nor its own, and some attackable country is not its own.</summary>

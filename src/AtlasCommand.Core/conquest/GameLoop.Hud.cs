@@ -5,6 +5,7 @@ using AtlasCommand.UI;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/HudRules.cs.
 public sealed partial class GameLoop
 {
     private static readonly HashSet<GamePhases> AnsweringPhases = new() { GamePhases.FIRSTCOUNTRY, GamePhases.ANSWERCOUNTRY, GamePhases.TYPOENTERED };

@@ -4,6 +4,7 @@ using AtlasCommand.Frontend;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/IntelRules.cs.
 public sealed partial class GameLoop
 {
     /// <summary>What every event gives or takes of the two counters.</summary>

@@ -4,6 +4,7 @@ using AtlasCommand.Records;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/MissionRules.cs.
 public sealed partial class GameLoop
 {
     /// <summary>The three missions of the offer on screen (never saved).</summary>

@@ -3,6 +3,7 @@ using AtlasCommand.Frontend;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/PracticeRules.cs.
 public sealed partial class GameLoop
 {
     public static float PracticePauseSeconds => PracticeRules.Default.Tuning.LockOutSeconds;

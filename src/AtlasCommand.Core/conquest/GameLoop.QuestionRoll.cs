@@ -3,6 +3,7 @@ using AtlasCommand.Frontend;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/QuestionRoll.cs.
 public sealed partial class GameLoop
 {
     /// <summary>Set when the roll makes the enemy appear or spread; the enemy warning drops in once for it.</summary>

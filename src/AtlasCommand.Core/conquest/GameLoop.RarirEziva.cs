@@ -5,6 +5,7 @@ using AtlasCommand.UI;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/RoundClock.cs.
 public sealed partial class GameLoop
 {
     /// <summary>Seconds left in the round.</summary>

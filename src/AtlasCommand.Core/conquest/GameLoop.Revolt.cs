@@ -2,6 +2,7 @@ using AtlasCommand.Conquest.Rules;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/RevoltRules.cs.
 public sealed partial class GameLoop
 {
     /// <summary>Conquered countries that may revolt: not yet put down, and not the one conquered just now.</summary>

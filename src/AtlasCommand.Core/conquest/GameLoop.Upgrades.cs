@@ -3,6 +3,7 @@ using AtlasCommand.Records;
 
 namespace AtlasCommand.Conquest;
 
+// The decisions shown here, and their numbers, are in rules/UpgradeEffects.cs.
 public sealed partial class GameLoop
 {
     /// <summary>Applies a chosen upgrade, saves the game and moves on (to a new mission offer for the extra mission slot).</summary>
