@@ -109,7 +109,7 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
                 Console.Error.WriteLine(e);
             }
             Console.Out.Flush();
-            host.Exit();
+            host.ExitWithoutAsking();
         };
         game.Run();
         return failure is null ? 0 : 1;

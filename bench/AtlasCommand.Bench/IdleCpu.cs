@@ -88,7 +88,7 @@ public sealed class IdleCpu : IBenchmark, IChildMode
             if (measuring.Elapsed.TotalSeconds < Seconds) return;
             Console.WriteLine($"NOTE {args[0]}: {host.FramesKept - keptAtStart} frames kept, {host.Core!.Picture.StillFrames} still in a row");
             Report(ProcessCpu.Milliseconds() - cpuAtStart, measuring.Elapsed.TotalSeconds);
-            host.Exit();
+            host.ExitWithoutAsking();
         };
         game.Run();
         return 0;

@@ -65,7 +65,7 @@ public sealed class GameStartUp : IChildMode
             if (!MenuAnswers(host)) return;
             Console.WriteLine($"{StartUpTime.MenuReady} {(clock.Elapsed.TotalSeconds - firstFrame).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             Console.Out.Flush();
-            host.Exit();
+            host.ExitWithoutAsking();
         };
         game.Run();
         return 0;

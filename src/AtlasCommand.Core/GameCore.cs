@@ -118,6 +118,12 @@ public sealed class GameCore
         Services.Screen.Quit();
     }
 
+    /// <summary>
+    /// The window system asks to close the window: true when the program may end now (nothing to lose, or
+    /// the player already chose to quit); otherwise the game asks the player first and the window stays.
+    /// </summary>
+    public bool MayCloseWindow() => QuitRequested || Manager?.MayCloseWindow() != false;
+
     public void ResizeWindow(int width, int height) => Scene.Resize(width, height);
 
     /// <summary>

@@ -350,8 +350,27 @@ public sealed class AtlasGameHost : Game
         new WindowPlacement(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height).Save(Engine.Data, Engine.Log);
     }
 
+    /// <summary>
+    /// Ends the program at the end of this frame without asking, whatever is in memory: for tests and
+    /// benchmarks, which end their games themselves (a player's close asks first, see <see cref="OnExiting"/>).
+    /// </summary>
+    internal void ExitWithoutAsking()
+    {
+        exitWithoutAsking = true;
+        Exit();
+    }
+
+    private bool exitWithoutAsking;
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // The window system's close (the title bar's button, Alt+F4) with a campaign in memory asks the
+        // quit question instead; the game's own Quit has asked already.
+        if (!exitWithoutAsking && Core is not null && !Core.MayCloseWindow())
+        {
+            args.Cancel = true;
+            return;
+        }
         RememberWindowPlacement();
         base.OnExiting(sender, args);
     }

@@ -71,6 +71,37 @@ public sealed class MenuWindowTests
         Assert.True(game.OnGameThread(() => game.Core.QuitRequested && game.Host.ExitRequested));
     }
 
+    [SkippableFact]
+    public void ClosingTheWindowFromOutsideWithACampaignInMemoryAsksFirstAndEndsOnlyOnYes()
+    {
+        fixture.RequireRealInput();
+        using var game = new GameSession();
+        ShortGame.StartCampaign(game, "europe");
+        int endings = 0;
+        game.OnGameThread(() => game.Host.Exiting += (_, _) => endings++);
+        var input = new XInput(game);
+
+        // The window manager's close (its button, Alt+F4) pauses the game under the quit question; the window stays.
+        input.CloseWindow();
+        game.Step(5);
+        Assert.True(game.Shows("QuitConfirmation") && game.Shows("PauseMenu"));
+        Assert.Equal((0, false, false), game.OnGameThread(() => (endings, game.Host.ExitRequested, game.Core.QuitRequested)));
+
+        // Escape keeps playing: the game runs on.
+        var pointer = game.RectOf("QuitConfirmation/CancelQuit").Center;
+        input.MoveTo(pointer.X, pointer.Y);
+        input.Key("Escape");
+        Assert.False(game.Shows("QuitConfirmation") || game.Shows("PauseMenu"));
+        Assert.Equal(1f, game.OnGameThread(() => game.Core.Services.Clock.TimeScale));
+
+        // Asked again, "Quit" ends the program.
+        input.CloseWindow();
+        game.StepUntil(() => game.Shows("QuitConfirmation"), "the quit question");
+        var yes = game.RectOf("QuitConfirmation/ConfirmQuit").Center;
+        input.Click(yes.X, yes.Y);
+        Assert.Equal((1, true), game.OnGameThread(() => (endings, game.Host.ExitRequested)));
+    }
+
     /// <summary>A pointer move, press and release at one point, as three frames.</summary>
     private static IEnumerable<InputFrame> Click(float x, float y)
     {

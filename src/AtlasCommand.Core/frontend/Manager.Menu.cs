@@ -166,6 +166,32 @@ public sealed partial class Manager
     {
         Play("StickyNote");
         if (!CampaignInMemory) { core.RequestQuit(); return; }
+        AskToQuit();
+    }
+
+    /// <summary>
+    /// The window is being closed from outside the game (its close button, Alt+F4): true when the program
+    /// may end now; with a campaign in memory the quit question is shown instead, as Quit shows it. A game
+    /// being played is paused under the question and goes on again when the player keeps playing.
+    /// </summary>
+    public bool MayCloseWindow()
+    {
+        if (!CampaignInMemory) return true;
+        if (QuitConfirmation.Visible) return false;
+        Play("StickyNote");
+        if (WorldMapShown && !Paused)
+        {
+            PauseUnpause();
+            pausedForQuitQuestion = true;
+        }
+        AskToQuit();
+        return false;
+    }
+
+    private bool pausedForQuitQuestion;
+
+    private void AskToQuit()
+    {
         QuitConfirmation.Visible = true;
         QuitConfirmation.BringToFront();
     }
@@ -180,6 +206,8 @@ public sealed partial class Manager
     {
         Play("StickyNote");
         QuitConfirmation.Visible = false;
+        if (pausedForQuitQuestion && Paused && PauseMenu.Visible) PauseUnpause();
+        pausedForQuitQuestion = false;
     }
 
     /// <summary>A campaign is being played (not practice, not over), or on the menu one waits under Continue.</summary>

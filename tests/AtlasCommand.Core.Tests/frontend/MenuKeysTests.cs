@@ -105,6 +105,45 @@ public sealed class MenuKeysTests
     }
 
     [Fact]
+    public void Closing_the_window_with_a_campaign_in_memory_asks_first_and_pauses_a_running_game_until_the_player_keeps_playing()
+    {
+        // Nothing to lose: the window closes at once.
+        Assert.True(new FrontEndFixture().Core.MayCloseWindow());
+
+        // A campaign waiting under Continue: asked, and Escape keeps the window.
+        var f = new FrontEndFixture(DataWithSavedCampaign());
+        var m = f.M;
+        Assert.False(f.Core.MayCloseWindow());
+        Assert.True(m.QuitConfirmation.Visible);
+        Assert.False(f.Core.MayCloseWindow()); // a second close while asked still asks
+        f.Input.PressKey(Key.Escape);
+        Assert.False(m.QuitConfirmation.Visible || f.Core.QuitRequested);
+
+        // A campaign being played: paused under the question, running again once the player keeps playing.
+        m.ContinueGame();
+        f.Input.Wait(Fade.Seconds + 0.3f);
+        Assert.True(m.WorldMapShown);
+        CloseCards(f);
+        Assert.False(f.Core.MayCloseWindow());
+        Assert.True(m.QuitConfirmation.Visible && m.Paused);
+        Assert.Equal(0f, f.Services.Clock.TimeScale);
+        f.Input.PressKey(Key.Enter); // Return is "Keep Playing"
+        Assert.False(m.QuitConfirmation.Visible || m.Paused || m.PauseMenu.Visible);
+        Assert.Equal(1f, f.Services.Clock.TimeScale);
+
+        // Closed from the pause menu: the pause menu stays once the player keeps playing.
+        f.Input.PressKey(Key.Escape);
+        Assert.False(f.Core.MayCloseWindow());
+        f.Input.PressKey(Key.Escape);
+        Assert.True(m.Paused && m.PauseMenu.Visible && !m.QuitConfirmation.Visible);
+
+        // Yes ends it; the close that follows the player's own Quit is not asked again.
+        Assert.False(f.Core.MayCloseWindow());
+        f.Input.Click("ConfirmQuit");
+        Assert.True(f.Core.QuitRequested && f.Core.MayCloseWindow());
+    }
+
+    [Fact]
     public void Escape_in_the_options_of_the_pause_menu_goes_back_to_the_pause_menu_and_keeps_the_changes()
     {
         var f = new FrontEndFixture();

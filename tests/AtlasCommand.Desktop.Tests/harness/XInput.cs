@@ -83,6 +83,13 @@ public sealed class XInput
         session.Step(5);
     }
 
+    /// <summary>Closes the window as a window manager does for its close button or Alt+F4, and runs a few frames.</summary>
+    public void CloseWindow()
+    {
+        WindowManagerClose.Send(ulong.Parse(windowId.Trim()));
+        session.Step(3);
+    }
+
     /// <summary>Resizes the window as a window manager would.</summary>
     public void ResizeWindow(int width, int height)
     {
