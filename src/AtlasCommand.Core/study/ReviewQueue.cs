@@ -16,15 +16,7 @@ public static class ReviewQueue
     {
         var due = new List<StudyCard>();
         foreach (StudyKind kind in Enum.GetValues<StudyKind>()) due.AddRange(record.DueCards(today, kind));
-        due.Sort((a, b) =>
-        {
-            int byDays = b.DaysOverdue(today).CompareTo(a.DaysOverdue(today));
-            if (byDays != 0) return byDays;
-            int byRecall = a.RecallOn(today).CompareTo(b.RecallOn(today));
-            if (byRecall != 0) return byRecall;
-            int byName = string.CompareOrdinal(a.Country, b.Country);
-            return byName != 0 ? byName : a.Kind.CompareTo(b.Kind);
-        });
+        due.Sort((a, b) => StudyRecord.ReviewOrder(a, b, today));
         var queue = new List<ReviewItem>();
         var queued = new HashSet<(string, StudyKind)>();
         foreach (var card in due)

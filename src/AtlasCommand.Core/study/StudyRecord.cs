@@ -77,14 +77,19 @@ public sealed class StudyRecord
     {
         var due = new List<StudyCard>();
         foreach (var c in cards.Values) if (c.Kind == kind && c.IsDue(today)) due.Add(c);
-        due.Sort((a, b) =>
-        {
-            int byDays = b.DaysOverdue(today).CompareTo(a.DaysOverdue(today));
-            if (byDays != 0) return byDays;
-            int byRecall = a.RecallOn(today).CompareTo(b.RecallOn(today));
-            return byRecall != 0 ? byRecall : string.CompareOrdinal(a.Country, b.Country);
-        });
+        due.Sort((a, b) => ReviewOrder(a, b, today));
         return due;
+    }
+
+    /// <summary>The order of review: most days overdue first, then the least likely recalled, then by name and kind.</summary>
+    public static int ReviewOrder(StudyCard a, StudyCard b, DateOnly today)
+    {
+        int byDays = b.DaysOverdue(today).CompareTo(a.DaysOverdue(today));
+        if (byDays != 0) return byDays;
+        int byRecall = a.RecallOn(today).CompareTo(b.RecallOn(today));
+        if (byRecall != 0) return byRecall;
+        int byName = string.CompareOrdinal(a.Country, b.Country);
+        return byName != 0 ? byName : a.Kind.CompareTo(b.Kind);
     }
 
     /// <summary>How many countries of any kind are due on <paramref name="today"/>.</summary>
