@@ -96,6 +96,8 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
             {
                 script ??= scene.Script(new SceneDriver(host)).GetEnumerator();
                 if (!script.MoveNext()) throw new InvalidOperationException("The scene ended before its frames were measured");
+                // Finer land still being prepared is handed to the device once, on a later frame: warm up after it.
+                if (host.MapRenderer is AtlasCommand.Desktop.Map.MapRenderer { PreparingDetail: true }) warm = 0;
                 bool measure = script.Current == SceneStep.Measure && warm++ >= WarmUpFrames;
                 recorder.Mark(measure);
                 if (allocations is not null) allocations.On = measure;
