@@ -12,6 +12,8 @@ public sealed class IdleWindowTests
     {
         using var game = new GameSession(keepStillFrames: true);
         game.WaitForMenu();
+        // The menu's map rests after one drift leg nobody touched: end that leg now rather than wait 14 s of frames.
+        game.OnGameThread(() => game.Core.Map!.FinishFlight());
         game.StepUntil(() => game.Host.FramesKept > 20, "the still menu to keep its frames", seconds: 60);
 
         long drawn = game.OnGameThread(() => game.Host.FramesDrawn);
