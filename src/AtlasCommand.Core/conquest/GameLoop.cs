@@ -138,6 +138,7 @@ public sealed partial class GameLoop
         RunPhase(CurrentPhase);
         CommonTail();
         KeepChestsBesideNames();
+        KeepReferenceSecrets();
         dialogueWasUp = CurrentPhase == GamePhases.DIALOGUE;
     }
 

@@ -32,7 +32,8 @@ public static class TutorialCards
         new("Skipping", "Abandon a Country", "AbandonSprite",
             "If you're stuck without Intel, you can <b>abandon</b> a country.  \n\nYou'll never be able to conquer it, but they'll <b>give you some Intel</b> as thanks."),
         new("References", "Discovered Countries", "ReferencesSprite",
-            "Any countries you conquer will be added to the <b>discovered country list</b>. \n\nThis list will persist between games."),
+            "Any countries you conquer will be added to the <b>discovered country list</b>. \n\nThis list will persist between games. "
+            + "Each map shows only its own countries, <b>capital</b> games keep a list of their own, and practice adds nothing to either."),
         new("ExpandKeyboard", "Keyboard Expansion", "KeyExpandSprite",
             "If the split keyboard is not to your preference, you can expand it. \n\nTry pressing the pictured key on the bottom-right of the keyboard."),
     ];

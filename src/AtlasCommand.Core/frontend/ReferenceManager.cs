@@ -122,6 +122,7 @@ public sealed class ReferenceManager
                 row.Visible = !Folded(panel);
                 ReferenceCountries[country] = row;
                 PlaceInOrder(panel, row);
+                ShowSecrets(country, row);
             }
             else previousPanel = row.Parent ?? previousPanel;
             ReferencePanel.SetRowColour(row, conquered.Contains(country) ? ConqueredColour : NotConqueredColour);
@@ -161,6 +162,45 @@ public sealed class ReferenceManager
             if (one is null || ReferenceEquals(panel, one))
                 ReferencePanel.SetHeaderCount(panel, panel.Children.Count - 1);
         Panel.Empty.Visible = ReferenceCountries.Count == 0;
+        if (Panel.Empty.Visible) Panel.Empty.Text = EmptyText(CapitalMode, ListInUse.Count > 0);
+    }
+
+    /// <summary>
+    /// What the empty panel says: the list is kept for good, but a map shows only its own countries,
+    /// and capital games keep a list of their own.
+    /// </summary>
+    public static string EmptyText(bool capitalMode, bool discoveredElsewhere) => (capitalMode, discoveredElsewhere) switch
+    {
+        (false, false) => "Conquer a country in a campaign and it joins this list for good.",
+        (true, false) => "Conquer a country in a capitals campaign and its capital joins this list for good.",
+        (false, true) => "None of the countries you have discovered are on this map. Conquer one here in a campaign and it joins them.",
+        (true, true) => "None of the capitals you have discovered are on this map. Conquer a country here in a capitals campaign and its capital joins them.",
+    };
+
+    private bool capitalsHidden, flagsHidden;
+    private string? capitalHiddenOf;
+
+    /// <summary>
+    /// Keeps the answer to an open question off the panel: every capital (a capital question, whose
+    /// wrong answers would otherwise be ruled out beside their countries), every flag (a flag choice),
+    /// or the capital of one country (the one asked in a capitals game). Cheap when nothing changes:
+    /// the game calls it every frame.
+    /// </summary>
+    public void KeepSecret(bool capitals, bool flags, string? capitalOf)
+    {
+        if (capitals == capitalsHidden && flags == flagsHidden && capitalOf == capitalHiddenOf) return;
+        capitalsHidden = capitals;
+        flagsHidden = flags;
+        capitalHiddenOf = capitalOf;
+        foreach (var (country, row) in ReferenceCountries) ShowSecrets(country, row);
+    }
+
+    private void ShowSecrets(string country, Node row)
+    {
+        // In a capitals game the capital is the row's main line and the country its second.
+        var capital = row.Get<Label>(CapitalMode ? "Text" : "Detail");
+        capital.Visible = !capitalsHidden && country != capitalHiddenOf;
+        row.Get<Image>("Flag").Visible = !flagsHidden;
     }
 
     /// <summary>Folds or unfolds one continent's rows (its header's control); the arrow turns over.</summary>

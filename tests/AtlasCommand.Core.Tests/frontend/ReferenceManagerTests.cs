@@ -72,6 +72,25 @@ public class ReferenceManagerTests
         Assert.Contains("Atlantis", Manager.PlayerProgress.DiscoveredCountries);
     }
 
+    [Theory]
+    // capital mode, countries discovered in country games, in capital games, what the empty panel must say
+    [InlineData(false, "", "", "Conquer a country in a campaign")]
+    [InlineData(false, "Atlantis", "", "None of the countries you have discovered are on this map")]
+    [InlineData(true, "France", "", "capitals campaign")]
+    [InlineData(true, "", "Atlantis", "None of the capitals you have discovered are on this map")]
+    public void The_empty_panel_says_why_it_is_empty(bool capitalMode, string countries, string capitalCountries, string says)
+    {
+        Manager.PlayerProgress.DiscoveredCountries.AddRange(countries.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        Manager.PlayerProgress.DiscoveredCapitalCountries.AddRange(capitalCountries.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        Manager.Player.CapitalMode = capitalMode;
+        r.InitView();
+        Assert.True(r.Panel.Empty.Visible);
+        Assert.Contains(says, r.Panel.Empty.Text);
+        r.AddReferenceCountry("Chad");
+        r.RefreshLayout("Africa");
+        Assert.False(r.Panel.Empty.Visible);
+    }
+
     [Fact]
     public void Folding_a_continent_twice_restores_its_rows_and_arrow()
     {
