@@ -49,6 +49,18 @@ public sealed partial class GameLoop
         }
     }
 
+    /// <summary>
+    /// The attack button beside the answer box: the same as Return in this frame of answer entry, in
+    /// either entry style (a full row of slots is judged, an unfinished one waits).
+    /// </summary>
+    public void PressSubmitButton()
+    {
+        if (!IsActive || !Screen.TextInput.EffectiveVisible || Screen.SkipPanel.Visible) return;
+        if (CurrentPhase is not (GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY) || Player.FlagMode) return;
+        if (Player.Hardcore && InputText.Contains('_')) return;
+        CheckAnswer(GamePhases.ANSWERCOUNTRY);
+    }
+
     /// <summary>Judges the typed answer (hardcore games judge their slots instead).</summary>
     public void CheckAnswer(GamePhases selectedPhase)
     {

@@ -22,6 +22,8 @@ public sealed partial class GameLoop
         Screen.IntelButton.OnClick += UseIntel;
         Screen.RecentreButton.OnClick += PressRecentreButton;
         Screen.BackButton.OnClick += PressBackButton;
+        Screen.SubmitButton.OnClick += PressSubmitButton;
+        Screen.PauseButton.OnClick += () => Mgr?.PressPauseButton();
         Screen.SkipButton.OnClick += SkipCountry;
         Screen.SkipConfirmButton.OnClick += SkipCountryConfirm;
         Screen.SkipCancelButton.OnClick += CloseSkipCountryPanel;
@@ -41,11 +43,16 @@ public sealed partial class GameLoop
             scoreCell.BlocksPointer = true;
             Mgr?.Tooltips.Set(scoreCell, ScoreTip);
         }
+        Mgr?.Tooltips.Set(Screen.PauseButton, PauseTip);
+        Mgr?.Tooltips.Set(Screen.SubmitButton, SubmitTip);
     }
 
     /// <summary>The tip of the HUD's score counter.</summary>
     public const string ScoreTip =
         "Score: the reparations this campaign has cost the world so far, in billions. Conquests and right answers add to it, and so do the armies and intel left at the end.";
+
+    public const string PauseTip = "Pause (Escape)";
+    public const string SubmitTip = "Attack with this answer (Return)";
 
     /// <summary>Refreshes the HUD for the current phase; entering the end of the game also ends it, once.</summary>
     public void UpdateUI()

@@ -19,6 +19,12 @@ public sealed class GameScreen : Node
     public const float NoticeSeconds = 1.6f;
     private const float ButtonHeight = 72f;
     private const float BoxWidth = 680f;
+    /// <summary>The attack button at the right end of the answer area; the box or the slots take the rest.</summary>
+    private const float SubmitWidth = 136f;
+    private const float EntryWidth = BoxWidth - SubmitWidth - Theme.Grid;
+    private const float EntryCentre = -(SubmitWidth + Theme.Grid) / 2;
+    /// <summary>The pause button's side: as tall as the counters' bar beside which it stands.</summary>
+    public const float PauseButtonSide = StatsPanelBottom - 2 * Theme.Grid;
     /// <summary>Width of the counters' bar at the top centre, reference units.</summary>
     public const float StatsPanelWidth = 1120f;
     /// <summary>Where the counters' bar ends, from the top edge, reference units.</summary>
@@ -37,6 +43,14 @@ public sealed class GameScreen : Node
             Size = new Vector2(StatsPanelWidth, StatsPanelBottom - 2 * Theme.Grid), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2,
             ChildLayout = new StackLayout { Direction = StackDirection.Horizontal, Spacing = 2 * Theme.Grid, Padding = new Vector4(3 * Theme.Grid, Theme.Grid, 3 * Theme.Grid, Theme.Grid) },
         });
+        // The pause menu for the mouse, as Escape opens it from the keys: in the top corner, clear of the bar.
+        PauseButton = Add(new Button("PauseButton", "")
+        {
+            Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 0), Position = new Vector2(-3 * Theme.Grid, 2 * Theme.Grid),
+            Size = new Vector2(PauseButtonSide, PauseButtonSide), BorderColour = Theme.PanelBorder, BorderWidth = 2,
+        });
+        foreach (float x in new[] { -9f, 9f })
+            PauseButton.Add(new Panel("Bar") { Position = new Vector2(x, 0), Size = new Vector2(10, 32), Fill = Theme.Text, CornerRadius = 2, ReceivesPointer = false });
         ArmiesCounter = AddCounter("Armies", "Icons/ArmyIcon", 190);
         IntelCounter = AddCounter("Intel", "Icons/IntelIcon", 190);
         ProgressCounter = AddCounter("Progress", "Icons/ProgressIcon", 240);
@@ -95,23 +109,34 @@ public sealed class GameScreen : Node
             Position = new Vector2(-DialogueBox.CentreFromRight, -(DialogueBox.Height + 6 * Theme.Grid + ButtonHeight / 2)),
             Size = new Vector2(DialogueBox.Width, ButtonHeight), Visible = false,
         });
-        AnswerBox = TextInput.Add(new AutoCompleteComboBox("AnswerBox") { Size = new Vector2(BoxWidth, ButtonHeight), _itemsToDisplay = 4 });
+        AnswerBox = TextInput.Add(new AutoCompleteComboBox("AnswerBox")
+        {
+            Position = new Vector2(EntryCentre, 0), Size = new Vector2(EntryWidth, ButtonHeight), _itemsToDisplay = 4,
+        });
         AnswerBox.maxDropdownHeight = 4 * AutoCompleteComboBox.RowHeight;
         SlotsBackdrop = TextInput.Add(new Panel("SlotsBackdrop")
         {
-            Size = new Vector2(BoxWidth, ButtonHeight), Fill = Rgba.Hex("#0F2238"), BorderColour = Theme.PanelBorder, BorderWidth = 2,
+            Position = new Vector2(EntryCentre, 0), Size = new Vector2(EntryWidth, ButtonHeight), Fill = Rgba.Hex("#0F2238"), BorderColour = Theme.PanelBorder, BorderWidth = 2,
             Visible = false, ReceivesPointer = false,
         });
         HardcoreSlots = TextInput.Add(new Label("HardcoreSlots", "")
         {
-            Font = FontFamily.Mono, FontSize = 50, Size = new Vector2(900, 80),
+            Font = FontFamily.Mono, FontSize = 50, Position = new Vector2(EntryCentre, 0), Size = new Vector2(900, 80),
             HorizontalAlign = TextAlign.Left, Wrap = false, Visible = false, BlocksPointer = true,
         });
         HardcoreCaret = TextInput.Add(new Label("HardcoreCaret", "")
         {
-            Font = FontFamily.Mono, FontSize = 50, Size = new Vector2(900, 80),
+            Font = FontFamily.Mono, FontSize = 50, Position = new Vector2(EntryCentre, 0), Size = new Vector2(900, 80),
             HorizontalAlign = TextAlign.Left, Wrap = false, Visible = false, ReceivesPointer = false, Colour = Theme.Highlight,
         });
+        // Clicking it is pressing Return: a player who picked a suggestion with the mouse attacks with the mouse.
+        SubmitButton = TextInput.Add(new Button("SubmitButton", "Attack")
+        {
+            Position = new Vector2((BoxWidth - SubmitWidth) / 2, 0), Size = new Vector2(SubmitWidth, ButtonHeight),
+            NormalColour = Rgba.Hex("#56B4E9"), HoverColour = Rgba.Hex("#80C6EE"), PressedColour = Rgba.Hex("#3F9ACC"),
+            Fill = Rgba.Hex("#56B4E9"), CaptionColour = Theme.FieldText,
+        });
+        SubmitButton.Label.Bold = true;
         const float gap = 2 * Theme.Grid, half = BoxWidth / 2;
         // The back button stands beside the answer row but outside it: phases that pick a country on
         // the map (a round's start, the superweapon's aim, the army's guess) hide the answer row and
@@ -215,6 +240,10 @@ public sealed class GameScreen : Node
     public Label HardcoreSlots { get; }
     public Label HardcoreCaret { get; }
     public Button BackButton { get; }
+    /// <summary>Submits the answer, exactly as Return does.</summary>
+    public Button SubmitButton { get; }
+    /// <summary>Opens the pause menu, as Escape does.</summary>
+    public Button PauseButton { get; }
     public Button IntelButton { get; }
     public Button RecentreButton { get; }
     public Button SkipButton { get; }
@@ -319,7 +348,7 @@ public sealed class GameScreen : Node
     public void SizeSlots(int characters)
     {
         characters = Math.Max(1, characters);
-        float fit = (BoxWidth - 4 * Theme.Grid) / (0.8f * characters);
+        float fit = (EntryWidth - 4 * Theme.Grid) / (0.8f * characters);
         float size = Math.Min(HardcoreSlots.FontSize, fit);
         HardcoreSlots.FontSize = HardcoreCaret.FontSize = size;
         var box = new Vector2(characters * 0.8f * size + 2, size * 1.25f + 10);

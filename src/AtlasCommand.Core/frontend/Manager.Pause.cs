@@ -25,6 +25,14 @@ public sealed partial class Manager
         if (wasActive != GameControllerActive) GameControllerActiveChanged?.Invoke(GameControllerActive);
     }
 
+    /// <summary>The HUD's pause button: what Escape does on the play screen, for a player using the mouse.</summary>
+    public void PressPauseButton()
+    {
+        if (Paused || !WorldMapShown) return;
+        Play("StickyNote");
+        PauseUnpause();
+    }
+
     public void ResumeGame()
     {
         Play("StickyNote");

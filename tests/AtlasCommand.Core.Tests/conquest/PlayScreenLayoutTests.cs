@@ -26,20 +26,23 @@ public sealed class PlayScreenLayoutTests
         // The discovered-countries panel at its tallest, the enemy warning and every action button at once,
         // with what a question shows, or with the mission panel while the next country is chosen.
         var common = new List<Node> { reference, play.StatsPanel, play.Dialogue, events.EnemyWarningPanel, play.FindRemainingButton,
-            command.RarirEzivaButton, command.SuperWeaponButton, command.AskTheArmyButton, command.UpgradeTreeButton };
+            command.RarirEzivaButton, command.SuperWeaponButton, command.AskTheArmyButton, command.UpgradeTreeButton, play.PauseButton };
         var answering = common.Append(play.NotesPanel).Concat(flagMode
             ? events.FlagButtons.Cast<Node>().Append(play.TextInput)
             : events.Answers.Cast<Node>().Append(events.UseIntelOnEnemyButton)).ToList();
         var choosing = common.Append(command.MissionPanel).ToList();
+        // Naming the country: the whole answer row, the notes and the back button beside it.
+        var typing = common.Concat(new Node[] { play.NotesPanel, play.SkipButton, play.BackButton, play.AnswerBox, play.SubmitButton,
+            play.IntelButton, play.RecentreButton }).ToList();
         // A timed round: its clock with the answers, or with the two flags in flag mode.
         command.Timer.Show(10f, flagMode);
         var round = common.Append(command.Timer).Concat(flagMode
             ? new Node[] { command.FlagBlitz.FlagBlitzA, command.FlagBlitz.FlagBlitzB }
             : events.Answers.Cast<Node>()).ToList();
-        foreach (var n in answering.Concat(choosing).Concat(round)) for (var p = n; p is not null; p = p.Parent) p.Visible = true;
+        foreach (var n in answering.Concat(choosing).Concat(round).Concat(typing)) for (var p = n; p is not null; p = p.Parent) p.Visible = true;
         root.Layout();
 
-        foreach (var shown in new[] { answering, choosing, round })
+        foreach (var shown in new[] { answering, choosing, round, typing })
             foreach (var a in shown)
                 foreach (var b in shown.Where(b => b != a))
                     Assert.True(a.Rect.Intersect(b.Rect).Width * a.Rect.Intersect(b.Rect).Height == 0, $"{a.Name} {a.Rect} covers {b.Name} {b.Rect}");

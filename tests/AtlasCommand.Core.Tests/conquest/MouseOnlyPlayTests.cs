@@ -1,0 +1,78 @@
+using AtlasCommand.Frontend;
+using AtlasCommand.Tests.Frontend;
+using AtlasCommand.Platform;
+using Xunit;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Tests.Conquest;
+
+/// <summary>A campaign played with the mouse alone: the attack button beside the answer box and the pause button on the HUD.</summary>
+[Collection(ControllerCollection.Name)]
+public sealed class MouseOnlyPlayTests
+{
+    /// <summary>What an answer led to: the phase, the armies, the conquests, the box's text and the advisor's line.</summary>
+    private static (GamePhases, int, int, string, string) Outcome(GameHarness h) =>
+        (h.Phase, h.Player.Armies, h.Player.ConqueredCountries.Count, h.Game.Screen.AnswerBox.Text, h.Game.Screen.Dialogue.DialogueBoxText.Text);
+
+    private static GameHarness Answering(bool hardcore, string typed)
+    {
+        var h = new GameHarness(configure: p => { GameHarness.Quiet(p); p.Hardcore = hardcore; }, random: GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
+        Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Phase);
+        return h.Frame().Type(typed);
+    }
+
+    // Right, another country (an army lost), the start of a name (Return completes it), nothing at all;
+    // in hardcore slots a full right row, a row with many wrong letters and one still unfinished.
+    [Theory]
+    [InlineData(false, "France")]
+    [InlineData(false, "Spain")]
+    [InlineData(false, "Fra")]
+    [InlineData(false, "Atlantis")]
+    [InlineData(true, "France")]
+    [InlineData(true, "Spaing")]
+    [InlineData(true, "Fra")]
+    public void The_attack_button_does_what_Return_does(bool hardcore, string typed)
+    {
+        var byKey = Answering(hardcore, typed).Press(Key.Enter).Wait(2);
+        var byMouse = Answering(hardcore, typed);
+        Assert.True(byMouse.Game.Screen.SubmitButton.EffectiveVisible);
+        byMouse.Click(byMouse.Game.Screen.SubmitButton).Wait(2);
+
+        Assert.Equal(Outcome(byKey), Outcome(byMouse));
+        Assert.Equal(byKey.Game.InputText, byMouse.Game.InputText);
+    }
+
+    [Fact]
+    public void The_first_right_answer_is_won_with_clicks_alone_once_a_suggestion_is_picked()
+    {
+        var h = Answering(false, "Fr");
+        var row = h.Game.Screen.AnswerBox.SelfAndDescendants().OfType<AtlasCommand.UI.Button>().First(b => b.EffectiveVisible && b.Name.EndsWith(" France"));
+        h.Click(row);
+        Assert.Equal("France", h.Game.Screen.AnswerBox.Text);
+        h.Click(h.Game.Screen.SubmitButton).ReadDialogue();
+        Assert.Contains("France", h.Player.ConqueredCountries);
+    }
+
+    [Fact]
+    public void The_pause_button_opens_the_pause_menu_as_Escape_does_and_is_out_of_reach_while_paused()
+    {
+        var f = new FrontEndFixture();
+        var m = f.M;
+        Manager.PlayerProgress.WelcomeTutFlag = true; // no welcome card over the first game
+        m.StartNewGame();
+        m.SelectContinent("europe");
+        m.SelectCountryMode();
+        m.BeginGame();
+        f.Input.Wait(Fade.Seconds + 0.3f);
+        for (int i = 0; i < 10 && m.TutorialPause; i++) f.Input.PressKey(Key.Enter).Wait(0.1f);
+
+        f.Input.Click("PauseButton");
+        Assert.True(m.Paused && m.PauseMenu.Visible);
+        Assert.Equal(0f, f.Services.Clock.TimeScale);
+        f.Input.Click(); // the same spot again: the hidden HUD takes no click, the game stays paused
+        Assert.True(m.Paused && m.PauseMenu.Visible);
+        f.Input.PressKey(Key.Escape);
+        Assert.False(m.Paused || m.PauseMenu.Visible);
+    }
+}
