@@ -82,15 +82,7 @@ internal sealed class LineStrips : IDisposable
             var next = pts[(i + 1) % n];
             var n1 = hasPrev ? Normal(prev, p) : Normal(p, next);
             var n2 = hasNext ? Normal(p, next) : n1;
-            var sum = n1 + n2;
-            NVector2 miter;
-            if (sum.LengthSquared() < 1e-6f) miter = n1;
-            else
-            {
-                miter = NVector2.Normalize(sum);
-                float cos = NVector2.Dot(miter, n1);
-                miter /= MathF.Max(cos, 0.34f);
-            }
+            var miter = Miter(n1, n2);
             if (i > 0) u += NVector2.Distance(pts[i - 1], p);
             for (sbyte side = -1; side <= 1; side += 2)
             {
@@ -112,7 +104,19 @@ internal sealed class LineStrips : IDisposable
         chunk.Uploaded = false;
     }
 
-    private static NVector2 Normal(NVector2 a, NVector2 b)
+    /// <summary>
+    /// Where a point's two sides go for a width of one, from the left normals of the segments before and after
+    /// it: along their bisector, longer at a turn so both segments keep their width, but never past about three widths.
+    /// </summary>
+    internal static NVector2 Miter(NVector2 before, NVector2 after)
+    {
+        var sum = before + after;
+        if (sum.LengthSquared() < 1e-6f) return before;
+        var miter = NVector2.Normalize(sum);
+        return miter / MathF.Max(NVector2.Dot(miter, before), 0.34f);
+    }
+
+    internal static NVector2 Normal(NVector2 a, NVector2 b)
     {
         var d = b - a;
         float len = d.Length();
@@ -161,7 +165,7 @@ internal sealed class LineStrips : IDisposable
         for (int i = 0; i < count; i++)
         {
             int side = chunk.Side[i];
-            var p = chunk.Base[i] + chunk.Miter[i] * (side > 0 ? left : -right);
+            var p = Position(chunk, i, left, right);
             chunk.Vertices[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), Color.White,
                 new Vector2(chunk.U[i] * uScale + uOffset, side > 0 ? 1f : 0f));
         }
@@ -176,6 +180,18 @@ internal sealed class LineStrips : IDisposable
             chunk.IndexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, chunk.Indices.Count, BufferUsage.WriteOnly);
             chunk.IndexBuffer.SetData(chunk.Indices.ToArray());
         }
+    }
+
+    private static NVector2 Position(Chunk chunk, int vertex, float left, float right) =>
+        chunk.Base[vertex] + chunk.Miter[vertex] * (chunk.Side[vertex] > 0 ? left : -right);
+
+    /// <summary>The strip's triangles in map units for the given widths, as they are drawn.</summary>
+    internal IEnumerable<(NVector2 A, NVector2 B, NVector2 C)> Triangles(float left, float right)
+    {
+        foreach (var chunk in _chunks)
+            for (int i = 0; i + 2 < chunk.Indices.Count; i += 3)
+                yield return (Position(chunk, chunk.Indices[i], left, right), Position(chunk, chunk.Indices[i + 1], left, right),
+                    Position(chunk, chunk.Indices[i + 2], left, right));
     }
 
     public void Dispose()

@@ -51,7 +51,8 @@ public sealed class MapRenderer : IMapRenderer
     private LandGeometry? _drawnLand;
     private MapDetailLevel? _drawnLevel;
     private SeaBackground? _sea;
-    private readonly Dictionary<int, LineStrips> _outlineStrips = new();
+    private readonly Dictionary<(int Country, int HalfPixels), LineStrips> _outlineStrips = new();
+    private (int Level, int ZoomStep) _outlineStep = (-1, int.MinValue);
     private float _time;
     private int _movingFrames;
 
@@ -477,10 +478,10 @@ public sealed class MapRenderer : IMapRenderer
         for (int i = 0; i < map.Countries.Count; i++)
         {
             if (map.GetCountryOutline(i) is not { } style) continue;
-            var strip = OutlineOf(map, i);
+            float half = Math.Clamp(style.Width * ppu, 2.5f * scale, 7f * scale) / 2 / ppu;
+            var strip = OutlineOf(map, i, half);
             var texture = style.Texture.IsNone ? null : _images(style.Texture);
             UseLineTexture(texture ?? _dash, style.Tint.A > 0.01f ? style.Tint : new Rgba(1, 1, 1, 0.95f));
-            float half = Math.Clamp(style.Width * ppu, 2.5f * scale, 7f * scale) / 2 / ppu;
             float tiling = MathF.Max(0.05f, style.Tiling);
             // One texture length per 24 pixels of border, moving along it at the animation speed.
             strip.Draw(_device, _mapEffect, half, half, ppu / (24f * scale) * tiling, -_time * style.AnimationSpeed * 4f);
@@ -521,16 +522,31 @@ public sealed class MapRenderer : IMapRenderer
         _batch.End();
     }
 
-    /// <summary>A country's outer coasts and borders as drawn now, at whichever level that is (kept per level).</summary>
-    private LineStrips OutlineOf(MapView map, int country)
+    /// <summary>
+    /// A country's outer coasts and borders as drawn now, thinned for a band reaching <paramref name="half"/>
+    /// map units to each side (see <see cref="BandOutline"/>). Kept per level, zoom step and band width; a
+    /// new zoom step or level drops the outlines of the old one.
+    /// </summary>
+    private LineStrips OutlineOf(MapView map, int country, float half)
     {
-        int key = country * 8 + (_drawnLevel is null ? 0 : 1 + IndexOf(map.DetailLevels, _drawnLevel));
-        if (!_outlineStrips.TryGetValue(key, out var strip))
+        float ppu = map.Camera.PixelsPerUnit;
+        // Half-octaves of zoom: within one the band's thinning stays between about 0.7 and 1.4 times what it asks for.
+        int step = (int)MathF.Floor(MathF.Log2(MathF.Max(ppu, 1e-6f)) * 2);
+        int level = _drawnLevel is null ? 0 : 1 + IndexOf(map.DetailLevels, _drawnLevel);
+        if ((level, step) != _outlineStep)
+        {
+            foreach (var old in _outlineStrips.Values) old.Dispose();
+            _outlineStrips.Clear();
+            _outlineStep = (level, step);
+        }
+        int pixels = Math.Max(1, (int)MathF.Round(half * ppu));
+        if (!_outlineStrips.TryGetValue((country, pixels), out var strip))
         {
             strip = new LineStrips();
+            float stepPpu = MathF.Pow(2, (step + 0.5f) / 2);
             var regions = _drawnLevel is null ? map.Countries[country].Regions : _drawnLevel.Regions[country];
-            foreach (var region in regions) strip.Add(region.Outer, true);
-            _outlineStrips[key] = strip;
+            foreach (var region in regions) strip.Add(BandOutline.Thin(region.Outer, pixels / stepPpu), true);
+            _outlineStrips[(country, pixels)] = strip;
         }
         return strip;
     }
@@ -544,8 +560,8 @@ public sealed class MapRenderer : IMapRenderer
         foreach (var (country, light) in _hover)
         {
             if (light <= 0.01f || country >= map.Countries.Count) continue;
-            var strip = OutlineOf(map, country);
             float half = HoverOutlinePixels * scale / 2 / ppu;
+            var strip = OutlineOf(map, country, half * 1.8f);
             UseLineTexture(_lineProfile, new Rgba(0.04f, 0.12f, 0.2f, 0.85f * light));
             strip.Draw(_device, _mapEffect, half * 1.8f, half * 1.8f);
             UseLineTexture(_lineProfile, new Rgba(1f, 1f, 1f, light));
