@@ -22,19 +22,37 @@ public sealed partial class GameLoop
     /// </summary>
     public Rect UncoveredMapArea()
     {
-        var screen = Screen.Rect;
         var covers = new List<Rect>();
-        void Take(Node node)
+        CollectCoveringPanels(covers);
+        return ViewFraming.Uncovered(Screen.Rect, covers);
+    }
+
+    /// <summary>
+    /// Adds the window rectangles of the shown panels of the game over the map (see <see cref="UncoveredMapArea"/>);
+    /// with <paramref name="actionButtons"/>, also the buttons of the action column at the bottom left.
+    /// </summary>
+    private void CollectCoveringPanels(List<Rect> covers, bool actionButtons = false)
+    {
+        var screen = Screen.Rect;
+        var children = Screen.Children;
+        for (int i = 0; i < children.Count; i++) TakeCover(covers, children[i], screen);
+        if (ReferenceManager.Instance?.Panel is { } reference && reference.Parent is not null) TakeCover(covers, reference, screen);
+        if (actionButtons && hud is { EffectiveVisible: true } h)
         {
-            if (!node.Visible || node.EffectiveAlpha < 0.05f) return;
-            var r = node.Rect;
-            // Full-window layers (effects, the map's own canvas) hold panels but are none themselves.
-            if (r.Width < 1 || r.Height < 1 || r.Width * r.Height > 0.5f * screen.Width * screen.Height) return;
-            covers.Add(r);
+            TakeCover(covers, h.RarirEzivaButton, screen);
+            TakeCover(covers, h.SuperWeaponButton, screen);
+            TakeCover(covers, h.AskTheArmyButton, screen);
+            TakeCover(covers, h.UpgradeTreeButton, screen);
         }
-        foreach (var child in Screen.Children) Take(child);
-        if (ReferenceManager.Instance?.Panel is { } reference && reference.Parent is not null) Take(reference);
-        return ViewFraming.Uncovered(screen, covers);
+    }
+
+    private static void TakeCover(List<Rect> covers, Node node, Rect screen)
+    {
+        if (!node.Visible || node.EffectiveAlpha < 0.05f) return;
+        var r = node.Rect;
+        // Full-window layers (effects, the map's own canvas) hold panels but are none themselves.
+        if (r.Width < 1 || r.Height < 1 || r.Width * r.Height > 0.5f * screen.Width * screen.Height) return;
+        covers.Add(r);
     }
 
     /// <summary>

@@ -167,9 +167,7 @@ public sealed partial class GameLoop
     {
         float pixelScale = camera.ViewportSize.Y / 1080f;
         float ppu = camera.PixelsPerUnitAt(zoom);
-        float iconPixels = Math.Clamp(ChestIconScale * MapOverlayObject.MapUnitsPerScale * ppu,
-            MapOverlayObject.MinIconPixels * pixelScale, MapOverlayObject.MaxIconPixels * pixelScale);
-        float iconHalf = iconPixels / ppu / 2;
+        float iconHalf = ChestIconPixels(camera, zoom) / ppu / 2;
         var labelHalf = LabelHalfSize(country, ppu, pixelScale);
         // The label's own axes: along its text and up from it (an upside-down label turns with them).
         float a = country.LabelRotation * MathF.PI / 180f;
@@ -184,6 +182,14 @@ public sealed partial class GameLoop
         sides[2] = label + along * (labelHalf.X + reach + gap);
         sides[3] = label - along * (labelHalf.X + reach + gap);
         return (iconHalf, labelHalf != Vector2.Zero);
+    }
+
+    /// <summary>A chest icon's drawn size in window pixels at a zoom (icons grow with the map, within limits).</summary>
+    public static float ChestIconPixels(MapCamera camera, float zoom)
+    {
+        float pixelScale = camera.ViewportSize.Y / 1080f;
+        return Math.Clamp(ChestIconScale * MapOverlayObject.MapUnitsPerScale * camera.PixelsPerUnitAt(zoom),
+            MapOverlayObject.MinIconPixels * pixelScale, MapOverlayObject.MaxIconPixels * pixelScale);
     }
 
     private static readonly Vector2[] SquareCorners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];

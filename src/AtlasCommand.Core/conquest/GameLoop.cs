@@ -139,6 +139,7 @@ public sealed partial class GameLoop
         CommonTail();
         KeepChestsBesideNames();
         KeepReferenceSecrets();
+        HideChestsUnderPanels();
         dialogueWasUp = CurrentPhase == GamePhases.DIALOGUE;
     }
 

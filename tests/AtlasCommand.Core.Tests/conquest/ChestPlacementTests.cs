@@ -54,6 +54,33 @@ public sealed class ChestPlacementTests
         Assert.Empty(offLand);
     }
 
+    /// <summary>A chest under a button or panel of the play screen is not drawn, and shows again once the map moves it clear.</summary>
+    [Fact]
+    public void A_chest_under_a_button_or_panel_of_the_play_screen_is_not_drawn()
+    {
+        var h = new GameHarness("europe", p => p.BonusUpgrades = 3);
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Wait(3);
+        Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Phase);
+        var camera = h.Map.Camera;
+        string name = h.Player.UpgradeBonusCountries[0];
+        var icon = h.Map.FindOverlayObject(ChestIconName(name))!;
+        var clear = h.Game.UncoveredMapArea().Center;
+        var places = new (string What, Vector2 At, bool Shown)[]
+        {
+            ("under the Back button", h.Game.Screen.BackButton.Rect.Center, false),
+            ("under the answer box", h.Game.Screen.AnswerBox.Rect.Center, false),
+            ("half off the Back button's top edge", h.Game.Screen.BackButton.Rect.Center - new Vector2(0, h.Game.Screen.BackButton.Rect.Height / 2 + 4), false),
+            ("in the open map", clear, true),
+        };
+        Assert.True(h.Game.Screen.BackButton.EffectiveVisible);
+        foreach (var (what, at, shown) in places)
+        {
+            camera.JumpTo(camera.PositionShowing(icon.Position, at, camera.Zoom), camera.Zoom);
+            h.Frame();
+            Assert.True(shown == icon.Visible, $"The chest {what} is {(icon.Visible ? "drawn" : "hidden")}");
+        }
+    }
+
     /// <summary>
     /// With every name shown (capital mode), a chest never sits on another country's name where a place
     /// beside its own name is free of them: Nicaragua's chest used to cover Honduras, Luxembourg's Belgium.
