@@ -53,13 +53,17 @@ public sealed class ConquestWindowTests
         string target = game.OnGameThread(() => loop.SelectedCountryName!);
         game.Screenshot("conquest-01-answering");
 
-        // A neighbour, so that the country typed by mistake is on screen beside the one asked.
-        string wrong = game.OnGameThread(() =>
+        // A country on screen (a neighbour when one shows), so that the one typed by mistake can be seen outlined.
+        var candidates = game.OnGameThread(() =>
         {
             var near = loop.GetCountryNeighbours(loop.SelectedCountryIndex);
             return loop.UnconqueredCountries.Where(c => c != target && !c.Contains('\''))
-                .OrderBy(c => near.Contains(c) ? 0 : 1).First();
+                .Select(c => (Name: c, Near: near.Contains(c))).ToList();
         });
+        string wrong = candidates
+            .Select(c => (c.Name, c.Near, Box: ShownBoxOf(game, loop, c.Name)))
+            .OrderByDescending(c => c.Box.Width * c.Box.Height >= 900 ? 1 : 0).ThenByDescending(c => c.Near)
+            .ThenByDescending(c => c.Box.Width * c.Box.Height).First().Name;
         input.Type(wrong);
         input.Key("Return");
         var fill = game.OnGameThread(() => loop.Screen.AnswerBox.TextBackground.Fill);
