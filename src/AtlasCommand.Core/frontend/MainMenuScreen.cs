@@ -22,8 +22,10 @@ public sealed class MainMenuScreen : ModalScreen
         });
 
         MainButtons = Add(MenuWidgets.Group("MainButtons", ""));
-        MenuWidgets.AddButton(MainButtons, "NewGame", "New Game", m.CheckForSaveOverwrite, primary: true);
+        NewGameButton = MenuWidgets.AddButton(MainButtons, "NewGame", "New Game", m.CheckForSaveOverwrite, primary: true);
         ContinueButton = MenuWidgets.AddButton(MainButtons, "Continue", "Continue", m.ContinueGame);
+        // A returning player's Return takes up the campaign; the keys start there whenever it can be continued.
+        ContinueButton.IsDefaultAction = true;
         var practice = MenuWidgets.AddButton(MainButtons, "Practice", "Practice", m.StartPracticeGame);
         practice.Label.Binding = new DueCaption("Practice", () => m.Study.DueCount).Text;
         MenuWidgets.AddButton(MainButtons, "Achievements", "Achievements", m.OpenAchievements);
@@ -101,6 +103,7 @@ public sealed class MainMenuScreen : ModalScreen
     public Button ReviewButton { get; }
     public Node OverwriteConfirmation { get; }
     public Button ContinueButton { get; }
+    public Button NewGameButton { get; }
     public Button WholeWorldButton { get; }
     public Button CapitalsModeButton { get; }
     public Button FlagsModeButton { get; }

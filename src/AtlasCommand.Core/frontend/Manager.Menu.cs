@@ -156,7 +156,12 @@ public sealed partial class Manager
     /// its file is there: a campaign left during its first success lines has not been written yet, and
     /// a Continue that then fails to load would be a button that lies.
     /// </summary>
-    public void CheckForContinue() => Menu.ContinueButton.Interactable = CanContinue(tempPlayer) && SaveFileExists();
+    public void CheckForContinue()
+    {
+        Menu.ContinueButton.Interactable = CanContinue(tempPlayer) && SaveFileExists();
+        // The keys and a first Return go to Continue while it is offered, else to New Game.
+        Menu.NewGameButton.IsDefaultAction = !Menu.ContinueButton.Interactable;
+    }
 
     /// <summary>A game can be taken up again: it is not over and has at least one conquest.</summary>
     public static bool CanContinue(Records.Player game) => !game.GameOver && game.ConqueredCountries.Count > 0;

@@ -36,7 +36,7 @@ public sealed class KeyboardNavigation
             // The screen may have changed since the keys were read (a pause menu opened by Escape).
             if (Scope() is not { } scope) return null;
             var candidates = Candidates(scope);
-            if (Current is null || !candidates.Contains(Current)) { Current = Initial(candidates); listRow = -1; }
+            if (Current is null || !candidates.Contains(Current)) { Current = Resume(scope, candidates); listRow = -1; }
             if (Current is Dropdown { IsOpen: true } d && ListRows(d) is { Count: > 0 } rows) return rows[Math.Clamp(listRow, 0, rows.Count - 1)];
             return Current;
         }
@@ -131,9 +131,36 @@ public sealed class KeyboardNavigation
         ?? candidates.FirstOrDefault(c => c is not Button { Interactable: false })
         ?? candidates.FirstOrDefault();
 
+    /// <summary>
+    /// The buttons whose press put another screen or card in place of their own, newest last, with the
+    /// layer they were on: closing what they opened brings the keys back to them, not to the top.
+    /// </summary>
+    private readonly List<(Node Scope, Node Opener)> openers = new();
+
+    /// <summary>Where the keys go on a layer they come (back) to: the button that opened what just closed, else the layer's start.</summary>
+    private Node? Resume(Node scope, List<Node> candidates)
+    {
+        for (int i = openers.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(openers[i].Scope, scope) || !candidates.Contains(openers[i].Opener)) continue;
+            var opener = openers[i].Opener;
+            openers.RemoveRange(i, openers.Count - i);
+            return opener;
+        }
+        return Initial(candidates);
+    }
+
+    /// <summary>A layer that was closed forgets its openers: opened again later, it starts afresh.</summary>
+    private void ForgetClosedLayers()
+    {
+        for (int i = openers.Count - 1; i >= 0; i--)
+            if (!openers[i].Scope.EffectiveVisible) openers.RemoveAt(i);
+    }
+
     /// <summary>One frame: the pointer's use hides the focus; the navigation keys move it, change or press what it is on.</summary>
     internal void Process(InputFrame input, bool pointerUsed)
     {
+        ForgetClosedLayers();
         if (pointerUsed) { KeyboardMode = false; ScreenButtonsMode = false; Current = null; listRow = -1; }
         ToggleScreenButtons(input);
         if (!KeyboardMode && !AnyKeyForUs(input.KeysPressed)) return;
@@ -143,7 +170,7 @@ public sealed class KeyboardNavigation
         // A list opened by the pointer takes the keys as well.
         if (candidates.OfType<Dropdown>().FirstOrDefault(d => d.IsOpen) is { } open && !ReferenceEquals(open, Current)) { Current = open; listRow = open.Value; }
         if (Current is not null && !candidates.Contains(Current)) { Current = null; listRow = -1; }
-        if (Current is null && KeyboardMode) Current = Initial(candidates);
+        if (Current is null && KeyboardMode) Current = Resume(scope, candidates);
         if (candidates.Count == 0 || (!ScreenButtonsMode && root.Focused is TextField && root.Focused.IsDescendantOf(scope))) return;
 
         foreach (var key in input.KeysPressed.ToArray())
@@ -166,10 +193,16 @@ public sealed class KeyboardNavigation
             }
             else Handle(key, input.Shift, candidates);
             // A press may have changed the screen: the next key works on what is shown now.
+            var pressedOn = scope;
             scope = Scope();
             if (scope is null) return;
             candidates = Candidates(scope);
-            if (Current is not null && !candidates.Contains(Current)) { Current = Initial(candidates); listRow = -1; }
+            if (Current is not null && !candidates.Contains(Current))
+            {
+                openers.Add((pressedOn, Current));
+                Current = Resume(scope, candidates);
+                listRow = -1;
+            }
         }
     }
 

@@ -58,12 +58,15 @@ public sealed class MenuKeysTests
     {
         var f = new FrontEndFixture(DataWithSavedCampaign());
         var m = f.M;
-        f.Input.PressKey(Key.Enter);
+        f.Input.PressKey(Key.Down); // the first key only shows where the keys are: on Continue, for a returning player
+        Assert.Equal("Continue", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.PressKey(Key.Up).PressKey(Key.Enter);
         Assert.True(m.Menu.OverwriteConfirmation.Visible);
         Assert.Equal("Cancel", f.Core.Scene.Navigation.Ring?.Name);
         f.Input.PressKey(Key.Enter);
         Assert.False(m.Menu.OverwriteConfirmation.Visible);
         Assert.True(m.Menu.MainButtons.Visible);
+        Assert.Equal("NewGame", f.Core.Scene.Navigation.Ring?.Name); // back on the button that asked
 
         f.Input.PressKey(Key.Down);
         Assert.Equal("Continue", f.Core.Scene.Navigation.Ring?.Name);
@@ -75,6 +78,16 @@ public sealed class MenuKeysTests
         Assert.Equal("Resume", f.Core.Scene.Navigation.Ring?.Name); // a keyboard player sees where the keys are
         f.Input.PressKey(Key.Down).PressKey(Key.Up).PressKey(Key.Enter);
         Assert.False(m.Paused);
+    }
+
+    [Fact]
+    public void Return_on_a_returning_player_s_menu_continues_the_campaign()
+    {
+        var f = new FrontEndFixture(DataWithSavedCampaign());
+        f.Input.PressKey(Key.Enter).Wait(Fade.Seconds + 0.3f);
+        Assert.True(f.M.WorldMapShown);
+        Assert.False(f.M.Menu.OverwriteConfirmation.Visible);
+        Assert.Equal(new[] { "France" }, Manager.Player.ConqueredCountries);
     }
 
     [Fact]
@@ -168,6 +181,7 @@ public sealed class MenuKeysTests
         f.Input.PressKey(Key.Escape);
         Assert.False(o.Visible);
         Assert.True(m.Paused && m.PauseMenu.Visible); // still paused, the pause menu's buttons in reach
+        Assert.Equal("Options", f.Core.Scene.Navigation.Ring?.Name); // the keys go on from where they were, not from Resume
         Assert.Equal(0f, f.Services.Clock.TimeScale);
         Assert.True(SettingsFile.Load(f.Data, new MemoryLog(), DevicePlatform.Desktop, 4, out _).SkipDialogue);
 
