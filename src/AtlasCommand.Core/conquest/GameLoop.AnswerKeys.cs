@@ -21,7 +21,7 @@ public sealed partial class GameLoop
         IReadOnlyList<Button>? row = Events.AnswerButtons.EffectiveVisible ? AnswerButtonList
             : Events.FlagMultiButtons.EffectiveVisible ? Events.FlagButtons : null;
         if (row is not null && index < row.Count) row[index].PerformClick();
-        else if (row is null && Hud.FlagBlitz.EffectiveVisible && index < 2)
+        else if (row is null && Hud.FlagBlitz.EffectiveVisible && index < Rules.QuestionLayout.Default.Tuning.FlagsInATimedRound)
             (index == 0 ? Hud.FlagBlitz.FlagBlitzA : Hud.FlagBlitz.FlagBlitzB).PerformClick();
     }
 }

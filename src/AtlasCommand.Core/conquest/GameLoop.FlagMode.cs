@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Study;
 using AtlasCommand.Frontend;
 using AtlasCommand.Platform;
@@ -12,8 +13,8 @@ public sealed partial class GameLoop
     public List<Button> FlagAnswerButtonList = new();
 
     /// <summary>
-    /// Flag mode: the selected country's flag among flags of its continent (four, six in a hardcore
-    /// game). The wrong flags chosen the first time, and the ones already ruled out, are kept in the
+    /// Flag mode: the selected country's flag among flags of its continent (as many as
+    /// <see cref="QuestionLayout.FlagsShown"/> gives). The wrong flags chosen the first time, and the ones already ruled out, are kept in the
     /// record until the country falls, so the same choice comes back.
     /// </summary>
     public void GenerateMultiflagQuestion()
@@ -31,18 +32,16 @@ public sealed partial class GameLoop
         {
             var candidates = map.Countries.Where(c => c.Continent == continent && c.Name != country).Select(c => c.Name).Distinct().ToList();
             // A small continent may not have enough neighbours on its own: fill from the rest of the map.
-            int wanted = Player.Hardcore ? 5 : 3;
+            int wanted = QuestionLayout.Default.WrongFlagsDrawn(Player.Hardcore);
             if (candidates.Count < wanted)
                 candidates.AddRange(map.Countries.Select(c => c.Name).Where(n => n != country && !candidates.Contains(n)).Distinct());
-            q.WrongAnswer1 = DrawAndRemove(candidates);
-            q.WrongAnswer2 = DrawAndRemove(candidates);
-            q.WrongAnswer3 = DrawAndRemove(candidates);
-            if (Player.Hardcore)
-            {
-                q.WrongAnswer4 = DrawAndRemove(candidates);
-                q.WrongAnswer5 = DrawAndRemove(candidates);
-            }
-            else q.WrongAnswer4 = q.WrongAnswer5 = "";
+            var drawn = Enumerable.Range(0, wanted).Select(_ => DrawAndRemove(candidates)).ToList();
+            string Drawn(int i) => i < drawn.Count ? drawn[i] : "";
+            q.WrongAnswer1 = Drawn(0);
+            q.WrongAnswer2 = Drawn(1);
+            q.WrongAnswer3 = Drawn(2);
+            q.WrongAnswer4 = Drawn(3);
+            q.WrongAnswer5 = Drawn(4);
             q.SuccessText = "";
             record = new FlagMultiValues
             {
@@ -56,18 +55,19 @@ public sealed partial class GameLoop
         {
             record.IncorrectCountries ??= new List<string>();
             record.DisabledCountries ??= new List<string>();
-            string At(int i) => i < record.IncorrectCountries.Count ? record.IncorrectCountries[i] : "";
+            int wanted = QuestionLayout.Default.WrongFlagsDrawn(Player.Hardcore);
+            string At(int i) => i < wanted && i < record.IncorrectCountries.Count ? record.IncorrectCountries[i] : "";
             q.WrongAnswer1 = At(0);
             q.WrongAnswer2 = At(1);
             q.WrongAnswer3 = At(2);
-            q.WrongAnswer4 = Player.Hardcore ? At(3) : "";
-            q.WrongAnswer5 = Player.Hardcore ? At(4) : "";
+            q.WrongAnswer4 = At(3);
+            q.WrongAnswer5 = At(4);
             if (Player.GlobalHints && record.DisabledCountries.Count == 0) record.DisabledCountries.Add(q.WrongAnswer1);
         }
         MultiFlagSetup();
         FlagAnswerButtonList = ShuffleByKeys(FlagAnswerButtonList, rand.NextInt);
-        var flags = new List<string> { country, q.WrongAnswer1 ?? "", q.WrongAnswer2 ?? "", q.WrongAnswer3 ?? "" };
-        if (Player.Hardcore) flags.AddRange(new[] { q.WrongAnswer4 ?? "", q.WrongAnswer5 ?? "" });
+        var flags = new[] { country, q.WrongAnswer1, q.WrongAnswer2, q.WrongAnswer3, q.WrongAnswer4, q.WrongAnswer5 }
+            .Take(QuestionLayout.Default.FlagsShown(Player.Hardcore)).Select(f => f ?? "").ToList();
         for (int i = 0; i < FlagAnswerButtonList.Count && i < flags.Count; i++)
             Events.FlagImageOf(FlagAnswerButtonList[i]).Source = FlagImage(flags[i]);
         if (record.DisabledCountries.Count > 0)
@@ -76,10 +76,10 @@ public sealed partial class GameLoop
         UpdateUI();
     }
 
-    /// <summary>The flag buttons in use: four, or six in a hardcore game (the last two are hidden otherwise).</summary>
+    /// <summary>The flag buttons in use (<see cref="QuestionLayout.FlagsShown"/>); the others are hidden.</summary>
     public void MultiFlagSetup()
     {
-        int count = Player.Hardcore ? 6 : 4;
+        int count = QuestionLayout.Default.FlagsShown(Player.Hardcore);
         FlagAnswerButtonList = Events.FlagButtons.Take(count).ToList();
         Events.LayOutFlags(count);
     }

@@ -1,3 +1,4 @@
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Frontend;
 using AtlasCommand.UI;
 
@@ -65,20 +66,10 @@ public sealed partial class GameLoop
     public void GenerateTriviaButtonText()
     {
         var q = CurrentQuestion;
-        var answers = new List<string> { q.CorrectAnswer ?? "", q.WrongAnswer1 ?? "", q.WrongAnswer2 ?? "" };
-        int n;
-        // Practice questions always offer four answers, like the enemy's.
-        if (Player.Hardcore || CurrentPhase is GamePhases.ENEMYQUESTION or GamePhases.PRACTICEQUESTION)
-        {
-            answers.Add(q.WrongAnswer3 ?? "");
-            AnswerButtonD.Visible = true;
-            n = 4;
-        }
-        else
-        {
-            AnswerButtonD.Visible = false;
-            n = 3;
-        }
+        // Practice questions always offer the full set of answers, like the enemy's.
+        int n = QuestionLayout.Default.AnswersShown(Player.Hardcore, alwaysFull: CurrentPhase is GamePhases.ENEMYQUESTION or GamePhases.PRACTICEQUESTION);
+        var answers = new[] { q.CorrectAnswer, q.WrongAnswer1, q.WrongAnswer2, q.WrongAnswer3 }.Take(n).Select(a => a ?? "").ToList();
+        AnswerButtonD.Visible = n > 3; // the fourth button carries a fourth answer
         ScrambledAnswers = ShuffleByKeys(answers, rand.NextInt);
         List<string>? tried = null;
         if (CurrentPhase == GamePhases.ENEMYQUESTION) Player.IncorrectCountryAnswers.TryGetValue(q.Index, out tried);
@@ -130,7 +121,8 @@ public sealed partial class GameLoop
     public void GenerateSimpleQuestion(string SelectedCountry, bool capitals)
     {
         var others = Player.ConqueredCountries.Where(c => c != SelectedCountry).Distinct().ToList();
-        var wrong = new[] { DrawAndRemove(others), DrawAndRemove(others), DrawAndRemove(others) };
+        var wrong = Enumerable.Range(0, QuestionLayout.Default.WrongAnswersDrawn).Select(_ => DrawAndRemove(others)).ToList();
+        string Wrong(int i) => i < wrong.Count ? Name(wrong[i]) : "";
         var q = CurrentQuestion;
         q.Country = SelectedCountry;
         q.Index = -1;
@@ -140,9 +132,9 @@ public sealed partial class GameLoop
         q.FlyTo = "start";
         string Name(string c) => capitals && c.Length > 0 ? GetCapitalFromCountryName(c) : c;
         q.CorrectAnswer = Name(SelectedCountry);
-        q.WrongAnswer1 = Name(wrong[0]);
-        q.WrongAnswer2 = Name(wrong[1]);
-        q.WrongAnswer3 = Name(wrong[2]);
+        q.WrongAnswer1 = Wrong(0);
+        q.WrongAnswer2 = Wrong(1);
+        q.WrongAnswer3 = Wrong(2);
     }
 
     /// <summary>One of the four answer buttons was pressed (0 to 3).</summary>

@@ -118,7 +118,7 @@ public sealed partial class GameLoop
     public void GenerateCraigQuestion(string SelectedCountry)
     {
         var q = StartCraigQuestion(SelectedCountry);
-        var wrong = DrawCraigWrongCountries(SelectedCountry, 3);
+        var wrong = DrawCraigWrongCountries(SelectedCountry, QuestionLayout.Default.WrongAnswersDrawn);
         string Answer(string c) => Player.CapitalMode ? GetCapitalFromCountryName(c) : c;
         q.CorrectAnswer = Answer(SelectedCountry);
         q.WrongAnswer1 = wrong.Count > 0 ? Answer(wrong[0]) : "";
@@ -130,17 +130,20 @@ public sealed partial class GameLoop
     public void GenerateCraigFlagQuestion(string SelectedCountry)
     {
         var q = StartCraigQuestion(SelectedCountry);
-        var wrong = DrawCraigWrongCountries(SelectedCountry, 2);
+        int flags = QuestionLayout.Default.Tuning.FlagsInATimedRound;
+        // One other country drawn for every flag, one more than are shown: the draws stay as the round has always made them.
+        var wrong = DrawCraigWrongCountries(SelectedCountry, flags);
+        string Wrong(int i) => i < wrong.Count ? wrong[i] : "";
         q.CorrectAnswer = SelectedCountry;
-        q.WrongAnswer1 = wrong.Count > 0 ? wrong[0] : "";
-        q.WrongAnswer2 = wrong.Count > 1 ? wrong[1] : "";
+        q.WrongAnswer1 = Wrong(0);
+        q.WrongAnswer2 = Wrong(1);
         q.WrongAnswer3 = "";
-        // Which of the two buttons shows the right flag is decided by the shuffle keys.
-        var buttons = rand.Shuffle(new[] { 0, 1 });
+        // Which button shows the right flag is decided by the shuffle keys.
+        var buttons = rand.Shuffle(Enumerable.Range(0, flags).ToArray());
         CraigFlagChoices.Clear();
-        CraigFlagChoices.AddRange(new[] { "", "" });
+        CraigFlagChoices.AddRange(Enumerable.Repeat("", flags));
         CraigFlagChoices[buttons[0]] = SelectedCountry;
-        CraigFlagChoices[buttons[1]] = q.WrongAnswer1;
+        for (int i = 1; i < flags; i++) CraigFlagChoices[buttons[i]] = Wrong(i - 1);
         Hud.FlagBlitz.Show(CraigFlagChoices);
     }
 

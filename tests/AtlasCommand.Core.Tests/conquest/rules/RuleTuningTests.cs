@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning(), new HudTuning(), new PracticeTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning(), new HudTuning(), new PracticeTuning(), new QuestionLayoutTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -57,6 +57,11 @@ public sealed class RuleTuningTests
         { nameof(HudTuning), nameof(HudTuning.LowArmiesBelow), 3 },
         { nameof(HudTuning), nameof(HudTuning.WarChestTutorialAfterConquests), 2 },
         { nameof(PracticeTuning), nameof(PracticeTuning.LockOutSeconds), 0.5 },
+        { nameof(QuestionLayoutTuning), nameof(QuestionLayoutTuning.AnswersInAQuestion), 3 },
+        { nameof(QuestionLayoutTuning), nameof(QuestionLayoutTuning.AnswersInAFullQuestion), 4 },
+        { nameof(QuestionLayoutTuning), nameof(QuestionLayoutTuning.FlagsToPickFrom), 4 },
+        { nameof(QuestionLayoutTuning), nameof(QuestionLayoutTuning.FlagsToPickFromInHardcore), 6 },
+        { nameof(QuestionLayoutTuning), nameof(QuestionLayoutTuning.FlagsInATimedRound), 2 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
