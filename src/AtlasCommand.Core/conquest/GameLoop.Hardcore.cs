@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using AtlasCommand.Conquest.Rules;
 using AtlasCommand.Platform;
 
 namespace AtlasCommand.Conquest;
@@ -51,7 +52,7 @@ public sealed partial class GameLoop
         }
         else if (left || backspace)
         {
-            if ((BackSpaceTimer == BackSpaceTimerDefault || BackSpaceTimer <= 0) && TextCursorPosition > 0)
+            if (AnswerEntryRules.Default.HeldKeySteps(BackSpaceTimer) && TextCursorPosition > 0)
                 StepBack(backspace);
             BackSpaceTimer -= services.Clock.DeltaTime;
             UpdateDisplayedText();
@@ -145,7 +146,7 @@ public sealed partial class GameLoop
         return new string(chars);
     }
 
-    /// <summary>Judges the hardcore slots: right, a typo (one wrong letter: try again), or wrong.</summary>
+    /// <summary>Judges the hardcore slots: right, a typo (a wrong letter: try again), or wrong.</summary>
     public void CheckAnswer_Hardcore(GamePhases selectedPhase)
     {
         string target = AnswerTarget;
@@ -193,21 +194,8 @@ public sealed partial class GameLoop
         UpdateUI();
     }
 
-    /// <summary>The index of the only character that differs (ignoring case), or -1 when none or several differ.</summary>
-    public static int DetectTypo(string input, string answer)
-    {
-        input = (input ?? "").ToLowerInvariant();
-        answer = (answer ?? "").ToLowerInvariant();
-        int found = -1;
-        for (int i = 0; i < answer.Length; i++)
-        {
-            char c = i < input.Length ? input[i] : '\0';
-            if (c == answer[i]) continue;
-            if (found >= 0) return -1;
-            found = i;
-        }
-        return found;
-    }
+    /// <summary>The slot of a typo (<see cref="AnswerEntryRules.TypoAt"/>), or -1 when the answer has none or is simply wrong.</summary>
+    public static int DetectTypo(string input, string answer) => AnswerEntryRules.Default.TypoAt(input, answer);
 
     /// <summary>The caret in the caret layer: a low block, drawn opaque among the layer's hidden letters.</summary>
     private const string CaretMark = "<alpha=#FF>\u2581<alpha=#00>";

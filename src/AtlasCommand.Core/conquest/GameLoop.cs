@@ -16,7 +16,8 @@ namespace AtlasCommand.Conquest;
 public sealed partial class GameLoop
 {
     public const float DefaultFlyDuration = 2.0f;
-    public const float BackSpaceTimerDefault = 0.5f;
+    /// <summary>The hardcore key-repeat wait, from <see cref="Rules.AnswerEntryRules"/>.</summary>
+    public static float BackSpaceTimerDefault => Rules.AnswerEntryRules.Default.Tuning.KeyRepeatDelaySeconds;
 
     /// <summary>The one game controller, set when it is created.</summary>
     public static GameLoop? Instance { get; private set; }
@@ -75,7 +76,7 @@ public sealed partial class GameLoop
 
     public int MissionConquersRequired = MissionRules.Default.Tuning.ConquestsBeforeOffers;
     public int BlitzGameRunTotal = RoundClock.Default.Tuning.AnswersPerBlitzRun;
-    public float BackSpaceTimer = 0.5f;
+    public float BackSpaceTimer = BackSpaceTimerDefault;
     public float PracticePauseTimer = PracticePauseSeconds;
     public readonly IReadOnlyList<string[]> LandLinks = CountryDetails.LandLinks;
     public Question CurrentQuestion = new();

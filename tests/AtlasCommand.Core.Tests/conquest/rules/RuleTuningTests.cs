@@ -10,7 +10,7 @@ namespace AtlasCommand.Tests.Conquest.Rules;
 /// </summary>
 public sealed class RuleTuningTests
 {
-    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning(), new HudTuning(), new PracticeTuning(), new QuestionLayoutTuning()];
+    private static readonly object[] Records = [new QuestionRollTuning(), new IntelTuning(), new RevoltTuning(), new EnemyTuning(), new RoundTuning(), new MissionTuning(), new UpgradeTuning(), new AskArmyTuning(), new HudTuning(), new PracticeTuning(), new QuestionLayoutTuning(), new AnswerEntryTuning()];
 
     public static TheoryData<string, string, double> Values => new()
     {
@@ -62,6 +62,8 @@ public sealed class RuleTuningTests
         { nameof(QuestionLayoutTuning), nameof(QuestionLayoutTuning.FlagsToPickFrom), 4 },
         { nameof(QuestionLayoutTuning), nameof(QuestionLayoutTuning.FlagsToPickFromInHardcore), 6 },
         { nameof(QuestionLayoutTuning), nameof(QuestionLayoutTuning.FlagsInATimedRound), 2 },
+        { nameof(AnswerEntryTuning), nameof(AnswerEntryTuning.MostLettersWrongForATypo), 1 },
+        { nameof(AnswerEntryTuning), nameof(AnswerEntryTuning.KeyRepeatDelaySeconds), 0.5 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.QuestionChanceBase), 0.35 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.FlagQuestionChance), 0.25 },
         { nameof(QuestionRollTuning), nameof(QuestionRollTuning.CapitalQuestionChance), 0.3 },
