@@ -66,7 +66,7 @@ public sealed partial class GameLoop
         {
             s.IntelButton.Visible = true;
             s.RecentreButton.Visible = true;
-            bool offerSkip = Player.Intel <= 0 && !Player.Hardcore && !Player.FlagMode;
+            bool offerSkip = !IntelRules.Default.AffordsAHint(Player) && !Player.Hardcore && !Player.FlagMode;
             s.SkipButton.Visible = offerSkip;
             if (offerSkip && !Progress.SkipTutFlag)
             {
@@ -95,7 +95,7 @@ public sealed partial class GameLoop
         s.BackButton.Visible = showBack;
         s.BackButton.Interactable = Player.ConqueredCountries.Count > 0;
 
-        s.IntelButton.Interactable = Player.Intel >= 1 && !IntelTextFullyHinted(AnswerTarget);
+        s.IntelButton.Interactable = IntelRules.Default.AffordsAHint(Player) && !IntelTextFullyHinted(AnswerTarget);
 
         bool next = phase == GamePhases.NEXTCOUNTRY;
         UpdatePrompt(next);
@@ -123,7 +123,7 @@ public sealed partial class GameLoop
         }
         else s.GameOverPanel.Visible = false;
         if (Player.FlagMode && phase is GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY && FlagAnswerButtonList.Count > 2)
-            s.IntelButton.Interactable = Player.Intel >= 1 && FlagIntelUseful();
+            s.IntelButton.Interactable = IntelRules.Default.AffordsAHint(Player) && FlagIntelUseful();
         UpdateEventHud();
         UpdateCommandHud();
     }

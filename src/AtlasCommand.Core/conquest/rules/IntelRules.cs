@@ -43,6 +43,9 @@ public sealed class IntelRules(IntelTuning tuning)
 
     public IntelTuning Tuning => tuning;
 
+    /// <summary>Whether the player has the intel one hint costs (without it the intel button rests and a skip is offered).</summary>
+    public bool AffordsAHint(Player p) => p.Intel >= tuning.IntelPerHint;
+
     /// <summary>
     /// The next standard hint of <paramref name="target"/> after <paramref name="known"/> (null: none yet):
     /// one letter more, and a space never alone but with the letter after it.

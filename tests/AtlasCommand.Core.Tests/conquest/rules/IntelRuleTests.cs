@@ -44,6 +44,14 @@ public sealed class IntelRuleTests
     }
 
     [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void A_hint_needs_one_intel(int intel, bool affords) =>
+        Assert.Equal(affords, IntelRules.Default.AffordsAHint(new Player { Intel = intel }));
+
+    [Theory]
     [InlineData(7, 5)]
     [InlineData(6, 5)]
     [InlineData(5, 5)]
