@@ -7,6 +7,7 @@ using AtlasCommand.UI;
 
 namespace AtlasCommand.Conquest;
 
+// How many flags are shown is in rules/QuestionLayout.cs; what a hint rules out, in rules/IntelRules.cs.
 public sealed partial class GameLoop
 {
     /// <summary>The flag buttons of the question on screen, shuffled; the one at position 0 carries the right flag.</summary>

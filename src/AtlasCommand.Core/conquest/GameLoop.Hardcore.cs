@@ -5,6 +5,7 @@ using AtlasCommand.Platform;
 
 namespace AtlasCommand.Conquest;
 
+// The typo allowance and the held-key wait are in rules/AnswerEntryRules.cs.
 public sealed partial class GameLoop
 {
     /// <summary>The hardcore caret: an index into <see cref="InputText"/>.</summary>

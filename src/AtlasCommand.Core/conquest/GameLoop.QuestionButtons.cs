@@ -4,6 +4,7 @@ using AtlasCommand.UI;
 
 namespace AtlasCommand.Conquest;
 
+// How many answers a question shows, and how many wrong ones it draws, is in rules/QuestionLayout.cs.
 public sealed partial class GameLoop
 {
     /// <summary>The event widgets (answer and flag buttons, waving flag, enemy warning) over the play screen.</summary>
