@@ -46,7 +46,8 @@ public sealed partial class GameLoop
 
     /// <summary>The Ask-the-Army button's tooltip: what the gamble pays and what it costs, before the player takes it.</summary>
     public static readonly string AskTheArmyTip =
-        "The army names a blue country you point at. Right, and it is ours; wrong, and it costs " + AskArmyCost + " armies.";
+        "The army names a blue country you point at. Right, and it is ours; wrong, and it costs " + AskArmyCost + " armies, "
+        + AskArmyCost * Manager.ArmiesIntelValue + " off the final score.";
 
     /// <summary>Runs a frame of the phases of rounds, missions, the superweapon, the army and practice; false for other phases.</summary>
     private bool RunCommandPhase(GamePhases phase)

@@ -126,6 +126,7 @@ public sealed partial class GameLoop
             s.IntelButton.Interactable = IntelRules.Default.AffordsAHint(Player) && FlagIntelUseful();
         UpdateEventHud();
         UpdateCommandHud();
+        UpdateButtonTips();
     }
 
     /// <summary>Return takes the game-over card's button only after this long, so the Return that ended the last line does not skip the card.</summary>

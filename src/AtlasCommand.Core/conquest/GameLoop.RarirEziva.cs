@@ -39,6 +39,8 @@ public sealed partial class GameLoop
         bool enemyHeld = under >= 0 && IsEnemyHeld(map.Countries[under].Name);
         Hud.ShowCantConquer(enemyHeld, Input.PointerX, Input.PointerY);
         int highlighted = map.HighlightedCountryIndex;
+        ShowLaunchPrompt();
+        if (!enemyHeld && CountryWasClicked && highlighted < 0 && under >= 0 && !PointerOverUi) PointToLaunchCountries();
         if (!enemyHeld && CountryWasClicked && highlighted >= 0 && !PointerOverUi)
         {
             CurrentPhase = GamePhases.CRAIGMAINPHASE;
@@ -194,7 +196,8 @@ public sealed partial class GameLoop
     /// <summary>Phase CRAIGMAINPHASE: the clock runs; at zero the round ends (and a blitz game is lost).</summary>
     private void CraigMainPhase()
     {
-        CraigTimer -= services.Clock.DeltaTime;
+        // The clock stands while the camera flies to the next country: no second is lost to an animation.
+        if (!map.IsFlying) CraigTimer -= services.Clock.DeltaTime;
         Hud.Timer.SetTime(CraigTimer);
         if (CraigTimer > 0) return;
 

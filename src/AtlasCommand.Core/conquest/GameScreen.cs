@@ -68,7 +68,7 @@ public sealed class GameScreen : Node
         {
             AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 8),
             Size = new Vector2(-4 * Theme.Grid, 40), HorizontalAlign = TextAlign.Center, FontSize = 28, MinFontSize = 20,
-            Colour = Rgba.Hex("#8FD3F5"), Wrap = false,
+            Colour = PromptColour, Wrap = false,
         });
         // Desktop players may pick without the mouse.
         ChooseCountryKeys = ChooseCountryPanel.Add(new Label("KeysHint", Platform.ButtonPrompts.PickCountry)
@@ -319,6 +319,20 @@ public sealed class GameScreen : Node
             Tween.Colour(() => label.Colour, c => label.Colour = c, Theme.Highlight, 0.15f),
             Tween.Colour(() => label.Colour, c => label.Colour = c, Theme.Text, 0.45f)));
     }
+
+    /// <summary>The prompt pill's line flashes yellow: the click went to a country it does not mean.</summary>
+    public void BlinkPrompt()
+    {
+        var label = ChooseCountryText;
+        label.StopTweens();
+        label.Run(Tween.Sequence(
+            Tween.Colour(() => label.Colour, c => label.Colour = c, Theme.Highlight, 0.1f),
+            Tween.Delay(0.4f),
+            Tween.Colour(() => label.Colour, c => label.Colour = c, PromptColour, 0.4f)));
+    }
+
+    /// <summary>The prompt pill's main line colour.</summary>
+    public static readonly Rgba PromptColour = Rgba.Hex("#8FD3F5");
 
     /// <summary>Asks for a shake of the view by <paramref name="amount"/> for the duration (the game controller shakes the map's camera).</summary>
     public void ShakeScreen(float amount, float seconds)

@@ -35,6 +35,9 @@ public static class ButtonPrompts
     /// <summary>Under the campaign's prompt, how to pick a country without the mouse.</summary>
     public static string PickCountry => OnGamepad ? "or the D-pad to pick, A to attack" : "or Tab / Shift+Tab to pick, Return to attack";
 
+    /// <summary>Under the prompt for a timed round's starting country.</summary>
+    public static string LaunchFrom => OnGamepad ? "or the D-pad to pick, A to launch" : "or Tab / Shift+Tab to pick, Return to launch";
+
     /// <summary>Under practice's prompt, how to pick a country and how to leave.</summary>
     public static string PickPractice => OnGamepad
         ? "or the D-pad to pick, A to practise \u00B7 Start for the menu"

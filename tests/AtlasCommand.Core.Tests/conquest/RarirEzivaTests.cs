@@ -214,4 +214,47 @@ public sealed class RarirEzivaTests
         h.Click(h.Game.Screen.BackButton);
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
     }
+
+    [Fact]
+    public void A_click_on_our_own_country_at_the_start_says_to_click_a_blue_one_and_spends_nothing()
+    {
+        var h = MidGame.Start("europe", new[] { "France" }, p => { p.RarirEzivas = 1; p.HasMetCraig = true; });
+        h.Game.LaunchRarirEziva();
+        h.ReadDialogue().Frame();
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        var prompt = h.Game.Screen.ChooseCountryPanel;
+        Assert.True(prompt.EffectiveVisible);
+        Assert.Equal(LaunchPrompt, h.Game.Screen.ChooseCountryText.Text);
+        var played = ((AtlasCommand.Platform.SilentAudio)h.Services.Audio).Played;
+        played.Clear();
+        h.ClickOnMap("France").Frames(10);
+        Assert.Equal(GamePhases.CRAIGSTART, h.Phase);
+        Assert.Equal(1, h.Player.RarirEzivas);
+        Assert.Contains("FX:Sounds/InvalidAnswer", played);
+        Assert.NotEqual(AtlasCommand.Conquest.GameScreen.PromptColour, h.Game.Screen.ChooseCountryText.Colour); // the line lights up
+        h.ClickOnMap("Spain");
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.False(prompt.Visible);
+        Assert.Equal(0, h.Player.RarirEzivas);
+    }
+
+    [Fact]
+    public void The_clock_stands_while_the_camera_flies_to_each_country_of_the_round()
+    {
+        var h = RoundStarted(blitz: false);
+        for (int question = 0; question < 2; question++)
+        {
+            Assert.True(h.Map.IsFlying);
+            float before = h.Game.CraigTimer;
+            int frames = 0;
+            for (; h.Map.IsFlying && frames < 600; frames++) h.Frame();
+            Assert.True(frames > 10, "the flight took " + frames + " frames");
+            // Not a second lost to the flight: only the frame in which it lands counts.
+            Assert.InRange(before - h.Game.CraigTimer, 0, h.FrameSeconds + 1e-4f);
+            before = h.Game.CraigTimer;
+            h.Frames(30);
+            Assert.Equal(before - 0.5f, h.Game.CraigTimer, 2);
+            MidGame.Answer(h, right: true);
+        }
+    }
 }
