@@ -200,6 +200,7 @@ public sealed class MissionTests
                 h.Game.LaunchRarirEziva();
                 h.ReadDialogue().ClickOnMap("Spain");
                 MidGame.Answer(h, right: true);
+                for (int i = 0; i < 600 && h.Map.IsFlying; i++) h.Frame(); // the clock stands while the camera flies
                 h.Game.CraigTimer = 0.001f;
                 h.Frame();
                 break;
