@@ -115,7 +115,7 @@ public sealed class EventWidgets : Node
         {
             Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 0), Position = WarningRest,
             Size = new Vector2(460, 104), Floating = true, BorderColour = Rgba.Hex("#009E73"), BorderWidth = 2, Visible = false,
-            ReceivesPointer = false,
+            BlocksPointer = true, // for its tip
         });
         EnemyWarningEye = EnemyWarningPanel.Add(new Image("EnemyWarningEye", new ImageRef("Portraits/EnemyIcon"))
         {

@@ -92,7 +92,8 @@ public sealed partial class GameLoop
             case GamePhases.ENEMYNOTICED: AddDialogueLine(SpyIcon, DialogueLines.EnemyNoticed, "Spy_StrangeReports", 1, false); break;
             case GamePhases.ENEMYAPPEAR:
                 AddDialogueLine(EnemyIcon, DialogueLines.EnemyAppearA, "DinoRoars", 1, false);
-                AddDialogueLine(EvilIcon, DialogueLines.EnemyAppearB, "Boss_ItsDinoDictator", 1, true);
+                AddDialogueLine(EvilIcon, Player.EnemyCountries.Count > 0 ? EnemyWording.FirstLanding(DialogueLines.EnemyAppearB, Player.EnemyCountries[^1]) : DialogueLines.EnemyAppearB,
+                    "Boss_ItsDinoDictator", 1, true);
                 break;
             case GamePhases.ENEMYSPREAD: AddDialogueLine(EnemyIcon, DialogueLines.EnemySpread, "DinoRoars", 1, false); break;
             case GamePhases.ENEMYQUESTION:

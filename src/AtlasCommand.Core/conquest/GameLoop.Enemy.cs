@@ -262,9 +262,9 @@ public sealed partial class GameLoop
             bool wasShown = e.EnemyWarningPanel.Visible;
             e.EnemyWarningPanel.Visible = true;
             e.EnemyWarningEye.Alpha = Math.Clamp(p.EnemyCountries.Count / (float)Math.Max(1, p.EnemyCountriesToLose - 1), 0.15f, 1f);
-            e.EnemyWarningText.Text = needed == 1
-                ? "<b>1</b> more country and the Dino Dictator overruns us!"
-                : $"The Dino Dictator needs <b>{needed}</b> more countries to overrun us";
+            e.EnemyWarningText.Text = EnemyWording.Warning(p.EnemyCountries, needed);
+            // The warning names his countries; hovering it tells what his colours mean and how to take them back.
+            Mgr?.Tooltips.Set(e.EnemyWarningPanel, EnemyWording.WarningTip);
             if (needed == 1)
             {
                 if (DinoSpreadRecently || !wasShown) e.DropInWarning(true);

@@ -166,13 +166,13 @@ public static class DialogueLines
 
     public static readonly IReadOnlyList<string> EnemyQuestion =
     [
-        "Fine work, Commander! Answer this and the Dino Dictator is out on his scaly tail.",
+        "Fine work, Commander! Answer this and the Dino Dictator is out of this country on his scaly tail.",
     ];
 
     public static readonly IReadOnlyList<string> EnemyQuestionRevisit =
     [
-        "Back again? You know your geography, Commander. Answer this and drive the beast out.",
-        "The Dino Dictator is still clinging on. One right answer will shake him loose.",
+        "Back again? You know your geography, Commander. Answer this and drive the beast out of this country.",
+        "The Dino Dictator is still clinging on here. One right answer will shake him loose.",
     ];
 
     public static readonly IReadOnlyList<string> EnemyOverFailure =

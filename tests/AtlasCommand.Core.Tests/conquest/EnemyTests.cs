@@ -148,6 +148,62 @@ public sealed class EnemyTests
     }
 
     [Fact]
+    public void Taking_back_one_of_his_countries_leaves_him_the_other_and_the_warning_names_it_with_one_more_needed()
+    {
+        var h = Prepared();
+        var p = h.Player;
+        string away = h.Map.Countries.Select(c => c.Name).First(c => !p.ConqueredCountries.Contains(c) && !h.Game.SelectableCountries.Contains(c));
+        string held = h.Game.SelectableCountries[0];
+        p.EnemyCountries.AddRange([away, held]);
+        p.HalfEnemyCountries.Add(held);
+        h.Game.CurrentPhase = GamePhases.NEXTCOUNTRY;
+        h.Game.UpdateUI();
+        Assert.Equal($"The Dino Dictator holds <b>{away}</b> and <b>{held}</b>. <b>{p.EnemyCountriesToLose - 2}</b> more and he overruns us.",
+            h.Game.Events.EnemyWarningText.Text);
+        Assert.Equal(EnemyWording.WarningTip, h.Manager.Tooltips.TextOf(h.Game.Events.EnemyWarningPanel));
+
+        var positions = h.Game.EnemyQuestionPositions(held);
+        h.Random.BelowOnce[positions.Count] = 0;
+        h.Game.SelectedCountryName = held;
+        h.Game.SelectedCountryIndex = h.IndexOf(held);
+        h.Manager.SkipDialogue = false;
+        h.Game.CurrentPhase = GamePhases.ENEMYQUESTION;
+        h.Frame();
+        // The boss promises the enemy's retreat from this country, not from the map.
+        Assert.Contains(h.Game.CurrentDialogue, l => l.Contains("out of this country", StringComparison.Ordinal));
+        h.ReadDialogue().Answer(h.RightButton()).Finish();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.Contains(held, p.ConqueredCountries);
+        Assert.Equal([away], p.EnemyCountries);
+        Assert.Equal($"The Dino Dictator holds <b>{away}</b>. <b>{p.EnemyCountriesToLose - 1}</b> more and he overruns us.",
+            h.Game.Events.EnemyWarningText.Text);
+    }
+
+    [Theory]
+    [InlineData("Iceland", 4, "holds <b>Iceland</b>. <b>4</b> more and he overruns us.")]
+    [InlineData("Iceland,Norway", 1, "holds <b>Iceland</b> and <b>Norway</b>. <b>1</b> more country and he overruns us!")]
+    [InlineData("Iceland,Norway,Sweden", 2, "holds <b>3</b> countries. <b>2</b> more and he overruns us.")]
+    // Names too long for the panel's three lines are counted.
+    [InlineData("Bosnia and Herzegovina,North Macedonia", 3, "holds <b>2</b> countries. <b>3</b> more and he overruns us.")]
+    [InlineData("Democratic Republic of the Congo", 4, "holds <b>1</b> country. <b>4</b> more and he overruns us.")]
+    public void The_warning_names_his_countries_while_they_fit_and_counts_them_beyond(string held, int needed, string said)
+    {
+        Assert.Equal("The Dino Dictator " + said, EnemyWording.Warning(held.Split(','), needed));
+    }
+
+    [Fact]
+    public void His_first_landing_is_named()
+    {
+        var h = Prepared();
+        h.Manager.SkipDialogue = false;
+        h.Player.EnemyCountriesToLose = 50;
+        h.Game.CurrentPhase = GamePhases.ENEMYAPPEAR;
+        h.Frame();
+        string landed = Assert.Single(h.Player.EnemyCountries);
+        Assert.Contains(h.Game.CurrentDialogue, l => l.EndsWith($"His first grab: {landed}.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Intel_rules_out_two_wrong_answers_and_a_miss_after_it_takes_the_country_anyway()
     {
         var h = Prepared();
