@@ -31,6 +31,8 @@ public sealed class MapViewerScreen : Node
     {
         _core = core;
         FillParent = true;
+        // The map keeps the pointer; the keys walk the bar's buttons as on every other screen.
+        TakesKeys = true;
         Map = new MapView(core.Services.Resources, core.Services.Log);
         Map.OnCountryClick += Paint;
 
@@ -54,7 +56,8 @@ public sealed class MapViewerScreen : Node
             KnowledgeButton.OnClick += ToggleKnowledge;
             Knowledge = new KnowledgeView(this, study);
         }
-        var back = bar.Add(new Button("Back", "Back") { Size = new Vector2(140, 6 * Theme.Grid), Primary = true });
+        // Primary in colour, but a first Return only shows the keys where they are rather than closing the Atlas.
+        var back = bar.Add(new Button("Back", "Back") { Size = new Vector2(140, 6 * Theme.Grid), Primary = true, IsDefaultAction = false });
         back.OnClick += Close;
 
         // The caption sits on a strip of the bar's colour: a map dragged or zoomed under bare text ran light land through it.

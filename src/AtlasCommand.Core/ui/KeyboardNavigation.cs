@@ -67,7 +67,7 @@ public sealed class KeyboardNavigation
                     if (layer.Children[j] is { Visible: true, Modal: true } m) return Narrow(m);
                 continue;
             }
-            if (layer.Modal) return Narrow(layer);
+            if (layer.Modal || layer.TakesKeys) return Narrow(layer);
         }
         return null;
     }
@@ -150,11 +150,13 @@ public sealed class KeyboardNavigation
         return Initial(candidates);
     }
 
-    /// <summary>A layer that was closed forgets its openers: opened again later, it starts afresh.</summary>
+    /// <summary>
+    /// Back in the game (no screen takes the keys), the openers are forgotten: a menu opened again later
+    /// starts afresh. A screen that only hid the menu for a while (the Atlas) brings the keys back to its button.
+    /// </summary>
     private void ForgetClosedLayers()
     {
-        for (int i = openers.Count - 1; i >= 0; i--)
-            if (!openers[i].Scope.EffectiveVisible) openers.RemoveAt(i);
+        if (openers.Count > 0 && !ScreenButtonsMode && ModalScope() is null) openers.Clear();
     }
 
     /// <summary>One frame: the pointer's use hides the focus; the navigation keys move it, change or press what it is on.</summary>
@@ -183,6 +185,8 @@ public sealed class KeyboardNavigation
                 continue;
             }
             if (!IsNavigationKey(key)) continue;
+            // Ctrl with the arrows pans a map behind the controls; the focus stays where it is.
+            if (input.Control && key is Key.Up or Key.Down or Key.Left or Key.Right) continue;
             input.Consume(key);
             if (!KeyboardMode)
             {

@@ -62,6 +62,12 @@ public partial class Node : IEnumerable<Node>
     /// <summary>For a screen directly under the root: while shown, screens below it take no input and the map gets no pointer.</summary>
     public bool Modal { get; set; }
 
+    /// <summary>
+    /// For a screen directly under the root that is not modal (its map takes the pointer): while shown,
+    /// the keys walk its controls as they walk a modal screen's.
+    /// </summary>
+    public bool TakesKeys { get; set; }
+
     /// <summary>When set, children are stacked instead of placed by their own anchors.</summary>
     public StackLayout? ChildLayout { get; set; }
 

@@ -91,6 +91,29 @@ public sealed class MenuKeysTests
     }
 
     [Fact]
+    public void The_atlas_is_walked_by_the_keys_and_closing_it_brings_them_back_to_its_button()
+    {
+        var f = new FrontEndFixture();
+        string? Ring() => f.Core.Scene.Navigation.Ring?.Name;
+        for (int i = 0; i < 10 && Ring() != "Atlas"; i++) f.Input.PressKey(Key.Down);
+        f.Input.PressKey(Key.Enter);
+        var viewer = Assert.IsType<MapViewerScreen>(f.Core.Scene.Screens.Last(s => s is MapViewerScreen));
+        Assert.True(viewer.IsOpen);
+        Assert.Equal(MapViewerScreen.Maps[0].Title, Ring()); // the keys start on the bar, not on Back
+        f.Input.PressKey(Key.Right).PressKey(Key.Right);
+        Assert.Equal(MapViewerScreen.Maps[2].Title, Ring());
+        f.Input.PressKey(Key.Enter);
+        Assert.Equal(2, viewer.MapIndex);
+        f.Input.PressKey(Key.Right, control: true); // pans the map, the focus stays
+        Assert.Equal(MapViewerScreen.Maps[2].Title, Ring());
+        for (int i = 0; i < 12 && Ring() != "Back"; i++) f.Input.PressKey(Key.Tab);
+        f.Input.PressKey(Key.Enter);
+        Assert.False(viewer.IsOpen);
+        Assert.True(f.M.Menu.MainButtons.EffectiveVisible);
+        Assert.Equal("Atlas", Ring());
+    }
+
+    [Fact]
     public void Up_from_new_game_does_not_wrap_onto_quit_and_quitting_with_a_campaign_to_continue_asks_first()
     {
         var f = new FrontEndFixture(DataWithSavedCampaign());
