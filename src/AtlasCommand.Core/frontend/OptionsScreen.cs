@@ -118,6 +118,12 @@ public sealed class OptionsScreen : Node
     public Button ResetTutorialsButton { get; }
     public const string ShowTipsCaption = "Show tips again", TipsResetCaption = "Tips will show again";
 
+    /// <summary>The tips of the options whose names do not say it all.</summary>
+    public const string MotionBlurTip = "Smears the map a little while the camera flies or you drag it, as a fast camera would. Off by default.",
+        SkipDialogueTip = "Leaves out the advisors' lines that only add colour: cheers, taunts and introductions. The questions and what you need to play still come.",
+        PostProcessingTip = "A soft glow round bright colours, a faint colour fringe and darker corners. Turn it off on a slow computer.",
+        FasterFlyingTip = "The camera flies to each country in less time.";
+
     /// <summary>Shows each volume as a percentage beside its slider.</summary>
     public void RefreshVolumeTexts()
     {

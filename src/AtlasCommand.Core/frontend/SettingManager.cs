@@ -43,6 +43,10 @@ public sealed class SettingManager
         screen.QualityDropdown.OnValueChanged += _ => OnQualityChange();
         screen.AlsoAcceptNamesDropdown.OnValueChanged += _ => OnAlsoAcceptNamesChange();
         screen.MasterVolumeSlider.OnValueChanged += _ => OnMasterVolumeChange();
+        manager.Tooltips.Set(screen.MotionBlurToggle, OptionsScreen.MotionBlurTip);
+        manager.Tooltips.Set(screen.SkipDialogueToggle, OptionsScreen.SkipDialogueTip);
+        manager.Tooltips.Set(screen.PostProcessingToggle, OptionsScreen.PostProcessingTip);
+        manager.Tooltips.Set(screen.FasterFlyingToggle, OptionsScreen.FasterFlyingTip);
         screen.MusicVolumeSlider.OnValueChanged += _ => OnMusicVolumeChange();
         screen.SoundVolumeSlider.OnValueChanged += _ => OnSoundVolumeChange();
         screen.VoiceVolumeSlider.OnValueChanged += _ => OnVoiceVolumeChange();

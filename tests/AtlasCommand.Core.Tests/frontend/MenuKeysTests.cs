@@ -268,6 +268,28 @@ public sealed class MenuKeysTests
         Assert.False(tips.MouseoverBox.EffectiveVisible);
     }
 
+    [Theory]
+    [InlineData("MotionBlurToggle", OptionsScreen.MotionBlurTip)]
+    [InlineData("SkipDialogueToggle", OptionsScreen.SkipDialogueTip)]
+    [InlineData("PostProcessingToggle", OptionsScreen.PostProcessingTip)]
+    [InlineData("FasterFlyingToggle", OptionsScreen.FasterFlyingTip)]
+    public void An_option_whose_name_does_not_say_it_all_explains_itself_to_the_pointer_and_the_keys(string toggle, string tip)
+    {
+        var f = new FrontEndFixture();
+        var tips = f.M.Tooltips;
+        f.M.OpenCloseOptionsMenu();
+        f.Input.Frame().MoveTo(toggle).Frame();
+        Assert.True(tips.MouseoverBox.EffectiveVisible, toggle + " shows no tip under the pointer");
+        Assert.Equal(tip, tips.MouseoverText.Text);
+
+        f.Input.MoveTo(new System.Numerics.Vector2(5, 5)).Frame();
+        for (int i = 0; i < 20 && f.Core.Scene.Navigation.Ring?.Name != toggle; i++) f.Input.PressKey(Key.Tab);
+        Assert.Equal(toggle, f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.Frame();
+        Assert.True(tips.MouseoverBox.EffectiveVisible, toggle + " shows no tip under the focus ring");
+        Assert.Equal(tip, tips.MouseoverText.Text);
+    }
+
     [Fact]
     public void The_keys_stop_on_a_locked_map_to_show_how_to_unlock_it_and_pressing_it_does_nothing()
     {
