@@ -90,6 +90,8 @@ public sealed class ReferenceManager
             list.RemoveAll(c => c is null);
             list.Sort(StringComparer.InvariantCulture);
         }
+        // Practice opens no help cards, so its panel offers none.
+        Panel.HelpButton.Visible = !Manager.PracticeMode;
         RefreshView();
         RefreshLayout("world");
     }

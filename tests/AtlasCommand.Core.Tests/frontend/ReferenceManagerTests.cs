@@ -91,6 +91,22 @@ public class ReferenceManagerTests
         Assert.False(r.Panel.Empty.Visible);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_help_button_is_offered_only_where_it_opens_its_card(bool practice)
+    {
+        Manager.PracticeMode = practice;
+        r.InitView();
+        f.M.Menu.Visible = false;
+        f.M.GameScreen.Visible = true;
+        r.Panel.Visible = true;
+        Assert.Equal(!practice, r.Panel.HelpButton.EffectiveVisible);
+        if (practice) return;
+        f.Input.Click("ReferencesHelp");
+        Assert.True(AtlasCommand.Dialogue.TutorialManager.Instance!.TutCanvas.Visible);
+    }
+
     [Fact]
     public void Folding_a_continent_twice_restores_its_rows_and_arrow()
     {
