@@ -42,7 +42,7 @@ public sealed class QuitConfirmationScreen : ModalScreen
     {
         var ask = Add(MenuWidgets.Group("Card", "Quit the game?", 640));
         ask.Anchor = new Vector2(0.5f, 0.45f);
-        ask.Add(new Label("Question", "Your campaign is saved. Continue on the main menu takes it up where you left off.")
+        Question = ask.Add(new Label("Question", KeptLine)
         {
             FontSize = 26, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Size = new Vector2(0, 80),
         });
@@ -50,6 +50,12 @@ public sealed class QuitConfirmationScreen : ModalScreen
         MenuWidgets.AddButton(ask, "CancelQuit", "Keep Playing", m.CancelQuit).IsDefaultAction = true;
         Visible = false;
     }
+
+    /// <summary>What quitting keeps: the campaign, or (before its first conquest, which nothing saves) nothing.</summary>
+    public Label Question { get; }
+
+    public const string KeptLine = "Your campaign is saved. Continue on the main menu takes it up where you left off.";
+    public const string NotKeptLine = "Nothing is conquered yet, so this campaign is not kept.";
 }
 
 /// <summary>

@@ -197,6 +197,9 @@ public sealed partial class Manager
 
     private void AskToQuit()
     {
+        // A campaign is kept once it has a conquest (Continue offers nothing less).
+        QuitConfirmation.Question.Text = WorldMapShown && Player.ConqueredCountries.Count == 0
+            ? QuitConfirmationScreen.NotKeptLine : QuitConfirmationScreen.KeptLine;
         QuitConfirmation.Visible = true;
         QuitConfirmation.BringToFront();
     }

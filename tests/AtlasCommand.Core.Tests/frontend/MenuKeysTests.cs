@@ -151,6 +151,7 @@ public sealed class MenuKeysTests
         var m = f.M;
         Assert.False(f.Core.MayCloseWindow());
         Assert.True(m.QuitConfirmation.Visible);
+        Assert.Equal(QuitConfirmationScreen.KeptLine, m.QuitConfirmation.Question.Text);
         Assert.False(f.Core.MayCloseWindow()); // a second close while asked still asks
         f.Input.PressKey(Key.Escape);
         Assert.False(m.QuitConfirmation.Visible || f.Core.QuitRequested);
@@ -162,6 +163,7 @@ public sealed class MenuKeysTests
         CloseCards(f);
         Assert.False(f.Core.MayCloseWindow());
         Assert.True(m.QuitConfirmation.Visible && m.Paused);
+        Assert.Equal(QuitConfirmationScreen.KeptLine, m.QuitConfirmation.Question.Text); // France is conquered
         Assert.Equal(0f, f.Services.Clock.TimeScale);
         f.Input.PressKey(Key.Enter); // Return is "Keep Playing"
         Assert.False(m.QuitConfirmation.Visible || m.Paused || m.PauseMenu.Visible);
@@ -177,6 +179,18 @@ public sealed class MenuKeysTests
         Assert.False(f.Core.MayCloseWindow());
         f.Input.Click("ConfirmQuit");
         Assert.True(f.Core.QuitRequested && f.Core.MayCloseWindow());
+
+        // A new campaign with nothing conquered is asked about too, without a promise that it is kept.
+        var fresh = new FrontEndFixture();
+        Manager.PlayerProgress.WelcomeTutFlag = true;
+        fresh.M.StartNewGame();
+        fresh.M.SelectContinent("europe");
+        fresh.M.SelectCountryMode();
+        fresh.M.BeginGame();
+        fresh.Input.Wait(Fade.Seconds + 0.3f);
+        CloseCards(fresh);
+        Assert.False(fresh.Core.MayCloseWindow());
+        Assert.Equal(QuitConfirmationScreen.NotKeptLine, fresh.M.QuitConfirmation.Question.Text);
     }
 
     [Fact]
