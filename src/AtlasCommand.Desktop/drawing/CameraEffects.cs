@@ -163,9 +163,9 @@ public sealed class CameraEffects : IDisposable
         device.Clear(clear);
         drawLayer(LayerFrame.Plain);
         SwitchTo(eighth);
-        Blit(quarter, eighth);
+        Spread(quarter, eighth);
         SwitchTo(quarter);
-        Blit(eighth, quarter);
+        Spread(eighth, quarter);
         if (effects.PostProcessing) Vignette(quarter.Width, quarter.Height);
         SwitchTo(null);
         device.Viewport = vp;
@@ -200,12 +200,28 @@ public sealed class CameraEffects : IDisposable
         TargetChanges++;
     }
 
-    private void Blit(Texture2D source, RenderTarget2D destination)
+    /// <summary>
+    /// Redraws <paramref name="source"/> over the whole of <paramref name="destination"/> as the mean of
+    /// <see cref="SpreadTaps"/> linearly filtered copies, each moved by one source pixel diagonally: every
+    /// copy already averages its neighbours, so together they are a soft kernel twice as wide as a single
+    /// draw. A single draw at half or double the size keeps the small copy's own pixels, and the aliased
+    /// edges of the map drawn at a quarter of the window then show as steps four pixels high.
+    /// The copies reach one pixel past the source's edges, which the clamp repeats, so each covers all.
+    /// </summary>
+    private void Spread(Texture2D source, RenderTarget2D destination)
     {
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(source, new Rectangle(0, 0, destination.Width, destination.Height), Color.White);
+        var scale = new Vector2((float)destination.Width / source.Width, (float)destination.Height / source.Height);
+        var beyond = new Rectangle(-1, -1, source.Width + 2, source.Height + 2);
+        // A running mean in one batch: the n-th copy laid over the mean of those before with a weight of 1/n
+        // (the first, at full weight, covers what the target held).
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int tap = 0; tap < SpreadTaps.Length; tap++)
+            batch.Draw(source, (SpreadTaps[tap] - Vector2.One) * scale, beyond, Color.White * (1f / (tap + 1)), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
         batch.End();
     }
+
+    /// <summary>Where the copies of a spread lie, in source pixels.</summary>
+    private static readonly Vector2[] SpreadTaps = [new(-1, -1), new(1, 1), new(1, -1), new(-1, 1)];
 
     public void Dispose()
     {
