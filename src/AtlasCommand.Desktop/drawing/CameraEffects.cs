@@ -28,7 +28,7 @@ public readonly record struct CameraEffectSettings(bool Blur, bool PostProcessin
 /// developed into the map's still picture by the <see cref="PictureLens"/>, and into the soft copy;</item>
 /// <item>motion blur: moving pictures blended with the frame before (also by the lens);</item>
 /// <item>blur behind menus and pauses: the layer drawn at a quarter of the window, halved once more and
-/// doubled back with linear filtering, and stretched over the window; the soft copy is remade at most every <see cref="SoftRefreshFrames"/>
+/// doubled back, each step spread over four linearly filtered copies, and stretched over the window; the soft copy is remade at most every <see cref="SoftRefreshFrames"/>
 /// frames and only when something changed, and moved and scaled with the camera in between, so the menu's
 /// drifting map glides; its strength eases in and out.</item>
 /// </list>
@@ -153,7 +153,8 @@ public sealed class CameraEffects : IDisposable
 
     /// <summary>
     /// The layer drawn at a quarter of the window (the map keeps its framing at any size, so most of its pixels
-    /// are saved and the first blur steps made), halved once more and doubled back: a smooth blur, not blocks.
+    /// are saved and the first blur steps made), halved once more and doubled back, each step spread over four
+    /// copies: a smooth blur, not blocks, and no staircase along the coasts.
     /// </summary>
     private void RemakeSoft(Action<LayerFrame> drawLayer, Color clear, CameraEffectSettings effects, Viewport vp)
     {
