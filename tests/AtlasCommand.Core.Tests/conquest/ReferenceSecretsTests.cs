@@ -50,4 +50,17 @@ public sealed class ReferenceSecretsTests
         Assert.Contains("Spain", h.Player.ConqueredCountries);
         Assert.True(Shown("Spain", "Text"));
     }
+
+    [Fact]
+    public void A_timed_round_in_a_capitals_game_hides_the_capital_of_the_country_asked()
+    {
+        var h = MidGame.Start("europe", new[] { "France" }, p => { p.CapitalMode = true; p.RarirEzivas = 1; p.HasMetCraig = true; });
+        Manager.PlayerProgress.DiscoveredCapitalCountries.AddRange(new[] { "Spain", "France" });
+        Panel.InitView();
+        h.Click(h.Game.Hud.RarirEzivaButton).ReadDialogue();
+        h.ClickOnMap("Spain").Frame();
+        Assert.Equal(GamePhases.CRAIGMAINPHASE, h.Phase);
+        Assert.False(Shown("Spain", "Text"), "Madrid is on the panel while the round asks for the capital of Spain");
+        Assert.True(Shown("France", "Text"));
+    }
 }
