@@ -13,6 +13,10 @@ if (instance is null)
     return 1;
 }
 
+// A signal from outside (Ctrl+C in a terminal, a logout's SIGTERM) ends the program as on any desktop;
+// only the window's own close asks first. SDL would otherwise turn both signals into a window close.
+NativeEnvironment.Set("SDL_NO_SIGNAL_HANDLERS", "1");
+
 using var game = new AtlasGameHost(new HostOptions { DataFolder = folder, RememberWindow = true, Instance = instance });
 game.Run();
 return 0;
