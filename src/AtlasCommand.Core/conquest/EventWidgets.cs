@@ -50,6 +50,14 @@ public sealed class EventWidgets : Node
             });
             b.Label.FontSize = 28;
             b.Label.Wrap = true;
+            // The digit that answers with this button, at its left; the caption keeps clear of it.
+            b.Label.Stretch(KeyBadgeWidth, 0, KeyBadgeWidth, 0);
+            AnswerKeyBadges.Add(b.Add(new Label("Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(Theme.Grid, 0),
+                Size = new Vector2(KeyBadgeWidth - Theme.Grid, 40), FontSize = 22, Bold = true, Colour = Theme.TextMuted,
+                HorizontalAlign = TextAlign.Center, Wrap = false, ReceivesPointer = false,
+            }));
             Answers.Add(b);
         }
         // The reward stands above the answers' right edge on its own pill ("+1" and the icon of what it
@@ -136,6 +144,11 @@ public sealed class EventWidgets : Node
     /// <summary>`AnswerButtonA` to `AnswerButtonD`, in that order.</summary>
     public List<Button> Answers { get; } = new();
 
+    /// <summary>The digit shown on each answer button (hidden while a gamepad plays, which has no digits).</summary>
+    public List<Label> AnswerKeyBadges { get; } = new();
+    private const float KeyBadgeWidth = 48f;
+    private bool? keyBadgesShown;
+
     /// <summary>The pill that holds the reward's text and icon; shown while a question pays a reward.</summary>
     public Panel RewardPill { get; }
     public Image RewardIcon { get; }
@@ -166,6 +179,12 @@ public sealed class EventWidgets : Node
     {
         base.Update(deltaSeconds, unscaledDeltaSeconds);
         for (int i = 0; i < FlagButtons.Count; i++) FlagImages[i].Alpha = FlagButtons[i].Interactable ? 1f : SpentFlagAlpha;
+        bool keys = !ButtonPrompts.OnGamepad;
+        if (keys != keyBadgesShown)
+        {
+            keyBadgesShown = keys;
+            foreach (var badge in AnswerKeyBadges) badge.Visible = keys;
+        }
     }
 
     /// <summary>The flag image shown on a flag button.</summary>

@@ -39,6 +39,10 @@ public static class FittingLines
         : p.CapitalMode ? ["So, where is our first country? Find it, name its capital, take it!"]
         : pool;
 
+    /// <summary>The welcome card's word on where to attack.</summary>
+    public const string FirstTarget = "Your first target is picked for you and lit in <b>yellow</b>. After that, click a <b>blue</b> country to attack it.";
+    private const string FirstTargetOnPad = "Your first target is picked for you and lit in <b>yellow</b>. After that, pick a <b>blue</b> country with the D-pad and <b>A</b>.";
+
     /// <summary>The welcome card's text for this map, mode and modifiers (the standard campaign keeps the card as written).</summary>
     public static string WelcomeText(Player p)
     {
@@ -54,6 +58,8 @@ public static class FittingLines
         string stuck = p.BlitzGame ? "A blitz campaign has one army and no <b>Intel</b>: when the clock runs out, it is over."
             : p.FlagMode ? "If you're stuck you can use <b>Intel</b> to rule out a wrong flag."
             : "If you're stuck you can use <b>Intel</b> to reveal some letters.";
-        return "Your goal is simple: <b>conquer " + MapName(p) + "!</b> \n\n" + how + "\n\n" + stuck;
+        // A new player's first question is where to click: the first target is chosen, the rest are theirs to pick.
+        string where = p.BlitzGame ? "" : (Platform.ButtonPrompts.OnGamepad ? FirstTargetOnPad : FirstTarget) + "\n\n";
+        return "Your goal is simple: <b>conquer " + MapName(p) + "!</b> \n\n" + where + how + "\n\n" + stuck;
     }
 }

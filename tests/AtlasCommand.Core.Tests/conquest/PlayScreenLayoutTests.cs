@@ -85,4 +85,28 @@ public sealed class PlayScreenLayoutTests
         Assert.Equal(play.Dialogue.Rect.Center.X, (flags[0].Left + flags[^1].Right) / 2, 1);
         Assert.All(flags.Zip(flags.Skip(1)), p => Assert.True(p.Second.Left > p.First.Right, "flags overlap"));
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void Each_answer_button_shows_the_digit_that_presses_it_beside_its_caption(int width, int height)
+    {
+        var root = new UiRoot(new FixedAdvanceTextMeasurer(), width, height);
+        var events = root.PushScreen(new Node("Play") { FillParent = true }).Add(new EventWidgets());
+        events.AnswerButtons.Visible = true;
+        for (int i = 0; i < events.Answers.Count; i++) events.Answers[i].Caption = "Saint Vincent and the Grenadines";
+        root.UpdateTree(0.016f, 0.016f);
+        root.Layout();
+
+        for (int i = 0; i < events.Answers.Count; i++)
+        {
+            var button = events.Answers[i];
+            var badge = events.AnswerKeyBadges[i];
+            Assert.Same(button, badge.Parent);
+            Assert.Equal((i + 1).ToString(), badge.Text);
+            Assert.True(badge.EffectiveVisible);
+            Assert.True(button.Rect.Contains(badge.Rect.Center), $"{badge.Text} sits outside {button.Name}");
+            Assert.True(badge.Rect.Right <= button.Label.Rect.Left, $"{button.Name}'s caption covers its digit");
+        }
+    }
 }

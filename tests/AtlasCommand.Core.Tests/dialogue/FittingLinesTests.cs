@@ -51,9 +51,15 @@ public sealed class FittingLinesTests
         Assert.DoesNotContain("D-pad", FittingLines.WelcomeText(game));
     }
 
+    /// <summary>The standard world campaign keeps every line of the card as written, and adds where to click.</summary>
     [Fact]
-    public void The_standard_world_campaign_keeps_the_welcome_card_as_written() =>
-        Assert.Equal(TutorialCards.Find("Welcome")!.Text, FittingLines.WelcomeText(Game("world")));
+    public void The_standard_world_campaign_keeps_the_welcome_card_as_written_and_says_where_to_click()
+    {
+        string text = FittingLines.WelcomeText(Game("world"));
+        var written = TutorialCards.Find("Welcome")!.Text.Split("\n\n");
+        Assert.Equal(new[] { written[0], FittingLines.FirstTarget }.Concat(written.Skip(1)), text.Split("\n\n"));
+        Assert.DoesNotContain(FittingLines.FirstTarget, FittingLines.WelcomeText(Game("europe", blitz: true))); // a blitz game starts where the player clicks
+    }
 
     [Theory]
     [InlineData("europe", "country", "conquer Europe", "Find it, name it, take it!")]

@@ -35,7 +35,8 @@ public class TutorialManagerTests
         Assert.True(T.IsShowing && T.TutCanvas.EffectiveVisible);
         Assert.Equal(title, T.TutTitle.Text);
         Assert.Equal(icon, T.TutIcon.Source.Path);
-        Assert.Equal(TutorialCards.Find(name)!.Text, T.TutText.Text);
+        // The welcome card fits its text to the game (tested with the fitting lines); the others show theirs as written.
+        Assert.Equal(name == "Welcome" ? FittingLines.WelcomeText(Manager.Player) : TutorialCards.Find(name)!.Text, T.TutText.Text);
         Assert.True(f.M.TutorialPause && f.M.Paused);
         Assert.Contains(f.TakePlayed(), s => s.EndsWith("/StickyNote"));
 
