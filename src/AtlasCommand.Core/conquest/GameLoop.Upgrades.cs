@@ -78,13 +78,14 @@ public sealed partial class GameLoop
                 return true;
             case UpgradeID.BLITZDURATION:
                 Player.TotalCraigTime += v;
-                SelectedUpgradeDescription = "increased RarirEziva duration.";
+                // Said with the new length: "increased duration" read like a form, not a spymaster.
+                SelectedUpgradeDescription = "longer RarirEziva rounds: " + Player.TotalCraigTime.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " seconds each.";
                 break;
             case UpgradeID.BLITZFREQ:
                 Player.ConquestsRequiredForCraig -= v;
                 (Player.CraigCountdown, bool earned) = RoundClock.CountDown(Player.CraigCountdown, Player.ConquestsRequiredForCraig, v);
                 if (earned) Player.RarirEzivas++;
-                SelectedUpgradeDescription = "increased RarirEziva frequency.";
+                SelectedUpgradeDescription = "more frequent RarirEziva rounds: one every " + RoundsEvery(Player.ConquestsRequiredForCraig) + ".";
                 break;
             case UpgradeID.MORETRIVIA:
                 Player.TriviaChanceBonus += UpgradeEffects.Default.ChanceGain(id, v).Trivia;
@@ -126,4 +127,8 @@ public sealed partial class GameLoop
 
     /// <summary>"+1 Army", "+3 Armies": the count as the spymaster says it.</summary>
     private static string ArmiesGained(int count) => "+" + count + (count == 1 ? " Army" : " Armies");
+
+    /// <summary>How often a round is earned, in words: "conquest" or "5 conquests".</summary>
+    private static string RoundsEvery(int conquests) =>
+        conquests <= 1 ? "conquest" : conquests.ToString(System.Globalization.CultureInfo.InvariantCulture) + " conquests";
 }

@@ -114,12 +114,13 @@ public sealed class ScoreBonusInMenu
             : ("Name the countries by typing them in with autocomplete. The way the game was meant to be played.",
                "Name the countries by spelling them out. Everything is a little harder.");
         var card = manager.Menu.ModifierButtons;
-        manager.Tooltips.Set(card.Get<Button>("Standard"), NormalText);
-        manager.Tooltips.Set(card.Get<Button>("Hardcore"), HardcoreText);
-        // The other orders say what they change too; their names alone do not.
-        manager.Tooltips.Set(card.Get<Button>("UpsideDown"), "The map is turned upside down. North is not where you left it.");
-        manager.Tooltips.Set(card.Get<Button>("Blitz"), "The whole campaign in timed rounds, with one army and no intel. When the clock runs out, it is over.");
-        manager.Tooltips.Set(card.Get<Button>("NoDino"), "No Dino Dictator seizing your countries. A quieter war.");
+        manager.Tooltips.Set(card.Get<Button>("Standard"), NormalText, besideWidget: true);
+        manager.Tooltips.Set(card.Get<Button>("Hardcore"), HardcoreText, besideWidget: true);
+        // The other orders say what they change too; their names alone do not. Each tip stands beside
+        // its button, never over the score the order adds.
+        manager.Tooltips.Set(card.Get<Button>("UpsideDown"), "The map is turned upside down. North is not where you left it.", besideWidget: true);
+        manager.Tooltips.Set(card.Get<Button>("Blitz"), "The whole campaign in timed rounds, with one army and no intel. When the clock runs out, it is over.", besideWidget: true);
+        manager.Tooltips.Set(card.Get<Button>("NoDino"), "No Dino Dictator seizing your countries. A quieter war.", besideWidget: true);
     }
 
     private static string Bonus(int points) => "+" + ScoreText.Plain(points) + " score";

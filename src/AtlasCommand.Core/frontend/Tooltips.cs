@@ -21,6 +21,9 @@ public sealed class TooltipHandler
 
     /// <summary>The pointer is over the widget and has not clicked it since it came.</summary>
     public bool mouseIsOver;
+
+    /// <summary>The box stands beside the widget's right edge instead of the pointer: the widget carries words of its own (a score tag) that the tip must not cover.</summary>
+    public bool BesideWidget;
 }
 
 /// <summary>
@@ -63,8 +66,8 @@ public sealed class Tooltips
     public Panel MouseoverBox { get; }
     public Label MouseoverText { get; }
 
-    /// <summary>Gives a node a tooltip (null removes it).</summary>
-    public void Set(Node node, string? text)
+    /// <summary>Gives a node a tooltip (null removes it); <paramref name="besideWidget"/> shows it beside the node's right edge, clear of the node.</summary>
+    public void Set(Node node, string? text, bool besideWidget = false)
     {
         if (!handlers.TryGetValue(node, out var handler))
         {
@@ -73,6 +76,7 @@ public sealed class Tooltips
             node.OnPointerExit += _ => { handler.mouseIsOver = false; if (ReferenceEquals(showingFor, handler)) showingFor = null; };
         }
         handler.ThisMouseoverText = text;
+        handler.BesideWidget = besideWidget;
     }
 
     public string? TextOf(Node node) => handlers.GetValueOrDefault(node)?.ThisMouseoverText;
@@ -100,6 +104,7 @@ public sealed class Tooltips
         bool keys = root.Navigation.KeyboardMode;
         string? text = waitingForMove || keys ? null : showingFor?.ThisMouseoverText;
         var at = pointerPixels;
+        if (showingFor is { BesideWidget: true } beside) at = new Vector2(beside.Node.Rect.Right, beside.Node.Rect.Y + beside.Node.Rect.Height / 2);
         // Walking with the keys, the tip of the control under the focus ring shows beside its right
         // edge, as the pointer's would: a keyboard player reads what a special order or a mode does too.
         if ((showingFor is null || keys) && root.Navigation.Ring is { } ring && handlers.TryGetValue(ring, out var onRing))

@@ -177,7 +177,9 @@ public sealed class WarChestTests
     [InlineData(UpgradeID.ARMY2, 2, "+2 Armies.")]
     [InlineData(UpgradeID.BOTH1, 1, "+1 Intel and +1 Army.")]
     [InlineData(UpgradeID.BOTH3, 3, "+3 Intel and +3 Armies.")]
-    public void The_spymaster_counts_the_armies_gained_in_words_that_agree(UpgradeID id, int value, string told)
+    [InlineData(UpgradeID.BLITZFREQ, 2, "more frequent RarirEziva rounds: one every 8 conquests.")]
+    [InlineData(UpgradeID.BLITZDURATION, 5, "longer RarirEziva rounds: 25 seconds each.")]
+    public void The_spymaster_tells_what_was_gained_in_words_that_agree(UpgradeID id, int value, string told)
     {
         var h = WithChest();
         h.Game.OpenUpgradeTree();
