@@ -36,7 +36,8 @@ public sealed class TutorialManager
         TutCanvas.Visible = false;
         var card = TutCanvas.Add(new Panel("Card")
         {
-            Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(880, 560), Floating = true,
+            // Tall enough for the welcome card's four paragraphs in their longest (gamepad) wording.
+            Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(880, 624), Floating = true,
             BorderColour = Theme.Highlight.WithAlpha(0.6f), BorderWidth = 2,
         });
         TutIcon = card.Add(new Image("Icon")
@@ -52,7 +53,7 @@ public sealed class TutorialManager
         TutText = card.Add(new Label("Text", "")
         {
             AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0),
-            Position = new Vector2(0, 26 * Theme.Grid), Size = new Vector2(-10 * Theme.Grid, 30 * Theme.Grid),
+            Position = new Vector2(0, 26 * Theme.Grid), Size = new Vector2(-10 * Theme.Grid, 38 * Theme.Grid),
             FontSize = 28, VerticalAlign = VerticalAlign.Top,
         });
         CloseButton = card.Add(new Button("CloseTutorial", "Got it")
