@@ -122,10 +122,12 @@ public sealed class EventWindowTests
         Assert.Equal(4, names.Count);
         foreach (var name in names)
         {
-            // A flag covers most of its button: under half of it keeps the button's own fill.
-            var rect = game.RectOf($"{Ui}EventWidgets/FlagMultiButtons/{name}");
-            int plain = first.CountNear(rect, Theme.Button, 10);
-            Assert.True(plain < first.Area(rect) / 2, $"no flag drawn on {name}");
+            // A flag keeps its own proportions, so a square one (Switzerland's) leaves bands of the button's
+            // fill at its sides: the middle of the button, which every flag covers, holds under half of that fill.
+            var button = game.RectOf($"{Ui}EventWidgets/FlagMultiButtons/{name}");
+            var middle = new Rect(button.X + button.Width * 0.3f, button.Y + button.Height * 0.25f, button.Width * 0.4f, button.Height * 0.5f);
+            int plain = first.CountNear(middle, Theme.Button, 10);
+            Assert.True(plain < first.Area(middle) / 2, $"no flag drawn on {name} ({plain} of {first.Area(middle)} pixels in the button's fill)");
         }
 
         // A wrong flag costs an army and stays ruled out; the right one conquers the country.
