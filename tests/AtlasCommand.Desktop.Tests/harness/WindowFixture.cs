@@ -8,6 +8,11 @@ public sealed class WindowFixture : IDisposable
         // No sound card is needed: OpenAL Soft's null device runs the real sound paths silently.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS"))) NativeEnvironment.Set("ALSOFT_DRIVERS", "null");
         Display = new VirtualDisplay();
+        // When the X display cannot be reached for a moment, SDL quietly makes the next window on its offscreen
+        // driver: the game draws, but no window exists for real input to find, and a test waited forever on it.
+        // Held to X, such a hiccup fails the window's creation at once, with SDL's reason.
+        if (Display.Unavailable is null && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            NativeEnvironment.Set("SDL_VIDEODRIVER", "x11");
         if (Display.Unavailable is null && Tools.Find("xdotool") is null)
             RealInputUnavailable = "xdotool is not installed (Debian: apt-get install xdotool)";
     }

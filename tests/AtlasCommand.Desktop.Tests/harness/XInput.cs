@@ -14,8 +14,21 @@ public sealed class XInput
     public XInput(GameSession session)
     {
         this.session = session;
-        int pid = Environment.ProcessId;
-        windowId = Run($"search --sync --onlyvisible --pid {pid} --name \"Atlas Command\"").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        windowId = FindWindow();
+    }
+
+    /// <summary>The game's window on the X display, looked for while the game runs frames; fails after a while instead of waiting forever.</summary>
+    private string FindWindow()
+    {
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (true)
+        {
+            string found = TryRun($"search --onlyvisible --pid {Environment.ProcessId} --name \"Atlas Command\"");
+            string? first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (first is not null) return first;
+            if (DateTime.UtcNow > until) throw new TimeoutException("The game's window is not on the X display");
+            session.Step();
+        }
     }
 
     /// <summary>Moves the pointer to a point in window pixels and lets the game see it.</summary>
@@ -95,6 +108,13 @@ public sealed class XInput
     {
         Run($"windowsize --sync {windowId} {width} {height}");
         session.Step(3);
+    }
+
+    /// <summary>Runs xdotool and returns what it printed, or nothing when it found nothing (its exit code 1).</summary>
+    private static string TryRun(string arguments)
+    {
+        try { return Run(arguments); }
+        catch (InvalidOperationException) { return ""; }
     }
 
     private static string Run(string arguments, string tool = "xdotool")
