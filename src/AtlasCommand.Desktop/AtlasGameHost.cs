@@ -319,6 +319,7 @@ public sealed class AtlasGameHost : Game
     {
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0 || graphics.IsFullScreen) return;
+        screen?.WindowResized(bounds.Width, bounds.Height);
         if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;
@@ -347,7 +348,9 @@ public sealed class AtlasGameHost : Game
     {
         if (!options.RememberWindow || Engine is null || graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
-        new WindowPlacement(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height).Save(Engine.Data, Engine.Log);
+        var size = screen?.PlayerWindowSize ?? new Resolution(bounds.Width, bounds.Height);
+        new WindowPlacement(Window.Position.X, Window.Position.Y, size.Width, size.Height, screen?.PlayerWindowSize is not null)
+            .Save(Engine.Data, Engine.Log);
     }
 
     /// <summary>

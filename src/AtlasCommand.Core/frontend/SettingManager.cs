@@ -136,17 +136,20 @@ public sealed class SettingManager
 
     /// <summary>
     /// Sets the screen to a resolution and full-screen state. When the display refuses, the nearest
-    /// other resolution is tried, then the other full-screen state; the record and the controls end
-    /// up showing what the screen really does.
+    /// other resolution is tried, then the other full-screen state. The controls show what the screen
+    /// really does; the record keeps what was chosen, so a fallback lasts for this session only and a
+    /// smaller screen, or one without full screen, never overwrites the player's choice.
     /// </summary>
     private void ApplyScreen(int resolutionIndex, bool fullScreen)
     {
+        Settings.ResolutionIndex = resolutionIndex;
+        Settings.Fullscreen = fullScreen;
         var screen = services.Screen;
         if (resolutions.Count == 0 || Manager.OnMobileDevice)
         {
             // Phones leave the resolution to the platform; a screen without a list keeps its own size.
             if (!Manager.OnMobileDevice && !screen.SetResolution(screen.Width, screen.Height, fullScreen)) fullScreen = screen.FullScreen;
-            Store(Settings.ResolutionIndex, fullScreen);
+            ShowScreenState(resolutionIndex, fullScreen);
             return;
         }
         int wanted = Math.Clamp(resolutionIndex, 0, resolutions.Count - 1);
@@ -156,21 +159,19 @@ public sealed class SettingManager
                 if (!screen.SetResolution(resolutions[i].Width, resolutions[i].Height, full)) continue;
                 if (i != wanted || full != fullScreen)
                     services.Log.Write($"Screen refused {resolutions[wanted]}{(fullScreen ? " full screen" : "")}; using {resolutions[i]}{(full ? " full screen" : "")}");
-                Store(i, full);
+                ShowScreenState(i, full);
                 return;
             }
         services.Log.Write($"Screen refused every resolution; keeping {screen.Width} x {screen.Height}");
         int current = resolutions.FindIndex(r => r.Width == screen.Width && r.Height == screen.Height);
-        Store(current >= 0 ? current : Settings.ResolutionIndex, screen.FullScreen);
+        ShowScreenState(current >= 0 ? current : wanted, screen.FullScreen);
     }
 
     private IEnumerable<int> ByDistanceFrom(int index) =>
         Enumerable.Range(0, resolutions.Count).OrderBy(i => Math.Abs(i - index)).ThenByDescending(i => i < index);
 
-    private void Store(int resolutionIndex, bool fullScreen)
+    private void ShowScreenState(int resolutionIndex, bool fullScreen)
     {
-        Settings.ResolutionIndex = resolutionIndex;
-        Settings.Fullscreen = fullScreen;
         Screen.ResolutionDropdown.SetValueWithoutNotify(resolutionIndex);
         Screen.FullscreenToggle.SetIsOnWithoutNotify(fullScreen);
     }

@@ -9,7 +9,8 @@ namespace AtlasCommand.Records;
 /// "settings.json": one pretty-printed JSON object whose members are the <see cref="GameSettings"/>
 /// fields, by name and in declaration order. Each field is read on its own: one that is missing, of the
 /// wrong JSON type or out of range takes its default (or is clamped into range) and only that field,
-/// with a log line; a resolution this screen does not offer falls to the nearest it does. A file that is not a JSON object at all gives the defaults. Whenever a value the
+/// with a log line. A resolution this screen does not offer is kept as the player chose it: the screen
+/// falls back for the session only (another screen may offer it). A file that is not a JSON object at all gives the defaults. Whenever a value the
 /// player's file held is replaced, that file is kept aside as "settings.json.damaged" before the
 /// mended settings are written back. A UTF-8 byte-order mark is accepted. Nothing here throws at the game.
 /// </summary>
@@ -70,7 +71,7 @@ public static class SettingsFile
             log.Write($"settings.json could not be opened ({e.Message}); using the defaults");
             return settings;
         }
-        var read = ReadFields(bytes, settings, resolutionCount, log);
+        var read = ReadFields(bytes, settings, log);
         if (read == FileState.Unusable)
         {
             settings = Defaults(platform, resolutionCount);
@@ -112,7 +113,7 @@ public static class SettingsFile
     }
 
     /// <summary>Reads every field the file holds usably into <paramref name="settings"/>, which holds the defaults.</summary>
-    private static FileState ReadFields(byte[] bytes, GameSettings settings, int resolutionCount, ILog log)
+    private static FileState ReadFields(byte[] bytes, GameSettings settings, ILog log)
     {
         ReadOnlySpan<byte> text = bytes;
         if (text.StartsWith("\uFEFF"u8)) text = text[3..];
@@ -162,14 +163,6 @@ public static class SettingsFile
                 log.Write("settings.json held values out of range; they were clamped");
                 state = FileState.Mended;
             }
-            // Another screen offers other resolutions: that is no damage to the player's file.
-            int resolution = Math.Clamp(settings.ResolutionIndex, 0, Math.Max(0, resolutionCount - 1));
-            if (resolution != settings.ResolutionIndex)
-            {
-                log.Write($"settings.json: resolution {settings.ResolutionIndex} is not offered by this screen; clamped to {resolution}");
-                settings.ResolutionIndex = resolution;
-                if (state == FileState.Sound) state = FileState.Completed;
-            }
             return state;
         }
     }
@@ -196,16 +189,17 @@ public static class SettingsFile
 
     private static string Shorten(string raw) => raw.Length > 40 ? raw[..40] + "…" : raw;
 
-    /// <summary>Brings the quality and the volumes into their controls' ranges; true when anything changed.</summary>
+    /// <summary>Brings the resolution (no index below 0), the quality and the volumes into their controls' ranges; true when anything changed.</summary>
     private static bool Clamp(GameSettings s)
     {
-        var before = (s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume);
+        var before = (s.ResolutionIndex, s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume);
+        s.ResolutionIndex = Math.Max(0, s.ResolutionIndex);
         s.QualityIndex = Math.Clamp(s.QualityIndex, 0, QualityLevels - 1);
         s.MasterVolume = Volume(s.MasterVolume);
         s.MusicVolume = Volume(s.MusicVolume);
         s.SoundVolume = Volume(s.SoundVolume);
         s.VoiceVolume = Volume(s.VoiceVolume);
-        return !before.Equals((s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume));
+        return !before.Equals((s.ResolutionIndex, s.QualityIndex, s.MasterVolume, s.MusicVolume, s.SoundVolume, s.VoiceVolume));
     }
 
     private static float Volume(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, MinVolume, 1f);

@@ -80,9 +80,25 @@ public sealed class DesktopScreen : IScreen
 
     /// <summary>
     /// Where the player left the window last time: the first windowed screen of this run opens there,
-    /// at that size, whatever size the settings ask for; later changes in the options apply as chosen.
+    /// at that size when the player had sized it by hand (otherwise at the size the settings ask for);
+    /// later changes in the options apply as chosen.
     /// </summary>
     public WindowPlacement? Remembered { get; set; }
+
+    /// <summary>
+    /// The window size the player gave by hand (dragging the window's edges, or kept from the last
+    /// run), as given even where this display made the window smaller; null while the window is
+    /// as large as the options asked.
+    /// </summary>
+    public Resolution? PlayerWindowSize { get; private set; }
+
+    /// <summary>The window's drawing area changed size: by the player's hand when it differs from the size last set.</summary>
+    public void WindowResized(int width, int height)
+    {
+        if (graphics.IsFullScreen || windowed.Width == 0 || (width == windowed.Width && height == windowed.Height)) return;
+        PlayerWindowSize = new Resolution(width, height);
+        windowed = new Resolution(width, height);
+    }
 
     public bool SetResolution(int width, int height, bool fullScreen)
     {
@@ -91,9 +107,11 @@ public sealed class DesktopScreen : IScreen
         var place = fullScreen ? null : Remembered?.FittedTo(display0.Width, display0.Height);
         if (place is not null)
         {
-            (width, height) = (place.Width, place.Height);
+            if (place.SizedByPlayer) (width, height) = (place.Width, place.Height);
+            PlayerWindowSize = place.SizedByPlayer ? new Resolution(Remembered!.Width, Remembered.Height) : null;
             Remembered = null;
         }
+        else if (!fullScreen) PlayerWindowSize = null;
         if (fullScreen && !FullScreenPossible()) return false;
         int oldWidth = graphics.PreferredBackBufferWidth, oldHeight = graphics.PreferredBackBufferHeight;
         bool oldFull = graphics.IsFullScreen;

@@ -7,9 +7,11 @@ namespace AtlasCommand.Desktop.Screen;
 /// Where the window was and how large, kept in "window.json" in the data folder (beside the
 /// settings, not in them: the options' resolution is a choice, this is where the player left the
 /// window) so the next start opens it there. Read as input: a damaged file, or sizes no window
-/// could have, are ignored and logged, and the window opens as the settings say.
+/// could have, are ignored and logged, and the window opens as the settings say. The size is only
+/// taken back when the player gave it (<see cref="SizedByPlayer"/>): a window that was as large as
+/// the options asked, or shrunk to fit a small display, opens at the options' size next time.
 /// </summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height)
+public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool SizedByPlayer = false)
 {
     public const string FileName = "window.json";
     public const int MinSide = 320, MaxSide = 16384;
@@ -57,6 +59,6 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     {
         if (X >= displayWidth || Y >= displayHeight) return this;
         int w = Math.Min(Width, displayWidth), h = Math.Min(Height, displayHeight);
-        return new WindowPlacement(Math.Clamp(X, 0, displayWidth - w), Math.Clamp(Y, 0, displayHeight - h), w, h);
+        return this with { X = Math.Clamp(X, 0, displayWidth - w), Y = Math.Clamp(Y, 0, displayHeight - h), Width = w, Height = h };
     }
 }

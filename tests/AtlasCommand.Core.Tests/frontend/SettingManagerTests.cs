@@ -184,9 +184,9 @@ public class SettingManagerTests
     {
         var screen = new PickyScreen { Accepts = (w, _, _) => w != 2560 };
         var f = new FrontEndFixture(screen: screen);
-        // The default (largest) was refused: the next one down is in effect and shown.
+        // The default (largest) was refused: the next one down is in effect and shown, the choice is kept.
         Assert.Equal((1920, 1080, true), (screen.Width, screen.Height, screen.FullScreen));
-        Assert.Equal(2, f.P.Settings.Settings.ResolutionIndex);
+        Assert.Equal(3, f.P.Settings.Settings.ResolutionIndex);
         Assert.Equal("1920 x 1080", f.P.OptionsScreen.ResolutionDropdown.Caption);
 
         f.P.OptionsScreen.ResolutionDropdown.Value = 0;
@@ -208,7 +208,34 @@ public class SettingManagerTests
         toggle.IsOn = true;
         Assert.False(screen.FullScreen);
         Assert.False(toggle.IsOn);
-        Assert.False(f.P.Settings.Settings.Fullscreen);
+        Assert.True(f.P.Settings.Settings.Fullscreen); // a display that can go full screen will next time
+    }
+
+    /// <summary>
+    /// A run on a small screen, or one that cannot go full screen, plays in what it offers and leaves the
+    /// player's choice alone; the next run on a screen that has the mode opens in it. Changing the
+    /// setting on the small screen is a new choice and is kept.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "1920x1080 full")]
+    [InlineData(true, "1280x720 full")]
+    public void A_screen_that_lacks_the_chosen_mode_falls_back_for_that_run_only(bool changedThere, string nextRun)
+    {
+        var chosen = WithFile("""{ "ResolutionIndex": 2, "Fullscreen": true, "MasterVolume": 1, "MusicVolume": 1, "SoundVolume": 1, "VoiceVolume": 1, "QualityIndex": 1 }""");
+        var small = new PickyScreen { Resolutions = new[] { new Resolution(1280, 720), new Resolution(1600, 900) }, Accepts = (_, _, full) => !full };
+        var f = new FrontEndFixture(chosen, small);
+        Assert.Equal("1600x900", small.Requests[^1]);
+        Assert.Equal(("1600 x 900", false), (f.P.OptionsScreen.ResolutionDropdown.Caption, f.P.OptionsScreen.FullscreenToggle.IsOn));
+        f.Input.Click("Options");
+        if (changedThere) { f.P.OptionsScreen.FullscreenToggle.IsOn = true; f.P.OptionsScreen.ResolutionDropdown.Value = 0; }
+        f.P.OptionsScreen.MusicVolumeSlider.Value = 0.5f;
+        f.Input.Click("OptionsDoneButton");
+        Assert.Equal(changedThere ? 0 : 2, Stored(f.Data).ResolutionIndex);
+
+        var large = new PickyScreen();
+        var g = new FrontEndFixture(f.Data, large);
+        Assert.Equal(nextRun, large.Requests[^1]);
+        Assert.Equal(0.5f, g.P.Settings.Settings.MusicVolume);
     }
 
     [Fact]

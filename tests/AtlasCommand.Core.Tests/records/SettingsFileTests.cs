@@ -96,7 +96,7 @@ public class SettingsFileTests
     [InlineData("\uFEFF{" + Chosen + "}", ChosenValues, false, false)]                // a byte-order mark, as some editors write
     [InlineData("{" + Chosen + ", \"QualityIndex\": \"High\"}", ChosenValues + ";QualityIndex=1", true, false)] // one bad value costs only itself
     [InlineData("{" + Chosen + ", \"SoundVolume\": null, \"Unknown\": 3}", ChosenValues + ";SoundVolume=1", true, false)]
-    [InlineData("{" + Chosen + ", \"ResolutionIndex\": 9}", ChosenValues + ";ResolutionIndex=2", false, false)] // another screen: no damage
+    [InlineData("{" + Chosen + ", \"ResolutionIndex\": 9}", ChosenValues + ";ResolutionIndex=9", false, false)] // chosen on another screen: kept as chosen
     public void Each_field_is_read_on_its_own_and_the_players_file_is_kept_before_it_is_mended(
         string text, string expected, bool keptAside, bool noUsableFile)
     {
@@ -121,7 +121,6 @@ public class SettingsFileTests
     }
 
     [Theory]
-    [InlineData("ResolutionIndex", "9", 2)]
     [InlineData("ResolutionIndex", "-4", 0)]
     [InlineData("QualityIndex", "7", 1)]
     [InlineData("MasterVolume", "3.5", 1f)]

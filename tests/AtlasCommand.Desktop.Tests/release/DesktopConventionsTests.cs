@@ -30,10 +30,14 @@ public sealed class DesktopConventionsTests
     {
         var data = new MemoryDataFolder();
         var log = new MemoryLog();
-        new WindowPlacement(10, 20, 1280, 720).Save(data, log);
-        Assert.Equal(new WindowPlacement(10, 20, 1280, 720), WindowPlacement.Load(data, log));
+        new WindowPlacement(10, 20, 1280, 720, SizedByPlayer: true).Save(data, log);
+        Assert.Equal(new WindowPlacement(10, 20, 1280, 720, true), WindowPlacement.Load(data, log));
+        Assert.True(WindowPlacement.Load(data, log)!.FittedTo(1024, 600).SizedByPlayer);
         new WindowPlacement(10, 20, 5, 5).Save(data, log);
-        Assert.Equal(new WindowPlacement(10, 20, 1280, 720), WindowPlacement.Load(data, log));
+        Assert.Equal(new WindowPlacement(10, 20, 1280, 720, true), WindowPlacement.Load(data, log));
+        // A file from before the size was marked as the player's: its size is not taken back.
+        data.WriteAllBytes(WindowPlacement.FileName, Encoding.UTF8.GetBytes("{\"X\":0,\"Y\":0,\"Width\":1280,\"Height\":720}"));
+        Assert.False(WindowPlacement.Load(data, log)!.SizedByPlayer);
         Assert.Empty(log.Lines);
     }
 
