@@ -63,6 +63,7 @@ public sealed partial class GameLoop
         var icon = map.AddOverlayObject(ChestIconName(country), ArmyWorldIcon, ChestIconPosition(c), true, ChestIconAltitude);
         icon.Scale = new Vector2(ChestIconScale);
         icon.KeepUpright = true;
+        icon.MarksCountry = country;
         icon.Mirrored = Player.UpsideDown;
         icon.Tint = icon.Tint.WithAlpha(Player.FlagMode || Player.CapitalMode ? 0.5f : 1f);
         chestsPlacedAtZoom = float.NaN;

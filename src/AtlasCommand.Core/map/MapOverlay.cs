@@ -50,6 +50,27 @@ public sealed class MapOverlayObject
     /// <summary>Mirrors the image on both axes (icons in an upside-down game).</summary>
     public bool Mirrored { get; set; }
 
+    /// <summary>
+    /// The country this object marks (a war chest): a click on the drawn image counts as a click on that
+    /// country, even where the image covers a neighbour's land or the sea.
+    /// </summary>
+    public string? MarksCountry { get; set; }
+
+    /// <summary>
+    /// The drawn size in window pixels, at <paramref name="pixelsPerUnit"/> of the camera and
+    /// <paramref name="pixelScale"/> (window height over 1080).
+    /// </summary>
+    public Vector2 DrawnSize(float pixelsPerUnit, float pixelScale)
+    {
+        if (!ScaleWithZoom) return Scale * 64f * pixelScale;
+        var size = Scale * MapUnitsPerScale * pixelsPerUnit;
+        // Icons grow with the map, but only so far: zoomed in on a small country a war chest
+        // must not cover half the screen, and zoomed out it must stay big enough to see.
+        float longest = MathF.Max(size.X, size.Y);
+        float fit = Math.Clamp(longest, MinIconPixels * pixelScale, MaxIconPixels * pixelScale);
+        return longest > 0 ? size * (fit / longest) : size;
+    }
+
     /// <summary>Map units covered by a scale of 1 on an object that scales with the map.</summary>
     public const float MapUnitsPerScale = 10f;
 

@@ -159,7 +159,33 @@ public sealed partial class MapView
             RegionUnderPointerIndex = -1;
             return;
         }
-        (CountryUnderPointerIndex, RegionUnderPointerIndex) = HitTest(PointerMapPosition);
+        int marked = MarkedCountryAt(pointer);
+        (CountryUnderPointerIndex, RegionUnderPointerIndex) = marked >= 0
+            ? (marked, _countries[marked].MainRegionIndex)
+            : HitTest(PointerMapPosition);
+    }
+
+    /// <summary>
+    /// The country whose mark (a war chest) is drawn under a window point, the topmost if several; -1 when
+    /// none. The mark is drawn over the land, so it answers for its country before the land under it does.
+    /// </summary>
+    public int MarkedCountryAt(Vector2 screenPoint)
+    {
+        float ppu = Camera.PixelsPerUnit, scale = Camera.ViewportSize.Y / 1080f;
+        int found = -1;
+        float foundAltitude = float.NegativeInfinity;
+        foreach (var item in _overlay)
+        {
+            if (!item.Visible || item.MarksCountry is not { } name || item.Image.IsNone || item.Altitude < foundAltitude) continue;
+            var half = item.DrawnSize(ppu, scale) / 2;
+            var d = screenPoint - Camera.MapToScreen(item.Position);
+            if (MathF.Abs(d.X) > half.X || MathF.Abs(d.Y) > half.Y) continue;
+            int index = GetCountryIndex(name);
+            if (!Valid(index)) continue;
+            found = index;
+            foundAltitude = item.Altitude;
+        }
+        return found;
     }
 
     /// <summary>

@@ -16,9 +16,6 @@ namespace AtlasCommand.Desktop.Map;
 /// </summary>
 public sealed class MapRenderer : IMapRenderer
 {
-    /// <summary>Smallest and largest size of a zoom-scaled overlay icon, in pixels at 1080 lines.</summary>
-    public const float OverlayMinPixels = MapOverlayObject.MinIconPixels, OverlayMaxPixels = MapOverlayObject.MaxIconPixels;
-
     /// <summary>Border and coast width in pixels at 1080 window lines (the soft edge makes it read as about one pixel).</summary>
     public const float LinePixels = 1.7f;
 
@@ -496,17 +493,7 @@ public sealed class MapRenderer : IMapRenderer
         {
             if (!item.Visible || item.Image.IsNone || _images(item.Image) is not { } texture) continue;
             var p = camera.MapToScreen(item.Position);
-            var size = item.ScaleWithZoom
-                ? new Vector2(item.Scale.X, item.Scale.Y) * MapOverlayObject.MapUnitsPerScale * ppu
-                : new Vector2(item.Scale.X, item.Scale.Y) * 64f * scale;
-            if (item.ScaleWithZoom)
-            {
-                // Icons grow with the map, but only so far: zoomed in on a small country a war chest
-                // must not cover half the screen, and zoomed out it must stay big enough to see.
-                float longest = MathF.Max(size.X, size.Y);
-                float fit = Math.Clamp(longest, OverlayMinPixels * scale, OverlayMaxPixels * scale);
-                if (longest > 0) size *= fit / longest;
-            }
+            var size = item.DrawnSize(ppu, scale);
             float rotation = -(item.Rotation + (item.KeepUpright ? 0 : map.ViewportRotation)) * MathF.PI / 180f;
             var effects = item.Mirrored ? SpriteEffects.FlipHorizontally | SpriteEffects.FlipVertically : SpriteEffects.None;
             _batch.Draw(texture, new Vector2(p.X, p.Y), null, Premultiplied(item.Tint), rotation,

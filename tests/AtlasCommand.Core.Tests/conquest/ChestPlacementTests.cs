@@ -1,5 +1,6 @@
 using System.Numerics;
 using AtlasCommand.Map;
+using AtlasCommand.Platform;
 using Xunit;
 using static AtlasCommand.Conquest.GameLoop;
 
@@ -135,5 +136,39 @@ public sealed class ChestPlacementTests
         Assert.NotEqual(far, icon.Position);
         // Closer in, the same pixels are fewer map units: the chest comes nearer the name.
         Assert.True(Vector2.Distance(icon.Position, germany.LabelPosition) < Vector2.Distance(far, germany.LabelPosition));
+    }
+    /// <summary>
+    /// A click on a chest's icon is a click on the country it marks, even where the icon covers a
+    /// neighbour's land or the sea (Luxembourg's chest hides most of Luxembourg); a chest hidden under a
+    /// panel takes no clicks.
+    /// </summary>
+    [Theory]
+    [InlineData("Luxembourg", true)] // attackable: the click selects it
+    [InlineData("Netherlands", false)] // not attackable: the click is the Netherlands', which attacks nothing
+    public void A_click_on_a_chest_reaches_the_country_it_marks(string chest, bool attackable)
+    {
+        var h = MidGame.Start("europe", new[] { "France" }, p => p.UpgradeBonusCountries.Add(chest));
+        for (int i = 0; i < 600 && (h.Map.IsFlying || h.Game.BackButtonClicked); i++) h.Frame();
+        var country = h.Country(chest);
+        var icon = h.Map.FindOverlayObject(ChestIconName(chest))!;
+        var camera = h.Map.Camera;
+        var open = h.Game.UncoveredMapArea().Center;
+        camera.JumpTo(camera.PositionShowing(icon.Position, open, 0.35f), 0.35f);
+        h.Frame();
+        Assert.True(icon.Visible);
+        // A point of the drawn icon over land that is not the marked country's.
+        var half = icon.DrawnSize(camera.PixelsPerUnit, camera.ViewportSize.Y / 1080f) / 2 * 0.9f;
+        var centre = camera.MapToScreen(icon.Position);
+        var off = new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1), new Vector2(0, 1), new Vector2(0, -1), new Vector2(1, 0), new Vector2(-1, 0) }
+            .Select(d => centre + d * half)
+            .First(p => h.Map.HitTest(camera.ScreenToMap(p)).Country != country.Index);
+        h.ClickAt(off);
+        Assert.Equal(country.Index, h.Map.CountryUnderPointerIndex);
+        Assert.Equal(attackable ? chest : null, h.Game.SelectedCountryName);
+
+        // Under a panel the chest is not drawn, and the land under the panel's edge is not its country.
+        icon.Visible = false;
+        h.Map.Update(new InputFrame { PointerX = off.X, PointerY = off.Y, PointerInside = true }, 0);
+        Assert.NotEqual(country.Index, h.Map.CountryUnderPointerIndex);
     }
 }

@@ -194,7 +194,12 @@ public sealed class GameHarness
     public GameHarness ClickCountry(string name)
     {
         var country = Map.GetCountry(name) ?? throw new InvalidOperationException("No country " + name);
-        var p = Map.Camera.MapToScreen(country.Centre);
+        return ClickAt(Map.Camera.MapToScreen(country.Centre));
+    }
+
+    /// <summary>Clicks a window point with the left button, as the player does.</summary>
+    public GameHarness ClickAt(Vector2 p)
+    {
         input.PointerX = p.X;
         input.PointerY = p.Y;
         Frame();
