@@ -123,7 +123,7 @@ public sealed partial class GameLoop
         {
             bool visible = conquered.Contains(c.Name) || !CountryMode;
             float brightness = 0.9f;
-            if (visible && focusSelected) brightness = c.Index == SelectedCountryIndex ? 1f : 0.6f;
+            if (visible && focusSelected) brightness = c.Index == SelectedCountryIndex ? 1f : 0.88f;
             float a = visible ? 1f : 0f;
             c.LabelColorOverride = true;
             c.LabelColor = new Rgba(brightness, brightness, brightness, a);

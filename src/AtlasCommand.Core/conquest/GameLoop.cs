@@ -141,6 +141,7 @@ public sealed partial class GameLoop
         KeepChestsBesideNames();
         KeepReferenceSecrets();
         HideChestsUnderPanels();
+        KeepNamesOutFromUnderPanels();
         dialogueWasUp = CurrentPhase == GamePhases.DIALOGUE;
     }
 

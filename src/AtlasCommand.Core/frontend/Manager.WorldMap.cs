@@ -52,6 +52,7 @@ public sealed partial class Manager
         map.AllowUserDrag = false;
         map.AllowUserZoom = false;
         map.ShowCountryNames = false;
+        map.SetLabelKeepOut(Array.Empty<AtlasCommand.UI.Rect>()); // the play screen's panels are gone
         map.ShowSmallStateRings = false; // nothing is clicked on the menu's map
         map.ViewportRotation = 0;
         map.CentreView();

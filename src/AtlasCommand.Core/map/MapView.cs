@@ -151,6 +151,21 @@ public sealed partial class MapView : IMapView
     public bool ShowCountryNames { get => _showNames; set => Set(ref _showNames, value); }
     public float LabelCurvature { get => _labelCurvature; set => Set(ref _labelCurvature, value); }
     private int _labelStamp;
+    private readonly List<Rect> _labelKeepOut = new();
+
+    /// <summary>Window rectangles (the panels over the map) where no name is drawn.</summary>
+    public IReadOnlyList<Rect> LabelKeepOut => _labelKeepOut;
+
+    /// <summary>Sets <see cref="LabelKeepOut"/>; the picture is redrawn only when the rectangles changed.</summary>
+    public void SetLabelKeepOut(IReadOnlyList<Rect> rects)
+    {
+        bool same = rects.Count == _labelKeepOut.Count;
+        for (int i = 0; same && i < rects.Count; i++) same = rects[i].Equals(_labelKeepOut[i]);
+        if (same) return;
+        _labelKeepOut.Clear();
+        for (int i = 0; i < rects.Count; i++) _labelKeepOut.Add(rects[i]);
+        Version++;
+    }
 
     /// <summary>Redraws the labels when a label field changed since the last call (repeated calls cost nothing).</summary>
     public void RedrawLabels()

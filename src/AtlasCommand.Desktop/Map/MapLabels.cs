@@ -11,7 +11,8 @@ namespace AtlasCommand.Desktop.Map;
 /// read), or at their fixed size; long names broken onto two lines; drawn with a dark shadow. Glyphs come
 /// from a few cached font sizes drawn scaled, so a camera flight never rasterises new glyphs. Larger
 /// countries name themselves first; a name that would overlap one already drawn is left out until the
-/// player zooms in far enough for both to fit, so the whole-world view never shows names run together.
+/// player zooms in far enough for both to fit, so the whole-world view never shows names run together;
+/// a name that would sit under a panel over the map (<see cref="MapView.LabelKeepOut"/>) is left out too.
 /// </summary>
 internal sealed class MapLabels
 {
@@ -47,6 +48,7 @@ internal sealed class MapLabels
         _placed.Clear();
         _placedCountries.Clear();
         _gaveWay.Clear();
+        _drawn.Clear();
         if (!map.ShowCountryNames) return;
         var reference = _fonts.GetFont(CachedSizes[^1]);
         var order = LargestFirst(map.Countries);
@@ -89,22 +91,49 @@ internal sealed class MapLabels
             at = new Vector2(ring.X, ring.Y + below);
         }
         float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
-        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country.Index))
+        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country.Index, map.LabelKeepOut))
         {
             _gaveWay.Add(country.Index);
             return;
         }
-        var s = new Vector2(k, k);
-        // A dark rim on both sides (two opposite copies) rather than one offset shadow: the light name keeps
-        // its contrast on every land colour, the pale attackable blue and the selected yellow included.
-        float d = MathF.Max(1f, pixels / 16f);
-        var rim = Premultiply(shadow);
-        for (int i = 0; i < RimOffsets.Length; i++)
-            font.DrawText(batch, layout.Text, at + RimOffsets[i] * d, rim, rotation, origin, s);
-        font.DrawText(batch, layout.Text, at, Premultiply(colour), rotation, origin, s);
+        var drawn = new DrawnName(font, layout.Text, at, rotation, origin, k, MathF.Max(1f, pixels / 16f),
+            Premultiply(shadow), Premultiply(colour), _placed[^1]);
+        _drawn.Add(drawn);
+        DrawName(batch, drawn);
     }
 
-    private static readonly Vector2[] RimOffsets = [new(1, 1), new(-1, -1)];
+    /// <summary>A name as drawn at the last redraw, kept to draw it again over the live outlines.</summary>
+    private readonly record struct DrawnName(SpriteFontBase Font, string Text, Vector2 At, float Rotation, Vector2 Origin,
+        float Scale, float Rim, Color RimColour, Color Colour, AtlasCommand.UI.Rect Box);
+
+    private readonly List<DrawnName> _drawn = new();
+
+    /// <summary>
+    /// A dark rim all round (four copies, one a step to each side) under the light name: the name's own pixels touch only
+    /// the rim, never the land, so it keeps its contrast on every land colour (pale earth, attackable blue,
+    /// the selected yellow) instead of bleeding into it on the sides a single shadow leaves open.
+    /// </summary>
+    private static void DrawName(SpriteBatch batch, in DrawnName name)
+    {
+        var s = new Vector2(name.Scale, name.Scale);
+        for (int i = 0; i < RimOffsets.Length; i++)
+            name.Font.DrawText(batch, name.Text, name.At + RimOffsets[i] * name.Rim, name.RimColour, name.Rotation, name.Origin, s);
+        name.Font.DrawText(batch, name.Text, name.At, name.Colour, name.Rotation, name.Origin, s);
+    }
+
+    private static readonly Vector2[] RimOffsets = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
+
+    /// <summary>
+    /// Draws again, over whatever was laid on the picture since (a lit country's rim, a painted outline),
+    /// the names drawn at the last redraw whose boxes meet <paramref name="area"/> (window pixels).
+    /// </summary>
+    public void DrawOver(SpriteBatch batch, AtlasCommand.UI.Rect area)
+    {
+        for (int i = 0; i < _drawn.Count; i++)
+        {
+            if (_drawn[i].Box.Intersect(area).Width > 0) DrawName(batch, _drawn[i]);
+        }
+    }
 
     /// <summary>The label text, its size at the reference font size, and the country's length along the label's direction.</summary>
     private (string Text, NVector2 Size, float Rotation, float Length) Layout(MapCountry country, SpriteFontBase reference)
@@ -140,12 +169,17 @@ internal sealed class MapLabels
     /// Takes the screen box of a name centred at <paramref name="centre"/> (turned boxes by their
     /// upright bounds) unless it meets a name already placed this frame.
     /// </summary>
-    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap, int country)
+    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap, int country, IReadOnlyList<AtlasCommand.UI.Rect> keepOut)
     {
         float c = MathF.Abs(MathF.Cos(rotation)), s = MathF.Abs(MathF.Sin(rotation));
         float halfW = (size.X * c + size.Y * s) / 2 + gap, halfH = (size.X * s + size.Y * c) / 2 + gap;
         var box = new AtlasCommand.UI.Rect(centre.X - halfW, centre.Y - halfH, 2 * halfW, 2 * halfH);
         foreach (var other in _placed) if (other.Intersect(box).Width > 0) return false;
+        // A name half under a panel reads as a cut word: it gives way until the map moves it clear.
+        for (int i = 0; i < keepOut.Count; i++)
+        {
+            if (keepOut[i].Intersect(box).Width > 0) return false;
+        }
         _placed.Add(box);
         _placedCountries.Add(country);
         return true;

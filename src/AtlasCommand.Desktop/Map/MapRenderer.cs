@@ -489,6 +489,7 @@ public sealed class MapRenderer : IMapRenderer
         for (int i = 0; i < circles.Count; i++) DrawCircle(circles[i]);
 
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, screen);
+        NamesOverOutlines(map);
         foreach (var item in ByAltitude(map.Overlay))
         {
             if (!item.Visible || item.Image.IsNone || _images(item.Image) is not { } texture) continue;
@@ -507,6 +508,34 @@ public sealed class MapRenderer : IMapRenderer
             _batch.Draw(_pixel, new Rectangle((int)p.X, 0, Math.Max(1, (int)scale), (int)camera.ViewportSize.Y), c);
         }
         _batch.End();
+    }
+
+    /// <summary>
+    /// The lit country's rim and the painted outlines are laid over the picture every frame, after its
+    /// names: the names they would cut (a neighbour's just across the border included) are drawn again on top.
+    /// </summary>
+    private void NamesOverOutlines(MapView map)
+    {
+        if (!map.ShowCountryNames) return;
+        foreach (var (country, light) in _hover)
+            if (light > 0.01f && country < map.Countries.Count) _labels.DrawOver(_batch, ScreenBounds(map, country));
+        for (int i = 0; i < map.Countries.Count; i++)
+            if (map.GetCountryOutline(i) is not null) _labels.DrawOver(_batch, ScreenBounds(map, i));
+    }
+
+    /// <summary>A country's bounds on screen, widened by the widest outline drawn along its edge.</summary>
+    private static AtlasCommand.UI.Rect ScreenBounds(MapView map, int country)
+    {
+        var c = map.Countries[country];
+        var camera = map.Camera;
+        var a = camera.MapToScreen(c.BoundsMin);
+        var b = camera.MapToScreen(c.BoundsMax);
+        var d = camera.MapToScreen(new NVector2(c.BoundsMin.X, c.BoundsMax.Y));
+        var e = camera.MapToScreen(new NVector2(c.BoundsMax.X, c.BoundsMin.Y));
+        float pad = 8f * camera.ViewportSize.Y / 1080f;
+        float left = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)) - pad, right = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X)) + pad;
+        float top = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)) - pad, bottom = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y)) + pad;
+        return AtlasCommand.UI.Rect.FromEdges(left, top, right, bottom);
     }
 
     /// <summary>

@@ -1,0 +1,138 @@
+using AtlasCommand.Conquest;
+using AtlasCommand.Desktop.Drawing;
+using AtlasCommand.Desktop.Tests.Harness;
+using AtlasCommand.Frontend;
+using AtlasCommand.Map;
+using AtlasCommand.UI;
+using Microsoft.Xna.Framework;
+using static AtlasCommand.Conquest.GameLoop;
+
+namespace AtlasCommand.Desktop.Tests.Map;
+
+/// <summary>Country names read in the real window: apart from each other, clear of the panels, and rimmed on every land colour.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class NameLegibilityWindowTests
+{
+    private readonly WindowFixture fixture;
+
+    public NameLegibilityWindowTests(WindowFixture fixture) => this.fixture = fixture;
+
+    private static AtlasCommand.Desktop.Map.MapRenderer Renderer(GameSession game) =>
+        (AtlasCommand.Desktop.Map.MapRenderer)game.Host.MapRenderer!;
+
+    /// <summary>Every land colour of the game: unclaimed earth, conquered, skipped, attackable, lit, selected, the enemy's two.</summary>
+    private static readonly string[] LandColours = ["#CFC8B8", "#D55E00", "#4D5A66", "#56B4E9", "#89CAEF", "#F0E442", "#009E73", "#CC79A7"];
+
+    /// <summary>The bright name and the dimmed one (the other countries' while a question is up).</summary>
+    private static readonly float[] NameShades = [0.96f, 0.88f];
+
+    /// <summary>
+    /// A name's own light pixels touch only its dark rim, never the land: where they meet the land
+    /// directly (a one-sided shadow leaves two sides of each stroke open) a pale name bleeds into pale
+    /// land and reads smeared. Every land colour under both shades of name.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void NamesTouchOnlyTheirRimOnEveryLandColour(int width, int height)
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(width, height);
+        game.WaitForMenu();
+        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        var map = viewer.Map;
+        var failures = new List<string>();
+        foreach (var landHex in LandColours)
+            foreach (float shade in NameShades)
+            {
+                var land = Rgba.Hex(landHex);
+                var name = new Rgba(shade, shade, shade, 1);
+                game.OnGameThread(() =>
+                {
+                    foreach (var c in map.Countries)
+                    {
+                        map.PaintCountry(c.Index, land);
+                        c.LabelColorOverride = true;
+                        c.LabelColor = name;
+                        c.LabelShadowColor = new Rgba(0, 0, 0, 1);
+                    }
+                    map.RedrawLabels();
+                });
+                game.Step(2);
+                var frame = game.Capture();
+                var boxes = game.OnGameThread(() => Renderer(game).LabelBoxes.ToList());
+                int lit = 0, open = 0;
+                foreach (var box in boxes)
+                {
+                    var (l, o) = LightPixelsTouchingLand(frame, box, name, land);
+                    lit += l;
+                    open += o;
+                }
+                if (lit < 20) failures.Add($"{landHex}/{shade}: only {lit} pixels of the names in their own colour");
+                else if (open > lit / 25)
+                {
+                    failures.Add($"{landHex}/{shade}: {open} of {lit} light pixels touch the land");
+                    game.Screenshot($"names-rimmed-{width}x{height}-{landHex.TrimStart('#')}-{shade:0.00}");
+                }
+            }
+        game.Screenshot($"names-rimmed-{width}x{height}");
+        Assert.True(failures.Count == 0, $"at {width}x{height}: " + string.Join("; ", failures));
+    }
+
+    /// <summary>
+    /// Practising capitals on the world map every name shows: none is drawn under a panel of the play
+    /// screen (the prompt, the discovered countries, the advisor's line), and no two run into each other.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void NamesKeepOutFromUnderThePanelsAndApart(int width, int height)
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(width, height);
+        game.WaitForMenu();
+        var loop = game.OnGameThread(() =>
+        {
+            Manager.PlayerProgress.WelcomeTutFlag = true;
+            Manager.Instance.StartPracticeGame();
+            Manager.Instance.BeginPracticeCapitalsGame();
+            return game.Core.Game!;
+        });
+        game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE && !loop.map.IsFlying, "the opening line");
+        game.Step(20);
+        game.Screenshot($"names-clear-of-panels-{width}x{height}");
+        var (boxes, covers) = game.OnGameThread(() => (Renderer(game).LabelBoxes.ToList(), ((MapView)loop.map).LabelKeepOut.ToList()));
+        Assert.True(boxes.Count > 20, $"only {boxes.Count} names drawn");
+        Assert.NotEmpty(covers);
+        foreach (var box in boxes)
+            foreach (var cover in covers)
+                Assert.True(box.Intersect(cover).Width <= 0, $"a name at {box} is under the panel at {cover}");
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.True(boxes[i].Intersect(boxes[j]).Width <= 0, $"two names overlap at {boxes[i]} and {boxes[j]}");
+    }
+
+    /// <summary>The pixels of a name's box in the name's own colour, and those of them with the land's colour right beside them.</summary>
+    private static (int Lit, int Open) LightPixelsTouchingLand(ScreenPixels frame, Rect box, Rgba name, Rgba land)
+    {
+        int lit = 0, open = 0;
+        int left = Math.Max(1, (int)box.Left), top = Math.Max(1, (int)box.Top);
+        int right = Math.Min(frame.Width - 1, (int)box.Right), bottom = Math.Min(frame.Height - 1, (int)box.Bottom);
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+            {
+                if (!Near(frame[x, y], name) || Near(frame[x, y], land)) continue;
+                lit++;
+                if (Near(frame[x + 1, y], land) || Near(frame[x - 1, y], land) || Near(frame[x, y + 1], land) || Near(frame[x, y - 1], land)) open++;
+            }
+        return (lit, open);
+    }
+
+    private static bool Near(Color c, Rgba colour)
+    {
+        const int tolerance = 10;
+        var t = new Color(colour.R, colour.G, colour.B);
+        return Math.Abs(c.R - t.R) <= tolerance && Math.Abs(c.G - t.G) <= tolerance && Math.Abs(c.B - t.B) <= tolerance;
+    }
+}
