@@ -93,7 +93,11 @@ public sealed partial class GameLoop
             PlaySound("InvalidAnswer");
             ShowAnswerNotice(elsewhere + " is not on this map");
         }
-        else if (!AnswerBox.SelectHighlighted()) PlaySound("InvalidAnswer");
+        else if (!AnswerBox.SelectHighlighted())
+        {
+            PlaySound("InvalidAnswer");
+            if (OtherKindOfName(typed) is { } notice) ShowAnswerNotice(notice);
+        }
         UpdateUI();
     }
 

@@ -34,6 +34,27 @@ public sealed partial class GameLoop
         return country is not null && map.Countries.All(c => !Same(c.Name)) ? country : null;
     }
 
+    /// <summary>
+    /// A word for an answer that names a place on this map of the other kind: a capital where the
+    /// country is asked ("Copenhagen is a capital: name the country"), or a country where its capital is
+    /// asked; null for anything else. Written as the game writes the name; such an answer costs nothing.
+    /// </summary>
+    public string? OtherKindOfName(string typed)
+    {
+        typed = typed.Trim();
+        if (typed.Length == 0) return null;
+        bool Same(string a) => string.Equals(a, typed, StringComparison.OrdinalIgnoreCase);
+        string column = Player.CapitalMode ? "Country" : "Capital";
+        foreach (var row in Capitals)
+        {
+            if (!Same(Cell(row, column)) || map.GetCountryIndex(Cell(row, "Country")) < 0) continue;
+            return Player.CapitalMode
+                ? Cell(row, "Country") + " is a country: name its capital"
+                : Cell(row, "Capital") + " is a capital: name the country";
+        }
+        return null;
+    }
+
     /// <summary>Shows a short word in the answer row, where the war chest notice usually sits.</summary>
     private void ShowAnswerNotice(string text)
     {

@@ -79,7 +79,12 @@ public sealed class ScriptedGameTests
     [InlineData(true, "Valletta", "Valletta is not on this map")]
     [InlineData(true, "Brasilia", "Brasilia is not on this map")]
     [InlineData(true, "Madrid", null)] // on this map: a wrong answer, told by the failure lines
-    public void A_real_country_or_capital_from_off_this_map_is_named_in_the_answer_row_and_costs_nothing(bool capitals, string typed, string? notice)
+    [InlineData(false, "copenhagen", "Copenhagen is a capital: name the country")]
+    [InlineData(false, "Paris", "Paris is a capital: name the country")] // the asked country's own capital
+    [InlineData(false, "Rom", null)]                                     // a prefix of "Romania": the box completes it
+    [InlineData(true, "denmark", "Denmark is a country: name its capital")]
+    [InlineData(true, "Luxembourg", null)]                               // a country whose capital bears its name: a wrong answer
+    public void A_real_country_or_capital_from_off_this_map_or_of_the_other_kind_is_named_in_the_answer_row_and_costs_nothing(bool capitals, string typed, string? notice)
     {
         var h = new GameHarness("europe", p => p.CapitalMode = capitals, GameHarness.StartingAt("France"));
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
