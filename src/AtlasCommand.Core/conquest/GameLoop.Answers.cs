@@ -50,15 +50,21 @@ public sealed partial class GameLoop
     }
 
     /// <summary>
-    /// The attack button beside the answer box: the same as Return in this frame of answer entry, in
-    /// either entry style (a full row of slots is judged, an unfinished one waits).
+    /// The attack button beside the answer box: it attacks with the answer in one click. Where Return
+    /// on part of a name only takes the highlighted suggestion into the box, the button takes it and
+    /// attacks with it at once; anything else is judged as Return judges it. Hardcore slots are judged
+    /// when full, an unfinished row waits.
     /// </summary>
     public void PressSubmitButton()
     {
         if (!IsActive || !Screen.TextInput.EffectiveVisible || Screen.SkipPanel.Visible) return;
         if (CurrentPhase is not (GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY) || Player.FlagMode) return;
         if (Player.Hardcore && InputText.Contains('_')) return;
+        var phase = CurrentPhase;
+        string before = AnswerBox.Text;
         CheckAnswer(GamePhases.ANSWERCOUNTRY);
+        bool onlyCompleted = !Player.Hardcore && CurrentPhase == phase && Screen.TextInput.Visible && AnswerBox.Text != before;
+        if (onlyCompleted) CheckAnswer(GamePhases.ANSWERCOUNTRY);
     }
 
     /// <summary>Judges the typed answer (hardcore games judge their slots instead).</summary>

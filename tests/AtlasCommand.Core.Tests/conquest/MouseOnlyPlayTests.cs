@@ -22,25 +22,30 @@ public sealed class MouseOnlyPlayTests
         return h.Frame().Type(typed);
     }
 
-    // Right, another country (an army lost), the start of a name (Return completes it), nothing at all;
-    // in hardcore slots a full right row, a row with many wrong letters and one still unfinished.
+    // Right, another country (an army lost), the start of a name, nothing at all; in hardcore slots a
+    // full right row, a row with many wrong letters and one still unfinished. One click does what the
+    // given number of Returns do: Return on the start of a name only completes it, the button attacks.
     [Theory]
-    [InlineData(false, "France")]
-    [InlineData(false, "Spain")]
-    [InlineData(false, "Fra")]
-    [InlineData(false, "Atlantis")]
-    [InlineData(true, "France")]
-    [InlineData(true, "Spaing")]
-    [InlineData(true, "Fra")]
-    public void The_attack_button_does_what_Return_does(bool hardcore, string typed)
+    [InlineData(false, "France", 1)]
+    [InlineData(false, "Spain", 1)]
+    [InlineData(false, "Fra", 2)]
+    [InlineData(false, "Spa", 2)]
+    [InlineData(false, "Atlantis", 1)]
+    [InlineData(true, "France", 1)]
+    [InlineData(true, "Spaing", 1)]
+    [InlineData(true, "Fra", 1)]
+    public void One_click_on_the_attack_button_attacks_as_Return_does_once_the_name_is_whole(bool hardcore, string typed, int returns)
     {
-        var byKey = Answering(hardcore, typed).Press(Key.Enter).Wait(2);
+        var byKey = Answering(hardcore, typed);
+        for (int i = 0; i < returns; i++) byKey.Press(Key.Enter);
+        byKey.Wait(2);
         var byMouse = Answering(hardcore, typed);
         Assert.True(byMouse.Game.Screen.SubmitButton.EffectiveVisible);
         byMouse.Click(byMouse.Game.Screen.SubmitButton).Wait(2);
 
         Assert.Equal(Outcome(byKey), Outcome(byMouse));
         Assert.Equal(byKey.Game.InputText, byMouse.Game.InputText);
+        if (returns == 2) Assert.NotEqual(GamePhases.FIRSTCOUNTRY, byMouse.Phase); // judged, not only completed
     }
 
     [Fact]
