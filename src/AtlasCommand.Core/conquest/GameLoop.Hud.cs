@@ -98,7 +98,7 @@ public sealed partial class GameLoop
         s.IntelButton.Interactable = IntelRules.Default.AffordsAHint(Player) && !IntelTextFullyHinted(AnswerTarget);
 
         bool next = phase == GamePhases.NEXTCOUNTRY;
-        UpdatePrompt(next);
+        UpdatePrompt(next || LastLineBeforeMapPick());
         s.FindRemainingButton.Visible = next && HudRules.Default.OffersFindRemaining(Player, map.Countries.Count);
         if (next)
         {

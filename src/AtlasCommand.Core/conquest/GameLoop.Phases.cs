@@ -107,6 +107,7 @@ public sealed partial class GameLoop
 
     private void DialoguePhase()
     {
+        PutAwayTheAnsweredQuestion();
         if (CurrentDialogue.Count > 1)
         {
             // The arrow says more lines follow: not on a line that only a blank line follows.
@@ -156,9 +157,13 @@ public sealed partial class GameLoop
     private bool LastLineBeforeMapPick() =>
         CurrentPhase == GamePhases.DIALOGUE && NextPhase == GamePhases.NEXTCOUNTRY && CurrentDialogue.Count > 1 && !MoreLinesToRead;
 
-    /// <summary>While the last line is read the attackable countries already light under the pointer, as they will when it closes.</summary>
+    /// <summary>
+    /// While the last line is read the attackable countries already light under the pointer, as they
+    /// will when it closes, and the prompt at the top says to click one: that line has no arrow to click on.
+    /// </summary>
     private void LetThePickBegin()
     {
+        if (!Screen.ChooseCountryPanel.Visible) UpdatePrompt(true);
         if (map.EnableCountryHighlight) return;
         map.EnableCountryHighlight = true;
         map.EnableProvinceHighlight = true;

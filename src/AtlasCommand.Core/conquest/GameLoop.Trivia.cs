@@ -126,10 +126,26 @@ public sealed partial class GameLoop
     private bool triviaFlewAway;
 
     /// <summary>An event is over: back to choosing the next country, with the boss's urging.</summary>
+    /// <summary>How many lines are left once the verdict on an answered question has been read; -1 when no question is up.</summary>
+    private int linesLeftOnceVerdictRead = -1;
+
+    /// <summary>
+    /// Once the verdict has been read the answered question's buttons go: under the boss's next-target
+    /// line they would make the board look frozen.
+    /// </summary>
+    private void PutAwayTheAnsweredQuestion()
+    {
+        if (linesLeftOnceVerdictRead < 0 || CurrentDialogue.Count > linesLeftOnceVerdictRead) return;
+        Events.AnswerButtons.Visible = false;
+        linesLeftOnceVerdictRead = -1;
+    }
+
     private void ToNextCountry()
     {
         CurrentPhase = GamePhases.DIALOGUE;
         NextPhase = GamePhases.NEXTCOUNTRY;
         UpdateDialogue(GamePhases.NEXTCOUNTRY);
+        // The verdict is still on screen, the answered question under it; both go together.
+        linesLeftOnceVerdictRead = Events.AnswerButtons.Visible ? CurrentDialogue.Count - 1 : -1;
     }
 }

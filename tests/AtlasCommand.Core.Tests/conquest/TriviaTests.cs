@@ -40,6 +40,30 @@ public sealed class TriviaTests
         Assert.Subset(Manager.PlayerProgress.EncounteredTrivia.ToHashSet(), hard.ToHashSet());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_verdict_is_read_the_question_goes_and_the_prompt_asks_for_a_blue_country(bool right)
+    {
+        // Asked before any next-target line was heard, so that line is not passed over as repeated chatter.
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
+        h.Enter(GamePhases.TRIVIAQUESTION);
+        h.Answer(right ? h.RightButton() : h.WrongButton()).Frames(3);
+        // The verdict is read with the answers marked (the boss's line waits behind it).
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Game.NextPhase);
+        Assert.Equal(3, h.Game.CurrentDialogue.Count);
+        Assert.True(h.Game.Events.AnswerButtons.EffectiveVisible);
+        Assert.False(h.Game.Screen.ChooseCountryPanel.EffectiveVisible);
+        for (int i = 0; i < 300 && h.Map.IsFlying; i++) h.Frame();
+        h.Press(AtlasCommand.Platform.Key.Enter).Frame();
+        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
+        Assert.Equal(2, h.Game.CurrentDialogue.Count); // the boss's line and the blank closing line
+        Assert.False(h.Game.Events.AnswerButtons.EffectiveVisible);
+        Assert.True(h.Game.Screen.ChooseCountryPanel.EffectiveVisible);
+        Assert.Equal(GameScreen.ChooseCountryPrompt, h.Game.Screen.ChooseCountryText.Text);
+    }
+
     [Fact]
     public void A_wrong_answer_costs_only_the_reward_and_comes_back_disabled()
     {
