@@ -36,7 +36,7 @@ public sealed class MapViewerScreen : Node
         Map = new MapView(core.Services.Resources, core.Services.Log);
         Map.OnCountryClick += Paint;
 
-        var bar = Add(new Panel("Maps")
+        var bar = _bar = Add(new Panel("Maps")
         {
             Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Position = new Vector2(0, 2 * Theme.Grid),
             Size = new Vector2(0, 8 * Theme.Grid), Fill = Theme.Panel, BorderColour = Theme.PanelBorder, BorderWidth = 2,
@@ -61,7 +61,7 @@ public sealed class MapViewerScreen : Node
         back.OnClick += Close;
 
         // The caption sits on a strip of the bar's colour: a map dragged or zoomed under bare text ran light land through it.
-        var captionBar = Add(new Panel("HintBar")
+        var captionBar = _captionBar = Add(new Panel("HintBar")
         {
             Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Position = new Vector2(0, -Theme.Grid),
             Size = new Vector2(1500 + 4 * Theme.Grid, 6 * Theme.Grid), Fill = Theme.Panel, BorderColour = Theme.PanelBorder, BorderWidth = 2,
@@ -207,7 +207,15 @@ public sealed class MapViewerScreen : Node
             return;
         }
         Map.Update(input, core.Services.Clock.UnscaledDeltaTime, core.PointerOverUi);
+        // No name is cut by the map bar or the caption strip: one that would sit under them gives way.
+        _nameCovers.Clear();
+        _nameCovers.Add(_bar.Rect);
+        _nameCovers.Add(_captionBar.Rect);
+        Map.SetLabelKeepOut(_nameCovers);
     }
+
+    private readonly Panel _bar, _captionBar;
+    private readonly List<Rect> _nameCovers = new(2);
 
     /// <summary>Closes the viewer and gives back the screens and the map it replaced.</summary>
     public void Close()

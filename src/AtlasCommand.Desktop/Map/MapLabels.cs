@@ -91,7 +91,7 @@ internal sealed class MapLabels
             at = new Vector2(ring.X, ring.Y + below);
         }
         float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
-        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country.Index, map.LabelKeepOut))
+        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country.Index, map.LabelKeepOut, camera.ViewportSize))
         {
             _gaveWay.Add(country.Index);
             return;
@@ -169,11 +169,13 @@ internal sealed class MapLabels
     /// Takes the screen box of a name centred at <paramref name="centre"/> (turned boxes by their
     /// upright bounds) unless it meets a name already placed this frame.
     /// </summary>
-    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap, int country, IReadOnlyList<AtlasCommand.UI.Rect> keepOut)
+    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap, int country, IReadOnlyList<AtlasCommand.UI.Rect> keepOut, NVector2 window)
     {
         float c = MathF.Abs(MathF.Cos(rotation)), s = MathF.Abs(MathF.Sin(rotation));
         float halfW = (size.X * c + size.Y * s) / 2 + gap, halfH = (size.X * s + size.Y * c) / 2 + gap;
         var box = new AtlasCommand.UI.Rect(centre.X - halfW, centre.Y - halfH, 2 * halfW, 2 * halfH);
+        // Nor is a name cut by the window's edge: it shows once the map brings it wholly into view.
+        if (box.Left + gap < 0 || box.Top + gap < 0 || box.Right - gap > window.X || box.Bottom - gap > window.Y) return false;
         foreach (var other in _placed) if (other.Intersect(box).Width > 0) return false;
         // A name half under a panel reads as a cut word: it gives way until the map moves it clear.
         for (int i = 0; i < keepOut.Count; i++)

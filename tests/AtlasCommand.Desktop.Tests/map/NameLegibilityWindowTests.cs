@@ -100,11 +100,34 @@ public sealed class NameLegibilityWindowTests
             return game.Core.Game!;
         });
         game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE && !loop.map.IsFlying, "the opening line");
-        game.Step(20);
+        game.Step(60);
         game.Screenshot($"names-clear-of-panels-{width}x{height}");
-        var (boxes, covers) = game.OnGameThread(() => (Renderer(game).LabelBoxes.ToList(), ((MapView)loop.map).LabelKeepOut.ToList()));
+        AssertNamesClearAndApart(game, game.OnGameThread(() => ((MapView)loop.map).LabelKeepOut.ToList()));
+    }
+
+    /// <summary>In the Atlas, zoomed in so that land runs under its map bar and its caption, no name is cut by either.</summary>
+    [SkippableFact]
+    public void AtlasNamesKeepOutFromUnderItsBars()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1280, 720);
+        game.WaitForMenu();
+        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        game.OnGameThread(() => viewer.Map.Camera.JumpTo(viewer.Map.GetCountry("Niger")!.Centre, viewer.Map.Camera.Zoom / 3));
+        game.Step(3);
+        game.Screenshot("names-clear-of-atlas-bars-1280x720");
+        AssertNamesClearAndApart(game, [game.RectOf("MapViewer/Maps"), game.RectOf("MapViewer/HintBar")]);
+    }
+
+    private static void AssertNamesClearAndApart(GameSession game, List<Rect> covers)
+    {
+        var boxes = game.OnGameThread(() => Renderer(game).LabelBoxes.ToList());
         Assert.True(boxes.Count > 20, $"only {boxes.Count} names drawn");
         Assert.NotEmpty(covers);
+        var window = game.OnGameThread(() => new Rect(0, 0, game.Core.Scene.WindowWidth, game.Core.Scene.WindowHeight));
+        // The boxes hold a gap of a few pixels round the text, which may reach past the window's edge.
+        foreach (var box in boxes) Assert.True(window.Contains(box.Inflate(-4)), $"a name at {box} is cut by the window's edge");
         foreach (var box in boxes)
             foreach (var cover in covers)
                 Assert.True(box.Intersect(cover).Width <= 0, $"a name at {box} is under the panel at {cover}");
