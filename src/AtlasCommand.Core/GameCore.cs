@@ -47,10 +47,13 @@ public sealed class GameCore
     /// <summary>
     /// The rest, a stage a frame behind the menu, which already answers: the world map it drifts over,
     /// then the game controller. Both are in place long before a game can start (choosing a map, a mode
-    /// and a start takes several clicks, and a continued game fades for half a second first).
+    /// and a start takes several clicks, and a continued game fades for half a second first). Nothing of
+    /// it runs in the frame that builds the menus, so that frame is drawn and answers the sooner; the map
+    /// is not drawn before that frame has been shown anyway.
     /// </summary>
     private System.Collections.IEnumerator LoadBehindTheMenu()
     {
+        yield return null;
         Manager!.LoadMenuMap();
         yield return null;
         Game = Conquest.GameLoop.CreateInGame(this, Manager);

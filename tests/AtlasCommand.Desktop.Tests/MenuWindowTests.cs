@@ -65,6 +65,8 @@ public sealed class MenuWindowTests
         // Every picture, cursor and sound the first screens asked for was there.
         Assert.DoesNotContain(game.OnGameThread(() => game.Log.Lines.ToList()),
             l => l.StartsWith("Image not found") || l.StartsWith("Cursor") || l.StartsWith("Clip not found"));
+        // The menu's cursor, made a frame after the menu asked for it, is made by now.
+        Assert.True(game.OnGameThread(() => ((AtlasCommand.Desktop.Screen.DesktopScreen)game.Host.Engine!.Screen).CursorsMade > 0));
 
         var quitRect = game.RectOf("MainMenu/MainButtons/Quit");
         input.Click(quitRect.Center.X, quitRect.Center.Y);

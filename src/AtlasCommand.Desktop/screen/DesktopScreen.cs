@@ -32,6 +32,8 @@ public sealed class DesktopScreen : IScreen
     private readonly bool frameRateLocked;
     private int targetFrameRate = 60;
     private readonly Dictionary<string, MouseCursor?> cursors = new(StringComparer.Ordinal);
+    private ImageRef? pendingCursor;
+    private bool cursorAskedThisFrame;
     private Resolution windowed;
     private float fullScreenCheck = -1f;
     private bool? fullScreenPossible;
@@ -180,27 +182,45 @@ public sealed class DesktopScreen : IScreen
         }
     }
 
-    /// <summary>Shows a cursor image (its top-left pixel is the hot spot); none, or one that cannot be made, shows the arrow. Each image is made once.</summary>
+    /// <summary>
+    /// Shows a cursor image (its top-left pixel is the hot spot); none, or one that cannot be made, shows the
+    /// arrow. Each image is made once, and not in the frame that asks for it: reading the image and making
+    /// the cursor waits for the next frame (the cursor shown so far stays one frame longer), so the frame
+    /// that builds the menus is on screen and answers the sooner. One made before is shown at once.
+    /// </summary>
     public void SetCursor(ImageRef cursor)
     {
+        pendingCursor = null;
         if (cursor.IsNone) { Mouse.SetCursor(MouseCursor.Arrow); return; }
-        if (!cursors.TryGetValue(cursor.Path, out var made))
+        if (cursors.TryGetValue(cursor.Path, out var made)) { Mouse.SetCursor(made ?? MouseCursor.Arrow); return; }
+        pendingCursor = cursor;
+        cursorAskedThisFrame = true;
+    }
+
+    /// <summary>Cursor images made so far, each once (those that could not be made included).</summary>
+    internal int CursorsMade => cursors.Count;
+
+    /// <summary>Makes and shows the cursor asked for in an earlier frame, if one waits.</summary>
+    private void ShowPendingCursor()
+    {
+        if (pendingCursor is not { } cursor) return;
+        if (cursorAskedThisFrame) { cursorAskedThisFrame = false; return; }
+        pendingCursor = null;
+        var texture = loadCursor(cursor);
+        MouseCursor? made = null;
+        try
         {
-            var texture = loadCursor(cursor);
-            try
-            {
-                made = texture is null ? null : MouseCursor.FromTexture2D(texture, 0, 0);
-            }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
-            {
-                log.Write($"Cursor '{cursor.Path}' could not be set: {e.Message}");
-            }
-            finally
-            {
-                texture?.Dispose();
-            }
-            cursors[cursor.Path] = made;
+            made = texture is null ? null : MouseCursor.FromTexture2D(texture, 0, 0);
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            log.Write($"Cursor '{cursor.Path}' could not be set: {e.Message}");
+        }
+        finally
+        {
+            texture?.Dispose();
+        }
+        cursors[cursor.Path] = made;
         Mouse.SetCursor(made ?? MouseCursor.Arrow);
     }
 
@@ -215,11 +235,12 @@ public sealed class DesktopScreen : IScreen
     }
 
     /// <summary>
-    /// Called once per frame: a while after going full screen, checks that the window really covers
+    /// Called once per frame: shows a cursor asked for in an earlier frame; a while after going full screen, checks that the window really covers
     /// the display, and goes back to a window of the chosen size when it does not.
     /// </summary>
     public void Update(float realDeltaSeconds)
     {
+        ShowPendingCursor();
         if (fullScreenCheck < 0f) return;
         fullScreenCheck -= realDeltaSeconds;
         if (fullScreenCheck >= 0f) return;
