@@ -82,11 +82,14 @@ public sealed partial class GameLoop
     /// <summary>
     /// Answering: once the camera has reached the country, its centre and its name must lie where no panel
     /// covers them (the field notes open beside it, the answer row below it). When either is covered, the
-    /// camera glides at the same zoom to put the country in the middle of the open part. Once per country.
+    /// camera glides at the same zoom to put the country in the middle of the open part. Once per country,
+    /// after the side panels over it have folded.
     /// </summary>
     private void KeepSelectionInView()
     {
         if (map is not MapView view || view.IsFlying || SelectedCountryIndex < 0 || SelectedCountryIndex >= view.Countries.Count) return;
+        // A panel that folds out of the way makes a glide needless; the open part is measured once it has folded.
+        if (FoldPanelsOffSelection(view)) return;
         var stamp = (SelectedCountryIndex, view.GeometryVersion);
         if (stamp == framedSelection) return;
         framedSelection = stamp;

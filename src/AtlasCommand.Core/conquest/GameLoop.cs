@@ -142,6 +142,7 @@ public sealed partial class GameLoop
         KeepReferenceSecrets();
         HideChestsUnderPanels();
         KeepNamesOutFromUnderPanels();
+        OpenPanelsAfterPlay();
         dialogueWasUp = CurrentPhase == GamePhases.DIALOGUE;
     }
 

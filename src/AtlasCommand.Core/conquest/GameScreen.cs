@@ -87,8 +87,10 @@ public sealed class GameScreen : Node
         {
             Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(1, 0.5f), Position = new Vector2(-3 * Theme.Grid, -90),
             Size = new Vector2(440, 300), Floating = true, BorderColour = Theme.PanelBorder, BorderWidth = 2, Visible = false,
-            ReceivesPointer = false,
+            // Only its fold button takes the pointer: a click anywhere else on the notes reaches the map.
+            BlocksPointer = false,
         });
+        NotesFold = new PanelFold(NotesPanel, buttonOnTheRight: true);
         NotesPanel.Add(new Label("Title", "FIELD NOTES")
         {
             AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 2 * Theme.Grid),
@@ -232,6 +234,8 @@ public sealed class GameScreen : Node
     public const float ChooseCountryWidth = 620;
     public Button FindRemainingButton { get; }
     public Panel NotesPanel { get; }
+    /// <summary>Folds the field notes to their title while they would cover the country in play.</summary>
+    public PanelFold NotesFold { get; }
     public Label NotesText { get; }
     public DialogueBox Dialogue { get; }
     public Node TextInput { get; }

@@ -31,6 +31,7 @@ public sealed class ReferencePanel : Panel
             HorizontalAlign = TextAlign.Center, Wrap = false,
         });
         HelpButton = Add(MenuWidgets.HelpButton("ReferencesHelp"));
+        Fold = new PanelFold(this, buttonOnTheRight: false);
         List = Add(new ScrollView("List") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Fill = Rgba.Transparent, CornerRadius = 0 });
         List.OffsetMin = new Vector2(2 * Theme.Grid, 8 * Theme.Grid);
         List.OffsetMax = new Vector2(-Theme.Grid, -2 * Theme.Grid);
@@ -44,6 +45,8 @@ public sealed class ReferencePanel : Panel
     }
 
     public ScrollView List { get; }
+    /// <summary>Folds the panel to its title while it would cover the country in play.</summary>
+    public PanelFold Fold { get; }
     /// <summary>Opens the card that explains the list.</summary>
     public Button HelpButton { get; }
 
@@ -81,7 +84,9 @@ public sealed class ReferencePanel : Panel
         // Before its first layout the panel's layer has no size yet: lay it out as on a 1920 x 1080 canvas.
         var canvas = Parent?.ReferenceRect is { Width: > 0, Height: > 0 } laidOut ? laidOut : new Rect(0, 0, UiRoot.ReferenceWidth, UiRoot.ReferenceHeight);
         const float shortest = 24 * Theme.Grid;
-        Size = new Vector2(Width, Math.Clamp(wanted, shortest, Math.Max(shortest, TallestOn(canvas.Width, canvas.Height))));
+        Fold.OpenHeight = Math.Clamp(wanted, shortest, Math.Max(shortest, TallestOn(canvas.Width, canvas.Height)));
+        // The empty list's words sit in the middle of the card, which a folded card does not show.
+        Empty.Alpha = Fold.Folded ? 0 : 1;
     }
     /// <summary>Shown while nothing has been discovered.</summary>
     public Label Empty { get; }

@@ -1,3 +1,4 @@
+using AtlasCommand.Frontend;
 using AtlasCommand.UI;
 using Xunit;
 using static AtlasCommand.Conquest.GameLoop;
@@ -35,5 +36,58 @@ public sealed class SelectionInViewTests
         var area = game.UncoveredMapArea();
         Assert.True(area.Contains(camera.MapToScreen(c.Centre)), $"{country}'s centre is still under a panel");
         Assert.True(area.Contains(camera.MapToScreen(c.LabelPosition)), $"{country}'s name is still under a panel");
+    }
+
+    /// <summary>
+    /// A side panel that would cover the country being answered folds to its title strip instead (the open
+    /// part of the window grows with it, so no glide is needed); its fold button opens it again and it stays
+    /// open for that country; once the country is conquered the panel is open again.
+    /// </summary>
+    [Theory]
+    [InlineData("Ukraine", "NotesPanel", 1920, 1080)]
+    [InlineData("Ukraine", "NotesPanel", 1024, 768)]
+    [InlineData("Poland", "NotesPanel", 2560, 1080)]
+    [InlineData("Portugal", "ReferencePanel", 1920, 1080)]
+    [InlineData("Iceland", "ReferencePanel", 1024, 768)]
+    [InlineData("Portugal", "ReferencePanel", 2560, 1080)]
+    public void APanelOverTheCountryBeingAnsweredFoldsToItsTitle(string country, string panel, int width, int height)
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt(country));
+        h.Core.Scene.Resize(width, height);
+        Manager.PlayerProgress.DiscoveredCountries.AddRange(new[] { "Spain", "France", "Germany", "Italy", "Norway", "Sweden", "Finland" });
+        var reference = ReferenceManager.Instance!.Panel;
+        // Shown beside the play screen, as the front end does when a game starts.
+        h.Game.Screen.Add(reference);
+        reference.Visible = true;
+        ReferenceManager.Instance.InitView();
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
+        Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Phase);
+        h.Frames(90);
+        var game = h.Game;
+        Node covering = panel == "NotesPanel" ? game.Screen.NotesPanel : reference;
+        var fold = panel == "NotesPanel" ? game.Screen.NotesFold : reference.Fold;
+        Assert.True(covering.EffectiveVisible, $"the {panel} is not up while answering");
+        var open = covering.Rect;
+        var c = h.Country(country);
+        var camera = h.Map.Camera;
+        // The country lands in the lower half of the panel, below where its title strip will be.
+        var under = new System.Numerics.Vector2(open.Center.X, open.Top + open.Height * 0.7f);
+        camera.JumpTo(camera.PositionShowing(c.Centre, under, camera.Zoom), camera.Zoom);
+        h.Frames(30);
+        Assert.True(fold.Folded, $"the {panel} stays open over {country}");
+        Assert.Equal(PanelFold.StripHeight * open.Height / fold.OpenHeight, covering.Rect.Height, 1f);
+        Assert.Equal(open.Top, covering.Rect.Top, 1f);
+        var area = game.UncoveredMapArea();
+        Assert.True(area.Contains(camera.MapToScreen(c.Centre)), $"{country}'s centre is under a panel: open part {area}");
+        Assert.True(area.Contains(camera.MapToScreen(c.LabelPosition)), $"{country}'s name is under a panel: open part {area}");
+
+        // Opened by hand, it stays open for this country.
+        h.Click(fold.Toggle).Frames(30);
+        Assert.False(fold.Folded);
+        Assert.Equal(open.Height, covering.Rect.Height, 1f);
+
+        h.Click(game.Screen.AnswerBox).Type(country).Press(AtlasCommand.Platform.Key.Enter).ReadDialogue();
+        Assert.Contains(country, h.Player.ConqueredCountries);
+        Assert.False(fold.Folded || fold.HeldOpen, $"the {panel} is not back as it was after the conquest");
     }
 }
