@@ -178,7 +178,9 @@ public sealed class AtlasGameHost : Game
         var size = BackBufferSize;
         if (size.X != Core.Scene.WindowWidth || size.Y != Core.Scene.WindowHeight) Core.ResizeWindow(size.X, size.Y);
 
-        if (pointerEvents?.Take(pointerChanges) is { } movedTo) input.OnPointerMoved(movedTo.X, movedTo.Y);
+        bool? pointerLeft = null;
+        if (pointerEvents?.Take(pointerChanges, out pointerLeft) is { } movedTo) input.OnPointerMoved(movedTo.X, movedTo.Y);
+        if (pointerLeft is { } left) input.OnPointerLeftWindow(left);
         foreach (var (button, down) in pointerChanges) input.OnPointerButton(button, down);
         InputFrame frame;
         if (scriptedInput.Count > 0) frame = scriptedInput.Dequeue();

@@ -36,6 +36,7 @@ public sealed class InputTranslator
     private readonly List<(PointerButton Button, bool Down)> buttonEvents = new();
     private (int X, int Y)? movedTo;
     private (int X, int Y) polledBefore = (int.MinValue, int.MinValue), pointer;
+    private bool left;
 
     /// <summary>A character the window reported as typed; control characters are left to the key events.</summary>
     public void OnTextInput(char character)
@@ -66,7 +67,19 @@ public sealed class InputTranslator
     }
 
     /// <summary>The pointer moved to a window position.</summary>
-    public void OnPointerMoved(int x, int y) => movedTo = (x, y);
+    public void OnPointerMoved(int x, int y)
+    {
+        movedTo = (x, y);
+        left = false;
+    }
+
+    /// <summary>
+    /// The pointer left the window (<paramref name="gone"/>) or came back over it. The window reports
+    /// a pointer on its way out at the edge it crossed, and the polled position stands still while the
+    /// pointer is elsewhere, so without this the pointer would seem to rest on the window's edge (and
+    /// keep what is there lit, with its tip) after it has gone.
+    /// </summary>
+    public void OnPointerLeftWindow(bool gone) => left = gone;
 
     /// <summary>
     /// The frame's input from the current device states; <paramref name="windowWidth"/> and
@@ -136,7 +149,7 @@ public sealed class InputTranslator
         movedTo = null;
         frame.PointerX = pointer.X;
         frame.PointerY = pointer.Y;
-        frame.PointerInside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < windowWidth && pointer.Y < windowHeight;
+        frame.PointerInside = !left && pointer.X >= 0 && pointer.Y >= 0 && pointer.X < windowWidth && pointer.Y < windowHeight;
         Button(PointerButton.Left, mouse.LeftButton);
         Button(PointerButton.Right, mouse.RightButton);
         Button(PointerButton.Middle, mouse.MiddleButton);

@@ -12,7 +12,9 @@ namespace AtlasCommand.Desktop.Input;
 /// </summary>
 public sealed class PointerEvents : IDisposable
 {
-    private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    private const uint WindowEvent = 0x200, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    /// <summary>The window event's kinds for the pointer coming over the window and leaving it.</summary>
+    private const byte WindowEnter = 10, WindowLeave = 11;
     /// <summary>The `which` of mouse events the library synthesises from touches.</summary>
     private const uint TouchMouseId = 0xFFFFFFFF;
 
@@ -25,6 +27,7 @@ public sealed class PointerEvents : IDisposable
     private readonly Queue<(int Button, bool Down)> buttons = new();
     private int x, y;
     private bool moved;
+    private bool? outside;
 
     private PointerEvents(AddWatch add, Delegate remove)
     {
@@ -51,6 +54,13 @@ public sealed class PointerEvents : IDisposable
     private int OnEvent(IntPtr userData, IntPtr e)
     {
         uint type = (uint)Marshal.ReadInt32(e, 0);
+        if (type == WindowEvent)
+        {
+            // type, timestamp, windowID, then the kind of window event.
+            byte kind = Marshal.ReadByte(e, 12);
+            if (kind is WindowEnter or WindowLeave) lock (gate) outside = kind == WindowLeave;
+            return 1;
+        }
         if (type is not (MouseMotion or MouseButtonDown or MouseButtonUp)) return 1;
         // type, timestamp, windowID, which: four 32-bit fields; then the event's own.
         if ((uint)Marshal.ReadInt32(e, 12) == TouchMouseId) return 1; // touches arrive as touches
@@ -59,21 +69,26 @@ public sealed class PointerEvents : IDisposable
             x = Marshal.ReadInt32(e, 20);
             y = Marshal.ReadInt32(e, 24);
             moved = true;
+            outside = false;
             if (type != MouseMotion) buttons.Enqueue((Marshal.ReadByte(e, 16), type == MouseButtonDown));
         }
         return 1;
     }
 
     /// <summary>
-    /// Takes what happened since the last call: the last pointer position reported (if any) and the
-    /// button changes in order (1 left, 2 middle, 3 right).
+    /// Takes what happened since the last call: the last pointer position reported (if any), the
+    /// button changes in order (1 left, 2 middle, 3 right), and in <paramref name="left"/> whether the
+    /// pointer has left the window (true), come back (false) or neither (null). The library reports a
+    /// pointer leaving at the window's edge it crossed, so only this says it is gone.
     /// </summary>
-    public (int X, int Y)? Take(List<(int Button, bool Down)> changes)
+    public (int X, int Y)? Take(List<(int Button, bool Down)> changes, out bool? left)
     {
         lock (gate)
         {
             changes.Clear();
             while (buttons.Count > 0) changes.Add(buttons.Dequeue());
+            left = outside;
+            outside = null;
             if (!moved) return null;
             moved = false;
             return (x, y);

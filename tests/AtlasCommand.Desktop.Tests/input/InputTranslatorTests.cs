@@ -94,6 +94,33 @@ public sealed class InputTranslatorTests
     }
 
     [Fact]
+    public void APointerThatLeftTheWindowIsOutsideUntilItComesBack()
+    {
+        var t = new InputTranslator();
+        t.OnPointerMoved(60, 40);
+        Assert.True(t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100).PointerInside);
+        // On its way out the window reports the edge it crossed, then that it left; the polled position stands still.
+        t.OnPointerMoved(99, 40);
+        t.OnPointerLeftWindow(true);
+        var gone = t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100);
+        Assert.False(gone.PointerInside);
+        Assert.False(t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100).PointerInside);
+        // Back over the window: inside at once, where it came in, and a click there is pressed.
+        t.OnPointerLeftWindow(false);
+        t.OnPointerMoved(97, 40);
+        t.OnPointerButton(1, down: true);
+        t.OnPointerButton(1, down: false);
+        var back = t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100);
+        Assert.Equal((97f, 40f, true), (back.PointerX, back.PointerY, back.PointerInside));
+        Assert.Contains(PointerButton.Left, back.Pressed);
+        // Come back without a motion report (the window tells only that the pointer is over it again).
+        t.OnPointerLeftWindow(true);
+        Assert.False(t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100).PointerInside);
+        t.OnPointerLeftWindow(false);
+        Assert.True(t.Next(new KeyboardState(), Mouse(), 0.016f, 100, 100).PointerInside);
+    }
+
+    [Fact]
     public void PointerButtonsGiveEdgesAndTheWheelGivesNotches()
     {
         var t = new InputTranslator();

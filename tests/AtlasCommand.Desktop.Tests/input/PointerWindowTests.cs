@@ -31,6 +31,25 @@ public sealed class PointerWindowTests
     }
 
     [SkippableFact]
+    public void A_pointer_that_leaves_the_window_lights_nothing_at_its_edge_and_clicks_on_its_way_back()
+    {
+        fixture.RequireRealInput();
+        using var s = new GameSession(1280, 720);
+        var input = new XInput(s);
+        s.WaitForMenu();
+        var newGame = s.RectOf("MainMenu/MainButtons/NewGame").Center;
+        input.MoveTo(newGame.X, newGame.Y);
+        Assert.True(s.OnGameThread(() => s.Core.Input.PointerInside && s.Core.Scene.Hovered is not null), "the pointer over New Game");
+        // Past the right edge: the window last reports the edge the pointer crossed.
+        input.MoveTo(1280 + 60, newGame.Y);
+        s.Step(3);
+        Assert.False(s.OnGameThread(() => s.Core.Input.PointerInside), "the pointer still counts as over the window");
+        Assert.Null(s.OnGameThread(() => s.Core.Scene.Hovered));
+        input.Tap(newGame.X, newGame.Y);
+        s.StepUntil(() => s.Shows("MainMenu/ContinentButtons"), "the map choice after a tap on the way back");
+    }
+
+    [SkippableFact]
     public void Dragging_the_map_while_choosing_the_next_country_moves_the_camera()
     {
         fixture.RequireRealInput();
