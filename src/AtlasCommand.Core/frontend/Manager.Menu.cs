@@ -159,8 +159,12 @@ public sealed partial class Manager
     public void CheckForContinue()
     {
         Menu.ContinueButton.Interactable = CanContinue(tempPlayer) && SaveFileExists();
-        // The keys and a first Return go to Continue while it is offered, else to New Game.
-        Menu.NewGameButton.IsDefaultAction = !Menu.ContinueButton.Interactable;
+        // The keys and a first Return go to Continue while it is offered, else to New Game; the button
+        // Return presses is the one drawn as the main one.
+        bool resume = Menu.ContinueButton.Interactable;
+        Menu.NewGameButton.IsDefaultAction = !resume;
+        Menu.NewGameButton.DrawAsMain(!resume);
+        Menu.ContinueButton.DrawAsMain(resume);
     }
 
     /// <summary>A game can be taken up again: it is not over and has at least one conquest.</summary>

@@ -46,9 +46,17 @@ public class Button : Panel
         {
             if (!value) return;
             IsDefaultAction = true;
-            NormalColour = Theme.AccentButton; HoverColour = Theme.AccentHover; PressedColour = Theme.AccentPressed;
-            Fill = NormalColour;
+            DrawAsMain(true);
         }
+    }
+
+    /// <summary>Drawn in the accent colours (the main action) or the plain ones; what Return presses is set apart.</summary>
+    public void DrawAsMain(bool main)
+    {
+        NormalColour = main ? Theme.AccentButton : Theme.Button;
+        HoverColour = main ? Theme.AccentHover : Theme.ButtonHover;
+        PressedColour = main ? Theme.AccentPressed : Theme.ButtonPressed;
+        Fill = NormalColour;
     }
 
     public bool Interactable { get; set; } = true;

@@ -76,6 +76,13 @@ public class ManagerTests
         });
         PastLoading();
         Assert.Equal(offered, M.Menu.ContinueButton.Interactable);
+        // Return presses the button drawn as the main one, and only that one is.
+        var main = offered ? M.Menu.ContinueButton : M.Menu.NewGameButton;
+        var other = offered ? M.Menu.NewGameButton : M.Menu.ContinueButton;
+        Assert.Equal((AtlasCommand.UI.Theme.AccentButton, AtlasCommand.UI.Theme.Button), (main.NormalColour, other.NormalColour));
+        input.PressKey(Key.Enter);
+        bool newGameAsked = M.Menu.ContinentButtons.EffectiveVisible || M.Menu.OverwriteConfirmation.EffectiveVisible;
+        Assert.Equal(!offered, newGameAsked);
     }
 
     [Fact]
