@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using NVector2 = System.Numerics.Vector2;
@@ -15,6 +16,15 @@ namespace AtlasCommand.Desktop.Map;
 internal sealed class LineStrips : IDisposable
 {
     private const int MaxVerticesPerChunk = 65535 - 2;
+
+    /// <summary>Width drift allowed in a picture that stays on screen.</summary>
+    public const float RestWidthTolerance = 0.12f;
+
+    /// <summary>
+    /// Width drift allowed while the view keeps moving: a line a third too thin or thick for a few frames of a
+    /// flight goes unseen, and the still picture at the end is drawn within <see cref="RestWidthTolerance"/> again.
+    /// </summary>
+    public const float MovingWidthTolerance = 0.35f;
 
     private sealed class Chunk
     {
@@ -129,8 +139,9 @@ internal sealed class LineStrips : IDisposable
     /// the line into texture lengths and <paramref name="uOffset"/> slides the texture along it.
     /// </summary>
     /// <param name="viewMin">With <paramref name="viewMax"/>, the view in map units (grown by the line's width): chunks wholly outside it are skipped.</param>
+    /// <param name="widthTolerance">How far (as a fraction) the drawn width may stray from the asked one before the buffers are rebuilt.</param>
     public void Draw(GraphicsDevice device, BasicEffect effect, float left, float right, float uScale = 1f, float uOffset = 0f,
-        NVector2? viewMin = null, NVector2? viewMax = null)
+        NVector2? viewMin = null, NVector2? viewMax = null, float widthTolerance = RestWidthTolerance)
     {
         if (SegmentCount == 0) return;
         foreach (var chunk in _chunks)
@@ -140,7 +151,7 @@ internal sealed class LineStrips : IDisposable
                 && (chunk.Max.X < lo.X - left - right || chunk.Min.X > hi.X + left + right
                     || chunk.Max.Y < lo.Y - left - right || chunk.Min.Y > hi.Y + left + right)) continue;
             // The width need not follow every step of a zoom: within 12 % nobody sees it, and a rebuild costs a pass over every vertex.
-            bool widthOff = !(MathF.Abs(left / chunk.BuiltLeft - 1f) <= 0.12f) || !(MathF.Abs(right / chunk.BuiltRight - 1f) <= 0.12f);
+            bool widthOff = !(MathF.Abs(left / chunk.BuiltLeft - 1f) <= widthTolerance) || !(MathF.Abs(right / chunk.BuiltRight - 1f) <= widthTolerance);
             bool rebuild = !chunk.Uploaded || widthOff || uScale != 1f || uOffset != 0f;
             if (rebuild)
             {
@@ -162,12 +173,17 @@ internal sealed class LineStrips : IDisposable
     {
         int count = chunk.Base.Count;
         if (chunk.Vertices.Length != count) chunk.Vertices = new VertexPositionColorTexture[count];
-        for (int i = 0; i < count; i++)
+        var bases = CollectionsMarshal.AsSpan(chunk.Base);
+        var miters = CollectionsMarshal.AsSpan(chunk.Miter);
+        var sides = CollectionsMarshal.AsSpan(chunk.Side);
+        var us = CollectionsMarshal.AsSpan(chunk.U);
+        var vertices = chunk.Vertices.AsSpan(0, count);
+        for (int i = 0; i < vertices.Length; i++)
         {
-            int side = chunk.Side[i];
-            var p = Position(chunk, i, left, right);
-            chunk.Vertices[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), Color.White,
-                new Vector2(chunk.U[i] * uScale + uOffset, side > 0 ? 1f : 0f));
+            bool leftSide = sides[i] > 0;
+            var p = bases[i] + miters[i] * (leftSide ? left : -right);
+            vertices[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), Color.White,
+                new Vector2(us[i] * uScale + uOffset, leftSide ? 1f : 0f));
         }
         if (chunk.VertexBuffer is null || chunk.VertexBuffer.VertexCount != count)
         {

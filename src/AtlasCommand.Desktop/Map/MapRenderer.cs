@@ -167,6 +167,7 @@ public sealed class MapRenderer : IMapRenderer
         _lastState = state;
         var lens = frame.Lens;
         var movingTarget = moved && _movingFrames > 0 ? lens?.MovingPictureTarget(vp.Width, vp.Height) : null;
+        _drawingMoving = moved && _movingFrames > 0;
         if (movingTarget is not null)
         {
             // The lens blends moving pictures into its own history: draw the frame where it wants it.
@@ -211,6 +212,7 @@ public sealed class MapRenderer : IMapRenderer
             }
         }
         _movingFrames = moved ? _movingFrames + 1 : 0;
+        _drawingMoving = false;
         DrawLive(map, frame.Transform);
     }
 
@@ -225,6 +227,9 @@ public sealed class MapRenderer : IMapRenderer
     private readonly RenderTargetBinding[] _targets = new RenderTargetBinding[1];
     private (int Version, NVector2 Position, float Zoom, float Rotation, int W, int H, int Level) _lastState;
     private Matrix _drawTransform = Matrix.Identity;
+
+    /// <summary>True while the picture being drawn is one frame of a moving view (a flight, a drag), never kept.</summary>
+    private bool _drawingMoving;
 
     /// <summary>Seconds a country takes to light up under the pointer, or to fade back.</summary>
     public const float HoverFadeSeconds = 0.15f;
@@ -427,12 +432,13 @@ public sealed class MapRenderer : IMapRenderer
             // Coasts carry the land on their left: the coastline with the sea's glow on its right.
             float half = LinePixels * scale / 2 / ppu;
             UseLineTexture(CoastProfile(map, scale), Rgba.White);
-            land.Coasts.Draw(_device, _mapEffect, half, half + GlowPixels * scale / ppu, 1f, 0f, viewMin, viewMax);
+            float tolerance = _drawingMoving ? LineStrips.MovingWidthTolerance : LineStrips.RestWidthTolerance;
+            land.Coasts.Draw(_device, _mapEffect, half, half + GlowPixels * scale / ppu, 1f, 0f, viewMin, viewMax, tolerance);
             if (map.ShowFrontiers)
             {
                 UseLineTexture(_lineProfile, map.FrontiersColour);
                 float frontier = MathF.Max(FrontierPixels * scale, MinFrontierPixels) / 2 / ppu;
-                land.Frontiers.Draw(_device, _mapEffect, frontier, frontier, 1f, 0f, viewMin, viewMax);
+                land.Frontiers.Draw(_device, _mapEffect, frontier, frontier, 1f, 0f, viewMin, viewMax, tolerance);
             }
             _mapEffect.TextureEnabled = false;
         }
