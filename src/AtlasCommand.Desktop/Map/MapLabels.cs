@@ -49,7 +49,9 @@ internal sealed class MapLabels
         _placedCountries.Clear();
         _gaveWay.Clear();
         _drawn.Clear();
+        _rings.Clear();
         if (!map.ShowCountryNames) return;
+        if (map.ShowSmallStateRings) NoteRings(map);
         var reference = _fonts.GetFont(CachedSizes[^1]);
         var order = LargestFirst(map.Countries);
         // The country the player is asked about first, then the rest by size.
@@ -91,7 +93,7 @@ internal sealed class MapLabels
             at = new Vector2(ring.X, ring.Y + below);
         }
         float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
-        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country.Index, map.LabelKeepOut, camera.ViewportSize))
+        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country, map.LabelKeepOut, camera.ViewportSize))
         {
             _gaveWay.Add(country.Index);
             return;
@@ -169,7 +171,7 @@ internal sealed class MapLabels
     /// Takes the screen box of a name centred at <paramref name="centre"/> (turned boxes by their
     /// upright bounds) unless it meets a name already placed this frame.
     /// </summary>
-    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap, int country, IReadOnlyList<AtlasCommand.UI.Rect> keepOut, NVector2 window)
+    private bool TryPlace(Vector2 centre, Vector2 size, float rotation, float gap, MapCountry country, IReadOnlyList<AtlasCommand.UI.Rect> keepOut, NVector2 window)
     {
         float c = MathF.Abs(MathF.Cos(rotation)), s = MathF.Abs(MathF.Sin(rotation));
         float halfW = (size.X * c + size.Y * s) / 2 + gap, halfH = (size.X * s + size.Y * c) / 2 + gap;
@@ -182,9 +184,30 @@ internal sealed class MapLabels
         {
             if (keepOut[i].Intersect(box).Width > 0) return false;
         }
+        // A small state's ring is where the player clicks it: no other country's name lies over it (the
+        // name the player is asked about excepted, which must show).
+        if (!country.LabelFirst)
+            for (int i = 0; i < _rings.Count; i++)
+                if (_rings[i].Country != country.Index && _rings[i].Box.Intersect(box).Width > 0) return false;
         _placed.Add(box);
-        _placedCountries.Add(country);
+        _placedCountries.Add(country.Index);
         return true;
+    }
+
+    private readonly List<(AtlasCommand.UI.Rect Box, int Country)> _rings = new();
+
+    /// <summary>The screen boxes of the small states' rings drawn under the names, with their dark halo.</summary>
+    private void NoteRings(MapView map)
+    {
+        var camera = map.Camera;
+        float radius = SmallStateMarkers.RingRadiusPixels * SmallStateMarkers.Scale(camera) + 2;
+        var countries = map.Countries;
+        for (int i = 0; i < countries.Count; i++)
+        {
+            if (!SmallStateMarkers.IsSmall(countries[i], camera)) continue;
+            var p = camera.MapToScreen(countries[i].Centre);
+            _rings.Add((new AtlasCommand.UI.Rect(p.X - radius, p.Y - radius, 2 * radius, 2 * radius), countries[i].Index));
+        }
     }
 
     /// <summary>The smallest cached size at least as large as the label (a loop: a lambda here allocated per label per frame).</summary>

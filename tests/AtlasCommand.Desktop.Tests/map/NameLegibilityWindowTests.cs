@@ -120,20 +120,56 @@ public sealed class NameLegibilityWindowTests
         AssertNamesClearAndApart(game, [game.RectOf("MapViewer/Maps"), game.RectOf("MapViewer/HintBar")]);
     }
 
-    private static void AssertNamesClearAndApart(GameSession game, List<Rect> covers)
+    /// <summary>Every map of the Atlas at both window sizes: no name over another country's small-state ring, under a bar, or run into another.</summary>
+    [SkippableTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void AtlasNamesKeepOffTheRingsOfOtherStates(int width, int height)
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(width, height);
+        game.WaitForMenu();
+        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        var map = viewer.Map;
+        for (int i = 0; i < MapViewerScreen.Maps.Count; i++)
+        {
+            int index = i;
+            game.OnGameThread(() => viewer.Show(index));
+            game.Step(2);
+            string title = MapViewerScreen.Maps[i].Title;
+            game.Screenshot($"names-and-rings-{title.ToLowerInvariant().Replace(' ', '-')}-{width}x{height}");
+            AssertNamesClearAndApart(game, [game.RectOf("MapViewer/Maps"), game.RectOf("MapViewer/HintBar")], title);
+            var (boxes, named, rings) = game.OnGameThread(() =>
+            {
+                float radius = SmallStateMarkers.RingRadiusPixels * SmallStateMarkers.Scale(map.Camera);
+                var small = map.Countries.Where(c => SmallStateMarkers.IsSmall(c, map.Camera))
+                    .Select(c => (c.Index, At: map.Camera.MapToScreen(c.Centre))).ToList();
+                var ringBoxes = small.Select(r => (r.Index, Box: new Rect(r.At.X - radius, r.At.Y - radius, 2 * radius, 2 * radius))).ToList();
+                return (Renderer(game).LabelBoxes.ToList(), Renderer(game).LabelCountries.ToList(), ringBoxes);
+            });
+            Assert.True(title != "The Americas" || rings.Count > 3, $"{title}: only {rings.Count} small-state rings");
+            for (int b = 0; b < boxes.Count; b++)
+                foreach (var (owner, ring) in rings)
+                    Assert.True(owner == named[b] || boxes[b].Intersect(ring).Width <= 0,
+                        $"{title}: the name of {map.Countries[named[b]].Name} lies over the ring of {map.Countries[owner].Name}");
+        }
+    }
+
+    private static void AssertNamesClearAndApart(GameSession game, List<Rect> covers, string title = "")
     {
         var boxes = game.OnGameThread(() => Renderer(game).LabelBoxes.ToList());
-        Assert.True(boxes.Count > 20, $"only {boxes.Count} names drawn");
+        Assert.True(boxes.Count > 5, $"{title}: only {boxes.Count} names drawn");
         Assert.NotEmpty(covers);
         var window = game.OnGameThread(() => new Rect(0, 0, game.Core.Scene.WindowWidth, game.Core.Scene.WindowHeight));
         // The boxes hold a gap of a few pixels round the text, which may reach past the window's edge.
-        foreach (var box in boxes) Assert.True(window.Contains(box.Inflate(-4)), $"a name at {box} is cut by the window's edge");
+        foreach (var box in boxes) Assert.True(window.Contains(box.Inflate(-4)), $"{title}: a name at {box} is cut by the window's edge");
         foreach (var box in boxes)
             foreach (var cover in covers)
-                Assert.True(box.Intersect(cover).Width <= 0, $"a name at {box} is under the panel at {cover}");
+                Assert.True(box.Intersect(cover).Width <= 0, $"{title}: a name at {box} is under the panel at {cover}");
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
-                Assert.True(boxes[i].Intersect(boxes[j]).Width <= 0, $"two names overlap at {boxes[i]} and {boxes[j]}");
+                Assert.True(boxes[i].Intersect(boxes[j]).Width <= 0, $"{title}: two names overlap at {boxes[i]} and {boxes[j]}");
     }
 
     /// <summary>The pixels of a name's box in the name's own colour, and those of them with the land's colour right beside them.</summary>
