@@ -20,6 +20,14 @@ public sealed class NameLegibilityWindowTests
     private static AtlasCommand.Desktop.Map.MapRenderer Renderer(GameSession game) =>
         (AtlasCommand.Desktop.Map.MapRenderer)game.Host.MapRenderer!;
 
+    private static MapViewerScreen OpenAtlas(GameSession game)
+    {
+        game.WaitForMenu();
+        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
+        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        return viewer;
+    }
+
     /// <summary>Every land colour of the game: unclaimed earth, conquered, skipped, attackable, lit, selected, the enemy's two.</summary>
     private static readonly string[] LandColours = ["#CFC8B8", "#D55E00", "#4D5A66", "#56B4E9", "#89CAEF", "#F0E442", "#009E73", "#CC79A7"];
 
@@ -38,9 +46,7 @@ public sealed class NameLegibilityWindowTests
     {
         fixture.RequireDisplay();
         using var game = new GameSession(width, height);
-        game.WaitForMenu();
-        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
-        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        var viewer = OpenAtlas(game);
         var map = viewer.Map;
         var failures = new List<string>();
         foreach (var landHex in LandColours)
@@ -111,9 +117,7 @@ public sealed class NameLegibilityWindowTests
     {
         fixture.RequireDisplay();
         using var game = new GameSession(1280, 720);
-        game.WaitForMenu();
-        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
-        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        var viewer = OpenAtlas(game);
         game.OnGameThread(() => viewer.Map.Camera.JumpTo(viewer.Map.GetCountry("Niger")!.Centre, viewer.Map.Camera.Zoom / 3));
         game.Step(3);
         game.Screenshot("names-clear-of-atlas-bars-1280x720");
@@ -128,9 +132,7 @@ public sealed class NameLegibilityWindowTests
     {
         fixture.RequireDisplay();
         using var game = new GameSession(width, height);
-        game.WaitForMenu();
-        var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
-        game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        var viewer = OpenAtlas(game);
         var map = viewer.Map;
         for (int i = 0; i < MapViewerScreen.Maps.Count; i++)
         {
