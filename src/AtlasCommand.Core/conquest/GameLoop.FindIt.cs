@@ -4,8 +4,14 @@ namespace AtlasCommand.Conquest;
 
 public sealed partial class GameLoop
 {
-    /// <summary>After a country is found the praise stays up this long before the next one is named.</summary>
-    public const float FindItPauseSeconds = 0.8f;
+    /// <summary>After a country is found the praise stays up this long before the next one is named (long enough to read it).</summary>
+    public const float FindItPauseSeconds = 1.5f;
+
+    /// <summary>A view zoomed in closer than this (1 is the whole map) is taken back out when the next country is named.</summary>
+    public const float FindItOverviewZoom = 0.95f;
+
+    /// <summary>How long the camera takes back out to the whole map before a country is looked for.</summary>
+    public const float FindItOverviewSeconds = 1.2f;
 
     /// <summary>Whether this practice is Find it: the game names a country and the player clicks it.</summary>
     public bool FindingIt { get; private set; }
@@ -35,6 +41,7 @@ public sealed partial class GameLoop
             if ((CurrentPhase == GamePhases.PRACTICE && PracticePauseTimer > 0) || map.IsFlying) return;
             FindItTarget = FindItRules.NextTarget(Study?.Record, Study?.Today ?? default, SelectableCountries, services.Random, findItFound);
             FindItMissedWith = null;
+            ShowWholeMapToLookIn();
             if (CurrentPhase == GamePhases.PRACTICESTART)
             {
                 // The first country is named: Craig's opening line gives way to the map.
@@ -94,14 +101,27 @@ public sealed partial class GameLoop
         UpdateUI();
     }
 
+    /// <summary>
+    /// A new country is looked for on the whole map: a view left zoomed in or moved away (after a flight
+    /// to the last country) may not show it. The camera goes out to the whole map, never to the country,
+    /// which would give it away.
+    /// </summary>
+    private void ShowWholeMapToLookIn()
+    {
+        if (map.ZoomLevel >= FindItOverviewZoom && map.CameraPosition.Length() < 0.05f) return;
+        CentreCamera(FindItOverviewSeconds);
+    }
+
     /// <summary>The practice pill in Find it.</summary>
     private (string Main, string Keys) FindItPromptLines()
     {
         const string keys = "Click the country on the map · Esc for the menu";
         if (FindItTarget is { } target)
-            return FindItMissedWith is { } missed
-                ? ("That is " + missed + ". " + target + " is here: click it", keys)
-                : ("Find " + target + " on the map", keys);
+            return FindItMissedWith is { } missed ? ("That is " + missed + ". " + target + " is here: click it", keys)
+                // The last find is still praised under the next name, so a quick player sees it too.
+                : findItFound is { } found && Player.ConqueredCountries.Contains(found)
+                    ? ("Find " + target + " on the map", "Right! That was " + found + " · " + Player.ConqueredCountries.Count + " found")
+                    : ("Find " + target + " on the map", keys);
         if (practiceRightAnswer is { } right)
             return ("Right! That is " + right.Country + ". " + Player.ConqueredCountries.Count + " found", keys);
         return (SelectableCountries.Count == 0 ? "Every country found!" : "Find it", keys);

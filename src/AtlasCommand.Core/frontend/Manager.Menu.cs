@@ -36,10 +36,22 @@ public sealed partial class Manager
         ShowMessage("");
         Menu.MainButtons.Visible = false;
         Menu.ModesPracticeButtons.Visible = true;
-        Menu.ReviewButton.Visible = Study.DueCount > 0;
+        ShowReviewButton();
         PracticeMode = true;
         Player.ContinentFile = "/countries110(world)";
         Player.Continent = "World";
+    }
+
+    /// <summary>Said on the practice menu's Review button while it has nothing to ask.</summary>
+    public const string NothingDueTip = "Nothing is due today: the countries you miss come back here the next day";
+
+    /// <summary>Review always stands in the practice menu, so players know it is there; with nothing due it is greyed out and its tip says when it fills.</summary>
+    private void ShowReviewButton()
+    {
+        bool due = Study.DueCount > 0;
+        Menu.ReviewButton.Visible = true;
+        Menu.ReviewButton.Interactable = due;
+        Tooltips.Set(Menu.ReviewButton, due ? null : NothingDueTip);
     }
 
     /// <summary>The map choice: sets the map fields, the number of war chests and whether it is a continent game.</summary>

@@ -87,8 +87,7 @@ public sealed class MapViewerScreen : Node
         if (Knowledge is null) return;
         _paintStep.Clear();
         Knowledge.Show(!Knowledge.Visible, Map);
-        KnowledgeButton!.NormalColour = Knowledge.Visible ? Theme.ButtonHover : Theme.Button;
-        KnowledgeButton.Label.Colour = Knowledge.Visible ? Theme.Highlight : Theme.Text;
+        MarkTab();
         _caption.Text = Knowledge.Visible ? "What you know: click a country for its answers. Drag to pan, wheel to zoom." : DefaultCaption();
     }
 
@@ -148,17 +147,31 @@ public sealed class MapViewerScreen : Node
         }
     }
 
-    /// <summary>The tab of the map on show is lit and bold, so the bar says which map this is.</summary>
+    /// <summary>
+    /// One tab is lit: "What I know" while that view is on, else the map on show. The map's tab stays bold
+    /// under the knowledge view, so the bar still says which map is coloured.
+    /// </summary>
     private void MarkTab()
     {
+        bool knowledge = Knowledge is { Visible: true };
         for (int i = 0; i < _tabs.Count; i++)
         {
             bool shown = i == MapIndex;
-            _tabs[i].NormalColour = shown ? Theme.ButtonHover : Theme.Button;
+            Light(_tabs[i], shown && !knowledge);
             _tabs[i].Label.Bold = shown;
-            _tabs[i].Label.Colour = shown ? Theme.Highlight : Theme.Text;
         }
+        if (KnowledgeButton is not null) Light(KnowledgeButton, knowledge);
     }
+
+    private static void Light(Button tab, bool lit)
+    {
+        tab.NormalColour = lit ? Theme.ButtonHover : Theme.Button;
+        tab.Label.Colour = lit ? Theme.Highlight : Theme.Text;
+    }
+
+    /// <summary>The tabs drawn lit now (a tab's fill is the hover colour while it is lit).</summary>
+    public IEnumerable<string> LitTabs =>
+        _tabs.Append(KnowledgeButton).OfType<Button>().Where(b => b.NormalColour == Theme.ButtonHover).Select(b => b.Name);
 
     /// <summary>Room the bar of map buttons takes at the top and the caption at the bottom, reference units.</summary>
     private const float BarBand = 11 * Theme.Grid, CaptionBand = 7 * Theme.Grid;

@@ -63,10 +63,16 @@ public sealed class FindItTests
         Assert.Contains("Slovenia", h.Player.ConqueredCountries);
         Assert.Equal((3, 2), (card.Answers, card.Wrong));
         Assert.StartsWith("Right! That is Slovenia.", h.Game.Screen.ChooseCountryText.Text);
-        h.Wait(FindItPauseSeconds + 0.1f);
-        h.Frames(200);
+        h.Wait(FindItPauseSeconds - 0.2f);
+        Assert.Null(h.Game.FindItTarget); // the praise is still up
+        for (int i = 0; i < 300 && h.Game.FindItTarget is null; i++) h.Frame();
         Assert.NotNull(h.Game.FindItTarget); // the next country is named
         Assert.NotEqual("Slovenia", h.Game.FindItTarget);
+        // The find is still praised under it, and the view left on Slovenia goes out to the whole map.
+        Assert.Equal("Right! That was Slovenia · " + h.Player.ConqueredCountries.Count + " found", h.Game.Screen.ChooseCountryKeys.Text);
+        Assert.True(h.Map.IsFlying);
+        for (int i = 0; i < 600 && h.Map.IsFlying; i++) h.Frame();
+        Assert.Equal(1f, h.Map.ZoomLevel, 2);
         string next = h.Game.FindItTarget!;
         h.ClickOnMap(next);
         Assert.Contains(next, h.Player.ConqueredCountries);

@@ -46,6 +46,7 @@ public sealed class KnowledgeMapTests
         f.Input.Frame();
         f.Input.Click("Knowledge");
         Assert.True(viewer.Knowledge!.Legend.Visible);
+        Assert.Equal(["Knowledge"], viewer.LitTabs); // one tab lit: the world's tab gives way
         Rgba ColourOf(string c) => viewer.Map.GetCountryColour(viewer.Map.GetCountryIndex(c));
         Assert.Equal(KnowledgeView.Colours[Knowledge.Due], ColourOf("Slovenia"));
         Assert.Equal(KnowledgeView.Colours[Knowledge.Learning], ColourOf("France"));
@@ -69,6 +70,7 @@ public sealed class KnowledgeMapTests
 
         f.Input.Click("Knowledge");
         Assert.False(viewer.Knowledge.Legend.Visible);
+        Assert.Equal([MapViewerScreen.Maps[5].Title], viewer.LitTabs);
         Assert.Equal(viewer.Map.EarthColour, viewer.Map.GetCountryColour(slovenia));
     }
 }

@@ -61,14 +61,17 @@ public sealed class ReviewPracticeTests
     }
 
     [Fact]
-    public void The_menu_says_how_many_are_due_and_offers_review_only_then()
+    public void The_menu_says_how_many_are_due_and_review_opens_only_then()
     {
         var f = new Frontend.FrontEndFixture();
         var practice = f.M.Menu.MainButtons.Get<Button>("Practice");
         f.Input.Frame();
         Assert.Equal("Practice", practice.Label.Text);
         f.M.StartPracticeGame();
-        Assert.False(f.M.Menu.ReviewButton.Visible); // no record: practice as before
+        // No record: Review is shown greyed out, with a tip saying when it fills.
+        Assert.True(f.M.Menu.ReviewButton.Visible);
+        Assert.False(f.M.Menu.ReviewButton.Interactable);
+        Assert.Equal(Manager.NothingDueTip, f.M.Tooltips.TextOf(f.M.Menu.ReviewButton));
         f.M.BackToMainButtons();
         var yesterday = f.Services.Calendar.Today.AddDays(-1);
         foreach (var c in new[] { "Niger", "Nigeria", "Mali" })
@@ -76,7 +79,8 @@ public sealed class ReviewPracticeTests
         f.Input.Frame();
         Assert.Equal("Practice · 3 due", practice.Label.Text);
         f.M.StartPracticeGame();
-        Assert.True(f.M.Menu.ReviewButton.Visible);
+        Assert.True(f.M.Menu.ReviewButton.Interactable);
+        Assert.Null(f.M.Tooltips.TextOf(f.M.Menu.ReviewButton));
         f.Input.Frame();
         Assert.Equal("Review · 3 due", f.M.Menu.ReviewButton.Label.Text);
     }
