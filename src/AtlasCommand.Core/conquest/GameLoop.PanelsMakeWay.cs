@@ -39,7 +39,7 @@ public sealed partial class GameLoop
 
     private static bool FoldIfCovering(Node panel, PanelFold fold, Vector2 centre, Rect name, Rect? answers)
     {
-        if (fold.Folded || fold.HeldOpen || !panel.EffectiveVisible) return false;
+        if (fold.Folded || fold.Held || !panel.EffectiveVisible) return false;
         var r = panel.Rect;
         bool covers = r.Contains(centre) || r.Intersect(name).Width > 0 || (answers is { } a && r.Intersect(a).Width > 0);
         if (!covers) return false;
@@ -47,17 +47,33 @@ public sealed partial class GameLoop
         return true;
     }
 
-    /// <summary>No country in play: the folded panels open again (runs every frame).</summary>
-    private void OpenPanelsAfterPlay()
+    /// <summary>
+    /// No country in play: the field notes open again, and the discovered countries fold while the camera
+    /// rests with an attackable country's centre under them (Portugal and Iceland at the left edge), opening
+    /// again once none would be. Runs every frame.
+    /// </summary>
+    private void FoldPanelsWhileChoosing()
     {
         if (SelectedCountryIndex >= 0) return;
-        panelsFoldedFor = -1;
-        Screen.NotesFold.Want(false);
-        Screen.NotesFold.Release();
-        if (ReferenceManager.Instance?.Panel.Fold is { } fold)
+        var reference = ReferenceManager.Instance?.Panel;
+        if (panelsFoldedFor != -1)
         {
-            fold.Want(false);
-            fold.Release();
+            panelsFoldedFor = -1;
+            Screen.NotesFold.Release();
+            reference?.Fold.Release();
         }
+        Screen.NotesFold.Want(false);
+        if (reference is null || map.IsFlying) return;
+        bool choosing = CurrentPhase == GamePhases.NEXTCOUNTRY && reference.Parent is not null && reference.EffectiveVisible;
+        reference.Fold.Want(choosing && AttackableUnder(reference.Fold.OpenRect(reference.Rect)));
+    }
+
+    private bool AttackableUnder(Rect panel)
+    {
+        if (map is not MapView view) return false;
+        var camera = view.Camera;
+        foreach (var name in SelectableCountries)
+            if (view.GetCountry(name) is { } c && panel.Contains(camera.MapToScreen(c.Centre))) return true;
+        return false;
     }
 }

@@ -142,7 +142,7 @@ public sealed partial class GameLoop
         KeepReferenceSecrets();
         HideChestsUnderPanels();
         KeepNamesOutFromUnderPanels();
-        OpenPanelsAfterPlay();
+        FoldPanelsWhileChoosing();
         dialogueWasUp = CurrentPhase == GamePhases.DIALOGUE;
     }
 

@@ -5,8 +5,8 @@ namespace AtlasCommand.UI;
 /// <summary>
 /// Folds a side panel to its title strip to give the map room, keeping the strip where the panel's top
 /// was; the fold button in a top corner of the strip folds and unfolds it by hand. The game folds a panel
-/// that would cover the country in play and unfolds it again afterwards; a panel the player unfolded
-/// stays open until the game lets go of it.
+/// that would cover the country in play and unfolds it again afterwards; a panel the player folded or
+/// unfolded by hand stays so until the game lets go of it.
 /// </summary>
 public sealed class PanelFold
 {
@@ -30,7 +30,7 @@ public sealed class PanelFold
         Toggle.OnClick += () =>
         {
             SetFolded(!Folded);
-            HeldOpen = !Folded;
+            Held = true;
         };
     }
 
@@ -39,8 +39,8 @@ public sealed class PanelFold
 
     public bool Folded { get; private set; }
 
-    /// <summary>The player unfolded the panel by hand: the game does not fold it again until <see cref="Release"/>.</summary>
-    public bool HeldOpen { get; private set; }
+    /// <summary>The player folded or unfolded the panel by hand: the game leaves it so until <see cref="Release"/>.</summary>
+    public bool Held { get; private set; }
 
     /// <summary>The panel's height when open (panels whose height follows their content set it every frame).</summary>
     public float OpenHeight
@@ -53,15 +53,19 @@ public sealed class PanelFold
         }
     }
 
-    /// <summary>The game asks for room (true) or gives it back (false); a panel held open stays open.</summary>
+    /// <summary>The game asks for room (true) or gives it back (false); a panel held by hand stays as it is.</summary>
     public void Want(bool folded)
     {
-        if (folded && HeldOpen) return;
+        if (Held) return;
         SetFolded(folded);
     }
 
-    /// <summary>The country in play changed: a panel held open by hand may fold again for the next one.</summary>
-    public void Release() => HeldOpen = false;
+    /// <summary>The country in play changed: a panel held by hand is the game's to fold again.</summary>
+    public void Release() => Held = false;
+
+    /// <summary>The panel's window rectangle when open, from its laid-out rectangle <paramref name="laidOut"/> now.</summary>
+    public Rect OpenRect(Rect laidOut) =>
+        Folded ? new Rect(laidOut.X, laidOut.Y, laidOut.Width, laidOut.Height * openHeight / StripHeight) : laidOut;
 
     private void SetFolded(bool folded)
     {

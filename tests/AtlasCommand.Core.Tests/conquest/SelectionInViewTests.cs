@@ -88,6 +88,41 @@ public sealed class SelectionInViewTests
 
         h.Click(game.Screen.AnswerBox).Type(country).Press(AtlasCommand.Platform.Key.Enter).ReadDialogue();
         Assert.Contains(country, h.Player.ConqueredCountries);
-        Assert.False(fold.Folded || fold.HeldOpen, $"the {panel} is not back as it was after the conquest");
+        Assert.False(fold.Folded || fold.Held, $"the {panel} is not back as it was after the conquest");
+    }
+
+    /// <summary>
+    /// Choosing the next country, the discovered countries fold while an attackable country's centre lies
+    /// under them and open once none would; folded or opened by hand, the panel stays so.
+    /// </summary>
+    [Fact]
+    public void TheDiscoveredCountriesFoldOffAnAttackableCountryWhileChoosing()
+    {
+        var h = MidGame.Start("europe", new[] { "Spain" });
+        var reference = ReferenceManager.Instance!.Panel;
+        h.Game.Screen.Add(reference);
+        reference.Visible = true;
+        Manager.PlayerProgress.DiscoveredCountries.AddRange(new[] { "Spain", "France", "Germany", "Italy", "Norway", "Sweden", "Finland" });
+        ReferenceManager.Instance.InitView();
+        for (int i = 0; i < 600 && h.Map.IsFlying; i++) h.Frame();
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.Contains("Portugal", h.Game.SelectableCountries);
+        h.Frames(3);
+        var open = reference.Rect;
+        var camera = h.Map.Camera;
+        var portugal = h.Country("Portugal").Centre;
+        void Put(System.Numerics.Vector2 at) { camera.JumpTo(camera.PositionShowing(portugal, at, 0.3f), 0.3f); h.Frames(3); }
+
+        Put(new(open.Center.X, open.Top + open.Height * 0.7f));
+        Assert.True(reference.Fold.Folded, "the panel stays open over Portugal");
+        Assert.False(reference.Rect.Contains(camera.MapToScreen(portugal)));
+        var clear = h.Game.Screen.Rect.Center;
+        Put(clear);
+        Assert.False(h.Game.SelectableCountries.Any(n => open.Contains(camera.MapToScreen(h.Country(n).Centre))), "an attackable country is still under the panel");
+        Assert.False(reference.Fold.Folded, "the panel stays folded with nothing under it");
+
+        h.Click(reference.Fold.Toggle);
+        Put(clear);
+        Assert.True(reference.Fold.Folded, "folded by hand, the panel opened again");
     }
 }
