@@ -3,6 +3,7 @@ using AtlasCommand.Conquest;
 using AtlasCommand.Desktop.Tests.Harness;
 using AtlasCommand.Frontend;
 using AtlasCommand.Map;
+using static AtlasCommand.Conquest.GameLoop;
 
 namespace AtlasCommand.Desktop.Tests.Map;
 
@@ -52,5 +53,42 @@ public sealed class PanelFoldWindowTests
         Assert.True(folded, "the discovered countries stay open over Portugal");
         Assert.True(panel.Height < open.Height / 3, $"the folded panel {panel} is not a title strip (open {open})");
         Assert.False(panel.Contains(centre) || panel.Contains(label), $"Portugal ({centre}, name at {label}) is under the panel {panel}");
+    }
+
+    [SkippableFact]
+    public void TheDiscoveredCountriesFoldOffAnAttackableCountryWhileChoosing()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1280, 720);
+        var loop = ShortGame.StartCampaign(game, "europe");
+        game.OnGameThread(() =>
+        {
+            Manager.PlayerProgress.DiscoveredCountries.AddRange(new[] { "Belgium", "France", "Germany", "Luxembourg", "Netherlands", "Spain", "Italy" });
+            ReferenceManager.Instance!.InitView();
+            loop.Player.NoDino = true;
+            loop.Player.TriviaChanceModifier = -10;
+        });
+        ShortGame.Answer(game, game.OnGameThread(() => loop.SelectedCountryName!));
+        ShortGame.ReadDialogue(game, loop, until: () => loop.CurrentPhase == GamePhases.NEXTCOUNTRY);
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to frame the attackable countries");
+        game.Step(3);
+        var open = game.RectOf("ReferencePanel");
+        string next = game.OnGameThread(() =>
+        {
+            var camera = ((MapView)loop.map).Camera;
+            var name = loop.SelectableCountries[0];
+            var under = new Vector2(open.Center.X, open.Top + open.Height * 0.7f);
+            camera.JumpTo(camera.PositionShowing(loop.map.GetCountry(name)!.Centre, under, camera.Zoom), camera.Zoom);
+            return name;
+        });
+        game.Step(5);
+        game.Screenshot("panel-folded-while-choosing-1280x720");
+        var (folded, panel, centre) = game.OnGameThread(() =>
+        {
+            var reference = ReferenceManager.Instance!.Panel;
+            return (reference.Fold.Folded, reference.Rect, ((MapView)loop.map).Camera.MapToScreen(loop.map.GetCountry(next)!.Centre));
+        });
+        Assert.True(folded, $"the discovered countries stay open over {next}");
+        Assert.False(panel.Contains(centre), $"{next} at {centre} is under the panel {panel}");
     }
 }
