@@ -20,7 +20,7 @@ internal sealed class CountryFills : IDisposable
         public readonly List<VertexPositionColorTexture> Vertices = new();
         public readonly List<ushort> Indices = new();
         public VertexPositionColorTexture[] Array = [];
-        public VertexBuffer? VertexBuffer;
+        public DynamicVertexBuffer? VertexBuffer;
         public IndexBuffer? IndexBuffer;
         public bool Dirty = true;
     }
@@ -122,7 +122,8 @@ internal sealed class CountryFills : IDisposable
             if (chunk.VertexBuffer is null) continue;
             if (chunk.Dirty)
             {
-                chunk.VertexBuffer.SetData(chunk.Array);
+                // A fresh buffer for the new colours: writing over one the renderer may still be reading would wait for it.
+                chunk.VertexBuffer.SetData(chunk.Array, 0, chunk.Array.Length, SetDataOptions.Discard);
                 chunk.Dirty = false;
             }
             device.SetVertexBuffer(chunk.VertexBuffer);
