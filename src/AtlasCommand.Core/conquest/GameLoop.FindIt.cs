@@ -54,7 +54,9 @@ public sealed partial class GameLoop
             return;
         }
         if (!clicked) return;
-        int index = map.CountryUnderPointerIndex;
+        // The country the click chose, not whatever lies under the pointer now: a pick by keys or from a
+        // list leaves the pointer elsewhere, often on the sea, and such a pick was taken for a click on nothing.
+        int index = ClickedCountryIndex;
         string? name = index >= 0 && index < map.Countries.Count ? map.Countries[index].Name : null;
         switch (FindItRules.Judge(FindItTarget, name))
         {

@@ -153,7 +153,14 @@ public sealed partial class GameLoop
         if (buttonIndex != 0 || BackButtonClicked || (CurrentPhase == GamePhases.DIALOGUE && !LastLineBeforeMapPick())) return;
         PlaySound("ClickVintage");
         CountryWasClicked = true;
+        ClickedCountryIndex = countryIndex;
     }
+
+    /// <summary>
+    /// The country the last click chose: the one under the pointer for a click on the map, the named one
+    /// for a pick from the keys or from a crowded spot's list (where the pointer rests elsewhere).
+    /// </summary>
+    public int ClickedCountryIndex { get; private set; } = -1;
 
     private static readonly HashSet<GamePhases> HoverPhases = new()
     {

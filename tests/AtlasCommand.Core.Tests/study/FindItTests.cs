@@ -78,4 +78,21 @@ public sealed class FindItTests
         Assert.Contains(next, h.Player.ConqueredCountries);
         Assert.True(h.Manager.Study.Record.Card(next, StudyKind.Name)!.LastCorrect);
     }
+
+    [Fact]
+    public void A_country_picked_by_keys_with_the_pointer_on_the_sea_is_judged_as_that_country()
+    {
+        var h = new GameHarness("world", p => { Manager.PracticeMode = true; p.CountryMode = true; });
+        h.Manager.FindItRequested = true;
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frames(3);
+        for (int i = 0; i < 300 && h.Game.FindItTarget is null; i++) h.Frame();
+        string target = h.Game.FindItTarget!;
+        // Tab walks the countries; the pointer stays where the harness left it.
+        for (int i = 0; i < 400 && h.Game.KeyPickedCountryIndex != h.IndexOf(target); i++) h.Press(Key.Tab);
+        Assert.Equal(h.IndexOf(target), h.Game.KeyPickedCountryIndex);
+        Assert.NotEqual(h.IndexOf(target), h.Map.CountryUnderPointerIndex);
+        h.Press(Key.Enter);
+        Assert.Contains(target, h.Player.ConqueredCountries);
+        Assert.StartsWith("Right! That is " + target + ".", h.Game.Screen.ChooseCountryText.Text);
+    }
 }
