@@ -457,9 +457,9 @@ def fade_tail(x, rate, seconds):
     return x
 
 
-def form_of(*spec):
+def form_of(*sections):
     """('A', level, 'lead', shift) tuples from a compact list."""
-    return [s if len(s) == 4 else s + (0,) for s in spec]
+    return [s if len(s) == 4 else s + (0,) for s in sections]
 
 
 # name, style, bpm, meter, key (MIDI), mode, sections (8 chords each, one a bar), form, lead range, ending, loop

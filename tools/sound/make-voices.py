@@ -138,9 +138,9 @@ def transcribe(wav, tmp):
 def brightness(wav):
     """Share of the speech's energy between 2 and 8 kHz: consonants live there; a dull voice has little."""
     x, rate = master.read(wav, 48000, 1)
-    spec = np.abs(np.fft.rfft(x[:, 0])) ** 2
+    power = np.abs(np.fft.rfft(x[:, 0])) ** 2
     f = np.fft.rfftfreq(len(x), 1 / rate)
-    return spec[(f > 2000) & (f < 8000)].sum() / max(spec[(f > 80) & (f < 8000)].sum(), 1e-12)
+    return power[(f > 2000) & (f < 8000)].sum() / max(power[(f > 80) & (f < 8000)].sum(), 1e-12)
 
 
 def compare():
