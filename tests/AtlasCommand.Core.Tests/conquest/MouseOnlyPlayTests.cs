@@ -62,14 +62,8 @@ public sealed class MouseOnlyPlayTests
     [Fact]
     public void The_pause_button_opens_the_pause_menu_as_Escape_does_and_is_out_of_reach_while_paused()
     {
-        var f = new FrontEndFixture();
+        var f = new FrontEndFixture().BeginEuropeCampaign();
         var m = f.M;
-        Manager.PlayerProgress.WelcomeTutFlag = true; // no welcome card over the first game
-        m.StartNewGame();
-        m.SelectContinent("europe");
-        m.SelectCountryMode();
-        m.BeginGame();
-        f.Input.Wait(Fade.Seconds + 0.3f);
         for (int i = 0; i < 10 && m.TutorialPause; i++) f.Input.PressKey(Key.Enter).Wait(0.1f);
 
         f.Input.Click("PauseButton");

@@ -38,6 +38,18 @@ public sealed class FrontEndFixture
     public SilentAudio Audio => (SilentAudio)Services.Audio;
     public MemoryLog Log => (MemoryLog)Services.Log;
 
+    /// <summary>Starts a standard Europe campaign in country mode from the menu, past the welcome card and the fade.</summary>
+    public FrontEndFixture BeginEuropeCampaign()
+    {
+        Manager.PlayerProgress.WelcomeTutFlag = true; // no welcome card over the first game
+        M.StartNewGame();
+        M.SelectContinent("europe");
+        M.SelectCountryMode();
+        M.BeginGame();
+        Input.Wait(Fade.Seconds + 0.3f);
+        return this;
+    }
+
     /// <summary>The sound names played since the last call (clip paths end in the sound's name).</summary>
     public List<string> TakePlayed()
     {

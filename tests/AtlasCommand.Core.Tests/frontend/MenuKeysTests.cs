@@ -181,13 +181,7 @@ public sealed class MenuKeysTests
         Assert.True(f.Core.QuitRequested && f.Core.MayCloseWindow());
 
         // A new campaign with nothing conquered is asked about too, without a promise that it is kept.
-        var fresh = new FrontEndFixture();
-        Manager.PlayerProgress.WelcomeTutFlag = true;
-        fresh.M.StartNewGame();
-        fresh.M.SelectContinent("europe");
-        fresh.M.SelectCountryMode();
-        fresh.M.BeginGame();
-        fresh.Input.Wait(Fade.Seconds + 0.3f);
+        var fresh = new FrontEndFixture().BeginEuropeCampaign();
         CloseCards(fresh);
         Assert.False(fresh.Core.MayCloseWindow());
         Assert.Equal(QuitConfirmationScreen.NotKeptLine, fresh.M.QuitConfirmation.Question.Text);
@@ -196,14 +190,8 @@ public sealed class MenuKeysTests
     [Fact]
     public void Escape_in_the_options_of_the_pause_menu_goes_back_to_the_pause_menu_and_keeps_the_changes()
     {
-        var f = new FrontEndFixture();
+        var f = new FrontEndFixture().BeginEuropeCampaign();
         var m = f.M;
-        Manager.PlayerProgress.WelcomeTutFlag = true; // no welcome card over the first game
-        m.StartNewGame();
-        m.SelectContinent("europe");
-        m.SelectCountryMode();
-        m.BeginGame();
-        f.Input.Wait(Fade.Seconds + 0.3f);
         CloseCards(f);
         f.Input.PressKey(Key.Escape);
         Assert.Equal("0/41 Countries Conquered", m.PauseMenu.ProgressLine.Text);
