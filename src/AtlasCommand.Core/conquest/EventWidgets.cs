@@ -106,6 +106,11 @@ public sealed class EventWidgets : Node
             });
             var image = b.Add(new Image("FlagImage") { FillParent = true, PreserveAspect = true, ReceivesPointer = false });
             image.Stretch(Theme.Grid, Theme.Grid, Theme.Grid, Theme.Grid);
+            // The digit that picks this flag, on a dark disc in the corner, clear of the flag's middle.
+            var badge = Presentation.NoticePill.Create("Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.Text, new Vector2(FlagKeyBadgeSize, FlagKeyBadgeSize), 22);
+            badge.Anchor = badge.Pivot = Vector2.Zero;
+            badge.Position = new Vector2(Theme.Grid / 2, Theme.Grid / 2);
+            FlagKeyBadges.Add(b.Add(badge));
             FlagButtons.Add(b);
             FlagImages.Add(image);
         }
@@ -147,6 +152,10 @@ public sealed class EventWidgets : Node
     /// <summary>The digit shown on each answer button (hidden while a gamepad plays, which has no digits).</summary>
     public List<Label> AnswerKeyBadges { get; } = new();
     private const float KeyBadgeWidth = 48f;
+
+    /// <summary>The digit shown in the corner of each flag button, hidden with the answers' digits.</summary>
+    public List<Panel> FlagKeyBadges { get; } = new();
+    private const float FlagKeyBadgeSize = 34f;
     private bool? keyBadgesShown;
 
     /// <summary>The pill that holds the reward's text and icon; shown while a question pays a reward.</summary>
@@ -184,6 +193,7 @@ public sealed class EventWidgets : Node
         {
             keyBadgesShown = keys;
             foreach (var badge in AnswerKeyBadges) badge.Visible = keys;
+            foreach (var badge in FlagKeyBadges) badge.Visible = keys;
         }
     }
 

@@ -109,4 +109,29 @@ public sealed class PlayScreenLayoutTests
             Assert.True(badge.Rect.Right <= button.Label.Rect.Left, $"{button.Name}'s caption covers its digit");
         }
     }
+    [Theory]
+    [InlineData(1920, 1080, 4)]
+    [InlineData(1280, 720, 6)]
+    public void Each_flag_button_shows_the_digit_that_picks_it_in_a_corner_clear_of_the_flag(int width, int height, int shown)
+    {
+        var root = new UiRoot(new FixedAdvanceTextMeasurer(), width, height);
+        var events = root.PushScreen(new Node("Play") { FillParent = true }).Add(new EventWidgets());
+        events.FlagMultiButtons.Visible = true;
+        events.LayOutFlags(shown);
+        root.UpdateTree(0.016f, 0.016f);
+        root.Layout();
+
+        for (int i = 0; i < shown; i++)
+        {
+            var button = events.FlagButtons[i];
+            var badge = events.FlagKeyBadges[i];
+            Assert.Same(button, badge.Parent);
+            Assert.Equal((i + 1).ToString(), AtlasCommand.Presentation.NoticePill.TextOf(badge).Text);
+            Assert.True(badge.EffectiveVisible);
+            Assert.True(button.Rect.Contains(badge.Rect.Center), $"digit {i + 1} sits outside {button.Name}");
+            // The middle of the button is where every flag, square or wide, shows its colours.
+            var middle = new Rect(button.Rect.X + button.Rect.Width * 0.3f, button.Rect.Y + button.Rect.Height * 0.25f, button.Rect.Width * 0.4f, button.Rect.Height * 0.5f);
+            Assert.True(middle.Intersect(badge.Rect).Width <= 0 || middle.Intersect(badge.Rect).Height <= 0, $"digit {i + 1} covers the middle of its flag");
+        }
+    }
 }
