@@ -9,6 +9,8 @@ namespace AtlasCommand.Desktop.Input;
 /// the pointer while a button is held, which makes the map impossible to drag. The events carry both,
 /// so the host reads them through a watch on the window library's event queue. Where the library
 /// cannot be reached the host keeps polling, and only these two conveniences are lost.
+/// Starting the watch also tells the library to keep the click that brings the window to the front
+/// (see <see cref="KeepFocusClicks"/>).
 /// </summary>
 public sealed class PointerEvents : IDisposable
 {
@@ -20,6 +22,17 @@ public sealed class PointerEvents : IDisposable
 
     private delegate int EventWatch(IntPtr userData, IntPtr sdlEvent);
     private delegate void AddWatch(EventWatch filter, IntPtr userData);
+    private delegate int SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
+
+    /// <summary>
+    /// The library's switch for the press that gives the window the focus. By default it drops that
+    /// press, and with it its release: under a click-to-focus desktop (the usual one) the first quick
+    /// click on a window the player had left for another program only brought it to the front and lit
+    /// the button under the pointer, and the second click pressed it. (A click held over a frame still
+    /// reached the game through the polled button state; a tap, or a click pressed and released within
+    /// one frame, did not.) A player who aims at a button means it.
+    /// </summary>
+    public const string KeepFocusClicks = "SDL_MOUSE_FOCUS_CLICKTHROUGH";
 
     private readonly object gate = new();
     private readonly EventWatch watch;
@@ -43,6 +56,8 @@ public sealed class PointerEvents : IDisposable
         {
             if (!NativeLibrary.TryLoad(name, typeof(PointerEvents).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var library))
                 continue;
+            if (NativeLibrary.TryGetExport(library, "SDL_SetHint", out var hint))
+                Marshal.GetDelegateForFunctionPointer<SetHint>(hint)(KeepFocusClicks, "1");
             if (!NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add) || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var del))
                 return null;
             return new PointerEvents(Marshal.GetDelegateForFunctionPointer<AddWatch>(add), Marshal.GetDelegateForFunctionPointer<AddWatch>(del));

@@ -17,6 +17,9 @@ public sealed class XInput
         windowId = FindWindow();
     }
 
+    /// <summary>The game's X window id, as xdotool prints it.</summary>
+    public string WindowId => windowId.Trim();
+
     /// <summary>The game's window on the X display, looked for while the game runs frames; fails after a while instead of waiting forever.</summary>
     private string FindWindow()
     {
@@ -111,7 +114,7 @@ public sealed class XInput
     }
 
     /// <summary>Runs xdotool and returns what it printed, or nothing when it found nothing (its exit code 1).</summary>
-    private static string TryRun(string arguments)
+    internal static string TryRun(string arguments)
     {
         try { return Run(arguments); }
         catch (InvalidOperationException) { return ""; }

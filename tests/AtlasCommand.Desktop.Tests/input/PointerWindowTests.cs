@@ -31,6 +31,34 @@ public sealed class PointerWindowTests
     }
 
     [SkippableFact]
+    public void The_click_that_brings_the_window_back_to_the_front_also_presses_the_button_under_the_pointer()
+    {
+        fixture.RequireRealInput();
+        using var desktop = ClickToFocusDesktop.Start();
+        using var s = new GameSession(1280, 720);
+        var input = new XInput(s);
+        s.WaitForMenu();
+        // Each the first click after the player was in another program: a tap, whose press and release come
+        // within one frame (a touchpad's tap, a quick click), so only the window's events can tell of it.
+        var clicks = new (string Button, string Opens, Func<bool> Opened)[]
+        {
+            ("MainMenu/MainButtons/Achievements", "the achievements", () => s.Shows("AchievementsMenu")),
+            ("AchievementsMenu/Back", "the main menu again", () => !s.Shows("AchievementsMenu")),
+        };
+        foreach (var (button, opens, opened) in clicks)
+        {
+            var target = s.RectOf(button).Center;
+            input.MoveTo(target.X, target.Y);
+            desktop.FocusOtherWindow();
+            s.Step(3);
+            Assert.NotEqual(input.WindowId, ClickToFocusDesktop.ActiveWindow());
+            input.Tap(target.X, target.Y);
+            Assert.Equal(input.WindowId, ClickToFocusDesktop.ActiveWindow());
+            s.StepUntil(opened, $"{opens} after one click on {button} that also brought the window to the front", seconds: 5);
+        }
+    }
+
+    [SkippableFact]
     public void A_pointer_that_leaves_the_window_lights_nothing_at_its_edge_and_clicks_on_its_way_back()
     {
         fixture.RequireRealInput();
