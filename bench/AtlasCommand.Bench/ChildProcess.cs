@@ -6,18 +6,23 @@ namespace AtlasCommand.Bench;
 public static class ChildProcess
 {
     /// <summary>A start of <c>--child MODE</c>, with the software renderer unless the caller says otherwise.</summary>
-    public static ProcessStartInfo StartInfo(string mode, params string[] args)
+    public static ProcessStartInfo StartInfo(string mode, params string[] args) =>
+        StartInfoOf(Environment.ProcessPath ?? "dotnet", typeof(ChildProcess).Assembly.Location, mode, args);
+
+    /// <summary>
+    /// A start of <c>--child MODE</c> of another build of this program: its own executable
+    /// (<paramref name="program"/>), or <c>dotnet</c> with its assembly (<paramref name="assembly"/>).
+    /// </summary>
+    public static ProcessStartInfo StartInfoOf(string program, string assembly, string mode, params string[] args)
     {
-        string self = typeof(ChildProcess).Assembly.Location;
-        string host = Environment.ProcessPath ?? "dotnet";
-        var psi = new ProcessStartInfo(host)
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         // Run as "dotnet bench.dll" when we were started that way, or as the apphost itself.
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") psi.ArgumentList.Add(self);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") psi.ArgumentList.Add(assembly);
         psi.ArgumentList.Add("--child");
         psi.ArgumentList.Add(mode);
         foreach (var a in args) psi.ArgumentList.Add(a);
