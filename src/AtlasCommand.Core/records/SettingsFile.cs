@@ -22,7 +22,6 @@ public static class SettingsFile
     /// <summary>"Basic Quality" and "High Quality".</summary>
     public const int QualityLevels = 2;
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = true };
     private static readonly FieldInfo[] Fields =
         typeof(GameSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
 
@@ -90,7 +89,7 @@ public static class SettingsFile
     {
         try
         {
-            data.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(settings, Json));
+            data.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJson.Default.GameSettings));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -177,9 +176,10 @@ public static class SettingsFile
         if (member.ValueKind == JsonValueKind.Number && type == typeof(float))
             return double.TryParse(member.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? (float)d : null;
         if (type == typeof(int) || type == typeof(float)) return null;
+        if (SettingsJson.Default.GetTypeInfo(type) is not { } info) return null;
         try
         {
-            return member.Deserialize(type, Json);
+            return member.Deserialize(info);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {

@@ -16,14 +16,12 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool S
     public const string FileName = "window.json";
     public const int MinSide = 320, MaxSide = 16384;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     public static WindowPlacement? Load(IDataFolder data, ILog log)
     {
         if (!data.Exists(FileName)) return null;
         try
         {
-            var p = JsonSerializer.Deserialize<WindowPlacement>(data.ReadAllBytes(FileName), Json);
+            var p = JsonSerializer.Deserialize(data.ReadAllBytes(FileName), WindowPlacementJson.Default.WindowPlacement);
             if (p is not null && p.IsPlausible) return p;
             log.Write($"Window placement ignored: {p}");
         }
@@ -37,7 +35,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool S
     public void Save(IDataFolder data, ILog log)
     {
         if (!IsPlausible) return;
-        try { data.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(this, Json)); }
+        try { data.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"Window placement not saved: {e.Message}");
@@ -62,3 +60,8 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool S
         return this with { X = Math.Clamp(X, 0, displayWidth - w), Y = Math.Clamp(Y, 0, displayHeight - h), Width = w, Height = h };
     }
 }
+
+/// <summary>How "window.json" is read and written: code made when the game is built, so reading it costs the start-up no serializer set-up.</summary>
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(WriteIndented = true)]
+[System.Text.Json.Serialization.JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : System.Text.Json.Serialization.JsonSerializerContext;

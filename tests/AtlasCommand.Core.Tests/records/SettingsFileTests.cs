@@ -69,6 +69,32 @@ public class SettingsFileTests
         Assert.Empty(log.Lines);
     }
 
+    /// <summary>A file exactly as earlier builds wrote it (their serializer, byte for byte).</summary>
+    private const string WrittenByEarlierBuilds = "{\n  \"Fullscreen\": false,\n  \"MotionBlur\": true,\n  \"PostProcessing\": true,\n" +
+        "  \"FasterFlying\": false,\n  \"SkipDialogue\": false,\n  \"ResolutionIndex\": 3,\n  \"QualityIndex\": 1,\n" +
+        "  \"MasterVolume\": 0.8,\n  \"MusicVolume\": 0.25,\n  \"SoundVolume\": 1,\n  \"VoiceVolume\": 0.0001,\n" +
+        "  \"KeyboardExpanded\": false,\n  \"OnScreenKeyboard\": false,\n  \"AlsoAcceptNamesIn\": \"de\",\n  \"ShowMistakesOnMap\": true\n}";
+
+    [Fact]
+    public void A_file_written_by_earlier_builds_reads_as_stored_and_is_written_again_byte_for_byte()
+    {
+        data.Files[SettingsFile.FileName] = Encoding.UTF8.GetBytes(WrittenByEarlierBuilds);
+
+        var settings = Load(out bool usedDefaults);
+
+        Assert.False(usedDefaults);
+        Assert.Empty(log.Lines);
+        var want = new GameSettings
+        {
+            MotionBlur = true, PostProcessing = true, ResolutionIndex = 3, QualityIndex = 1, MasterVolume = 0.8f,
+            MusicVolume = 0.25f, SoundVolume = 1f, VoiceVolume = 0.0001f, AlsoAcceptNamesIn = "de", ShowMistakesOnMap = true,
+        };
+        Assert.Null(RecordFixtures.Difference(want, settings, "settings"));
+        data.Files.Clear();
+        SettingsFile.Save(data, log, settings);
+        Assert.Equal(WrittenByEarlierBuilds, StoredText.Replace("\r\n", "\n"));
+    }
+
     private const string Chosen = "\"Fullscreen\": false, \"MotionBlur\": true, \"PostProcessing\": false, \"FasterFlying\": true, " +
         "\"SkipDialogue\": true, \"ResolutionIndex\": 1, \"QualityIndex\": 0, \"MasterVolume\": 0.5, \"MusicVolume\": 0.4, " +
         "\"SoundVolume\": 0.3, \"VoiceVolume\": 0.2, \"KeyboardExpanded\": true, \"OnScreenKeyboard\": true";
@@ -97,6 +123,9 @@ public class SettingsFileTests
     [InlineData("{" + Chosen + ", \"QualityIndex\": \"High\"}", ChosenValues + ";QualityIndex=1", true, false)] // one bad value costs only itself
     [InlineData("{" + Chosen + ", \"SoundVolume\": null, \"Unknown\": 3}", ChosenValues + ";SoundVolume=1", true, false)]
     [InlineData("{" + Chosen + ", \"ResolutionIndex\": 9}", ChosenValues + ";ResolutionIndex=9", false, false)] // chosen on another screen: kept as chosen
+    [InlineData("{" + Chosen + ", \"AlsoAcceptNamesIn\": \"fr\"}", ChosenValues + ";AlsoAcceptNamesIn=fr", false, false)]
+    [InlineData("{" + Chosen + ", \"AlsoAcceptNamesIn\": 3}", ChosenValues, true, false)]   // text fields take only text
+    [InlineData("{" + Chosen + ", \"AlsoAcceptNamesIn\": null}", ChosenValues, true, false)]
     public void Each_field_is_read_on_its_own_and_the_players_file_is_kept_before_it_is_mended(
         string text, string expected, bool keptAside, bool noUsableFile)
     {
