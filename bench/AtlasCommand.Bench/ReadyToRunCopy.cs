@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace AtlasCommand.Bench;
 
 /// <summary>
-/// This benchmark program published again as the release publishes the game: self-contained and
-/// compiled ahead of time to ReadyToRun code, so start-up can be timed for what a player installs.
+/// This benchmark program published again as the release publishes the game (self-contained, trimmed and
+/// compiled ahead of time to ReadyToRun code, tools/release/Publish.props), so start-up can be timed for
+/// what a player installs.
 /// It is made from the sources beside this build, into <c>artifacts/bench-readytorun/</c>.
 /// </summary>
 public static class ReadyToRunCopy
@@ -26,7 +27,7 @@ public static class ReadyToRunCopy
         foreach (var a in new[]
                  {
                      "publish", Path.Combine(root, Project), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
-                     "--self-contained", "-p:PublishReadyToRun=true", "-o", output, "-nologo", "-v", "q", "-m:4",
+                     "--self-contained", "-p:AtlasRelease=true", "-o", output, "-nologo", "-v", "q", "-m:4",
                  })
             psi.ArgumentList.Add(a);
         Console.WriteLine($"publishing the ReadyToRun copy into {output}...");

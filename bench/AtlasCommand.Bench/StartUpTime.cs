@@ -8,7 +8,7 @@ namespace AtlasCommand.Bench;
 /// button is what a click at its centre reaches), and to the first drawn frame, the game against an
 /// empty MonoGame window started the same way (a child process of this program, same renderer, same
 /// window size) in the same run, as ratios. At 1280 × 720 and at 1920 × 1080; for the build this runs
-/// from and again for a ReadyToRun copy of this program, published as the release is (what a player
+/// from and again for a copy of this program published as the release is (ReadyToRun: what a player
 /// installs), its empty window from the same copy so that each ratio compares like with like.
 /// </summary>
 /// <remarks>
@@ -23,7 +23,7 @@ public sealed class StartUpTime : IBenchmark
     public const string FirstFrame = "FIRST_FRAME", MenuReady = "MENU_READY";
 
     public string Name => "startup";
-    public string Description => "process start to the first frame the main menu answers input (and to the first frame), game against an empty MonoGame window, this build and a ReadyToRun copy";
+    public string Description => "process start to the first frame the main menu answers input (and to the first frame), game against an empty MonoGame window, this build and a copy published as the release is";
 
     public int Run()
     {
@@ -31,8 +31,8 @@ public sealed class StartUpTime : IBenchmark
         Time("this build", ChildProcess.StartInfo);
         if (Environment.GetEnvironmentVariable("BENCH_READYTORUN") == "0") return 0;
         if (ReadyToRunCopy.Publish(out string note) is { } program)
-            Time("ReadyToRun copy", (mode, args) => ChildProcess.StartInfoOf(program, program, mode, args));
-        else Console.WriteLine("ReadyToRun copy: skipped (" + note + ")");
+            Time("release copy", (mode, args) => ChildProcess.StartInfoOf(program, program, mode, args));
+        else Console.WriteLine("release copy: skipped (" + note + ")");
         return 0;
     }
 

@@ -64,6 +64,8 @@ public sealed class AtlasGameHost : Game
             SynchronizeWithVerticalRetrace = !options.Unthrottled,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Full screen is borderless at the display's size (DesktopScreen), never a mode switch.
+            HardwareModeSwitch = false,
         };
         if (options.Unthrottled) IsFixedTimeStep = false;
         Window.AllowUserResizing = true;

@@ -32,12 +32,9 @@ natives() {
 for rid in $rids; do
   dir="$out/stage/atlas-command-$version-$rid"
   echo "== publishing $rid"
-  # Partial trimming drops the unused parts of the .NET libraries; the game's own code, MonoGame and
-  # the libraries it reflects over are kept whole. Settings are read by reflection, so it stays on.
+  # Trimmed and compiled ahead of time (ReadyToRun): tools/release/Publish.props says how and why.
   dotnet publish "$root/src/AtlasCommand.Desktop/AtlasCommand.Desktop.csproj" -c Release -r "$rid" --self-contained \
-    -p:AtlasVersion="$version" -p:PublishTrimmed=true -p:TrimMode=partial \
-    -p:JsonSerializerIsReflectionEnabledByDefault=true -p:SuppressTrimAnalysisWarnings=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false \
+    -p:AtlasVersion="$version" -p:AtlasRelease=true \
     -o "$dir" -nologo -v q -m:4
   rm -f "$dir"/createdump "$dir"/createdump.exe
   natives "$rid" | while IFS='|' read -r f want; do

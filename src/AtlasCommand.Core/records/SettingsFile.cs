@@ -175,16 +175,9 @@ public static class SettingsFile
             return member.TryGetInt32(out int i) ? i : null;
         if (member.ValueKind == JsonValueKind.Number && type == typeof(float))
             return double.TryParse(member.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? (float)d : null;
-        if (type == typeof(int) || type == typeof(float)) return null;
-        if (SettingsJson.Default.GetTypeInfo(type) is not { } info) return null;
-        try
-        {
-            return member.Deserialize(info);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            return null;
-        }
+        if (type == typeof(string))
+            return member.ValueKind == JsonValueKind.String ? member.GetString() : null;
+        return null;
     }
 
     private static string Shorten(string raw) => raw.Length > 40 ? raw[..40] + "…" : raw;

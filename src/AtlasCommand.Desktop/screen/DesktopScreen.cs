@@ -124,11 +124,14 @@ public sealed class DesktopScreen : IScreen
             // Full screen is borderless at the display's own size: no mode switch a driver can refuse,
             // and no picture scaled up from a smaller one. The chosen size is kept for the window.
             var size = fullScreen ? display : windowed;
-            graphics.PreferredBackBufferWidth = size.Width;
-            graphics.PreferredBackBufferHeight = size.Height;
-            graphics.IsFullScreen = fullScreen;
-            graphics.HardwareModeSwitch = false;
-            graphics.ApplyChanges();
+            if (!Shows(size, fullScreen))
+            {
+                graphics.PreferredBackBufferWidth = size.Width;
+                graphics.PreferredBackBufferHeight = size.Height;
+                graphics.IsFullScreen = fullScreen;
+                graphics.HardwareModeSwitch = false;
+                graphics.ApplyChanges();
+            }
             if (place is not null) game.Window.Position = new Point(place.X, place.Y);
             if (!fullScreen) KeepWindowOnDisplay(display);
             fullScreenCheck = fullScreen ? FullScreenGraceSeconds : -1f;
@@ -148,6 +151,15 @@ public sealed class DesktopScreen : IScreen
             return false;
         }
     }
+
+    /// <summary>
+    /// The window already is what is asked (as at a start in the size the settings name): setting it again
+    /// would only rebuild the back buffer, a few milliseconds before the menu can show.
+    /// </summary>
+    private bool Shows(Resolution size, bool fullScreen) =>
+        game.GraphicsDevice?.PresentationParameters is { } pp && pp.BackBufferWidth == size.Width && pp.BackBufferHeight == size.Height &&
+        graphics.PreferredBackBufferWidth == size.Width && graphics.PreferredBackBufferHeight == size.Height &&
+        graphics.IsFullScreen == fullScreen && pp.IsFullScreen == fullScreen && !graphics.HardwareModeSwitch;
 
     /// <summary>
     /// A window resized about its old centre can hang off the display: the first window, larger than a
