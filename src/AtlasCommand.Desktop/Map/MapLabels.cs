@@ -13,10 +13,13 @@ namespace AtlasCommand.Desktop.Map;
 /// countries name themselves first; a name that would overlap one already drawn is left out until the
 /// player zooms in far enough for both to fit, so the whole-world view never shows names run together;
 /// a name that would sit under a panel over the map (<see cref="MapView.LabelKeepOut"/>) is left out too.
+/// The names are placed when the map's picture is redrawn and drawn over it every frame, after the camera's
+/// lens (its glow and colour fringe would smear small text) and over the lit and painted outlines.
 /// </summary>
 internal sealed class MapLabels
 {
-    private static readonly int[] CachedSizes = [13, 19, 28, 42];
+    /// <summary>The font sizes glyphs are made at; the smallest is the legible minimum, at which most small names are drawn 1:1.</summary>
+    private static readonly int[] CachedSizes = [(int)MapLabelMetrics.LegiblePixels, 13, 19, 28, 42];
 
     private readonly FontSystem _fonts;
     private readonly Dictionary<int, (string Text, NVector2 Size, float Rotation, float Length)> _layout = new();
@@ -43,7 +46,8 @@ internal sealed class MapLabels
     /// <summary>The countries whose names gave way to another's at the last redraw.</summary>
     public IReadOnlyList<int> GaveWayLastFrame => _gaveWay;
 
-    public void Draw(SpriteBatch batch, MapView map)
+    /// <summary>Works out which names show and where, for the picture being drawn; <see cref="Draw"/> draws them.</summary>
+    public void Place(MapView map)
     {
         _placed.Clear();
         _placedCountries.Clear();
@@ -56,12 +60,18 @@ internal sealed class MapLabels
         var order = LargestFirst(map.Countries);
         // The country the player is asked about first, then the rest by size.
         foreach (int index in order)
-            if (map.Countries[index].LabelFirst) DrawLabel(batch, map, map.Countries[index], reference);
+            if (map.Countries[index].LabelFirst) PlaceLabel(map, map.Countries[index], reference);
         foreach (int index in order)
-            if (!map.Countries[index].LabelFirst) DrawLabel(batch, map, map.Countries[index], reference);
+            if (!map.Countries[index].LabelFirst) PlaceLabel(map, map.Countries[index], reference);
     }
 
-    private void DrawLabel(SpriteBatch batch, MapView map, MapCountry country, SpriteFontBase reference)
+    /// <summary>Draws the names placed at the last <see cref="Place"/>.</summary>
+    public void Draw(SpriteBatch batch)
+    {
+        for (int i = 0; i < _drawn.Count; i++) DrawName(batch, _drawn[i]);
+    }
+
+    private void PlaceLabel(MapView map, MapCountry country, SpriteFontBase reference)
     {
         var camera = map.Camera;
         float ppu = camera.PixelsPerUnit;
@@ -93,20 +103,20 @@ internal sealed class MapLabels
             at = new Vector2(ring.X, ring.Y + below);
         }
         float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
+        // An upright name at a cached size lands on whole pixels: its glyphs are copied 1:1 and stay sharp.
+        if (k == 1f && rotation == 0f) at = new Vector2(MathF.Round(at.X - origin.X), MathF.Round(at.Y - origin.Y)) + origin;
         if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country, map.LabelKeepOut, camera.ViewportSize))
         {
             _gaveWay.Add(country.Index);
             return;
         }
-        var drawn = new DrawnName(font, layout.Text, at, rotation, origin, k, MathF.Max(1f, pixels / 16f),
-            Premultiply(shadow), Premultiply(colour), _placed[^1]);
-        _drawn.Add(drawn);
-        DrawName(batch, drawn);
+        _drawn.Add(new DrawnName(font, layout.Text, at, rotation, origin, k, MathF.Max(1f, pixels / 16f),
+            Premultiply(shadow), Premultiply(colour)));
     }
 
-    /// <summary>A name as drawn at the last redraw, kept to draw it again over the live outlines.</summary>
+    /// <summary>A name as placed at the last redraw of the picture, drawn every frame.</summary>
     private readonly record struct DrawnName(SpriteFontBase Font, string Text, Vector2 At, float Rotation, Vector2 Origin,
-        float Scale, float Rim, Color RimColour, Color Colour, AtlasCommand.UI.Rect Box);
+        float Scale, float Rim, Color RimColour, Color Colour);
 
     private readonly List<DrawnName> _drawn = new();
 
@@ -124,18 +134,6 @@ internal sealed class MapLabels
     }
 
     private static readonly Vector2[] RimOffsets = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
-
-    /// <summary>
-    /// Draws again, over whatever was laid on the picture since (a lit country's rim, a painted outline),
-    /// the names drawn at the last redraw whose boxes meet <paramref name="area"/> (window pixels).
-    /// </summary>
-    public void DrawOver(SpriteBatch batch, AtlasCommand.UI.Rect area)
-    {
-        for (int i = 0; i < _drawn.Count; i++)
-        {
-            if (_drawn[i].Box.Intersect(area).Width > 0) DrawName(batch, _drawn[i]);
-        }
-    }
 
     /// <summary>The label text, its size at the reference font size, and the country's length along the label's direction.</summary>
     private (string Text, NVector2 Size, float Rotation, float Length) Layout(MapCountry country, SpriteFontBase reference)

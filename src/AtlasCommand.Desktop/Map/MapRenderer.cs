@@ -10,9 +10,10 @@ using NVector2 = System.Numerics.Vector2;
 namespace AtlasCommand.Desktop.Map;
 
 /// <summary>
-/// Draws a <see cref="MapView"/>: the sea, the land, borders, labels and small-state rings go into a cached
+/// Draws a <see cref="MapView"/>: the sea, the land, borders and small-state rings go into a cached
 /// picture (a render target) that is redrawn only when the map's <see cref="MapView.Version"/> or the camera
-/// changed; animated outlines, rings, overlay icons and the cursor are drawn over it every frame.
+/// changed, and the names are placed with it; animated outlines, the names, rings drawn by the game, overlay
+/// icons and the cursor are drawn over it every frame.
 /// </summary>
 public sealed class MapRenderer : IMapRenderer
 {
@@ -33,6 +34,9 @@ public sealed class MapRenderer : IMapRenderer
     private readonly BasicEffect _mapEffect, _screenEffect;
     private readonly SpriteBatch _batch;
     private readonly MapLabels _labels;
+
+    /// <summary>The names of a target of another size than the window (the blur's small one), kept apart from the window's.</summary>
+    private readonly MapLabels _otherTargetLabels;
     private readonly Texture2D _ring, _halo, _dash, _earth, _pixel, _lineProfile;
     private Texture2D? _coastProfile;
     private (Rgba Line, float Scale) _coastProfileKey;
@@ -64,6 +68,7 @@ public sealed class MapRenderer : IMapRenderer
         _screenEffect = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false };
         _batch = new SpriteBatch(device);
         _labels = new MapLabels(labelFonts);
+        _otherTargetLabels = new MapLabels(labelFonts);
         _ring = MapTextures.Ring(device, 64, 0.78f, 1f);
         _halo = MapTextures.Ring(device, 64, 0.62f, 1f, soft: true);
         _dash = MapTextures.Dashes(device);
@@ -147,8 +152,8 @@ public sealed class MapRenderer : IMapRenderer
             // which belongs to the window, and the animations' clocks alone.
             _drawTransform = frame.Transform;
             ChooseLand(map);
-            DrawPicture(map);
-            DrawLive(map, frame.Transform);
+            DrawPicture(map, _otherTargetLabels);
+            DrawLive(map, frame.Transform, _otherTargetLabels);
             return;
         }
 
@@ -173,7 +178,7 @@ public sealed class MapRenderer : IMapRenderer
             // The lens blends moving pictures into its own history: draw the frame where it wants it.
             _device.SetRenderTarget(movingTarget);
             _drawTransform = Matrix.Identity;
-            DrawPicture(map);
+            DrawPicture(map, _labels);
             _drawnState = default;
             RedrewLastFrame = RenderedPicture = true;
             lens!.Present(movingTarget, true, frame.Transform);
@@ -182,7 +187,7 @@ public sealed class MapRenderer : IMapRenderer
         {
             // While the view keeps changing (a flight, a drag), caching would only add a copy: draw straight through.
             _drawTransform = frame.Transform;
-            DrawPicture(map);
+            DrawPicture(map, _labels);
             _drawnState = default;
             RedrewLastFrame = true;
             RenderedPicture = false;
@@ -196,7 +201,7 @@ public sealed class MapRenderer : IMapRenderer
                 var previous = CurrentTarget();
                 _device.SetRenderTarget(_picture);
                 _drawTransform = Matrix.Identity;
-                DrawPicture(map);
+                DrawPicture(map, _labels);
                 // The lens goes on from the picture's target and sets the layer's back itself.
                 if (lens is null) _device.SetRenderTarget(previous);
                 _drawnState = state;
@@ -213,7 +218,7 @@ public sealed class MapRenderer : IMapRenderer
         }
         _movingFrames = moved ? _movingFrames + 1 : 0;
         _drawingMoving = false;
-        DrawLive(map, frame.Transform);
+        DrawLive(map, frame.Transform, _labels);
     }
 
     /// <summary>The render target being drawn to, null for the back buffer (read without allocating).</summary>
@@ -271,6 +276,7 @@ public sealed class MapRenderer : IMapRenderer
     {
         DisposeLand();
         _labels.Reset();
+        _otherTargetLabels.Reset();
         _hover.Clear();
 
         _land = LandGeometry.Upload(_device, LandGeometry.Prepare(map.Countries.Select(c => c.Regions).ToArray(), detail: false));
@@ -377,8 +383,8 @@ public sealed class MapRenderer : IMapRenderer
         _device.SamplerStates[0] = SamplerState.LinearWrap;
     }
 
-    /// <summary>The cached picture: sea, graticule, coastal glow, land, borders, small-state rings and labels.</summary>
-    private void DrawPicture(MapView map)
+    /// <summary>The cached picture: sea, graticule, coastal glow, land, borders and small-state rings; the names are placed for it.</summary>
+    private void DrawPicture(MapView map, MapLabels labels)
     {
         var camera = map.Camera;
         float scale = camera.ViewportSize.Y / 1080f;
@@ -443,10 +449,13 @@ public sealed class MapRenderer : IMapRenderer
             _mapEffect.TextureEnabled = false;
         }
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, _drawTransform);
-        if (map.ShowSmallStateRings) DrawSmallStateRings(map);
-        _labels.Draw(_batch, map);
-        _batch.End();
+        if (map.ShowSmallStateRings)
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, _drawTransform);
+            DrawSmallStateRings(map);
+            _batch.End();
+        }
+        labels.Place(map);
     }
 
     private void DrawSmallStateRings(MapView map)
@@ -468,8 +477,8 @@ public sealed class MapRenderer : IMapRenderer
         }
     }
 
-    /// <summary>Every frame over the picture: animated outlines, rings drawn by the game, overlay objects and the cursor.</summary>
-    private void DrawLive(MapView map, Matrix screen)
+    /// <summary>Every frame over the picture: animated outlines, rings drawn by the game, the names, overlay objects and the cursor.</summary>
+    private void DrawLive(MapView map, Matrix screen, MapLabels labels)
     {
         var camera = map.Camera;
         float scale = camera.ViewportSize.Y / 1080f;
@@ -495,7 +504,8 @@ public sealed class MapRenderer : IMapRenderer
         for (int i = 0; i < circles.Count; i++) DrawCircle(circles[i]);
 
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, screen);
-        NamesOverOutlines(map);
+        // The names after the lit country's rim and the painted outlines, which would cut them.
+        labels.Draw(_batch);
         foreach (var item in ByAltitude(map.Overlay))
         {
             if (!item.Visible || item.Image.IsNone || _images(item.Image) is not { } texture) continue;
@@ -514,34 +524,6 @@ public sealed class MapRenderer : IMapRenderer
             _batch.Draw(_pixel, new Rectangle((int)p.X, 0, Math.Max(1, (int)scale), (int)camera.ViewportSize.Y), c);
         }
         _batch.End();
-    }
-
-    /// <summary>
-    /// The lit country's rim and the painted outlines are laid over the picture every frame, after its
-    /// names: the names they would cut (a neighbour's just across the border included) are drawn again on top.
-    /// </summary>
-    private void NamesOverOutlines(MapView map)
-    {
-        if (!map.ShowCountryNames) return;
-        foreach (var (country, light) in _hover)
-            if (light > 0.01f && country < map.Countries.Count) _labels.DrawOver(_batch, ScreenBounds(map, country));
-        for (int i = 0; i < map.Countries.Count; i++)
-            if (map.GetCountryOutline(i) is not null) _labels.DrawOver(_batch, ScreenBounds(map, i));
-    }
-
-    /// <summary>A country's bounds on screen, widened by the widest outline drawn along its edge.</summary>
-    private static AtlasCommand.UI.Rect ScreenBounds(MapView map, int country)
-    {
-        var c = map.Countries[country];
-        var camera = map.Camera;
-        var a = camera.MapToScreen(c.BoundsMin);
-        var b = camera.MapToScreen(c.BoundsMax);
-        var d = camera.MapToScreen(new NVector2(c.BoundsMin.X, c.BoundsMax.Y));
-        var e = camera.MapToScreen(new NVector2(c.BoundsMax.X, c.BoundsMin.Y));
-        float pad = 8f * camera.ViewportSize.Y / 1080f;
-        float left = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)) - pad, right = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X)) + pad;
-        float top = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)) - pad, bottom = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y)) + pad;
-        return AtlasCommand.UI.Rect.FromEdges(left, top, right, bottom);
     }
 
     /// <summary>

@@ -87,6 +87,44 @@ public sealed class NameLegibilityWindowTests
     }
 
     /// <summary>
+    /// The camera's lens (its glow, colour fringe and darker corners) lies over the land and the sea, not over
+    /// the names: every pixel of a name's own colour with post-processing off is the same with it on (the
+    /// fringe had parted a small name into red and cyan, the vignette dimmed those towards the corners).
+    /// </summary>
+    [SkippableFact]
+    public void NamesStayCrispUnderTheCamerasLens()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1280, 720);
+        OpenAtlas(game);
+        var settings = game.OnGameThread(() => game.Core.Manager!.Progression.Settings);
+        Assert.True(game.OnGameThread(() => settings.PostProcessingOn), "post-processing is on by default");
+        game.Step(3);
+        var lens = game.Capture();
+        var boxes = game.OnGameThread(() => Renderer(game).LabelBoxes.ToList());
+        game.Screenshot("names-under-the-lens-1280x720");
+        game.OnGameThread(() => settings.Screen.PostProcessingToggle.IsOn = false);
+        game.StepUntil(() => !settings.PostProcessingOn, "post-processing to go off");
+        game.Step(3);
+        var plain = game.Capture();
+        Assert.Equal(boxes, game.OnGameThread(() => Renderer(game).LabelBoxes.ToList()));
+
+        int lit = 0, changed = 0;
+        foreach (var box in boxes)
+            for (int y = Math.Max(0, (int)box.Top); y < Math.Min(plain.Height, (int)box.Bottom); y++)
+                for (int x = Math.Max(0, (int)box.Left); x < Math.Min(plain.Width, (int)box.Right); x++)
+                {
+                    var p = plain[x, y];
+                    if (Math.Min(p.R, Math.Min(p.G, p.B)) < 225) continue; // the name's own light pixels, brighter than any land
+                    lit++;
+                    var l = lens[x, y];
+                    if (Math.Abs(l.R - p.R) > 6 || Math.Abs(l.G - p.G) > 6 || Math.Abs(l.B - p.B) > 6) changed++;
+                }
+        Assert.True(lit > 500, $"only {lit} light pixels in {boxes.Count} names");
+        Assert.True(changed <= lit / 50, $"{changed} of {lit} pixels of the names changed under the lens");
+    }
+
+    /// <summary>
     /// Practising capitals on the world map every name shows: none is drawn under a panel of the play
     /// screen (the prompt, the discovered countries, the advisor's line), and no two run into each other.
     /// </summary>
