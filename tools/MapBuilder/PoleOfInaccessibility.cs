@@ -11,8 +11,6 @@ public static class PoleOfInaccessibility
 {
     public static (Vector2 Point, float Distance) Find(MapRegion region, float precision)
     {
-        var rings = new List<Vector2[]> { region.Outer };
-        rings.AddRange(region.Holes);
         Vector2 min = region.BoundsMin, max = region.BoundsMax;
         float cellSize = Math.Min(max.X - min.X, max.Y - min.Y);
         if (cellSize <= 0) return (min, 0);
@@ -22,10 +20,10 @@ public static class PoleOfInaccessibility
         void Push(Cell c) => queue.Enqueue(c, -c.Max);
         for (float x = min.X; x < max.X; x += cellSize)
             for (float y = min.Y; y < max.Y; y += cellSize)
-                Push(new Cell(new Vector2(x + h, y + h), h, rings));
+                Push(new Cell(new Vector2(x + h, y + h), h, region));
 
-        var best = new Cell(Centroid(region.Outer), 0, rings);
-        var bboxCell = new Cell((min + max) / 2, 0, rings);
+        var best = new Cell(Centroid(region.Outer), 0, region);
+        var bboxCell = new Cell((min + max) / 2, 0, region);
         if (bboxCell.Distance > best.Distance) best = bboxCell;
 
         while (queue.Count > 0)
@@ -34,10 +32,10 @@ public static class PoleOfInaccessibility
             if (cell.Distance > best.Distance) best = cell;
             if (cell.Max - best.Distance <= precision) continue;
             float q = cell.Half / 2;
-            Push(new Cell(cell.Centre + new Vector2(-q, -q), q, rings));
-            Push(new Cell(cell.Centre + new Vector2(q, -q), q, rings));
-            Push(new Cell(cell.Centre + new Vector2(-q, q), q, rings));
-            Push(new Cell(cell.Centre + new Vector2(q, q), q, rings));
+            Push(new Cell(cell.Centre + new Vector2(-q, -q), q, region));
+            Push(new Cell(cell.Centre + new Vector2(q, -q), q, region));
+            Push(new Cell(cell.Centre + new Vector2(-q, q), q, region));
+            Push(new Cell(cell.Centre + new Vector2(q, q), q, region));
         }
         return (best.Centre, best.Distance);
     }
@@ -49,38 +47,13 @@ public static class PoleOfInaccessibility
         public readonly float Distance;
         public readonly float Max;
 
-        public Cell(Vector2 centre, float half, List<Vector2[]> rings)
+        public Cell(Vector2 centre, float half, MapRegion region)
         {
             Centre = centre;
             Half = half;
-            Distance = SignedDistance(centre, rings);
+            Distance = PolygonMath.SignedEdgeDistance(region, centre);
             Max = Distance + half * MathF.Sqrt(2);
         }
-    }
-
-    /// <summary>Distance to the nearest edge, positive on land, negative outside.</summary>
-    private static float SignedDistance(Vector2 p, List<Vector2[]> rings)
-    {
-        bool inside = false;
-        float best = float.MaxValue;
-        foreach (var ring in rings)
-        {
-            for (int i = 0, j = ring.Length - 1; i < ring.Length; j = i++)
-            {
-                Vector2 a = ring[i], b = ring[j];
-                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-                best = MathF.Min(best, SegmentDistance(p, a, b));
-            }
-        }
-        return inside ? best : -best;
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        Vector2 ab = b - a;
-        float len = ab.LengthSquared();
-        float t = len > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / len, 0, 1) : 0;
-        return Vector2.Distance(p, a + t * ab);
     }
 
     private static Vector2 Centroid(Vector2[] ring)

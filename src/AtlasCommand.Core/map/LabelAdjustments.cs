@@ -6,7 +6,8 @@ namespace AtlasCommand.Map;
 /// <summary>
 /// The hand placement of individual labels: offsets, rotations and fixed sizes for labels the automatic
 /// placement gets wrong. Each group applies on the world map and on the regional map of its title;
-/// countries missing from the loaded map are skipped.
+/// countries missing from the loaded map are skipped. An offset that would take a name's centre out
+/// towards the coast (or off the land: one made against another drawing of the country) is not used.
 /// </summary>
 public static class LabelAdjustments
 {
@@ -23,7 +24,6 @@ public static class LabelAdjustments
 
     public static readonly IReadOnlyList<Entry> Table =
     [
-        E(Europe, "Norway", V(-3.967f, 1.02f)),
         E(Europe, "Albania", rotation: 360),
         E(Europe, "Kosovo", V(0, 0.05f)),
         E(Europe, "Bosnia and Herzegovina", V(0.15f, 0.17f)),
@@ -47,7 +47,7 @@ public static class LabelAdjustments
         E(AsiaPacific, "Sri Lanka", rotation: 360, size: 0.06f),
         E(AsiaPacific, "Thailand", V(0, 1.5f), 360, 0.06f),
         E(AsiaPacific, "Myanmar", V(0, 1.1f), 360, 0.06f),
-        E(AsiaPacific, "Indonesia", V(4.5f, -1), size: 0.16f),
+        E(AsiaPacific, "Indonesia", size: 0.16f),
         E(AsiaPacific, "New Zealand", V(-0.5f, -1.1f), size: 0.08f),
         E(AsiaPacific, "Fiji", size: 0.06f),
         E(AsiaPacific, "Tonga", size: 0.06f),
@@ -95,15 +95,18 @@ public static class LabelAdjustments
     /// Applies the table to the loaded map and redraws the labels. Rotations are added to a base of 180
     /// degrees in an upside-down game and 0 otherwise.
     /// </summary>
-    public static void Apply(IMapView map, bool upsideDown)
+    public static void Apply(IMapView map, bool upsideDown) => Apply(map, upsideDown, Table);
+
+    /// <summary>The same with another table.</summary>
+    public static void Apply(IMapView map, bool upsideDown, IReadOnlyList<Entry> table)
     {
         float baseRotation = upsideDown ? 180f : 0f;
-        foreach (var entry in Table)
+        foreach (var entry in table)
         {
             if (map.MapTitle != "World" && map.MapTitle != entry.Map) continue;
             var country = map.GetCountry(entry.Country);
             if (country is null) continue;
-            if (entry.Offset is { } offset) country.LabelOffset = offset;
+            if (entry.Offset is { } offset) country.LabelOffset = KeepsClear(country, offset) ? offset : Vector2.Zero;
             if (entry.Rotation is { } rotation) country.LabelRotation = baseRotation + rotation;
             if (entry.FontSize is { } size)
             {
@@ -112,5 +115,20 @@ public static class LabelAdjustments
             }
         }
         map.RedrawLabels();
+    }
+
+    /// <summary>
+    /// A moved name's centre keeps at least this share of the clearance the default point has (the point of
+    /// the main land farthest from its coasts and borders), so the name stays over the country's main part.
+    /// </summary>
+    public const float KeptClearance = 0.5f;
+
+    /// <summary>True when the label moved by <paramref name="offset"/> stays well inside the country's main land.</summary>
+    public static bool KeepsClear(MapCountry country, Vector2 offset)
+    {
+        var main = country.MainRegion;
+        float home = PolygonMath.SignedEdgeDistance(main, country.Data.Label.Position);
+        float moved = PolygonMath.SignedEdgeDistance(main, country.Data.Label.Position + offset * MapLabelMetrics.MapUnitsPerLabelOffset);
+        return moved > 0 && moved >= KeptClearance * home;
     }
 }

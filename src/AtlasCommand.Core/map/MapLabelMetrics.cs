@@ -14,8 +14,8 @@ public static class MapLabelMetrics
     public const float MapUnitsPerFontSize = 20f;
 
     /// <summary>
-    /// Map units per unit of a label offset: the hand offsets nudge a label within its country (Norway's,
-    /// the largest, moves it two units west into the broad south of the country).
+    /// Map units per unit of a label offset: the hand offsets nudge a label within its country (Namibia's,
+    /// among the largest, moves it under a unit west).
     /// </summary>
     public const float MapUnitsPerLabelOffset = 0.5f;
 
