@@ -60,6 +60,28 @@ public class InputRoutingTests
         Assert.Equal(new[] { "click B" }, log.Where(l => l.StartsWith("click")));
     }
 
+    [Theory]
+    [InlineData(false)] // the pointer rested there while the screen came up
+    [InlineData(true)]  // the pointer was away, and its way back arrives with the tap (a window clicked to the front)
+    public void The_first_tap_on_a_screen_just_shown_clicks_with_no_hover_or_motion_before_it(bool pointerComesWithTheTap)
+    {
+        var menu = root.PushScreen(new Node("Menu") { FillParent = true, Modal = true });
+        var open = AddButton(menu, "Open", Vector2.Zero);
+        input.MoveTo("Open");
+        var spot = input.Pointer;
+        if (pointerComesWithTheTap) input.Leave();
+        open.OnClick += () =>
+        {
+            var next = root.PushScreen(new Node("Next") { FillParent = true, Modal = true });
+            AddButton(next, "Go", Vector2.Zero); // where Open was, under the pointer
+        };
+        input.Tap(pointerComesWithTheTap ? spot : null);
+        if (pointerComesWithTheTap) input.Leave();
+        input.Tap(pointerComesWithTheTap ? spot : null);
+
+        Assert.Equal(new[] { "click Open", "click Go" }, log.Where(l => l.StartsWith("click")));
+    }
+
     [Fact]
     public void Only_the_top_modal_screen_takes_input_and_the_pointer_passes_through_non_blocking_nodes()
     {

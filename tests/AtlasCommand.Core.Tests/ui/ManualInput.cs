@@ -84,6 +84,25 @@ public sealed class ManualInput
 
     public ManualInput Click() => Press().Release();
 
+    /// <summary>
+    /// A press and its release within one frame (a tap, a quick click), where the pointer is or, when
+    /// given, at a window point first reported with the tap itself.
+    /// </summary>
+    public ManualInput Tap(Vector2? at = null)
+    {
+        if (at is { } p) (frame.PointerX, frame.PointerY, frame.PointerInside) = (p.X, p.Y, true);
+        frame.Pressed.Add(PointerButton.Left);
+        frame.Released.Add(PointerButton.Left);
+        return Frame();
+    }
+
+    /// <summary>The pointer leaves the window (a frame runs).</summary>
+    public ManualInput Leave()
+    {
+        frame.PointerInside = false;
+        return Frame();
+    }
+
     public ManualInput Click(string name) => MoveTo(name).Click();
 
     public ManualInput Wheel(float notches)
