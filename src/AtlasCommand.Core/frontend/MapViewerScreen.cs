@@ -88,8 +88,11 @@ public sealed class MapViewerScreen : Node
         _paintStep.Clear();
         Knowledge.Show(!Knowledge.Visible, Map);
         MarkTab();
-        _caption.Text = Knowledge.Visible ? "What you know: click a country for its answers. Drag to pan, wheel to zoom." : DefaultCaption();
+        _caption.Text = Knowledge.Visible ? KnowledgeCaption() : DefaultCaption();
     }
+
+    private string KnowledgeCaption() =>
+        $"What you know, {Maps[MapIndex].Title} map: click a country for its answers. Drag to pan, wheel to zoom.";
 
     private string DefaultCaption() =>
         $"{Maps[MapIndex].Title}: {Map.Countries.Count} countries. Drag to pan, wheel to zoom. Left click paints a country, right click clears it. Page Up / Page Down: next map.";
@@ -143,23 +146,18 @@ public sealed class MapViewerScreen : Node
         if (Knowledge is { Visible: true } k)
         {
             k.Show(true, Map);
-            _caption.Text = "What you know: click a country for its answers. Drag to pan, wheel to zoom.";
+            _caption.Text = KnowledgeCaption();
         }
     }
 
     /// <summary>
-    /// One tab is lit: "What I know" while that view is on, else the map on show. The map's tab stays bold
-    /// under the knowledge view, so the bar still says which map is coloured.
+    /// One tab looks selected: "What I know" while that view is on, else the map on show. Under the knowledge
+    /// view the caption names the map that is coloured.
     /// </summary>
     private void MarkTab()
     {
         bool knowledge = Knowledge is { Visible: true };
-        for (int i = 0; i < _tabs.Count; i++)
-        {
-            bool shown = i == MapIndex;
-            Light(_tabs[i], shown && !knowledge);
-            _tabs[i].Label.Bold = shown;
-        }
+        for (int i = 0; i < _tabs.Count; i++) Light(_tabs[i], i == MapIndex && !knowledge);
         if (KnowledgeButton is not null) Light(KnowledgeButton, knowledge);
     }
 
@@ -167,11 +165,12 @@ public sealed class MapViewerScreen : Node
     {
         tab.NormalColour = lit ? Theme.ButtonHover : Theme.Button;
         tab.Label.Colour = lit ? Theme.Highlight : Theme.Text;
+        tab.Label.Bold = lit;
     }
 
-    /// <summary>The tabs drawn lit now (a tab's fill is the hover colour while it is lit).</summary>
+    /// <summary>The tabs that look selected now: lit (a tab's fill is the hover colour while it is lit) or in bold.</summary>
     public IEnumerable<string> LitTabs =>
-        _tabs.Append(KnowledgeButton).OfType<Button>().Where(b => b.NormalColour == Theme.ButtonHover).Select(b => b.Name);
+        _tabs.Append(KnowledgeButton).OfType<Button>().Where(b => b.NormalColour == Theme.ButtonHover || b.Label.Bold).Select(b => b.Name);
 
     /// <summary>Room the bar of map buttons takes at the top and the caption at the bottom, reference units.</summary>
     private const float BarBand = 11 * Theme.Grid, CaptionBand = 7 * Theme.Grid;
@@ -200,12 +199,17 @@ public sealed class MapViewerScreen : Node
         {
             _paintStep.Remove(country);
             Map.PaintCountry(country, Map.EarthColour);
-            return;
         }
-        if (button != 0) return;
-        int step = _paintStep.TryGetValue(country, out int s) ? (s + 1) % PaintColours.Count : 0;
-        _paintStep[country] = step;
-        Map.PaintCountry(country, PaintColours[step]);
+        else if (button == 0)
+        {
+            int step = _paintStep.TryGetValue(country, out int s) ? (s + 1) % PaintColours.Count : 0;
+            _paintStep[country] = step;
+            Map.PaintCountry(country, PaintColours[step]);
+        }
+        else return;
+        // The pointer's light would show in place of the new colour (the first paint, blue, looked like no
+        // change at all): it goes out until the pointer leaves the country.
+        Map.HideHighlights();
     }
 
     private void Frame(GameCore core)

@@ -24,8 +24,14 @@ public class MapViewerScreenTests
         input.Frame();
         int brazil = viewer.Map.GetCountryIndex("Brazil");
         var at = viewer.Map.Camera.MapToScreen(viewer.Map.Countries[brazil].Centre);
-        input.MoveTo(at).Click();
+        input.MoveTo(at).Frame();
+        Assert.Equal(brazil, viewer.Map.HighlightedCountryIndex);
+        input.Click();
         Assert.Equal(MapViewerScreen.PaintColours[0], viewer.Map.GetCountryColour(brazil));
+        // The pointer's light, drawn in place of a country's colour, goes out to show the paint until the pointer leaves.
+        Assert.Equal(-1, viewer.Map.HighlightedCountryIndex);
+        input.Frame();
+        Assert.Equal(-1, viewer.Map.HighlightedCountryIndex);
         input.Click();
         Assert.Equal(MapViewerScreen.PaintColours[1], viewer.Map.GetCountryColour(brazil));
 

@@ -46,7 +46,8 @@ public sealed class KnowledgeMapTests
         f.Input.Frame();
         f.Input.Click("Knowledge");
         Assert.True(viewer.Knowledge!.Legend.Visible);
-        Assert.Equal(["Knowledge"], viewer.LitTabs); // one tab lit: the world's tab gives way
+        Assert.Equal(["Knowledge"], viewer.LitTabs); // one tab looks selected: the world's tab gives way, bold and all
+        Assert.StartsWith("What you know, World map:", viewer.Get<Label>("Hint").Text); // the caption says which map is coloured
         Rgba ColourOf(string c) => viewer.Map.GetCountryColour(viewer.Map.GetCountryIndex(c));
         Assert.Equal(KnowledgeView.Colours[Knowledge.Due], ColourOf("Slovenia"));
         Assert.Equal(KnowledgeView.Colours[Knowledge.Learning], ColourOf("France"));
