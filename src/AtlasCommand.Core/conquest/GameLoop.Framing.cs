@@ -24,6 +24,9 @@ public sealed partial class GameLoop
     {
         var covers = new List<Rect>();
         CollectCoveringPanels(covers);
+        // An event's answer buttons, flag and warning sit on a layer of their own over the whole window.
+        if (Events is { EffectiveVisible: true } events)
+            for (int i = 0; i < events.Children.Count; i++) TakeCover(covers, events.Children[i], Screen.Rect);
         return ViewFraming.Uncovered(Screen.Rect, covers);
     }
 
@@ -56,9 +59,29 @@ public sealed partial class GameLoop
     }
 
     /// <summary>
-    /// Choosing the next country: when no attackable country shows in the uncovered part of the window
-    /// (after a conquest, a skip or the back button left the camera on a far corner), fly to frame the
-    /// nearest of them there. Runs once per change of the frontier.
+    /// Anything but choosing (answering, an event, the enemy's move, a mission, a chest) may leave the
+    /// camera elsewhere: the next time the player chooses, the frontier is looked at afresh.
+    /// </summary>
+    private void FrameFrontierAgainAfter(GamePhases phase)
+    {
+        if (phase is not (GamePhases.NEXTCOUNTRY or GamePhases.DIALOGUE)) framedFrontier = (-1, -1, -1);
+        if (!(phase is GamePhases.NEXTCOUNTRY or GamePhases.DIALOGUE or GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY
+                or GamePhases.TYPOENTERED or GamePhases.SUCCESS or GamePhases.FAILURE or GamePhases.SKIPCOUNTRY
+                or GamePhases.SETUP or GamePhases.PREAMBLE or GamePhases.CONTINUEGAME))
+            eventSinceChoosing = true;
+        // A country asked about again later (by an event) is framed again then.
+        if (phase == GamePhases.NEXTCOUNTRY) framedSelection = (-1, -1);
+    }
+
+    /// <summary>An event (a question, the enemy, a chest, a mission, a strike…) ran since the player last chose a country.</summary>
+    private bool eventSinceChoosing;
+
+    /// <summary>
+    /// Choosing the next country: when no attackable country shows well inside the uncovered part of the
+    /// window (a conquest, a skip or the back button left the camera on a far corner), fly to frame the
+    /// nearest of them there. After an event, which may have taken the camera anywhere, the frontier is
+    /// framed that way unless the view already shows it so. Runs once each time choosing begins, and when
+    /// the frontier changes.
     /// </summary>
     private void KeepFrontierInView()
     {
@@ -66,24 +89,30 @@ public sealed partial class GameLoop
         var stamp = (Player.ConqueredCountries.Count, SelectableCountries.Count, view.GeometryVersion);
         if (stamp == framedFrontier || view.IsFlying) return;
         framedFrontier = stamp;
+        // A country lit from the keys has the camera following it: the player is looking round already.
+        bool afterEvent = eventSinceChoosing && KeyPickedCountryIndex < 0;
+        eventSinceChoosing = false;
         var centres = new List<Vector2>(SelectableCountries.Count);
         foreach (var name in SelectableCountries)
             if (view.GetCountry(name) is { } country) centres.Add(country.Centre);
         var area = UncoveredMapArea();
-        if (centres.Count == 0 || area.Width < 64 || area.Height < 64 || ViewFraming.AnyInside(view.Camera, centres, area)) return;
+        if (centres.Count == 0 || area.Width < 64 || area.Height < 64) return;
+        if (!afterEvent && ViewFraming.AnyInside(view.Camera, centres, ViewFraming.WellInside(area))) return;
         var from = LastConqueredIndex >= 0 && LastConqueredIndex < view.Countries.Count
             ? view.Countries[LastConqueredIndex].Centre : view.CameraPosition;
         var (position, zoom) = ViewFraming.Frame(view.Camera, centres, area, from);
+        if (afterEvent && ViewFraming.AlreadyShowing(view.Camera, position, zoom)) return;
         map.AllowUserDrag = false;
         map.AllowUserZoom = false;
         map.FlyTo(position, zoom, FasterFlying ? FrameFrontierSeconds / 2 : FrameFrontierSeconds);
     }
 
     /// <summary>
-    /// Answering: once the camera has reached the country, its centre and its name must lie where no panel
-    /// covers them (the field notes open beside it, the answer row below it). When either is covered, the
-    /// camera glides at the same zoom to put the country in the middle of the open part. Once per country,
-    /// after the side panels over it have folded.
+    /// Answering, or an event asking about a country on the map: once the camera has reached the country,
+    /// all of it and its name must lie where no panel covers them (the field notes open beside it, the
+    /// answer row or an event's answer buttons below it). When they do not, the camera glides to put the
+    /// country in the middle of the open part, zooming out when it is too large to fit there at this zoom.
+    /// Once per country, after the side panels over it have folded.
     /// </summary>
     private void KeepSelectionInView()
     {
@@ -93,14 +122,32 @@ public sealed partial class GameLoop
         var stamp = (SelectedCountryIndex, view.GeometryVersion);
         if (stamp == framedSelection) return;
         framedSelection = stamp;
-        var country = view.Countries[SelectedCountryIndex];
         var area = UncoveredMapArea();
         if (area.Width < 64 || area.Height < 64) return;
         var camera = view.Camera;
-        if (area.Contains(camera.MapToScreen(country.Centre)) && area.Contains(camera.MapToScreen(country.LabelPosition))) return;
-        var target = camera.PositionShowing((country.Centre + country.LabelPosition) / 2, area.Center, camera.Zoom);
+        var (min, max) = SelectionBox(view.Countries[SelectedCountryIndex], camera);
+        if (ViewFraming.Shows(camera, min, max, area)) return;
+        var (target, zoom) = ViewFraming.Fit(camera, min, max, area);
         map.AllowUserDrag = false;
         map.AllowUserZoom = false;
-        map.FlyTo(target, camera.Zoom, ClearSelectionSeconds);
+        map.FlyTo(target, zoom, ClearSelectionSeconds);
     }
+
+    /// <summary>The box of the map that must show for a country in play: its main land and its name.</summary>
+    private (Vector2 Min, Vector2 Max) SelectionBox(MapCountry country, MapCamera camera)
+    {
+        var land = country.MainRegion;
+        var nameHalf = LabelHalfSize(country, camera.PixelsPerUnit, camera.ViewportSize.Y / 1080f);
+        var name = country.LabelPosition;
+        return (Vector2.Min(land.BoundsMin, name - nameHalf), Vector2.Max(land.BoundsMax, name + nameHalf));
+    }
+
+    /// <summary>Phases of an event whose question is about the country shown on the map.</summary>
+    private bool AsksAboutTheSelectedCountry(GamePhases phase) => phase switch
+    {
+        GamePhases.REVOLTANSWER or GamePhases.CAPITALANSWER or GamePhases.ENEMYFIGHT or GamePhases.PRACTICEQUESTION
+            or GamePhases.ASKARMYQUESTION => true,
+        GamePhases.TRIVIAANSWER => triviaFlewAway,
+        _ => false,
+    };
 }

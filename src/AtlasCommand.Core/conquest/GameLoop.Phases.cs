@@ -7,6 +7,7 @@ public sealed partial class GameLoop
     /// <summary>Runs one frame of the given phase. Phases that wait for a player action do nothing here.</summary>
     private void RunPhase(GamePhases phase)
     {
+        FrameFrontierAgainAfter(phase);
         switch (phase)
         {
             case GamePhases.SETUP: SetupPhase(); break;
@@ -25,6 +26,7 @@ public sealed partial class GameLoop
             // mechanics that bring their own handlers.
             default: if (!RunEventPhase(phase)) RunCommandPhase(phase); break;
         }
+        if (AsksAboutTheSelectedCountry(phase)) KeepSelectionInView();
     }
 
     private void SuccessPhase()

@@ -42,6 +42,17 @@ public static class ViewFraming
         return Rect.FromEdges(left, top, right, bottom);
     }
 
+    /// <summary>
+    /// The middle of <paramref name="area"/> without a margin half as wide as the one a framing leaves round
+    /// what it frames (<see cref="FillShare"/>): a country whose centre lies in that margin shows only in
+    /// part, crammed against a panel or the window's edge.
+    /// </summary>
+    public static Rect WellInside(Rect area)
+    {
+        float mx = area.Width * (1 - FillShare) / 4, my = area.Height * (1 - FillShare) / 4;
+        return Rect.FromEdges(area.Left + mx, area.Top + my, area.Right - mx, area.Bottom - my);
+    }
+
     /// <summary>True when at least one of the points shows inside <paramref name="area"/> (window pixels) at the camera's view.</summary>
     public static bool AnyInside(MapCamera camera, IEnumerable<Vector2> points, Rect area) =>
         points.Any(p => area.Contains(camera.MapToScreen(p)));
@@ -70,6 +81,46 @@ public static class ViewFraming
             (min, max, zoom) = (grownMin, grownMax, grownZoom);
         }
         zoom = Math.Clamp(zoom, MathF.Max(camera.MinZoom, MathF.Min(ClosestZoom, camera.MaxZoom)), camera.MaxZoom);
+        return (camera.PositionShowing((min + max) / 2, area.Center, zoom), zoom);
+    }
+
+    /// <summary>
+    /// True when the camera's view is near enough the given one that flying there would only nudge it:
+    /// zoom within a fifth, position within a tenth of the window.
+    /// </summary>
+    public static bool AlreadyShowing(MapCamera camera, Vector2 position, float zoom)
+    {
+        float ratio = zoom / camera.Zoom;
+        if (!(ratio > 1 / 1.2f && ratio < 1.2f)) return false;
+        float pixels = Vector2.Distance(position, camera.Position) * camera.PixelsPerUnit;
+        return pixels < 0.1f * MathF.Min(camera.ViewportSize.X, camera.ViewportSize.Y);
+    }
+
+    /// <summary>The window rectangle that a box of the map covers at the camera's view (the view may be turned).</summary>
+    public static Rect OnScreen(MapCamera camera, Vector2 min, Vector2 max)
+    {
+        Vector2 a = camera.MapToScreen(min), b = camera.MapToScreen(max);
+        Vector2 c = camera.MapToScreen(new Vector2(min.X, max.Y)), d = camera.MapToScreen(new Vector2(max.X, min.Y));
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.FromEdges(lo.X, lo.Y, hi.X, hi.Y);
+    }
+
+    /// <summary>True when the whole box of the map shows inside <paramref name="area"/> at the camera's view.</summary>
+    public static bool Shows(MapCamera camera, Vector2 min, Vector2 max, Rect area)
+    {
+        var r = OnScreen(camera, min, max);
+        return r.Left >= area.Left && r.Top >= area.Top && r.Right <= area.Right && r.Bottom <= area.Bottom;
+    }
+
+    /// <summary>
+    /// The view that shows a box of the map (a country and its name) in the middle of <paramref name="area"/>:
+    /// at the camera's zoom when it fits there, zoomed out just enough when it does not.
+    /// </summary>
+    public static (Vector2 Position, float Zoom) Fit(MapCamera camera, Vector2 min, Vector2 max, Rect area)
+    {
+        if (area.Width < 1 || area.Height < 1) return (camera.Position, camera.Zoom);
+        float zoom = Math.Clamp(MathF.Max(camera.Zoom, ZoomToFit(camera, min, max, area)), camera.MinZoom, camera.MaxZoom);
         return (camera.PositionShowing((min + max) / 2, area.Center, zoom), zoom);
     }
 

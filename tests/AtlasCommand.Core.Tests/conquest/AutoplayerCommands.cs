@@ -107,7 +107,24 @@ public sealed partial class Autoplayer
         string name = candidates[random.Next(candidates.Count)];
         h.Map.FlyTo(h.Country(name).Centre, Math.Max(0.05f, h.Map.GetCountryZoomExtent(h.IndexOf(name)) + 0.2f), 0);
         h.Frame();
-        h.ClickCountry(name);
+        h.ClickAt(h.Map.Camera.MapToScreen(PointOn(name)));
+    }
+
+    /// <summary>A map point that hits the country: its centre, or (a small state whose centre lies on a neighbour's land) a point of its own land.</summary>
+    private System.Numerics.Vector2 PointOn(string name)
+    {
+        var c = h.Country(name);
+        int index = h.IndexOf(name);
+        if (h.Map.HitTest(c.Centre).Country == index) return c.Centre;
+        // Along chords between points across its coast.
+        var ring = c.MainRegionPoints;
+        for (int i = 0; i < ring.Count; i++)
+            for (float t = 0.1f; t < 1f; t += 0.2f)
+            {
+                var at = System.Numerics.Vector2.Lerp(ring[i], ring[(i + ring.Count / 2) % ring.Count], t);
+                if (h.Map.HitTest(at).Country == index) return at;
+            }
+        return c.Centre;
     }
 
     /// <summary>The rules of rounds, missions, chests and the superweapon, checked after every frame.</summary>
