@@ -63,8 +63,7 @@ public static class MapAssembler
             int main = Enumerable.Range(0, regions.Count).MaxBy(r => regions[r].Area);
             var mainRegion = regions[main];
             var size = mainRegion.BoundsMax - mainRegion.BoundsMin;
-            float precision = Math.Clamp(Math.Min(size.X, size.Y) / 200, 0.0005f, 0.02f);
-            var (centre, radius) = PoleOfInaccessibility.Find(mainRegion, precision);
+            var (centre, radius) = PoleOfInaccessibility.Find(mainRegion, PoleOfInaccessibility.PrecisionFor(mainRegion));
             countries.Add(new MapCountryData
             {
                 Name = members[i].Row.Name,

@@ -16,9 +16,12 @@ public static class LabelAnchors
     /// The map point to centre the label on, or null when no part of it can be seen. <paramref name="labelHalfSize"/>
     /// is half the label's width and height in window pixels (the text's box, before rotation).
     /// </summary>
-    public static Vector2? Place(MapCountry country, MapCamera camera, Vector2 labelHalfSize)
+    public static Vector2? Place(MapCountry country, MapCamera camera, Vector2 labelHalfSize) =>
+        Place(country, country.LabelPosition, camera, labelHalfSize);
+
+    /// <summary>The same for a name whose point at this zoom is <paramref name="anchor"/> (see <see cref="MapView.LabelPositionOf"/>).</summary>
+    public static Vector2? Place(MapCountry country, Vector2 anchor, MapCamera camera, Vector2 labelHalfSize)
     {
-        var anchor = country.LabelPosition;
         var view = camera.ViewportSize;
         var at = camera.MapToScreen(anchor);
         // A rotated label reaches at most its half-diagonal from its centre.

@@ -105,7 +105,9 @@ public static class MapDetailFormat
         var result = new IReadOnlyList<MapRegion>[regions.Length];
         for (int i = 0; i < regions.Length; i++)
             result[i] = regions[i] is { Count: > 0 } own ? own : map.Countries[i].Regions;
-        return new MapDetailLevel(name, from, result);
+        var labelPoints = new System.Numerics.Vector2[map.Countries.Count];
+        for (int i = 0; i < labelPoints.Length; i++) labelPoints[i] = map.Countries[i].Label.Position;
+        return new MapDetailLevel(name, from, result, labelPoints);
 
         float Number(string s) =>
             float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : throw Error($"'{s}' is not a number");

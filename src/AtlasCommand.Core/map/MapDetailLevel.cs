@@ -10,7 +10,9 @@ namespace AtlasCommand.Map;
 /// </summary>
 public sealed class MapDetailLevel
 {
-    public MapDetailLevel(string name, float fromPixelsPerUnit, IReadOnlyList<IReadOnlyList<MapRegion>> regions)
+    /// <param name="labelPoints">Each country's label point on the map resource; where one is off the country's land at this
+    /// level, the level keeps a point of its own there (see <see cref="LabelPoint"/>).</param>
+    public MapDetailLevel(string name, float fromPixelsPerUnit, IReadOnlyList<IReadOnlyList<MapRegion>> regions, IReadOnlyList<Vector2>? labelPoints = null)
     {
         if (!(fromPixelsPerUnit > 0) || !float.IsFinite(fromPixelsPerUnit))
             throw new ArgumentOutOfRangeException(nameof(fromPixelsPerUnit), "a detail level starts at a positive zoom");
@@ -26,7 +28,25 @@ public sealed class MapDetailLevel
             foreach (var h in r.Holes) points += h.Length;
         }
         PointCount = points;
+        _labelPoints = new Vector2?[regions.Count];
+        if (labelPoints is null) return;
+        for (int i = 0; i < regions.Count && i < labelPoints.Count; i++)
+        {
+            if (regions[i].Count == 0 || regions[i].Any(r => r.Contains(labelPoints[i]))) continue;
+            // The coarse shape's point fell on what this level shows as sea or a neighbour (Brunei's, on the Malaysian
+            // strip its coarse shape fills): the name goes to the point of its largest land farthest from the coast.
+            var largest = regions[i].MaxBy(r => r.Area)!;
+            _labelPoints[i] = PoleOfInaccessibility.Find(largest, PoleOfInaccessibility.PrecisionFor(largest)).Point;
+        }
     }
+
+    private readonly Vector2?[] _labelPoints;
+
+    /// <summary>
+    /// Where a country's name goes while this level is drawn, when the map resource's label point lies off the
+    /// country's land as drawn here; null when that point holds.
+    /// </summary>
+    public Vector2? LabelPoint(int country) => (uint)country < (uint)_labelPoints.Length ? _labelPoints[country] : null;
 
     /// <summary>The source the level was made from ("50m", "10m").</summary>
     public string Name { get; }

@@ -36,6 +36,13 @@ public sealed partial class MapView
     public IReadOnlyList<MapRegion> DrawnRegions(int countryIndex) =>
         CurrentDetailLevel is { } level ? level.Regions[countryIndex] : _countries[countryIndex].Regions;
 
+    /// <summary>
+    /// Where a country's name goes at the current zoom: its label position, or, where that lies off the country's
+    /// land as drawn at this zoom, the point the level keeps for it.
+    /// </summary>
+    public System.Numerics.Vector2 LabelPositionOf(MapCountry country) =>
+        CurrentDetailLevel?.LabelPoint(country.Index) ?? country.LabelPosition;
+
     /// <summary>Adds a level of the loaded map (levels are kept coarse to fine).</summary>
     public void AddDetailLevel(MapDetailLevel level)
     {

@@ -92,7 +92,7 @@ internal sealed class MapLabels
         var textSize = Measure(font, size, layout.Text);
         var origin = new Vector2(textSize.X / 2, textSize.Y / 2);
         // Drawn when any part of it shows; a large country whose label point is out of view shows its name in the part that is in view.
-        if (LabelAnchors.Place(country, camera, new NVector2(textSize.X * k / 2, textSize.Y * k / 2)) is not { } anchor) return;
+        if (LabelAnchors.Place(country, map.LabelPositionOf(country), camera, new NVector2(textSize.X * k / 2, textSize.Y * k / 2)) is not { } anchor) return;
         var p = camera.MapToScreen(anchor);
         var at = new Vector2(p.X, p.Y);
         if (map.ShowSmallStateRings && SmallStateMarkers.IsSmall(country, camera))

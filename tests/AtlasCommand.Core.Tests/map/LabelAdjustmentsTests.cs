@@ -105,9 +105,12 @@ public class LabelAdjustmentsTests
             float home = PolygonMath.SignedEdgeDistance(c.MainRegion, c.Data.Label.Position);
             float at = PolygonMath.SignedEdgeDistance(c.MainRegion, c.LabelPosition);
             if (!(at > 0 && at >= LabelAdjustments.KeptClearance * home)) failures.Add($"{c.Name} ({at:0.00} of {home:0.00} units from the coast)");
-            // Brunei's coarse shape fills the Malaysian strip between its two parts, where its point lies.
+            // Where the coarse point is off the finer land (Brunei's, on the Malaysian strip its coarse shape fills), the level's own point holds.
             foreach (var level in levels)
-                if (!level.Regions[c.Index].Any(r => r.Contains(c.LabelPosition)) && c.Name != "Brunei") failures.Add($"{c.Name} off its {level.Name} land");
+            {
+                var point = level.LabelPoint(c.Index) ?? c.LabelPosition;
+                if (!level.Regions[c.Index].Any(r => PolygonMath.SignedEdgeDistance(r, point) > 0)) failures.Add($"{c.Name} off its {level.Name} land");
+            }
         }
         Assert.True(failures.Count == 0, $"{title}: " + string.Join(", ", failures));
     }

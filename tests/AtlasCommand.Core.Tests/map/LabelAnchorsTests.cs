@@ -81,4 +81,20 @@ public class LabelAnchorsTests
         Assert.Equal(2f * 3f, MathF.Abs(PolygonMath.SignedArea(clipped.ToArray())), 3);
         Assert.Empty(LabelAnchors.ClipToRectangle(square, new Vector2(5, 5), new Vector2(6, 6)));
     }
+
+    [Fact]
+    public void Where_a_finer_level_shows_the_label_point_off_the_country_the_name_goes_on_its_land_as_drawn()
+    {
+        var map = new MapView(FileResources.BesideProgram());
+        map.LoadGeometry("/countries110(pacific)");
+        map.SetViewportSize(1920, 1080);
+        map.WaitForDetail();
+        var brunei = map.GetCountry("Brunei")!;
+        map.Camera.JumpTo(brunei.Centre, 0.005f);
+        var finest = map.DetailLevels[^1];
+        Assert.Same(finest, map.CurrentDetailLevel);
+        Assert.DoesNotContain(finest.Regions[brunei.Index], r => r.Contains(brunei.LabelPosition)); // on the Malaysian strip
+        Assert.Contains(finest.Regions[brunei.Index], r => r.Contains(map.LabelPositionOf(brunei)));
+        Assert.Equal(map.LabelPositionOf(brunei), LabelAnchors.Place(brunei, map.LabelPositionOf(brunei), map.Camera, Label));
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using AtlasCommand.Map;
 
-namespace AtlasCommand.MapBuilder;
+namespace AtlasCommand.Map;
 
 /// <summary>
 /// The point of a polygon farthest from its edges, found by quadtree search over cells (the
@@ -9,6 +8,13 @@ namespace AtlasCommand.MapBuilder;
 /// </summary>
 public static class PoleOfInaccessibility
 {
+    /// <summary>The search's precision for a region: a two-hundredth of its box's smaller side, within limits (map units).</summary>
+    public static float PrecisionFor(MapRegion region)
+    {
+        var size = region.BoundsMax - region.BoundsMin;
+        return Math.Clamp(Math.Min(size.X, size.Y) / 200, 0.0005f, 0.02f);
+    }
+
     public static (Vector2 Point, float Distance) Find(MapRegion region, float precision)
     {
         Vector2 min = region.BoundsMin, max = region.BoundsMax;
