@@ -12,6 +12,12 @@ public sealed partial class MapView
     public const float WheelZoomStep = 0.85f;
 
     private readonly HashSet<PointerButton> _pressedOnMap = new();
+    /// <summary>
+    /// The country and region under the pointer when each button (by its click index) went down: the click
+    /// goes there. The map may move under a resting pointer before the release (a camera flight), and the
+    /// player aimed when pressing; the country under the pointer by the release may be another, or the sea.
+    /// </summary>
+    private readonly (int Country, int Region)[] _pressedOver = [(-1, -1), (-1, -1), (-1, -1)];
     private Vector2 _pressPosition, _lastPointer;
     private bool _dragging;
     private int _suppressedHighlight = -1;
@@ -95,17 +101,23 @@ public sealed partial class MapView
     /// </summary>
     public void Update(InputFrame input, float seconds, bool pointerOverUi = false)
     {
+        var pointer = new Vector2(input.PointerX, input.PointerY);
+        bool blocked = !input.PointerInside || (pointerOverUi && IgnoreInputOverUi);
+        // Before the camera moves on: a press goes to what lay under the pointer in the frame the player saw.
+        foreach (var button in input.Pressed)
+            if (!blocked) _pressedOver[ButtonIndex(button)] = CountryAt(pointer);
         Camera.Advance(seconds);
         InstallFinishedDetail();
-        var pointer = new Vector2(input.PointerX, input.PointerY);
         PointerScreenPosition = pointer;
-        bool blocked = !input.PointerInside || (pointerOverUi && IgnoreInputOverUi);
         PointerOnMap = !blocked;
         float scale = Camera.ViewportSize.Y / 1080f;
 
         foreach (var button in input.Pressed)
         {
             if (blocked) continue;
+            // A press is the pointer's: what lies under it lights, though the game had put the light out
+            // with the pointer resting there, or the keys had lit another country.
+            _suppressedHighlight = _keyHighlight = -1;
             _pressedOnMap.Add(button);
             if (button == PointerButton.Left)
             {
@@ -138,8 +150,9 @@ public sealed partial class MapView
             bool wasDrag = button == PointerButton.Left
                 && (_dragging || Vector2.Distance(pointer, _pressPosition) > DragThresholdPixels * scale);
             if (button == PointerButton.Left) _dragging = false;
-            if (wasDrag || blocked || CountryUnderPointerIndex < 0) continue;
-            OnCountryClick?.Invoke(CountryUnderPointerIndex, RegionUnderPointerIndex, ButtonIndex(button));
+            var (country, region) = _pressedOver[ButtonIndex(button)];
+            if (wasDrag || blocked || country < 0) continue;
+            OnCountryClick?.Invoke(country, region, ButtonIndex(button));
         }
     }
 
@@ -159,10 +172,14 @@ public sealed partial class MapView
             RegionUnderPointerIndex = -1;
             return;
         }
-        int marked = MarkedCountryAt(pointer);
-        (CountryUnderPointerIndex, RegionUnderPointerIndex) = marked >= 0
-            ? (marked, _countries[marked].MainRegionIndex)
-            : HitTest(PointerMapPosition);
+        (CountryUnderPointerIndex, RegionUnderPointerIndex) = CountryAt(pointer);
+    }
+
+    /// <summary>The country and region at a window point as the map lies now: a mark drawn there, else the land.</summary>
+    private (int Country, int Region) CountryAt(Vector2 screenPoint)
+    {
+        int marked = MarkedCountryAt(screenPoint);
+        return marked >= 0 ? (marked, _countries[marked].MainRegionIndex) : HitTest(Camera.ScreenToMap(screenPoint));
     }
 
     /// <summary>

@@ -61,6 +61,59 @@ public class MapViewInputTests
         Assert.Empty(_clicks);
     }
 
+    /// <summary>
+    /// The map flies on under a resting pointer while a click is held: the click goes to the country the
+    /// player saw under the pointer when pressing (in the frame last drawn), not to what lies there by the release.
+    /// </summary>
+    [Fact]
+    public void AClickGoesToTheCountryPressedThoughTheMapFliesOnUnderThePointer()
+    {
+        _map.FlyTo(_map.GetCountry("Japan")!.Centre, 0.3f, 0.5f);
+        for (int i = 0; i < 12; i++) Frame(new Vector2(-1, -1));
+        // A country on screen mid-flight, aimed at its middle as drawn.
+        var aimed = _map.Countries.First(c => _map.HitTest(c.Centre).Country == _map.GetCountryIndex(c.Name)
+            && _map.Camera.MapToScreen(c.Centre) is { X: > 100 and < 1820, Y: > 100 and < 980 });
+        var pointer = ScreenOf(aimed.Name);
+        _input.Held.Add(PointerButton.Left);
+        _input.Pressed.Add(PointerButton.Left);
+        for (int i = 0; i < 7; i++) Frame(pointer); // a click held a tenth of a second
+        Assert.True(_map.IsFlying);
+        Assert.NotEqual(aimed.Name, _map.CountryUnderPointer?.Name);
+        _input.Held.Remove(PointerButton.Left);
+        _input.Released.Add(PointerButton.Left);
+        Frame(pointer);
+        int index = _map.GetCountryIndex(aimed.Name);
+        Assert.Equal([(index, aimed.MainRegionIndex, 0)], _clicks);
+    }
+
+    /// <summary>
+    /// The light under a resting pointer was put out (a line came up and went) or the keys lit another
+    /// country: a click where the pointer rests lights that country in the same frame (the game picks the
+    /// lit country when it sees the click), without the pointer having to move first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClickLightsTheCountryUnderTheRestingPointerInItsOwnFrame(bool keysLitAnother)
+    {
+        var brazil = _map.GetCountryIndex("Brazil");
+        var pointer = ScreenOf("Brazil");
+        Frame(pointer);
+        Assert.Equal(brazil, _map.HighlightedCountryIndex);
+        if (keysLitAnother) _map.HighlightCountry(_map.GetCountryIndex("Peru"));
+        else _map.HideHighlights();
+        Frame(pointer);
+        Assert.NotEqual(brazil, _map.HighlightedCountryIndex);
+
+        _input.Held.Add(PointerButton.Left);
+        _input.Pressed.Add(PointerButton.Left);
+        _input.Released.Add(PointerButton.Left);
+        _input.Held.Remove(PointerButton.Left);
+        Frame(pointer);
+        Assert.Equal(brazil, _map.HighlightedCountryIndex);
+        Assert.Equal([(brazil, _map.Countries[brazil].MainRegionIndex, 0)], _clicks);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
