@@ -86,33 +86,71 @@ internal sealed class MapLabels
         float pixels = MapLabelMetrics.HeightPixels(country, heightUnits, ppu, scale);
         if (pixels <= 0) return;
 
-        int size = CachedSizeFor(pixels);
-        var font = _fonts.GetFont(size);
-        float k = pixels / size;
-        var textSize = Measure(font, size, layout.Text);
-        var origin = new Vector2(textSize.X / 2, textSize.Y / 2);
-        // Drawn when any part of it shows; a large country whose label point is out of view shows its name in the part that is in view.
-        if (LabelAnchors.Place(country, map.LabelPositionOf(country), camera, new NVector2(textSize.X * k / 2, textSize.Y * k / 2)) is not { } anchor) return;
-        var p = camera.MapToScreen(anchor);
-        var at = new Vector2(p.X, p.Y);
-        if (map.ShowSmallStateRings && SmallStateMarkers.IsSmall(country, camera))
-        {
-            // A small state's ring marks its place: its name goes just below the ring, not over it.
-            var ring = camera.MapToScreen(country.Centre);
-            float below = SmallStateMarkers.RingRadiusPixels * scale + textSize.Y * k / 2 + LabelGap * scale;
-            at = new Vector2(ring.X, ring.Y + below);
-        }
         float rotation = -(country.LabelRotation + map.ViewportRotation) * MathF.PI / 180f;
-        // An upright name at a cached size lands on whole pixels: its glyphs are copied 1:1 and stay sharp.
-        if (k == 1f && rotation == 0f) at = new Vector2(MathF.Round(at.X - origin.X), MathF.Round(at.Y - origin.Y)) + origin;
-        if (!TryPlace(at, textSize * k, rotation, LabelGap * scale, country, map.LabelKeepOut, camera.ViewportSize))
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        bool small = map.ShowSmallStateRings && SmallStateMarkers.IsSmall(country, camera);
+        float ringReach = SmallStateMarkers.RingRadiusPixels * scale + LabelGap * scale;
+        var spots = small ? RingSpots : NameSpots;
+        // A name whose place is taken (by another name, a ring, a panel) tries smaller sizes, which sit more within its
+        // country, down to the legible minimum; at each size its own point first, then spots round it.
+        float lastPixels = 0;
+        for (int attempt = 0; attempt < SmallerSizes.Length; attempt++)
         {
-            _gaveWay.Add(country.Index);
-            return;
+            float tried = MathF.Max(MapLabelMetrics.LegiblePixels, pixels * SmallerSizes[attempt]);
+            if (tried == lastPixels) break;
+            lastPixels = tried;
+            int size = CachedSizeFor(tried);
+            var font = _fonts.GetFont(size);
+            float k = tried / size;
+            var textSize = Measure(font, size, layout.Text);
+            var origin = new Vector2(textSize.X / 2, textSize.Y / 2);
+            var box = textSize * k;
+            // Drawn when any part of it shows; a large country whose label point is out of view shows its name in the part that is in view.
+            if (LabelAnchors.Place(country, map.LabelPositionOf(country), camera, new NVector2(box.X / 2, box.Y / 2)) is not { } anchor) return;
+            var p = camera.MapToScreen(small ? country.Centre : anchor);
+            var home = new Vector2(p.X, p.Y);
+            for (int i = 0; i < spots.Length; i++)
+            {
+                Vector2 at;
+                // A small state's ring marks its place: its name goes beside the ring (below it first), never over it.
+                if (small) at = home + spots[i] * (box / 2 + new Vector2(ringReach));
+                else
+                {
+                    // Off its own point, a name goes only where it lies wholly on the country's main land.
+                    at = home + Along(spots[i] * box, cos, sin);
+                    if (i > 0 && !WhollyOnLand(country, camera, at, box, cos, sin)) continue;
+                }
+                // An upright name at a cached size lands on whole pixels: its glyphs are copied 1:1 and stay sharp.
+                if (k == 1f && rotation == 0f) at = new Vector2(MathF.Round(at.X - origin.X), MathF.Round(at.Y - origin.Y)) + origin;
+                if (!TryPlace(at, box, rotation, LabelGap * scale, country, map.LabelKeepOut, camera.ViewportSize)) continue;
+                _drawn.Add(new DrawnName(font, layout.Text, at, rotation, origin, k, MathF.Max(1f, tried / 16f),
+                    Premultiply(shadow), Premultiply(colour)));
+                return;
+            }
         }
-        _drawn.Add(new DrawnName(font, layout.Text, at, rotation, origin, k, MathF.Max(1f, pixels / 16f),
-            Premultiply(shadow), Premultiply(colour)));
+        _gaveWay.Add(country.Index);
     }
+
+    /// <summary>The sizes a name tries, as shares of the size it fits its country at (never under the legible minimum).</summary>
+    private static readonly float[] SmallerSizes = [1f, 0.75f, 0.55f];
+
+    private static Vector2 Along(Vector2 v, float cos, float sin) => new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+
+    /// <summary>True when the middle of a name at <paramref name="centre"/> (window pixels) and both ends of its middle line lie on the country's main land.</summary>
+    private static bool WhollyOnLand(MapCountry country, MapCamera camera, Vector2 centre, Vector2 box, float cos, float sin)
+    {
+        var half = Along(new Vector2(0.45f * box.X, 0), cos, sin);
+        return OnMainLand(country, camera, centre) && OnMainLand(country, camera, centre + half) && OnMainLand(country, camera, centre - half);
+    }
+
+    private static bool OnMainLand(MapCountry country, MapCamera camera, Vector2 p) =>
+        country.MainRegion.Contains(camera.ScreenToMap(new NVector2(p.X, p.Y)));
+
+    /// <summary>Where a name may go, in its own box's widths and heights from its point (along the name): the point first.</summary>
+    private static readonly Vector2[] NameSpots = [new(0, 0), new(0, -1.1f), new(0, 1.1f), new(-0.3f, 0), new(0.3f, 0)];
+
+    /// <summary>Where a small state's name may go round its ring: below, above, to the right, to the left.</summary>
+    private static readonly Vector2[] RingSpots = [new(0, 1), new(0, -1), new(1, 0), new(-1, 0)];
 
     /// <summary>A name as placed at the last redraw of the picture, drawn every frame.</summary>
     private readonly record struct DrawnName(SpriteFontBase Font, string Text, Vector2 At, float Rotation, Vector2 Origin,

@@ -196,6 +196,24 @@ public sealed class NameLegibilityWindowTests
         }
     }
 
+    /// <summary>
+    /// On the whole world a large country whose spot is taken (by a larger neighbour's name, or a small state's ring
+    /// inside it, as Lesotho's in South Africa) shows its name smaller, or beside the spot on its land, rather than
+    /// not at all.
+    /// </summary>
+    [SkippableFact]
+    public void LargeCountriesWhoseSpotIsTakenStillShowTheirNames()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1920, 1080);
+        var viewer = OpenAtlas(game);
+        game.Step(2);
+        var named = game.OnGameThread(() => Renderer(game).LabelCountries.Select(c => viewer.Map.Countries[c].Name).ToHashSet());
+        string[] large = ["Iran", "Chad", "Niger", "Egypt", "South Africa", "Turkey", "Venezuela", "France"];
+        Assert.True(large.All(named.Contains), "no name on the world map for " + string.Join(", ", large.Where(c => !named.Contains(c))));
+        AssertNamesClearAndApart(game, [game.RectOf("MapViewer/Maps"), game.RectOf("MapViewer/HintBar")], "World");
+    }
+
     private static void AssertNamesClearAndApart(GameSession game, List<Rect> covers, string title = "")
     {
         var boxes = game.OnGameThread(() => Renderer(game).LabelBoxes.ToList());
