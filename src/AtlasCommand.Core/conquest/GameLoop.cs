@@ -134,6 +134,7 @@ public sealed partial class GameLoop
         }
         PressButtonsForKeys();
         ChoosePanelCardsByKeys();
+        ScrollDiscoveredByKeys();
         PickCountryByKeys();
         TrackAnswerTime();
         RunPhase(CurrentPhase);

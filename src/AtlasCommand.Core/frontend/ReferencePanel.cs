@@ -51,10 +51,19 @@ public sealed class ReferencePanel : Panel
     public Button HelpButton { get; }
 
     /// <summary>
-    /// Tallest the panel grows before its list scrolls on a canvas 1080 units tall, reference units:
-    /// it ends a grid step above the column of action buttons at the bottom-left corner.
+    /// Tallest the panel grows before its list scrolls on a canvas 1080 units tall, reference units: the
+    /// title, a continent's header and six rows. It keeps to the upper left, so a long list never hangs
+    /// down over the map beside the play; the rest is a turn of the wheel or Page Down away.
     /// </summary>
-    public const float MaxHeight = 584;
+    public const float MaxHeight = 440;
+
+    /// <summary>Scrolls the list by a page (the rows in view but one), down for a positive direction; false when there is nothing to scroll.</summary>
+    public bool ScrollByPage(int direction)
+    {
+        if (Fold.Folded || !EffectiveVisible || List.MaxScroll <= 0 || direction == 0) return false;
+        List.ScrollOffset += Math.Sign(direction) * Math.Max(RowHeight, List.ViewHeight - RowHeight);
+        return true;
+    }
 
     /// <summary>Where the panel's top edge is, reference units from the top of the canvas.</summary>
     public const float Top = 18 * Theme.Grid;
