@@ -54,8 +54,10 @@ internal sealed class MapLabels
         _gaveWay.Clear();
         _drawn.Clear();
         _rings.Clear();
+        _marks.Clear();
         if (!map.ShowCountryNames) return;
         if (map.ShowSmallStateRings) NoteRings(map);
+        NoteMarks(map);
         var reference = _fonts.GetFont(CachedSizes[^1]);
         var order = LargestFirst(map.Countries);
         // The country the player is asked about first, then the rest by size.
@@ -223,14 +225,36 @@ internal sealed class MapLabels
         // A small state's ring is where the player clicks it: no other country's name lies over it (the
         // name the player is asked about excepted, which must show).
         if (!country.LabelFirst)
+        {
             for (int i = 0; i < _rings.Count; i++)
                 if (_rings[i].Country != country.Index && _rings[i].Box.Intersect(box).Width > 0) return false;
+            // A country's mark (a war chest) is drawn over the names: no name, its own included, goes under one.
+            for (int i = 0; i < _marks.Count; i++)
+                if (_marks[i].Intersect(box).Width > 0) return false;
+        }
         _placed.Add(box);
         _placedCountries.Add(country.Index);
         return true;
     }
 
     private readonly List<(AtlasCommand.UI.Rect Box, int Country)> _rings = new();
+    private readonly List<AtlasCommand.UI.Rect> _marks = new();
+
+    /// <summary>The screen boxes of the countries' marks over the map (war chests).</summary>
+    private void NoteMarks(MapView map)
+    {
+        var camera = map.Camera;
+        float scale = camera.ViewportSize.Y / 1080f;
+        var overlay = map.Overlay;
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            var item = overlay[i];
+            if (!item.Visible || item.MarksCountry is null || item.Image.IsNone) continue;
+            var p = camera.MapToScreen(item.Position);
+            var size = item.DrawnSize(camera.PixelsPerUnit, scale);
+            _marks.Add(new AtlasCommand.UI.Rect(p.X - size.X / 2, p.Y - size.Y / 2, size.X, size.Y));
+        }
+    }
 
     /// <summary>The screen boxes of the small states' rings drawn under the names, with their dark halo.</summary>
     private void NoteRings(MapView map)

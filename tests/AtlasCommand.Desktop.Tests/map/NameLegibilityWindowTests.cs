@@ -214,6 +214,51 @@ public sealed class NameLegibilityWindowTests
         AssertNamesClearAndApart(game, [game.RectOf("MapViewer/Maps"), game.RectOf("MapViewer/HintBar")], "World");
     }
 
+    /// <summary>
+    /// A campaign's war chests are drawn over the map: with every country named, at the whole map and close
+    /// over each chest's country, no name (the chest's own country's included) lies under a chest.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("centralasia", 1920, 1080)]
+    [InlineData("centralasia", 1280, 720)]
+    [InlineData("europe", 1280, 720)]
+    public void NoNameLiesUnderAWarChest(string continent, int width, int height)
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(width, height);
+        var loop = ShortGame.StartCampaign(game, continent);
+        var map = (MapView)loop.map;
+        var chests = game.OnGameThread(() => map.Overlay.Where(o => o.MarksCountry is not null).Select(o => o.MarksCountry!).ToList());
+        Assert.NotEmpty(chests);
+        var views = game.OnGameThread(() => chests.Select(c => (map.GetCountry(c)!.Centre, 0.25f)).Prepend((map.Camera.Position, 1f)).ToList());
+        foreach (var (centre, zoom) in views)
+        {
+            game.OnGameThread(() =>
+            {
+                map.Camera.JumpTo(centre, zoom);
+                foreach (var c in map.Countries) c.LabelColorOverride = false;
+                map.RedrawLabels();
+            });
+            game.Step(2);
+            var (names, named, marks) = game.OnGameThread(() =>
+            {
+                float scale = map.Camera.ViewportSize.Y / 1080f;
+                var boxes = map.Overlay.Where(o => o.Visible && o.MarksCountry is not null).Select(o =>
+                {
+                    var at = map.Camera.MapToScreen(o.Position);
+                    var size = o.DrawnSize(map.Camera.PixelsPerUnit, scale);
+                    return (o.MarksCountry!, Box: new Rect(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y));
+                }).ToList();
+                return (Renderer(game).LabelBoxes.ToList(), Renderer(game).LabelCountries.Select(c => map.Countries[c].Name).ToList(), boxes);
+            });
+            Assert.True(names.Count > (zoom == 1f ? 5 : 0), $"only {names.Count} names drawn at zoom {zoom}");
+            for (int i = 0; i < names.Count; i++)
+                foreach (var (owner, box) in marks)
+                    Assert.True(names[i].Intersect(box).Width <= 0, $"at zoom {zoom} the name of {named[i]} lies under the war chest of {owner} ({width}x{height})");
+        }
+        game.Screenshot($"names-clear-of-chests-{continent}-{width}x{height}");
+    }
+
     private static void AssertNamesClearAndApart(GameSession game, List<Rect> covers, string title = "")
     {
         var boxes = game.OnGameThread(() => Renderer(game).LabelBoxes.ToList());
