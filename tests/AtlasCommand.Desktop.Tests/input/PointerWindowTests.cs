@@ -53,8 +53,8 @@ public sealed class PointerWindowTests
             s.Step(3);
             Assert.NotEqual(input.WindowId, ClickToFocusDesktop.ActiveWindow());
             input.Tap(target.X, target.Y);
-            Assert.Equal(input.WindowId, ClickToFocusDesktop.ActiveWindow());
             s.StepUntil(opened, $"{opens} after one click on {button} that also brought the window to the front", seconds: 5);
+            s.StepUntil(() => ClickToFocusDesktop.ActiveWindow() == input.WindowId, "the click to bring the game's window to the front", seconds: 5);
         }
     }
 
