@@ -19,7 +19,7 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
     public const string Prefix = "FRAMES";
 
     public string Name => "game-frames";
-    public string Description => "the real game's whole frame in six scenes at 1920x1080, software rendering: median, p95, worst, CPU and bytes per frame against 16.7 ms and an empty frame";
+    public string Description => "the real game's whole frame in its scenes at 1920x1080, software rendering: median, p95, worst, CPU and bytes per frame against 16.7 ms and an empty frame";
 
     public int Run()
     {
@@ -88,6 +88,7 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
         using var allocations = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1" ? new AllocationTypes() : null;
         IEnumerator<SceneStep>? script = null;
         int warm = 0;
+        long reusedAtStart = -1;
         Exception? failure = null;
         game.Updated += host =>
         {
@@ -100,9 +101,11 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
                 if (host.MapRenderer is AtlasCommand.Desktop.Map.MapRenderer { PreparingDetail: true }) warm = 0;
                 bool measure = script.Current == SceneStep.Measure && warm++ >= WarmUpFrames;
                 recorder.Mark(measure);
+                if (measure && reusedAtStart < 0) reusedAtStart = host.FramesReused;
                 if (allocations is not null) allocations.On = measure;
                 if (!recorder.Full) return;
                 if (allocations is not null) foreach (var line in allocations.Report()) Console.WriteLine("NOTE " + line);
+                Console.WriteLine($"NOTE {host.FramesReused - reusedAtStart} of {MeasuredFrames} frames shown again from the kept frame");
                 Console.WriteLine(recorder.Line(Prefix));
             }
             catch (Exception e) when (e is InvalidOperationException or TimeoutException or NullReferenceException)

@@ -86,6 +86,10 @@ public sealed class SceneDriver(AtlasGameHost host)
         foreach (var s in Frames(60)) yield return s; // fades and counters settle
     }
 
+    /// <summary>Steps until the game's picture has stood still for <paramref name="frames"/> frames (the continue arrow's beats have ended).</summary>
+    public IEnumerable<SceneStep> StillPicture(int frames = 10) =>
+        Until(() => Core!.Picture.StillFrames >= frames, "a picture that stands still", frames: 6000);
+
     /// <summary>
     /// Hops the camera between countries whenever it lands, for ever: the first round of stops gets there
     /// (each level of map detail, each name and each line is built the first time it is seen), every frame

@@ -37,6 +37,10 @@ public sealed class AtlasGameHost : Game
     private EffectTextures? effectTextures;
     private EffectsRenderer? effects;
     private Action<LayerFrame>? drawMapLayer;
+    private StillFrame? stillFrame;
+    private IMapRenderer? mapRenderer;
+    private bool changedSinceDraw = true, drawnSettled;
+    private CameraEffectSettings drawnEffects;
     private bool captureNextDraw;
     private bool updatedSinceDraw;
     private bool settingsChecked, menuFrameDrawn;
@@ -83,7 +87,21 @@ public sealed class AtlasGameHost : Game
     public GameServices? Engine { get; private set; }
 
     /// <summary>The map layer, drawn under the widgets; none until a map renderer is plugged in.</summary>
-    public IMapRenderer? MapRenderer { get; set; }
+    public IMapRenderer? MapRenderer
+    {
+        get => mapRenderer;
+        set
+        {
+            mapRenderer = value;
+            changedSinceDraw = true;
+        }
+    }
+
+    /// <summary>Frames shown again from the kept frame because nothing in them changed (see <see cref="StillFrame"/>).</summary>
+    internal long FramesReused { get; private set; }
+
+    /// <summary>Draws the next frame in full even if the kept one would do (tests compare the two).</summary>
+    internal void DrawNextInFull() => changedSinceDraw = true;
 
     /// <summary>Raised at the end of every draw, before the frame is shown (the back buffer still holds it).</summary>
     internal event Action<AtlasGameHost>? Drawn;
@@ -125,6 +143,7 @@ public sealed class AtlasGameHost : Game
         fonts = new FontLibrary(Path.Combine(assetsRoot, "Fonts"));
         textures = new TextureCache(GraphicsDevice, assetsRoot, log);
         renderer = new WidgetRenderer(GraphicsDevice, fonts, textures);
+        stillFrame = new StillFrame(GraphicsDevice);
         string renderer3d = GraphicsDevice.Adapter.Description ?? "";
         if (CameraEffects.IsSoftwareRenderer(renderer3d)) log.Write($"Software renderer ({renderer3d})");
         screen = new DesktopScreen(this, graphics, log, LoadCursor, options.Unthrottled);
@@ -158,6 +177,7 @@ public sealed class AtlasGameHost : Game
         effectTextures = new EffectTextures(GraphicsDevice);
         camera = new CameraEffects(GraphicsDevice, effectTextures);
         effects = new EffectsRenderer(GraphicsDevice, effectTextures);
+        changedSinceDraw = true;
     }
 
     protected override void Update(GameTime gameTime)
@@ -192,6 +212,7 @@ public sealed class AtlasGameHost : Game
             gamepad.Apply(FirstConnectedPad(), dt, frame, size.Y);
         }
         Core.Update(frame, dt);
+        changedSinceDraw |= Core.Picture.Changed;
         if (options.Instance is { FocusAsked: true } instance)
         {
             instance.FocusHandled();
@@ -211,16 +232,19 @@ public sealed class AtlasGameHost : Game
     }
 
     /// <summary>
-    /// Idle: when the frame just updated looks like the one before (the core's picture watch) and the
-    /// camera effects are not easing, the last frame stays on screen and this one is not drawn. Any
-    /// change wakes it the same frame: input moves something, an animation or a flight moves something.
+    /// Idle: when the frame just updated would show exactly the frame on screen (nothing the game shows
+    /// changed since it was drawn, and the renderers had nothing left to ease), or has looked like the one
+    /// before for <see cref="SettleFrames"/> frames, the last frame stays on screen and this one is not
+    /// drawn. Any change wakes it the same frame: input moves something, an animation or a flight moves something.
     /// </summary>
     private void KeepStillFrame(GameTime gameTime)
     {
         if (Core is null) return;
         bool changed = Core.Picture.Changed || captureNextDraw || (camera?.Easing ?? false);
         quietFrames = changed ? 0 : quietFrames + 1;
-        if (!options.KeepStillFrames || FramesDrawn == 0 || quietFrames <= SettleFrames) return;
+        if (!options.KeepStillFrames || FramesDrawn == 0) return;
+        bool asShown = !changedSinceDraw && !captureNextDraw && drawnSettled && CameraSettings() == drawnEffects;
+        if (!asShown && quietFrames <= SettleFrames) return;
         if (gameTime.TotalGameTime - lastDrawnAt >= StillRedraw) return;
         SuppressDraw();
         FramesKept++;
@@ -232,16 +256,21 @@ public sealed class AtlasGameHost : Game
     protected override void Draw(GameTime gameTime)
     {
         lastDrawnAt = gameTime.TotalGameTime;
-        GraphicsDevice.Clear(SeaColour);
-        if (Core is not null)
+        var effectSettings = CameraSettings();
+        var size = BackBufferSize;
+        // Nothing the game shows changed since the frame before: the next frame may well be this one again.
+        bool unchanged = Core is not null && FramesDrawn > 0 && !changedSinceDraw && effectSettings == drawnEffects;
+        if (unchanged && drawnSettled && stillFrame!.Holds(size.X, size.Y))
         {
-            // The first frame is the loading screen, which covers the map: it is shown without waiting for
-            // the map's first build (triangulating and uploading the world), which the next frame does behind it.
-            bool coveredFirstFrame = FramesDrawn == 0 && Core.Loader?.Screen is { EffectiveVisible: true };
-            drawMapLayer ??= DrawMapLayer;
-            if (MapRenderer is not null && camera is not null && !coveredFirstFrame) camera.Draw(drawMapLayer, MapRenderer.KeepsPicture, SeaColour, CameraSettings());
-            renderer?.Draw(Core.Scene);
+            stillFrame.Show();
+            FramesReused++;
         }
+        else
+        {
+            DrawFrame(unchanged ? stillFrame!.Begin(size.X, size.Y) : null, effectSettings);
+        }
+        drawnEffects = effectSettings;
+        changedSinceDraw = false;
         if (captureNextDraw)
         {
             captureNextDraw = false;
@@ -252,6 +281,29 @@ public sealed class AtlasGameHost : Game
         if (Core?.Manager is not null) menuFrameDrawn = true;
         Drawn?.Invoke(this);
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Draws the whole frame: to the back buffer, or into the kept frame (<paramref name="kept"/>, already set),
+    /// which is then copied to the back buffer and shown again while nothing changes.
+    /// </summary>
+    private void DrawFrame(RenderTarget2D? kept, CameraEffectSettings effectSettings)
+    {
+        if (kept is null) stillFrame?.Forget();
+        GraphicsDevice.Clear(SeaColour);
+        drawnSettled = false;
+        if (Core is not null)
+        {
+            // The first frame is the loading screen, which covers the map: it is shown without waiting for
+            // the map's first build (triangulating and uploading the world), which the next frame does behind it.
+            bool coveredFirstFrame = FramesDrawn == 0 && Core.Loader?.Screen is { EffectiveVisible: true };
+            drawMapLayer ??= DrawMapLayer;
+            bool mapDrawn = MapRenderer is not null && camera is not null && !coveredFirstFrame;
+            if (mapDrawn) camera!.Draw(drawMapLayer, MapRenderer!.KeepsPicture, SeaColour, effectSettings, kept);
+            renderer?.Draw(Core.Scene);
+            drawnSettled = !mapDrawn || (camera!.Settled && (!camera.DrewSharp || MapRenderer!.Settled));
+        }
+        if (kept is not null) stillFrame!.End();
     }
 
     /// <summary>The first pad plugged in (a handheld's own controls need not be the first slot); a disconnected state when there is none.</summary>
@@ -389,6 +441,7 @@ public sealed class AtlasGameHost : Game
         camera?.Dispose();
         effects?.Dispose();
         effectTextures?.Dispose();
+        stillFrame?.Dispose();
         renderer?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();

@@ -19,6 +19,12 @@ public interface IMapRenderer : IDisposable
     /// </summary>
     bool KeepsPicture => false;
 
+    /// <summary>
+    /// True when the last draw changed nothing the renderer keeps on its own (no picture redrawn, no fade under
+    /// way, no finer land on its way), so drawing again with the map unchanged gives the same pixels.
+    /// </summary>
+    bool Settled => false;
+
     /// <summary>Draws with the camera's shake transform and lens; a renderer without a still picture ignores them.</summary>
     void Draw(GameCore core, GraphicsDevice device, LayerFrame frame) => Draw(core, device);
 }

@@ -105,6 +105,9 @@ public sealed class MapRenderer : IMapRenderer
     /// <summary>True when the last <see cref="Draw"/> drew the map into a render target of its own (the cached picture, or the lens's).</summary>
     public bool RenderedPicture { get; private set; }
 
+    /// <summary>True when the last window-sized draw showed the kept picture as it was, with no fade or finer land under way.</summary>
+    public bool Settled { get; private set; }
+
     /// <summary>The renderer keeps a still picture, so the camera shakes and develops it instead of the whole layer.</summary>
     public bool KeepsPicture => true;
 
@@ -170,6 +173,7 @@ public sealed class MapRenderer : IMapRenderer
         }
         bool moved = !state.Equals(_lastState);
         _lastState = state;
+        Settled = !moved && state.Equals(_drawnState) && _preparing.Count == 0;
         var lens = frame.Lens;
         var movingTarget = moved && _movingFrames > 0 ? lens?.MovingPictureTarget(vp.Width, vp.Height) : null;
         _drawingMoving = moved && _movingFrames > 0;

@@ -75,6 +75,17 @@ public sealed class CameraEffects : IDisposable
     /// <summary>Render-target changes of the last frame, the lens's included (for the benchmark).</summary>
     public int TargetChanges { get; private set; }
 
+    /// <summary>
+    /// True when the last <see cref="Draw"/> changed nothing the effects keep (no soft copy remade or due, no
+    /// picture developed, no trail blended, no easing), so drawing again with nothing changed gives the same pixels.
+    /// </summary>
+    public bool Settled { get; private set; }
+
+    /// <summary>True when the last <see cref="Draw"/> drew the layer sharp (it is covered once fully soft).</summary>
+    public bool DrewSharp => BlurStrength < 1f;
+
+    private RenderTarget2D? output;
+
     public void Update(bool blurWanted, float realDeltaSeconds)
     {
         float step = FadeSeconds > 0f ? realDeltaSeconds / FadeSeconds : 1f;
@@ -91,13 +102,19 @@ public sealed class CameraEffects : IDisposable
     /// says whether the layer draws through a <see cref="LayerFrame"/> (shaking and developing its own still
     /// picture); a layer that does not is taken through a render target of the window's size when it must be.
     /// </summary>
-    public void Draw(Action<LayerFrame> drawLayer, bool layerKeepsPicture, Color clear, CameraEffectSettings effects)
+    /// <param name="output">The target the layer ends up on: null for the back buffer, or the host's kept frame.</param>
+    public void Draw(Action<LayerFrame> drawLayer, bool layerKeepsPicture, Color clear, CameraEffectSettings effects, RenderTarget2D? output = null)
     {
         TargetChanges = 0;
+        this.output = output;
         var vp = device.Viewport;
-        if (BlurStrength > 0f && (!softValid || SoftIsStale(effects))) RemakeSoft(drawLayer, clear, effects, vp);
+        bool remade = BlurStrength > 0f && (!softValid || SoftIsStale(effects));
+        if (remade) RemakeSoft(drawLayer, clear, effects, vp);
         else softAge++;
         if (BlurStrength < 1f) DrawSharp(drawLayer, layerKeepsPicture, clear, effects, vp);
+        // The soft copy is settled once it was taken where the view and the map now are; the sharp layer once the lens made nothing new.
+        Settled = !Easing && !remade && (BlurStrength <= 0f || (effects.View == softPose && effects.Content == softContent))
+                  && (BlurStrength >= 1f || lens.Settled);
         if (BlurStrength > 0f)
         {
             // Fully soft: the sharp layer under it would be covered anyway, so it was not drawn.
@@ -117,11 +134,11 @@ public sealed class CameraEffects : IDisposable
         bool lensWanted = effects.PostProcessing || effects.MotionBlur;
         if (layerKeepsPicture)
         {
-            lens.Begin(effects.PostProcessing, effects.MotionBlur, null, effects.View);
+            lens.Begin(effects.PostProcessing, effects.MotionBlur, output, effects.View);
             drawLayer(new LayerFrame(transform, lensWanted ? lens : null));
             return;
         }
-        lens.Begin(effects.PostProcessing, effects.MotionBlur, null, effects.View);
+        lens.Begin(effects.PostProcessing, effects.MotionBlur, output, effects.View);
         if (!lensWanted && transform == Matrix.Identity)
         {
             drawLayer(LayerFrame.Plain);
@@ -135,7 +152,7 @@ public sealed class CameraEffects : IDisposable
         if (lensWanted) lens.PresentFresh(scene, transform);
         else
         {
-            SwitchTo(null);
+            SwitchTo(output);
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
             batch.Draw(scene, Vector2.Zero, Color.White);
             batch.End();
@@ -168,7 +185,7 @@ public sealed class CameraEffects : IDisposable
         SwitchTo(quarter);
         Spread(eighth, quarter);
         if (effects.PostProcessing) Vignette(quarter.Width, quarter.Height);
-        SwitchTo(null);
+        SwitchTo(output);
         device.Viewport = vp;
         softValid = true;
         softAge = 0;

@@ -82,6 +82,9 @@ public sealed class PictureLens : IPictureLens, IDisposable
     /// <summary>Render-target changes made by the last frame (for the benchmark).</summary>
     public int TargetChanges { get; private set; }
 
+    /// <summary>True when the last frame only showed a picture kept from before (nothing developed, blended or drawn straight).</summary>
+    public bool Settled { get; private set; } = true;
+
     /// <summary>
     /// Sets the frame's effects, the target the layer is drawn to (null: the back buffer) and the camera's pose.
     /// <see cref="Present"/> is called with the picture's target still set and sets the layer's target itself,
@@ -94,6 +97,7 @@ public sealed class PictureLens : IPictureLens, IDisposable
         target = layerTarget;
         pose = view;
         TargetChanges = 0;
+        Settled = true;
         if (!post) developedValid = glowValid = false;
         if (!motion) historyValid = false;
     }
@@ -117,6 +121,7 @@ public sealed class PictureLens : IPictureLens, IDisposable
     {
         // A picture drawn just now still has its own target set; otherwise the layer's is.
         bound = changed && picture is RenderTarget2D own ? own : target;
+        Settled = false;
         if (picture is null)
         {
             // Drawn straight: the map is moving. The last glow follows the view until there is a new one.
@@ -149,9 +154,14 @@ public sealed class PictureLens : IPictureLens, IDisposable
         bool moving = changed && !fresh;
         if (moving) developedValid = false;
         Texture2D shown = picture;
+        bool made = changed || fresh;
         if (post && !moving)
         {
-            if (fresh || !developedValid || developed!.Width != picture.Width || developed.Height != picture.Height) Develop(picture);
+            if (fresh || !developedValid || developed!.Width != picture.Width || developed.Height != picture.Height)
+            {
+                Develop(picture);
+                made = true;
+            }
             shown = developed!;
         }
         if (motion)
@@ -161,9 +171,11 @@ public sealed class PictureLens : IPictureLens, IDisposable
             {
                 Accumulate(shown);
                 shown = history!;
+                made = true;
             }
             else historyValid = false;
         }
+        Settled = !made;
         SwitchTo(target);
         Show(shown, transform);
         if (post && moving)
