@@ -6,7 +6,7 @@ public sealed partial class MapView
 {
     /// <summary>
     /// One number for how the map looks this frame: its content version (colours, outlines, labels, styles),
-    /// the camera, the highlighted country, the cursor, the overlay icons and the game's rings. Equal
+    /// the camera, the highlighted country, the cursor (and, while it shows, where the pointer is), the overlay icons and the game's rings. Equal
     /// numbers on two frames mean the same picture, apart from what <see cref="AnimatesOnItsOwn"/> moves.
     /// </summary>
     public int PictureHash()
@@ -21,6 +21,12 @@ public sealed partial class MapView
         h.Add(HighlightedCountryIndex);
         h.Add(ShowCursor);
         h.Add(CursorColour);
+        // The crosshair is drawn where the pointer is: while it shows, moving the pointer moves the picture.
+        if (ShowCursor)
+        {
+            h.Add(PointerOnMap);
+            h.Add(PointerScreenPosition);
+        }
         foreach (var o in _overlay)
         {
             h.Add(RuntimeHelpers.GetHashCode(o));

@@ -42,6 +42,20 @@ public class MapViewInputTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void MovingThePointerChangesThePictureOnlyWhileTheCrosshairShows(bool crosshair, bool changes)
+    {
+        _map.ShowCursor = crosshair;
+        var brazil = ScreenOf("Brazil");
+        Frame(brazil);
+        int before = _map.PictureHash();
+        // A few pixels within the same country: nothing but the crosshair could move.
+        Frame(brazil + new Vector2(4, 3));
+        Assert.Equal(changes, _map.PictureHash() != before);
+    }
+
+    [Theory]
     [InlineData(PointerButton.Left, 0)]
     [InlineData(PointerButton.Right, 1)]
     [InlineData(PointerButton.Middle, 2)]
