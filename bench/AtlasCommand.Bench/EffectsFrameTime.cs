@@ -127,7 +127,7 @@ public sealed class EffectsFrameTime : IBenchmark, IChildMode
             effects = new MapEffects(new SystemRandomSource(7), new NoVibration(), () => map.Camera.FrameSize.X);
             textures = new EffectTextures(GraphicsDevice);
             effectsRenderer = new EffectsRenderer(GraphicsDevice, textures);
-            camera = new CameraEffects(GraphicsDevice, textures);
+            camera = new CameraEffects(GraphicsDevice);
             drawLayer = DrawLayer;
             scheduler.Start(Strike(map.GetCountry(Target)!));
         }

@@ -175,7 +175,7 @@ public sealed class AtlasGameHost : Game
         var cache = textures!;
         MapRenderer ??= new Map.MapRenderer(GraphicsDevice, Map.MapLabelFont.Load(), image => cache.Get(image));
         effectTextures = new EffectTextures(GraphicsDevice);
-        camera = new CameraEffects(GraphicsDevice, effectTextures);
+        camera = new CameraEffects(GraphicsDevice);
         effects = new EffectsRenderer(GraphicsDevice, effectTextures);
         changedSinceDraw = true;
     }

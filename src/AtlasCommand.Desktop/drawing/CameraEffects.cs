@@ -42,13 +42,8 @@ public sealed class CameraEffects : IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
-    private readonly Texture2D vignette;
+    private readonly VignetteShade vignette;
     private readonly PictureLens lens;
-    private readonly BlendState multiply = new()
-    {
-        ColorSourceBlend = Blend.DestinationColor, ColorDestinationBlend = Blend.Zero,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
-    };
     private RenderTarget2D? scene, quarter, eighth;
     private bool softValid;
     private int softAge;
@@ -57,13 +52,12 @@ public sealed class CameraEffects : IDisposable
     private bool softVignette;
 
     /// <param name="device">The graphics device.</param>
-    /// <param name="textures">The effects' textures, of which the vignette's gradient is used here.</param>
-    public CameraEffects(GraphicsDevice device, EffectTextures textures)
+    public CameraEffects(GraphicsDevice device)
     {
         this.device = device;
         batch = new SpriteBatch(device);
-        vignette = textures.Vignette;
-        lens = new PictureLens(device, textures.Vignette);
+        vignette = new VignetteShade(device);
+        lens = new PictureLens(device, vignette);
     }
 
     /// <summary>How blurred the map is drawn, 0 (sharp) to 1, moving towards the wanted state.</summary>
@@ -195,12 +189,7 @@ public sealed class CameraEffects : IDisposable
     }
 
     /// <summary>Darkens the corners: the gradient multiplied over the whole target.</summary>
-    private void Vignette(int width, int height)
-    {
-        batch.Begin(SpriteSortMode.Deferred, multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(vignette, new Rectangle(0, 0, width, height), Color.White);
-        batch.End();
-    }
+    private void Vignette(int width, int height) => vignette.Draw(width, height);
 
     /// <summary>Moves the layer by the shake and enlarges it about the middle by as much, so no edge shows.</summary>
     public static Matrix ShakeTransform(Vector2 shake, int width, int height)
@@ -247,7 +236,7 @@ public sealed class CameraEffects : IDisposable
         quarter?.Dispose();
         eighth?.Dispose();
         lens.Dispose();
-        multiply.Dispose();
+        vignette.Dispose();
         batch.Dispose();
     }
 }

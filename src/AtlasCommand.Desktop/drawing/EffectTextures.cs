@@ -7,7 +7,6 @@ namespace AtlasCommand.Desktop.Drawing;
 /// The sprites of the map effects, painted once at start-up from formulas rather than loaded, into one
 /// atlas so a whole frame of effects is a single draw: a soft glow, a lumpy fireball, a thin shock ring,
 /// a fragment shard, a heart and a smoke puff. All are white (tinted when drawn) with premultiplied alpha.
-/// Beside them, the vignette: a radial gradient, white in the middle, for a multiply blend.
 /// </summary>
 public sealed class EffectTextures : IDisposable
 {
@@ -51,25 +50,7 @@ public sealed class EffectTextures : IDisposable
         });
         Atlas = new Texture2D(device, AtlasWidth, AtlasHeight);
         Atlas.SetData(atlas);
-
-        // Dark only towards the corners: multiplying by it leaves the middle untouched.
-        const int size = 128;
-        var shades = new Color[size * size];
-        for (int j = 0; j < size; j++)
-            for (int i = 0; i < size; i++)
-            {
-                float u = (i + 0.5f) / size * 2 - 1, v = (j + 0.5f) / size * 2 - 1;
-                float r = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2);
-                float t = Math.Clamp((r - 0.45f) / 0.55f, 0, 1);
-                float shade = 1 - VignetteDepth * t * t;
-                shades[j * size + i] = new Color(shade, shade, shade, 1f);
-            }
-        Vignette = new Texture2D(device, size, size);
-        Vignette.SetData(shades);
     }
-
-    /// <summary>How much the vignette darkens the very corners.</summary>
-    public const float VignetteDepth = 0.55f;
 
     private const int AtlasWidth = 128 * 3 + 64 * 2 + 32 + 12 * Gutter, AtlasHeight = 128 + 2 * Gutter;
 
@@ -82,9 +63,6 @@ public sealed class EffectTextures : IDisposable
     public Rectangle Shard { get; }
     public Rectangle Heart { get; }
     public Rectangle Smoke { get; }
-
-    /// <summary>The vignette's gradient, drawn over the whole screen with a multiply blend.</summary>
-    public Texture2D Vignette { get; }
 
     // Two round lobes over a point: y grows downwards in texture space.
     private static bool InHeart(float x, float y)
@@ -143,6 +121,5 @@ public sealed class EffectTextures : IDisposable
     public void Dispose()
     {
         Atlas.Dispose();
-        Vignette.Dispose();
     }
 }

@@ -37,12 +37,8 @@ public sealed class PictureLens : IPictureLens, IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
-    private readonly Texture2D white, vignette;
-    private readonly BlendState multiply = new()
-    {
-        ColorSourceBlend = Blend.DestinationColor, ColorDestinationBlend = Blend.Zero,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
-    };
+    private readonly Texture2D white;
+    private readonly VignetteShade vignette;
     // Per instance: MonoGame binds a state object to the first device that uses it.
     private readonly BlendState redOnly = new()
     {
@@ -69,8 +65,8 @@ public sealed class PictureLens : IPictureLens, IDisposable
     private CameraPose pose;
 
     /// <param name="device">The graphics device.</param>
-    /// <param name="vignette">The vignette's gradient, for a multiply blend.</param>
-    public PictureLens(GraphicsDevice device, Texture2D vignette)
+    /// <param name="vignette">The vignette, multiplied over the picture.</param>
+    public PictureLens(GraphicsDevice device, VignetteShade vignette)
     {
         this.device = device;
         this.vignette = vignette;
@@ -194,12 +190,7 @@ public sealed class PictureLens : IPictureLens, IDisposable
     }
 
     /// <summary>Darkens the corners: the gradient multiplied over what the current target holds.</summary>
-    private void Vignette(Viewport vp)
-    {
-        batch.Begin(SpriteSortMode.Deferred, multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(vignette, new Rectangle(0, 0, vp.Width, vp.Height), Color.White);
-        batch.End();
-    }
+    private void Vignette(Viewport vp) => vignette.Draw(vp.Width, vp.Height);
 
     /// <summary>Makes the glow and the developed picture (picture, fringe, glow) from a new picture.</summary>
     private void Develop(Texture2D picture)
@@ -297,7 +288,6 @@ public sealed class PictureLens : IPictureLens, IDisposable
         softBright?.Dispose();
         glow?.Dispose();
         white.Dispose();
-        multiply.Dispose();
         redOnly.Dispose();
         subtract.Dispose();
         batch.Dispose();
