@@ -16,6 +16,9 @@ public sealed partial class GameLoop
     /// <summary>Seconds of the short glide that moves the country being answered out from under a panel.</summary>
     public const float ClearSelectionSeconds = 0.4f;
 
+    /// <summary>How far past the map's edge (a share of its frame) the view may go to bring a country asked about clear of the panels.</summary>
+    public const float SelectionSlack = 0.25f;
+
     /// <summary>
     /// The part of the window that no panel of the game covers (window pixels): the counters, the prompt,
     /// the field notes, the discovered countries, the dialogue box and the answer row are cut away.
@@ -70,7 +73,11 @@ public sealed partial class GameLoop
                 or GamePhases.SETUP or GamePhases.PREAMBLE or GamePhases.CONTINUEGAME))
             eventSinceChoosing = true;
         // A country asked about again later (by an event) is framed again then.
-        if (phase == GamePhases.NEXTCOUNTRY) framedSelection = (-1, -1);
+        if (phase is GamePhases.NEXTCOUNTRY or GamePhases.PRACTICE or GamePhases.PRACTICESTART)
+        {
+            framedSelection = (-1, -1);
+            if (map is MapView view) view.Camera.PanelSlack = 0;
+        }
     }
 
     /// <summary>An event (a question, the enemy, a chest, a mission, a strike…) ran since the player last chose a country.</summary>
@@ -127,6 +134,8 @@ public sealed partial class GameLoop
         var camera = view.Camera;
         var (min, max) = SelectionBox(view.Countries[SelectedCountryIndex], camera);
         if (ViewFraming.Shows(camera, min, max, area)) return;
+        // The panels take a share of the window: the view may pass the map's edge by as much.
+        camera.PanelSlack = SelectionSlack;
         var (target, zoom) = ViewFraming.Fit(camera, min, max, area);
         map.AllowUserDrag = false;
         map.AllowUserZoom = false;

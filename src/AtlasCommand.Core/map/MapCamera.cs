@@ -32,6 +32,13 @@ public sealed class MapCamera
     /// <summary>How far past the frame's edge the centre may go, as a share of the frame.</summary>
     public const float EdgeMargin = 0.15f;
 
+    /// <summary>
+    /// Further room past the frame's edge (a share of the frame) while panels cover part of the window: a
+    /// country by the map's edge (Brazil, Chile, South Africa) can then move into the open part above the
+    /// answer buttons. The game gives it while a country is asked about and takes it back afterwards.
+    /// </summary>
+    public float PanelSlack { get; set; }
+
     public void SetFrame(Vector2 min, Vector2 max)
     {
         FrameMin = min;
@@ -150,14 +157,14 @@ public sealed class MapCamera
     private float ClampZoom(float zoom) => float.IsFinite(zoom) ? Math.Clamp(zoom, MinZoom, MaxZoom) : Zoom;
 
     /// <summary>
-    /// Keeps the view over the map: its edges may pass the frame's by <see cref="EdgeMargin"/> and no
+    /// Keeps the view over the map: its edges may pass the frame's by <see cref="EdgeMargin"/> (and <see cref="PanelSlack"/>) and no
     /// more, so zooming out at an edge cannot leave the map in a corner of an empty sea. A view wider
     /// than the frame and its margins is centred on it.
     /// </summary>
     private Vector2 ClampPosition(Vector2 p, float zoom)
     {
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return Position;
-        var margin = FrameSize * EdgeMargin;
+        var margin = FrameSize * (EdgeMargin + (float.IsFinite(PanelSlack) ? Math.Clamp(PanelSlack, 0f, 1f) : 0f));
         // Half the view in map units; the view turns by half-turns only, so its extents stay on their axes.
         var half = ViewportSize / (2 * PixelsPerUnitAt(zoom));
         var low = FrameMin + half - margin;

@@ -108,7 +108,35 @@ public sealed class EventFramingTests
         h.Frame().ReadDialogue();
         Assert.Equal(GamePhases.REVOLTANSWER, h.Phase);
         Assert.Equal(country, h.Game.SelectedCountryName);
-        Settle(h);
+        AssertWhollyAboveTheAnswers(Settle(h), country);
+    }
+
+    /// <summary>Country clicked in practice on the world map, window size.</summary>
+    public static readonly TheoryData<string, int, int> Practised = new()
+    {
+        { "Brazil", 1920, 1080 },
+        { "India", 1280, 720 },
+        { "Russia", 2560, 1080 },
+        // By the map's southern edge.
+        { "Argentina", 1920, 1080 },
+        { "South Africa", 1280, 720 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Practised))]
+    public void ACountryPractisedShowsWhollyAboveTheAnswerButtons(string country, int width, int height)
+    {
+        var h = new GameHarness("world", p => AtlasCommand.Frontend.Manager.PracticeMode = true);
+        h.Core.Scene.Resize(width, height);
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
+        Assert.Equal(GamePhases.PRACTICESTART, h.Phase);
+        h.ClickOnMap(country);
+        Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
+        AssertWhollyAboveTheAnswers(Settle(h), country);
+    }
+
+    private static void AssertWhollyAboveTheAnswers(GameHarness h, string country)
+    {
         var buttons = h.Game.Events.AnswerButtons;
         Assert.True(buttons.EffectiveVisible, "the answer buttons are not up");
         var c = h.Country(country);

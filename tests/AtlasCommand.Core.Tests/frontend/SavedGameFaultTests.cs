@@ -26,7 +26,7 @@ public sealed class SavedGameFaultTests
         ["a map name that does not match the resource"] = new(SavedGames.MidGame("africa", p => p.Continent = "Atlantis"),
             SavedGames.Veteran(), ContinueOutcome.Played, f => Assert.Equal("Africa", Manager.Player.Continent)),
         // Armies to spare: the scripted play must not lose this game, whose conquests are looked at afterwards.
-        ["a null among the conquests"] = new(SavedGames.MidGame("europe", p => { p.ConqueredCountries.Insert(1, null!); p.Armies = 40; }),
+        ["a null among the conquests"] = new(SavedGames.MidGame("europe", p => { p.ConqueredCountries.Insert(1, null!); p.Armies = 500; }),
             SavedGames.Veteran(), ContinueOutcome.Played,
             f => Assert.Equal(new[] { "France", "Germany", "Spain" }, Manager.Player.ConqueredCountries.Take(3))),
         ["a NUL character in a conquered name"] = new(SavedGames.MidGame("europe", p =>
