@@ -27,7 +27,7 @@ public static class CountriesOffTheMaps
         ["Saint Kitts and Nevis"] = "Basseterre",
         ["Saint Vincent and the Grenadines"] = "Kingstown",
         ["San Marino"] = "San Marino",
-        ["Sao Tome and Principe"] = "Sao Tome",
+        ["Sao Tome and Principe"] = "São Tomé",
         ["Seychelles"] = "Victoria",
         ["Singapore"] = "Singapore",
         ["Tuvalu"] = "Funafuti",

@@ -76,9 +76,9 @@ public sealed partial class GameLoop
         string country = SelectedCountryName ?? "";
         // The game's own names and aliases first: a name in another language is only looked up when
         // the text is neither the answer nor another country's name.
-        bool own = string.Equals(typed, target, StringComparison.OrdinalIgnoreCase) || NamesUnconqueredCountry(typed);
+        bool own = NameFolding.SameName(typed, target) || NamesUnconqueredCountry(typed);
         var meant = own ? Array.Empty<string>() : OtherNames.CountriesNamed(typed, AlsoAcceptNamesIn, Player.CapitalMode);
-        if (string.Equals(typed, target, StringComparison.OrdinalIgnoreCase) || meant.Contains(country))
+        if (NameFolding.SameName(typed, target) || meant.Contains(country))
         {
             AnswerCorrect(selectedPhase, country);
             ResetInputText();
@@ -237,10 +237,13 @@ public sealed partial class GameLoop
         return NoCapitalFound;
     }
 
+    /// <summary>The country of a capital, found by the table's spelling or, failing that, the same name typed without its accents.</summary>
     public string GetCountryFromCapitalName(string capital)
     {
         foreach (var row in Capitals)
             if (Cell(row, "Capital") == capital) return Cell(row, "Country");
+        foreach (var row in Capitals)
+            if (NameFolding.SameName(Cell(row, "Capital"), capital)) return Cell(row, "Country");
         return NoCountryFound;
     }
 

@@ -1,3 +1,4 @@
+using AtlasCommand.Input;
 using System.Collections;
 using System.Text;
 using AtlasCommand.Conquest.Rules;
@@ -153,7 +154,7 @@ public sealed partial class GameLoop
         string target = AnswerTarget;
         string country = SelectedCountryName ?? "";
         string s = InputText;
-        if (string.Equals(s, target, StringComparison.OrdinalIgnoreCase))
+        if (s.Length == target.Length && Enumerable.Range(0, s.Length).All(i => NameFolding.SameLetter(s[i], target[i])))
         {
             Screen.EvaporateSlots();
             AnswerCorrect(selectedPhase, country);
@@ -173,7 +174,7 @@ public sealed partial class GameLoop
                 var wrong = new StringBuilder(new string(' ', target.Length));
                 for (int i = 0; i < target.Length; i++)
                 {
-                    if (s[i] == char.ToLowerInvariant(target[i])) locked[i] = char.ToUpperInvariant(target[i]);
+                    if (NameFolding.SameLetter(s[i], target[i])) locked[i] = char.ToUpperInvariant(target[i]);
                     else if (char.IsLower(s[i])) wrong[i] = s[i];
                 }
                 if (wrong.Length > 0 && wrong[^1] == ' ') wrong[^1] = '_';

@@ -1,3 +1,4 @@
+using AtlasCommand.Input;
 namespace AtlasCommand.Conquest;
 
 public sealed partial class GameLoop
@@ -16,7 +17,7 @@ public sealed partial class GameLoop
     {
         typed = typed.Trim();
         if (typed.Length == 0) return null;
-        bool Same(string a) => string.Equals(a, typed, StringComparison.OrdinalIgnoreCase);
+        bool Same(string a) => NameFolding.SameName(a, typed);
         if (Player.CapitalMode)
         {
             foreach (var row in Capitals)
@@ -43,7 +44,7 @@ public sealed partial class GameLoop
     {
         typed = typed.Trim();
         if (typed.Length == 0) return null;
-        bool Same(string a) => string.Equals(a, typed, StringComparison.OrdinalIgnoreCase);
+        bool Same(string a) => NameFolding.SameName(a, typed);
         string column = Player.CapitalMode ? "Country" : "Capital";
         foreach (var row in Capitals)
         {

@@ -28,6 +28,17 @@ public static class NameFolding
         return sb.ToString(0, end);
     }
 
+    /// <summary>
+    /// Whether two names are the same once folded: how an answer typed without its accents ("Yaounde",
+    /// "yaounde") still names "Yaoundé".
+    /// </summary>
+    public static bool SameName(string? a, string? b) =>
+        string.Equals(a, b, StringComparison.OrdinalIgnoreCase) || Fold(a) == Fold(b);
+
+    /// <summary>Whether a typed letter is the answer's letter, ignoring case and accents ('e' for 'é').</summary>
+    public static bool SameLetter(char typed, char answer) =>
+        char.ToLowerInvariant(typed) == char.ToLowerInvariant(answer) || Fold(typed.ToString()) == Fold(answer.ToString());
+
     private static void Append(StringBuilder sb, string folded)
     {
         foreach (char c in folded) Append(sb, c);

@@ -22,9 +22,8 @@ public sealed class CapitalAliasAnswerTests
     [InlineData("americas", "United States of America", "washington dc", "Washington")]
     [InlineData("europe", "Ukraine", "Kiev", "Kyiv")]
     [InlineData("europe", "Switzerland", "Berne", "Bern")]
-    [InlineData("europe", "Moldova", "Kishinev", "Chisinau")]
+    [InlineData("europe", "Moldova", "Kishinev", "Chișinău")]
     [InlineData("centralasia", "Yemen", "Sana'a", "Sanaa")]
-    [InlineData("americas", "Colombia", "Bogotá", "Bogota")]
     [InlineData("pacific", "Sri Lanka", "Kotte", "Colombo")]
     public void An_other_name_is_suggested_and_answers_with_the_table_s_capital(string map, string country, string typed, string capital)
     {
@@ -36,6 +35,37 @@ public sealed class CapitalAliasAnswerTests
         Assert.Equal(capital, box.Text);
         h.Press(Key.Enter).ReadDialogue();
         Assert.Contains(country, h.Player.ConqueredCountries);
+    }
+
+    /// <summary>A capital written with its accents is right when typed without them, in the box and in hardcore slots, at the first Return.</summary>
+    [Theory]
+    [InlineData(false, "San Jose")]
+    [InlineData(false, "SAN JOSE")]
+    [InlineData(false, "San José")]
+    [InlineData(true, "san jose")]
+    [InlineData(true, "San José")]
+    public void A_capital_typed_without_its_accents_is_right(bool hardcore, string typed)
+    {
+        var h = new GameHarness("americas", p => { GameHarness.Quiet(p); p.CapitalMode = true; p.Hardcore = hardcore; },
+            GameHarness.StartingAt("Costa Rica", "americas"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        Assert.Equal("San José", h.Game.AnswerTarget);
+        int armies = h.Player.Armies;
+        h.Type(typed);
+        if (!hardcore) Assert.Equal("San José", h.Game.Screen.AnswerBox._panelItems[0]); // suggested as the game writes it
+        h.Press(Key.Enter).ReadDialogue();
+        Assert.Contains("Costa Rica", h.Player.ConqueredCountries);
+        Assert.Equal(armies, h.Player.Armies);
+    }
+
+    [Fact]
+    public void Another_capital_typed_without_its_accents_is_a_wrong_answer()
+    {
+        var h = new GameHarness("americas", p => { GameHarness.Quiet(p); p.CapitalMode = true; }, GameHarness.StartingAt("Peru", "americas"));
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
+        int armies = h.Player.Armies;
+        h.Type("Bogota").Press(Key.Enter);
+        Assert.Equal(armies - 1, h.Player.Armies);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public sealed class DetectTypoTests
     [InlineData("new_zealand", "New Zealand", 3)]
     [InlineData("", "", -1)]
     [InlineData("fra", "France", -1)]    // shorter input: three missing letters
+    [InlineData("yaounde", "Yaoundé", -1)] // a letter typed without its accent is the letter
+    [InlineData("yaoundx", "Yaoundé", 6)]
     public void A_single_wrong_character_is_a_typo_anything_else_is_not(string input, string answer, int expected) =>
         Assert.Equal(expected, GameLoop.DetectTypo(input, answer));
 }

@@ -77,7 +77,7 @@ public sealed class ScriptedGameTests
     [InlineData(false, "Burma", "Burma is not on this map")]   // another name of a country elsewhere
     [InlineData(false, "Atlantis", null)]
     [InlineData(true, "Valletta", "Valletta is not on this map")]
-    [InlineData(true, "Brasilia", "Brasilia is not on this map")]
+    [InlineData(true, "Brasilia", "Brasília is not on this map")] // typed without its accent, written as the game writes it
     [InlineData(true, "Madrid", null)] // on this map: a wrong answer, told by the failure lines
     [InlineData(false, "copenhagen", "Copenhagen is a capital: name the country")]
     [InlineData(false, "Paris", "Paris is a capital: name the country")] // the asked country's own capital

@@ -57,11 +57,18 @@ public class CountryTablesTests
     {
         var errors = new List<string>();
         var countriesOf = new Dictionary<string, List<string>>(StringComparer.OrdinalIgnoreCase);
+        var aliases = CapitalAliasesByCapital();
         for (int i = 0; i < Capitals.Count; i++)
         {
             string country = Text(Capitals[i], "Country")!, capital = Text(Capitals[i], "Capital") ?? "";
-            if (!Regex.IsMatch(capital, @"^[A-Za-z][A-Za-z .'-]*[A-Za-z.]$"))
-                errors.Add($"Capitals line {LineOf(i)}: capital '{capital}' of '{country}' is not plain ASCII letters with spaces, hyphens, apostrophes or full stops");
+            if (!Regex.IsMatch(capital, @"^\p{L}[\p{L} .'-]*[\p{L}.]$"))
+                errors.Add($"Capitals line {LineOf(i)}: capital '{capital}' of '{country}' is not letters with spaces, hyphens, apostrophes or full stops");
+            // A capital written with accents is also listed under its plain spelling, so a keyboard
+            // without those letters finds it in the answer box.
+            string plain = AtlasCommand.Input.NameFolding.Fold(capital);
+            if (!Regex.IsMatch(capital, @"^[A-Za-z .'-]*$")
+                && !aliases.GetValueOrDefault(capital, []).Any(a => a.Equals(plain, StringComparison.OrdinalIgnoreCase)))
+                errors.Add($"Capitals line {LineOf(i)}: capital '{capital}' of '{country}' has accents but no alias '{plain}'");
             if (!countriesOf.TryGetValue(capital, out var list)) countriesOf[capital] = list = new List<string>();
             list.Add(country);
         }

@@ -1,3 +1,4 @@
+using AtlasCommand.Input;
 namespace AtlasCommand.Conquest.Rules;
 
 /// <summary>The numbers of typed answers in hardcore entry.</summary>
@@ -17,7 +18,7 @@ public sealed class AnswerEntryRules(AnswerEntryTuning tuning)
     public AnswerEntryTuning Tuning => tuning;
 
     /// <summary>
-    /// The position of the first wrong letter (ignoring case) when the answer is a typo, else -1: none
+    /// The position of the first wrong letter (ignoring case and accents) when the answer is a typo, else -1: none
     /// wrong, or more wrong than a typo allows. Positions are the answer's; a short input misses letters.
     /// </summary>
     public int TypoAt(string? input, string? answer)
@@ -28,7 +29,7 @@ public sealed class AnswerEntryRules(AnswerEntryTuning tuning)
         for (int i = 0; i < answer.Length; i++)
         {
             char c = i < input.Length ? input[i] : '\0';
-            if (c == answer[i]) continue;
+            if (c == answer[i] || (c != '\0' && NameFolding.SameLetter(c, answer[i]))) continue;
             if (++wrong > tuning.MostLettersWrongForATypo) return -1;
             if (first < 0) first = i;
         }
