@@ -73,4 +73,53 @@ public sealed class FrontierFramingWindowTests
         Assert.True(answerArea.Contains(label), $"{next}'s name {label} is under a panel (open area {answerArea})");
         foreach (var panel in covers) Assert.True(panel.Intersect(box).Width <= 0 || panel.Intersect(box).Height <= 0, $"a panel {panel} covers the answer box {box}");
     }
+
+    /// <summary>The enemy moves from the United Kingdom (into Ireland, or somewhere new), far from the front by Germany: once the player chooses again, the camera is back at the front.</summary>
+    [SkippableFact]
+    public void AfterTheEnemysMoveTheCameraIsBackAtTheFront()
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(1280, 720);
+        var loop = ShortGame.StartCampaign(game, "europe");
+        game.OnGameThread(() =>
+        {
+            var p = loop.Player;
+            AtlasCommand.Frontend.Manager.PlayerProgress.DinosaurTutFlag = true;
+            p.ConqueredCountries.Clear();
+            p.ConqueredCountries.AddRange(new[] { "Norway", "Sweden", "Finland", "Denmark", "Germany" });
+            p.NoDino = true;
+            p.TriviaChanceModifier = -10;
+            loop.SelectedCountryIndex = -1;
+            loop.LastConqueredIndex = loop.map.GetCountryIndex("Germany");
+            loop.ResetNeighbouringCountries(false);
+            loop.CurrentPhase = GamePhases.NEXTCOUNTRY;
+        });
+        game.Step(2);
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to frame the front");
+        game.OnGameThread(() =>
+        {
+            var p = loop.Player;
+            p.EnemyCountries.Add("United Kingdom");
+            p.EnemyFirstAppeared = true;
+            p.EnemyCountriesToLose = 50;
+            loop.CurrentPhase = GamePhases.ENEMYSPREAD;
+        });
+        game.Step(2);
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to reach the enemy's new country");
+        Assert.Equal(2, game.OnGameThread(() => loop.Player.EnemyCountries.Count));
+        ShortGame.ReadDialogue(game, loop, until: () => loop.CurrentPhase == GamePhases.NEXTCOUNTRY);
+        game.Step(2);
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to frame the front again");
+        game.Step(3);
+        game.Screenshot("frontier-after-the-enemy-1280x720");
+
+        var (area, nearest, at) = game.OnGameThread(() =>
+        {
+            var view = (MapView)loop.map;
+            var germany = view.GetCountry("Germany")!.Centre;
+            string name = loop.SelectableCountries.MinBy(n => System.Numerics.Vector2.DistanceSquared(view.GetCountry(n)!.Centre, germany))!;
+            return (ViewFraming.WellInside(loop.UncoveredMapArea()), name, view.Camera.MapToScreen(view.GetCountry(name)!.Centre));
+        });
+        Assert.True(area.Contains(at), $"{nearest}, the attackable country by the last conquest, is at {at}, outside {area}");
+    }
 }
