@@ -38,6 +38,29 @@ public sealed class SelectionInViewTests
         Assert.True(area.Contains(camera.MapToScreen(c.LabelPosition)), $"{country}'s name is still under a panel");
     }
 
+    /// <summary>A large country being answered shows whole in the open part, zoomed out when it is too tall for it (Sweden's south under the answer row).</summary>
+    [Theory]
+    [InlineData("Sweden", 1920, 1080)]
+    [InlineData("Sweden", 1280, 720)]
+    [InlineData("Norway", 2560, 1080)]
+    [InlineData("Finland", 1024, 768)]
+    public void ALargeCountryBeingAnsweredShowsWholeInTheOpenPart(string country, int width, int height)
+    {
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt(country));
+        h.Core.Scene.Resize(width, height);
+        h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
+        Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Phase);
+        for (int i = 0; i < 900 && (h.Map.IsFlying || i < 120); i++) h.Frame();
+        Assert.False(h.Map.IsFlying, "the camera is still moving");
+        var c = h.Country(country);
+        var land = AtlasCommand.Map.ViewFraming.OnScreen(h.Map.Camera, c.MainRegion.BoundsMin, c.MainRegion.BoundsMax);
+        var area = h.Game.UncoveredMapArea();
+        Assert.True(land.Left >= area.Left && land.Right <= area.Right && land.Top >= area.Top && land.Bottom <= area.Bottom,
+            $"{country} at {land} reaches out of the open part {area}");
+        var answers = h.Game.Screen.TextInput.Rect;
+        Assert.True(land.Bottom <= answers.Top, $"{country} reaches down to {land.Bottom}, under the answer row at {answers.Top}");
+    }
+
     /// <summary>
     /// A side panel that would cover the country being answered folds to its title strip instead (the open
     /// part of the window grows with it, so no glide is needed); its fold button opens it again and it stays
