@@ -43,6 +43,10 @@ public sealed partial class MapView
     public System.Numerics.Vector2 LabelPositionOf(MapCountry country) =>
         CurrentDetailLevel?.LabelPoint(country.Index) ?? country.LabelPosition;
 
+    /// <summary>The country whose land, as drawn at the current zoom, lies under a map point; -1 over the sea (rings not counted).</summary>
+    public int CountryLandAt(System.Numerics.Vector2 mapPoint) =>
+        (CurrentDetailLevel is { } level ? level.HitIndex.Find(mapPoint) : _hitIndex.Find(mapPoint))?.Country ?? -1;
+
     /// <summary>Adds a level of the loaded map (levels are kept coarse to fine).</summary>
     public void AddDetailLevel(MapDetailLevel level)
     {

@@ -121,6 +121,8 @@ internal sealed class MapLabels
                     // Off its own point, a name goes only where it lies wholly on the country's main land.
                     at = home + Along(spots[i] * box, cos, sin);
                     if (i > 0 && !WhollyOnLand(country, camera, at, box, cos, sin)) continue;
+                    // Nor where it would read as a neighbour's: Luxembourg's name across Belgium, France and Germany.
+                    if (ReadsAsNeighbours(map, country, at, box, cos, sin)) continue;
                 }
                 // An upright name at a cached size lands on whole pixels: its glyphs are copied 1:1 and stay sharp.
                 if (k == 1f && rotation == 0f) at = new Vector2(MathF.Round(at.X - origin.X), MathF.Round(at.Y - origin.Y)) + origin;
@@ -143,6 +145,21 @@ internal sealed class MapLabels
     {
         var half = Along(new Vector2(0.45f * box.X, 0), cos, sin);
         return OnMainLand(country, camera, centre) && OnMainLand(country, camera, centre + half) && OnMainLand(country, camera, centre - half);
+    }
+
+    /// <summary>True when more of a name's middle line lies on other countries' land than on its own (the sea counts for neither).</summary>
+    private static bool ReadsAsNeighbours(MapView map, MapCountry country, Vector2 centre, Vector2 box, float cos, float sin)
+    {
+        if (country.LabelFirst) return false;
+        int own = 0, other = 0;
+        for (int i = -3; i <= 3; i++)
+        {
+            var p = centre + Along(new Vector2(i * 0.15f * box.X, 0), cos, sin);
+            int under = map.CountryLandAt(map.Camera.ScreenToMap(new NVector2(p.X, p.Y)));
+            if (under == country.Index) own++;
+            else if (under >= 0) other++;
+        }
+        return other > own;
     }
 
     private static bool OnMainLand(MapCountry country, MapCamera camera, Vector2 p) =>

@@ -162,7 +162,10 @@ public sealed class NameLegibilityWindowTests
         AssertNamesClearAndApart(game, [game.RectOf("MapViewer/Maps"), game.RectOf("MapViewer/HintBar")]);
     }
 
-    /// <summary>Every map of the Atlas at both window sizes: no name over another country's small-state ring, under a bar, or run into another.</summary>
+    /// <summary>
+    /// Every map of the Atlas at both window sizes: no name over another country's small-state ring, under a bar, run
+    /// into another, or lying more over its neighbours' land than its own (Luxembourg's across three countries).
+    /// </summary>
     [SkippableTheory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
@@ -193,6 +196,28 @@ public sealed class NameLegibilityWindowTests
                 foreach (var (owner, ring) in rings)
                     Assert.True(owner == named[b] || boxes[b].Intersect(ring).Width <= 0,
                         $"{title}: the name of {map.Countries[named[b]].Name} lies over the ring of {map.Countries[owner].Name}");
+            var readAsNeighbours = game.OnGameThread(() =>
+            {
+                float gap = 3f * map.Camera.ViewportSize.Y / 1080f;
+                var found = new List<string>();
+                for (int b = 0; b < boxes.Count; b++)
+                {
+                    var c = map.Countries[named[b]];
+                    if (c.LabelRotation % 360 != 0 || rings.Any(r => r.Index == c.Index)) continue; // a small state's name sits beside its ring
+                    var text = boxes[b].Inflate(-gap);
+                    int own = 0, other = 0;
+                    for (int i = -3; i <= 3; i++)
+                    {
+                        var at = new System.Numerics.Vector2(text.Left + text.Width / 2 + i * 0.15f * text.Width, text.Top + text.Height / 2);
+                        int under = map.CountryLandAt(map.Camera.ScreenToMap(at));
+                        if (under == c.Index) own++;
+                        else if (under >= 0) other++;
+                    }
+                    if (other > own) found.Add($"{c.Name} ({own} on its land, {other} on its neighbours')");
+                }
+                return found;
+            });
+            Assert.True(readAsNeighbours.Count == 0, $"{title} at {width}x{height}: names read as their neighbours': " + string.Join(", ", readAsNeighbours));
         }
     }
 
