@@ -19,11 +19,12 @@ public sealed partial class GameLoop
         var camera = view.Camera;
         chestCovers.Clear();
         CollectCoveringPanels(chestCovers, actionButtons: true);
-        float half = ChestIconPixels(camera, camera.Zoom) / 2;
+        float ppu = camera.PixelsPerUnit, scale = camera.ViewportSize.Y / 1080f;
         foreach (var name in Player.UpgradeBonusCountries)
         {
             if (map.FindOverlayObject(ChestIcon(name)) is not { } icon) continue;
             var centre = camera.MapToScreen(icon.Position);
+            float half = icon.DrawnSize(ppu, scale).X / 2;
             var box = new Rect(centre.X - half, centre.Y - half, 2 * half, 2 * half);
             bool covered = false;
             foreach (var cover in chestCovers) covered |= cover.Intersect(box).Width > 0;

@@ -71,6 +71,7 @@ public sealed partial class GameLoop
 
     private float chestsPlacedAtZoom = float.NaN;
     private Vector2 chestsPlacedInViewport;
+    private int chestsPlaced;
 
     private readonly Dictionary<string, string> chestIconNames = new(StringComparer.Ordinal);
 
@@ -81,48 +82,157 @@ public sealed partial class GameLoop
         return name;
     }
 
+    /// <summary>The chests placed so far in this pass (centre and half size, map units): a later chest keeps off them.</summary>
+    private readonly List<(int Country, Vector2 Centre, float Half)> placedChests = new();
+
     /// <summary>
-    /// Keeps every chest beside its country's name as the camera zooms: names and icons keep their
-    /// on-screen sizes within limits, so the room they need on the map changes with the zoom. Runs every
-    /// frame; moves the icons only when the zoom or the window changed.
+    /// Keeps every chest on its own country and beside its name as the camera zooms: names and icons keep
+    /// their on-screen sizes within limits, so the room they need on the map changes with the zoom. Runs
+    /// every frame; moves the icons only when the zoom has changed by a few percent (or settled), the window
+    /// changed or a chest came or went.
     /// </summary>
     private void KeepChestsBesideNames()
     {
         if (map is not MapView view || Player.UpgradeBonusCountries.Count == 0) return;
         var camera = view.Camera;
-        if (camera.Zoom == chestsPlacedAtZoom && camera.ViewportSize == chestsPlacedInViewport) return;
-        chestsPlacedAtZoom = camera.Zoom;
+        float zoom = camera.Zoom;
+        bool settled = !camera.IsFlying;
+        if (camera.ViewportSize == chestsPlacedInViewport && chestsPlaced == Player.UpgradeBonusCountries.Count
+            && (zoom == chestsPlacedAtZoom || (!settled && MathF.Abs(zoom / chestsPlacedAtZoom - 1) < 0.03f))) return;
+        chestsPlacedAtZoom = zoom;
         chestsPlacedInViewport = camera.ViewportSize;
+        chestsPlaced = Player.UpgradeBonusCountries.Count;
+        placedChests.Clear();
         foreach (var name in Player.UpgradeBonusCountries)
             if (map.GetCountry(name) is { } c && map.FindOverlayObject(ChestIcon(name)) is { } icon)
-                map.MoveObject(icon, ChestIconPosition(c), ChestIconAltitude);
+            {
+                var (at, pixels) = ChestPlace(c);
+                map.MoveObject(icon, at, ChestIconAltitude);
+                icon.MaxPixels = pixels;
+                placedChests.Add((c.Index, at, icon.DrawnSize(camera.PixelsPerUnit, camera.ViewportSize.Y / 1080f).X / 2 / camera.PixelsPerUnit));
+            }
+    }
+
+    /// <summary>The smallest a chest shrinks to fit within a small country, in pixels at 1080 lines.</summary>
+    public const float SmallestChestPixels = 14f;
+
+    /// <summary>The chest drawn inside a small state's ring, in pixels at 1080 lines (the ring is 22 across).</summary>
+    public const float RingChestPixels = 14f;
+
+    /// <summary>
+    /// Where a country's chest sits at the current zoom; see <see cref="ChestPlace"/>.
+    /// </summary>
+    public Vector2 ChestIconPosition(MapCountry country) => ChestPlace(country).At;
+
+    /// <summary>
+    /// Where a country's chest sits at the current zoom, and the size it is drawn at (pixels at 1080 lines,
+    /// 0 for its usual size). The chest lies wholly on its own country's land as drawn, so it never reads as a
+    /// neighbour's, and off every name and every chest placed before it: beside its name first (below, above,
+    /// after, before), else at the spot of the country nearest the name where it fits; a country too small for
+    /// it shrinks it (down to <see cref="SmallestChestPixels"/>). A small state's ring holds its chest. A country
+    /// too small even for the smallest chest has it on its own land point.
+    /// </summary>
+    public (Vector2 At, float Pixels) ChestPlace(MapCountry country)
+    {
+        if (map is not MapView view) return (country.LabelPosition, 0);
+        var camera = view.Camera;
+        float scale = camera.ViewportSize.Y / 1080f, ppu = camera.PixelsPerUnit;
+        float full = ChestIconPixels(camera, camera.Zoom) / scale;
+        // A small state's ring marks the state: its chest sits inside the ring, where a click picks the state.
+        if (view.ShowSmallStateRings && SmallStateMarkers.IsSmall(country, camera))
+            return (country.Centre, MathF.Min(full, RingChestPixels));
+        Span<Vector2> sides = stackalloc Vector2[4];
+        var name = view.LabelPositionOf(country);
+        var nameHalf = LabelHalfSize(country, ppu, scale);
+        float fullHalf = 0;
+        for (int attempt = 0; attempt < ChestSizes.Length; attempt++)
+        {
+            float pixels = MathF.Max(SmallestChestPixels, full * ChestSizes[attempt]);
+            if (attempt > 0 && pixels >= full * ChestSizes[attempt - 1]) continue;
+            float half = pixels * scale / ppu / 2;
+            if (attempt == 0) fullHalf = half;
+            ChestSidesAt(country, name, half, nameHalf, sides);
+            foreach (var side in sides)
+                if (FreeSpot(view, country, side, half, name, nameHalf, true)) return (side, attempt == 0 ? 0 : pixels);
+            if (NearestFreeSpot(view, country, half, name, nameHalf, true) is { } spot) return (spot, attempt == 0 ? 0 : pixels);
+            if (pixels <= SmallestChestPixels) break;
+        }
+        // No room off the names: the smallest chest on the country's land nearest its name (the name gives way to it).
+        float smallest = SmallestChestPixels * scale / ppu / 2;
+        if (NearestFreeSpot(view, country, smallest, name, nameHalf, false) is { } onName) return (onName, smallest < fullHalf ? SmallestChestPixels : 0);
+        return (name, MathF.Min(full, SmallestChestPixels));
+    }
+
+    /// <summary>The sizes a chest tries, as shares of its usual size.</summary>
+    private static readonly float[] ChestSizes = [1f, 0.75f, 0.55f, 0.4f];
+
+    /// <summary>
+    /// True when a chest of half size <paramref name="half"/> at <paramref name="centre"/> lies wholly on the
+    /// country's own land, off the chests placed before it and (with <paramref name="offNames"/>) off every name.
+    /// </summary>
+    private bool FreeSpot(MapView view, MapCountry country, Vector2 centre, float half, Vector2 name, Vector2 nameHalf, bool offNames)
+    {
+        if (!WhollyOnOwnLand(view, country.Index, centre, half)) return false;
+        foreach (var (owner, other, otherHalf) in placedChests)
+            if (owner != country.Index && MathF.Abs(other.X - centre.X) < half + otherHalf && MathF.Abs(other.Y - centre.Y) < half + otherHalf) return false;
+        if (!offNames) return true;
+        if (nameHalf != Vector2.Zero && OnName(country, name, nameHalf, centre, half)) return false;
+        return !OnOtherName(view, country, centre, half);
     }
 
     /// <summary>
-    /// Where a country's chest sits at the current zoom: beside its name, so the name stays readable
-    /// (below it first, then above, after and before it), and on the country's land. With no side free of
-    /// both the name and the sea, the side with most of the chest on land wins, and with no side on land
-    /// at all the chest goes just below the name. While the name is too small to be drawn, the chest
-    /// marks the name's place.
+    /// The free spot (see <see cref="FreeSpot"/>) of a grid over the country's main land nearest its name, or
+    /// null when none is free.
     /// </summary>
-    public Vector2 ChestIconPosition(MapCountry country)
+    private Vector2? NearestFreeSpot(MapView view, MapCountry country, float half, Vector2 name, Vector2 nameHalf, bool offNames)
     {
-        var label = country.LabelPosition;
-        if (map is not MapView view) return label;
-        Span<Vector2> sides = stackalloc Vector2[4];
-        var (iconHalf, shown) = ChestSides(country, view.Camera, view.Camera.Zoom, sides);
-        if (!shown) return label;
-        var ring = country.MainRegion.Outer;
-        Vector2 best = sides[0];
-        int bestScore = -1;
-        foreach (var side in sides)
+        const int steps = 8;
+        var main = country.MainRegion;
+        var size = main.BoundsMax - main.BoundsMin;
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        for (int y = 0; y < steps; y++)
+        for (int x = 0; x < steps; x++)
         {
-            // A side on another country's name (Nicaragua's chest on Honduras's) comes after every side that is not.
-            int score = OnLand(ring, side, iconHalf) + (OnOtherName(view, country, side, iconHalf) ? -6 : 0);
-            if (score == 5) return side;
-            if (score > bestScore) { best = side; bestScore = score; }
+            var p = main.BoundsMin + size * new Vector2((x + 0.5f) / steps, (y + 0.5f) / steps);
+            float d = Vector2.DistanceSquared(p, name);
+            if (d < bestDistance && FreeSpot(view, country, p, half, name, nameHalf, offNames))
+            {
+                best = p;
+                bestDistance = d;
+            }
         }
         return best;
+    }
+
+    private static readonly Vector2[] SquareEdge = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1), new(0, -1), new(1, 0), new(0, 1), new(-1, 0)];
+
+    /// <summary>True when a square's centre, corners and edge middles all lie on the country's land as drawn at this zoom.</summary>
+    private static bool WhollyOnOwnLand(MapView view, int country, Vector2 centre, float half)
+    {
+        var regions = view.DrawnRegions(country);
+        if (!OnAny(regions, centre)) return false;
+        foreach (var d in SquareEdge)
+            if (!OnAny(regions, centre + d * half)) return false;
+        return true;
+    }
+
+    private static bool OnAny(IReadOnlyList<MapRegion> regions, Vector2 p)
+    {
+        for (int i = 0; i < regions.Count; i++)
+            if (regions[i].Contains(p)) return true;
+        return false;
+    }
+
+    /// <summary>True when a square of half size <paramref name="half"/> at <paramref name="centre"/> meets a name's box (turned with the name).</summary>
+    private static bool OnName(MapCountry country, Vector2 name, Vector2 nameHalf, Vector2 centre, float half)
+    {
+        float a = country.LabelRotation * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var up = new Vector2(-along.Y, along.X);
+        float reach = half * (MathF.Abs(along.X) + MathF.Abs(along.Y));
+        var d = centre - name;
+        return MathF.Abs(Vector2.Dot(d, along)) < nameHalf.X + reach && MathF.Abs(Vector2.Dot(d, up)) < nameHalf.Y + reach;
     }
 
     /// <summary>True when a chest of half size <paramref name="half"/> at <paramref name="centre"/> would cover the shown name of another country.</summary>
@@ -140,7 +250,7 @@ public sealed partial class GameLoop
             if (MathF.Abs(d.X) > 40 * half + 10 || MathF.Abs(d.Y) > 40 * half + 10) continue;
             var nameHalf = LabelHalfSize(other, ppu, pixelScale);
             if (nameHalf == Vector2.Zero) continue;
-            if (MathF.Abs(d.X) < nameHalf.X + half && MathF.Abs(d.Y) < nameHalf.Y + half) return true;
+            if (OnName(other, view.LabelPositionOf(other), nameHalf, centre, half)) return true;
         }
         return false;
     }
@@ -170,6 +280,13 @@ public sealed partial class GameLoop
         float ppu = camera.PixelsPerUnitAt(zoom);
         float iconHalf = ChestIconPixels(camera, zoom) / ppu / 2;
         var labelHalf = LabelHalfSize(country, ppu, pixelScale);
+        ChestSidesAt(country, map is MapView view ? view.LabelPositionOf(country) : country.LabelPosition, iconHalf, labelHalf, sides);
+        return (iconHalf, labelHalf != Vector2.Zero);
+    }
+
+    /// <summary>The four places beside a name of half size <paramref name="labelHalf"/> for a chest of half size <paramref name="iconHalf"/> (map units).</summary>
+    private static void ChestSidesAt(MapCountry country, Vector2 label, float iconHalf, Vector2 labelHalf, Span<Vector2> sides)
+    {
         // The label's own axes: along its text and up from it (an upside-down label turns with them).
         float a = country.LabelRotation * MathF.PI / 180f;
         var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
@@ -177,12 +294,10 @@ public sealed partial class GameLoop
         // The upright icon's half-width measured along a turned axis.
         float reach = iconHalf * (MathF.Abs(along.X) + MathF.Abs(along.Y));
         float gap = iconHalf * 0.2f;
-        var label = country.LabelPosition;
         sides[0] = label - up * (labelHalf.Y + reach + gap);
         sides[1] = label + up * (labelHalf.Y + reach + gap);
         sides[2] = label + along * (labelHalf.X + reach + gap);
         sides[3] = label - along * (labelHalf.X + reach + gap);
-        return (iconHalf, labelHalf != Vector2.Zero);
     }
 
     /// <summary>A chest icon's drawn size in window pixels at a zoom (icons grow with the map, within limits).</summary>
@@ -191,18 +306,6 @@ public sealed partial class GameLoop
         float pixelScale = camera.ViewportSize.Y / 1080f;
         return Math.Clamp(ChestIconScale * MapOverlayObject.MapUnitsPerScale * camera.PixelsPerUnitAt(zoom),
             MapOverlayObject.MinIconPixels * pixelScale, MapOverlayObject.MaxIconPixels * pixelScale);
-    }
-
-    private static readonly Vector2[] SquareCorners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
-
-    /// <summary>How many of a square's centre and corners lie on the ring's land (the centre counts first: without it, none).</summary>
-    private static int OnLand(ReadOnlySpan<Vector2> ring, Vector2 centre, float half)
-    {
-        if (!PolygonMath.RingContains(ring, centre)) return 0;
-        int inside = 1;
-        foreach (var corner in SquareCorners)
-            if (PolygonMath.RingContains(ring, centre + corner * half)) inside++;
-        return inside;
     }
 
     /// <summary>Collects the chest of the country at <paramref name="index"/>, if it holds one.</summary>

@@ -57,6 +57,12 @@ public sealed class MapOverlayObject
     public string? MarksCountry { get; set; }
 
     /// <summary>
+    /// When above zero, the longest side of an object that scales with the map is drawn at most this many
+    /// pixels at 1080 lines, below the usual smallest size too (a war chest shrunk to sit within a small country).
+    /// </summary>
+    public float MaxPixels { get; set; }
+
+    /// <summary>
     /// The drawn size in window pixels, at <paramref name="pixelsPerUnit"/> of the camera and
     /// <paramref name="pixelScale"/> (window height over 1080).
     /// </summary>
@@ -68,6 +74,7 @@ public sealed class MapOverlayObject
         // must not cover half the screen, and zoomed out it must stay big enough to see.
         float longest = MathF.Max(size.X, size.Y);
         float fit = Math.Clamp(longest, MinIconPixels * pixelScale, MaxIconPixels * pixelScale);
+        if (MaxPixels > 0) fit = MathF.Min(fit, MaxPixels * pixelScale);
         return longest > 0 ? size * (fit / longest) : size;
     }
 

@@ -219,6 +219,9 @@ public sealed partial class MapView
         return land is { } small ? (small.Country, small.Region) : (-1, -1);
     }
 
+    /// <summary>The country whose land lies under a map point as drawn at the current zoom (no ring counts); -1 over the sea.</summary>
+    public int LandCountryAt(Vector2 mapPoint) => FindLand(mapPoint) is { } hit ? hit.Country : -1;
+
     /// <summary>The land under a map point as drawn at the current zoom, named by the rules' region it belongs to.</summary>
     private RegionRef? FindLand(Vector2 mapPoint)
     {

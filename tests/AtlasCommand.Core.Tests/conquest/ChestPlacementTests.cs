@@ -10,6 +10,12 @@ namespace AtlasCommand.Tests.Conquest;
 [Collection(ControllerCollection.Name)]
 public sealed class ChestPlacementTests
 {
+    /// <summary>
+    /// Every country's chest, at the whole map's zoom, the flight to it and the country filling the view, at
+    /// both window sizes and with the finer drawn levels: wholly on its own land as drawn (never on a
+    /// neighbour's, which once showed Slovakia's chest in Poland and Burundi's on Rwanda), or inside a small
+    /// state's ring, and off its own name.
+    /// </summary>
     [Theory]
     [InlineData("world", false)]
     [InlineData("europe", false)]
@@ -18,41 +24,54 @@ public sealed class ChestPlacementTests
     [InlineData("americas", false)]
     [InlineData("pacific", false)]
     [InlineData("centralasia", false)]
-    public void A_chest_keeps_clear_of_the_name_and_stays_on_the_country(string mapKey, bool upsideDown)
+    public void A_chest_lies_on_its_own_country_and_off_its_name(string mapKey, bool upsideDown)
     {
         var h = new GameHarness(mapKey, p => p.UpsideDown = upsideDown);
         h.RunUntil(GamePhases.DIALOGUE);
+        h.Map.WaitForDetail();
         var camera = h.Map.Camera;
-        var covering = new List<string>();
-        var offLand = new List<string>();
-        foreach (var c in h.Map.Countries)
+        var wrong = new List<string>();
+        foreach (var (w, hgt) in new[] { (1920, 1080), (1280, 720) })
         {
-            float extent = h.Map.GetCountryZoomExtent(c.Index);
-            // The whole map, the camera's flight to attack the country, and the country filling the view.
-            foreach (float zoom in new[] { 1f, extent + 0.2f, extent })
+            h.Map.SetViewportSize(w, hgt);
+            foreach (var c in h.Map.Countries)
             {
-                camera.JumpTo(c.Centre, zoom);
-                var at = h.Game.ChestIconPosition(c);
-                var sides = new Vector2[4];
-                var (half, shown) = h.Game.ChestSides(c, camera, camera.Zoom, sides);
-                if (!shown) continue; // no name drawn at this zoom: nothing to cover
-                float ppu = camera.PixelsPerUnit;
-                var label = MapLabelMetrics.EstimatedHalfSize(c, ppu, camera.ViewportSize.Y / 1080f);
-                float a = c.LabelRotation * MathF.PI / 180f;
-                var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                var up = new Vector2(-along.Y, along.X);
-                float reach = half * (MathF.Abs(along.X) + MathF.Abs(along.Y));
-                var d = at - c.LabelPosition;
-                if (MathF.Abs(Vector2.Dot(d, along)) < label.X + reach && MathF.Abs(Vector2.Dot(d, up)) < label.Y + reach)
-                    covering.Add($"{c.Name} at zoom {zoom:0.###}");
-                // Off the land only where no place beside the name is on it (a small country far out, a narrow island under a large name).
-                var ring = c.MainRegionPoints.ToArray();
-                if (!PolygonMath.RingContains(ring, at) && sides.Any(p => PolygonMath.RingContains(ring, p)))
-                    offLand.Add($"{c.Name} at zoom {zoom:0.###}");
+                float extent = h.Map.GetCountryZoomExtent(c.Index);
+                foreach (float zoom in new[] { 1f, extent + 0.2f, extent })
+                {
+                    camera.JumpTo(c.Centre, zoom);
+                    var (at, pixels) = h.Game.ChestPlace(c);
+                    string where = $"{c.Name} at zoom {zoom:0.###} in {w}x{hgt}";
+                    float scale = hgt / 1080f, ppu = camera.PixelsPerUnit;
+                    float drawn = pixels > 0 ? MathF.Min(pixels * scale, ChestIconPixels(camera, zoom)) : ChestIconPixels(camera, zoom);
+                    float half = drawn / 2 / ppu;
+                    if (SmallStateMarkers.IsSmall(c, camera))
+                    {
+                        if (at != c.Centre || drawn > 2 * SmallStateMarkers.RingRadiusPixels * scale) wrong.Add($"{where}: outside its ring");
+                        continue;
+                    }
+                    // Its middle always on its own land; reaching onto a neighbour only once shrunk as far as it goes (Austria at world scale).
+                    if (h.Map.LandCountryAt(at) != c.Index) wrong.Add($"{where}: middle off its land");
+                    else if (drawn > SmallestChestPixels * scale + 0.01f)
+                        foreach (var d in new[] { new Vector2(-1, -1), new(1, -1), new(1, 1), new(-1, 1), new(0, 1), new(0, -1), new(1, 0), new(-1, 0) })
+                            if (h.Map.LandCountryAt(at + d * half * 0.98f) is int land && land >= 0 && land != c.Index)
+                            {
+                                wrong.Add($"{where}: on {h.Map.Countries[land].Name}");
+                                break;
+                            }
+                    if (pixels > 0) continue; // a shrunk chest may take its own name's place: the name gives way to it
+                    var name = MapLabelMetrics.EstimatedHalfSize(c, ppu, scale);
+                    var off = at - h.Map.LabelPositionOf(c);
+                    float a = c.LabelRotation * MathF.PI / 180f;
+                    var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    var up = new Vector2(-along.Y, along.X);
+                    float reach = half * (MathF.Abs(along.X) + MathF.Abs(along.Y)) * 0.98f;
+                    if (name != Vector2.Zero && MathF.Abs(Vector2.Dot(off, along)) < name.X + reach && MathF.Abs(Vector2.Dot(off, up)) < name.Y + reach)
+                        wrong.Add($"{where}: on its name");
+                }
             }
         }
-        Assert.Empty(covering);
-        Assert.Empty(offLand);
+        Assert.Empty(wrong);
     }
 
     /// <summary>A chest under a button or panel of the play screen is not drawn, and shows again once the map moves it clear.</summary>
@@ -83,8 +102,8 @@ public sealed class ChestPlacementTests
     }
 
     /// <summary>
-    /// With every name shown (capital mode), a chest never sits on another country's name where a place
-    /// beside its own name is free of them: Nicaragua's chest used to cover Honduras, Luxembourg's Belgium.
+    /// With every name shown (capital mode), a chest never sits on another country's name while it keeps
+    /// its size: Nicaragua's chest used to cover Honduras, Luxembourg's Belgium.
     /// </summary>
     [Theory]
     [InlineData("europe")]
@@ -100,22 +119,60 @@ public sealed class ChestPlacementTests
         {
             if (o == owner) return false;
             var name = MapLabelMetrics.EstimatedHalfSize(o, camera.PixelsPerUnit, scale);
-            var d = o.LabelPosition - at;
+            var d = h.Map.LabelPositionOf(o) - at;
             return name != Vector2.Zero && MathF.Abs(d.X) < name.X + half && MathF.Abs(d.Y) < name.Y + half;
         });
         var covering = new List<string>();
+        int kept = 0;
         foreach (var c in h.Map.Countries)
             foreach (float zoom in new[] { 1f, h.Map.GetCountryZoomExtent(c.Index) + 0.2f })
             {
                 camera.JumpTo(c.Centre, zoom);
-                var sides = new Vector2[4];
-                var (half, shown) = h.Game.ChestSides(c, camera, camera.Zoom, sides);
-                if (!shown) continue;
-                var at = h.Game.ChestIconPosition(c);
-                if (OnOtherName(c, at, half) && sides.Any(p => !OnOtherName(c, p, half)))
-                    covering.Add($"{c.Name} at zoom {zoom:0.###}");
+                var (at, pixels) = h.Game.ChestPlace(c);
+                if (pixels > 0) continue;
+                kept++;
+                if (OnOtherName(c, at, ChestIconPixels(camera, zoom) / camera.PixelsPerUnit / 2 * 0.98f)) covering.Add($"{c.Name} at zoom {zoom:0.###}");
             }
         Assert.Empty(covering);
+        Assert.True(kept > 10, $"only {kept} chests kept their size");
+    }
+
+    /// <summary>Neighbours' chests, each on its own land and never on each other, from the whole map to either country filling the view.</summary>
+    [Theory]
+    [InlineData("africa", "Senegal", "The Gambia", "Guinea-Bissau")]
+    [InlineData("africa", "Rwanda", "Burundi", "Uganda")]
+    [InlineData("americas", "Suriname", "Guyana", "French Guiana")]
+    [InlineData("europe", "Slovakia", "Hungary", "Poland")]
+    public void Neighbouring_chests_stay_on_their_own_countries_and_apart(string mapKey, params string[] chests)
+    {
+        var start = mapKey == "europe" ? "France" : mapKey == "africa" ? "Morocco" : "Canada";
+        var h = MidGame.Start(mapKey, new[] { start }, p => p.UpgradeBonusCountries.AddRange(chests));
+        h.Map.WaitForDetail();
+        var camera = h.Map.Camera;
+        var wrong = new List<string>();
+        foreach (var focus in chests)
+        {
+            var country = h.Country(focus);
+            float extent = h.Map.GetCountryZoomExtent(country.Index);
+            for (float zoom = 1f; zoom >= extent * 0.9f; zoom *= 0.8f)
+            {
+                camera.JumpTo(country.Centre, zoom);
+                h.Frame();
+                float ppu = camera.PixelsPerUnit, scale = camera.ViewportSize.Y / 1080f;
+                var icons = chests.Select(c => (Name: c, Icon: h.Map.FindOverlayObject(ChestIconName(c))!)).ToArray();
+                foreach (var (name, icon) in icons)
+                    if (h.Map.LandCountryAt(icon.Position) != h.Country(name).Index && !SmallStateMarkers.IsSmall(h.Country(name), camera))
+                        wrong.Add($"{name}'s chest off its land at zoom {zoom:0.###}");
+                for (int a = 0; a < icons.Length; a++)
+                for (int b = a + 1; b < icons.Length; b++)
+                {
+                    var d = camera.MapToScreen(icons[a].Icon.Position) - camera.MapToScreen(icons[b].Icon.Position);
+                    float reach = (icons[a].Icon.DrawnSize(ppu, scale).X + icons[b].Icon.DrawnSize(ppu, scale).X) / 2;
+                    if (MathF.Abs(d.X) < reach && MathF.Abs(d.Y) < reach) wrong.Add($"{icons[a].Name}'s and {icons[b].Name}'s chests overlap at zoom {zoom:0.###}");
+                }
+            }
+        }
+        Assert.Empty(wrong);
     }
 
     [Fact]
@@ -156,6 +213,10 @@ public sealed class ChestPlacementTests
         camera.JumpTo(camera.PositionShowing(icon.Position, open, 0.35f), 0.35f);
         h.Frame();
         Assert.True(icon.Visible);
+        // Half over the country's edge (the icon may reach a neighbour once shrunk as far as it goes).
+        var edge = icon.Position;
+        while (h.Map.LandCountryAt(edge) == country.Index) edge.X += 0.01f;
+        icon.Position = edge;
         // A point of the drawn icon over land that is not the marked country's.
         var half = icon.DrawnSize(camera.PixelsPerUnit, camera.ViewportSize.Y / 1080f) / 2 * 0.9f;
         var centre = camera.MapToScreen(icon.Position);
