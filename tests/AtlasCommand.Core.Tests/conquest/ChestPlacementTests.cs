@@ -205,6 +205,7 @@ public sealed class ChestPlacementTests
     public void A_click_on_a_chest_reaches_the_country_it_marks(string chest, bool attackable)
     {
         var h = MidGame.Start("europe", new[] { "France" }, p => p.UpgradeBonusCountries.Add(chest));
+        h.Map.WaitForDetail(); // the land under the icon's edge must not change with a finer level arriving mid-test
         for (int i = 0; i < 600 && (h.Map.IsFlying || h.Game.BackButtonClicked); i++) h.Frame();
         var country = h.Country(chest);
         var icon = h.Map.FindOverlayObject(ChestIconName(chest))!;
