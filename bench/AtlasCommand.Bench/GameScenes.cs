@@ -26,6 +26,7 @@ public static class GameScenes
         new("deep-still", "deep zoom over Belgium held still, the finest coastlines on screen", d => DeepStill(d)),
         new("strike", "superweapon strike over Germany, every map and camera effect on", d => Strike(d)),
         new("answer-box", "answering on the world map, the answer box listing every country", d => AnswerBox(d)),
+        new("atlas-names", "the Atlas's world map held still, every name drawn over the kept picture each frame", d => AtlasNames(d)),
     ];
 
     private static IEnumerable<SceneStep> Menu(SceneDriver d)
@@ -122,6 +123,17 @@ public static class GameScenes
         foreach (var s in d.Frames(60)) yield return s;
         if (!box.Overlay.EffectiveVisible) throw new InvalidOperationException("The answer box's list did not open");
         Console.WriteLine($"NOTE {box._panelItems.Count} suggestions listed of {box.AvailableOptions.Count} answers");
+        while (true) yield return SceneStep.Measure;
+    }
+
+    /// <summary>The Atlas on the world map with its names, which are drawn over the map's kept picture every frame (after the camera's lens).</summary>
+    private static IEnumerable<SceneStep> AtlasNames(SceneDriver d)
+    {
+        foreach (var s in d.Until(() => d.MenuAtRest, "the main menu at rest")) yield return s;
+        var viewer = AtlasCommand.Frontend.MapViewerScreen.Open(d.Core!);
+        foreach (var s in d.Frames(120)) yield return s;
+        foreach (var s in d.StillPicture()) yield return s;
+        Console.WriteLine($"NOTE {viewer.Map.MapTitle}, names shown: {viewer.Map.ShowCountryNames}");
         while (true) yield return SceneStep.Measure;
     }
 }
