@@ -46,7 +46,7 @@ public sealed class GameCore
 
     /// <summary>
     /// The rest, a stage a frame behind the menu, which already answers: the world map it drifts over,
-    /// then the game controller. Both are in place long before a game can start (choosing a map, a mode
+    /// then the game controller, then the options screen. All are in place long before a game can start (choosing a map, a mode
     /// and a start takes several clicks, and a continued game fades for half a second first). Nothing of
     /// it runs in the frame that builds the menus, so that frame is drawn and answers the sooner; the map
     /// is not drawn before that frame has been shown anyway.
@@ -58,6 +58,9 @@ public sealed class GameCore
         yield return null;
         Game = Conquest.GameLoop.CreateInGame(this, Manager);
         Manager.Progression.Attach(Game);
+        yield return null;
+        // The options screen, made here so its first opening does not wait for it (asked for sooner, it is made then).
+        _ = Manager.Progression.OptionsScreen;
     }
 
     public GameServices Services { get; }

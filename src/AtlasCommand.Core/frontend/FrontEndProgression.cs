@@ -23,9 +23,8 @@ public sealed class FrontEndProgression
         var services = manager.Services;
         Capitals = CapitalBook.FromTable(services.Resources, services.Log);
 
-        OptionsScreen = scene.PushScreen(new OptionsScreen());
-        Settings = new SettingManager(manager, OptionsScreen);
-        OptionsScreen.ConfirmButton.OnClick += manager.OpenCloseOptionsMenu;
+        // The options screen is made when first asked for (see SettingManager.Screen), with its buttons hooked here.
+        Settings = new SettingManager(manager, () => BuildOptionsScreen(scene));
         manager.OnOptionsToggled += (shown, _) =>
         {
             if (!shown) Settings.SaveSettings();
@@ -64,18 +63,26 @@ public sealed class FrontEndProgression
         // The score and reference cards come only when asked for, from their screens' help buttons.
         References.Panel.HelpButton.OnClick += () => { Tutorials.DisplayTutorial("References"); Manager.PlayerProgress.ReferencesTutFlag = true; };
         ScoreScreen.View.HelpButton.OnClick += () => { Tutorials.DisplayTutorial("Score"); Manager.PlayerProgress.ScoreTutFlag = true; };
-        OptionsScreen.ResetTutorialsButton.OnClick += () =>
+    }
+
+    private OptionsScreen BuildOptionsScreen(UiRoot scene)
+    {
+        var screen = scene.PushScreen(new OptionsScreen());
+        screen.ConfirmButton.OnClick += manager.OpenCloseOptionsMenu;
+        screen.ResetTutorialsButton.OnClick += () =>
         {
             Tutorials.ResetTutorialFlags();
             // Written at once, like an unlocked achievement: quitting before the next game keeps the reset.
-            SaveLoad.SaveProgress(services.Data, services.Log, Manager.PlayerProgress);
+            SaveLoad.SaveProgress(manager.Services.Data, manager.Services.Log, Manager.PlayerProgress);
             manager.AudioManager.Play("StickyNote");
-            OptionsScreen.ResetTutorialsButton.Caption = OptionsScreen.TipsResetCaption;
+            screen.ResetTutorialsButton.Caption = OptionsScreen.TipsResetCaption;
         };
+        return screen;
     }
 
     public CapitalBook Capitals { get; }
-    public OptionsScreen OptionsScreen { get; }
+    /// <summary>The options screen, made the first time it is asked for.</summary>
+    public OptionsScreen OptionsScreen => Settings.Screen;
     public SettingManager Settings { get; }
     public AchievementsScreen AchievementsScreen { get; }
     public AchievementNotificationController Notification { get; }

@@ -16,7 +16,7 @@ public sealed partial class Manager
         {
             if (TutorialPause) OnEscapeDuringTutorial?.Invoke();
             // The options opened from the pause menu close back to it (and keep their changes), as their Back does.
-            else if (Paused && OptionsMenu.Visible) OpenCloseOptionsMenu();
+            else if (Paused && OptionsShown) OpenCloseOptionsMenu();
             else PauseUnpause();
         }
         // Return answers the card's "Got it" too: a player typing answers reaches for Return first.
@@ -43,7 +43,7 @@ public sealed partial class Manager
     private void CloseTopMenu()
     {
         if (starting) return; // the menu is fading out into a game: backing out now would change the game under way
-        if (OptionsMenu.Visible) OpenCloseOptionsMenu();
+        if (OptionsShown) OpenCloseOptionsMenu();
         else if (AchievementsMenu.Visible) OpenAchievements();
         else if (Menu.OverwriteConfirmation.Visible) CancelOverwrite();
         else if (Menu.Visible && !Menu.MainButtons.Visible) BackToMainButtons();

@@ -79,7 +79,10 @@ public sealed partial class Manager
     public PauseMenuScreen PauseMenu { get; }
     public GameOverScreen GameOver { get; }
     public QuitConfirmationScreen QuitConfirmation { get; }
-    public Node OptionsMenu { get; set; }
+    /// <summary>The options screen; made the first time it is asked for (<see cref="OptionsShown"/> asks without making it).</summary>
+    public Node OptionsMenu => Progression.OptionsScreen;
+    /// <summary>The options screen is made and shown.</summary>
+    public bool OptionsShown => Progression.Settings.ScreenBuilt && OptionsMenu.Visible;
     public Node AchievementsMenu { get; set; }
     public Fade Fader { get; }
     public Tooltips Tooltips { get; }
@@ -127,7 +130,6 @@ public sealed partial class Manager
         GameOver = scene.PushScreen(new GameOverScreen(this));
         QuitConfirmation = scene.PushScreen(new QuitConfirmationScreen(this));
         Progression = new FrontEndProgression(this, scene, () => core.Map as IMapView);
-        OptionsMenu = Progression.OptionsScreen;
         AchievementsMenu = Progression.AchievementsScreen;
         fpsText = scene.Overlay.Add(new Label("fpsText", "")
         {

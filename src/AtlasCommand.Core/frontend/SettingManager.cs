@@ -24,36 +24,67 @@ public sealed class SettingManager
     private readonly GameServices services;
     private bool started;
 
-    public SettingManager(Manager manager, OptionsScreen screen)
+    /// <param name="buildScreen">Makes the options screen and puts it in the scene; called the first time the screen is asked for.</param>
+    public SettingManager(Manager manager, Func<OptionsScreen> buildScreen)
     {
         this.manager = manager;
+        this.buildScreen = buildScreen;
         services = manager.Services;
-        Screen = screen;
         Instance = this;
         resolutions = services.Screen.Resolutions.ToList();
         qualityLevels = QualityLevelNames;
-        screen.FullscreenToggle.OnValueChanged += _ => OnFullscreenToggle();
-        screen.PostProcessingToggle.OnValueChanged += _ => OnPostProcessToggle();
-        screen.MotionBlurToggle.OnValueChanged += _ => OnMotionBlurToggle();
-        screen.FasterFlyingToggle.OnValueChanged += _ => OnFlyingToggle();
-        screen.SkipDialogueToggle.OnValueChanged += _ => OnSkipDialogueToggle();
-        screen.OnScreenKeyboardToggle.OnValueChanged += _ => OnOnScreenKeyboardToggle();
-        screen.ShowMistakesToggle.OnValueChanged += _ => OnShowMistakesToggle();
-        screen.ResolutionDropdown.OnValueChanged += _ => OnResolutionChange();
-        screen.QualityDropdown.OnValueChanged += _ => OnQualityChange();
-        screen.AlsoAcceptNamesDropdown.OnValueChanged += _ => OnAlsoAcceptNamesChange();
-        screen.MasterVolumeSlider.OnValueChanged += _ => OnMasterVolumeChange();
-        manager.Tooltips.Set(screen.MotionBlurToggle, OptionsScreen.MotionBlurTip);
-        manager.Tooltips.Set(screen.SkipDialogueToggle, OptionsScreen.SkipDialogueTip);
-        manager.Tooltips.Set(screen.PostProcessingToggle, OptionsScreen.PostProcessingTip);
-        manager.Tooltips.Set(screen.FasterFlyingToggle, OptionsScreen.FasterFlyingTip);
-        screen.MusicVolumeSlider.OnValueChanged += _ => OnMusicVolumeChange();
-        screen.SoundVolumeSlider.OnValueChanged += _ => OnSoundVolumeChange();
-        screen.VoiceVolumeSlider.OnValueChanged += _ => OnVoiceVolumeChange();
-        screen.ConfirmButton.OnClick += OnApplyButtonClick;
     }
 
-    public OptionsScreen Screen { get; }
+    private readonly Func<OptionsScreen> buildScreen;
+    private OptionsScreen? optionsScreen;
+
+    /// <summary>
+    /// The options screen, made the first time it is asked for (opened, or made behind the menu once
+    /// it answers): the start does not wait for a screen nobody has opened yet. It shows the settings
+    /// in effect from the moment it is made.
+    /// </summary>
+    public OptionsScreen Screen => optionsScreen ?? Build();
+
+    /// <summary>Whether the options screen has been made yet (a screen not made is not shown either).</summary>
+    public bool ScreenBuilt => optionsScreen is not null;
+
+    private OptionsScreen Build()
+    {
+        var made = optionsScreen = buildScreen();
+        made.FullscreenToggle.OnValueChanged += _ => OnFullscreenToggle();
+        made.PostProcessingToggle.OnValueChanged += _ => OnPostProcessToggle();
+        made.MotionBlurToggle.OnValueChanged += _ => OnMotionBlurToggle();
+        made.FasterFlyingToggle.OnValueChanged += _ => OnFlyingToggle();
+        made.SkipDialogueToggle.OnValueChanged += _ => OnSkipDialogueToggle();
+        made.OnScreenKeyboardToggle.OnValueChanged += _ => OnOnScreenKeyboardToggle();
+        made.ShowMistakesToggle.OnValueChanged += _ => OnShowMistakesToggle();
+        made.ResolutionDropdown.OnValueChanged += _ => OnResolutionChange();
+        made.QualityDropdown.OnValueChanged += _ => OnQualityChange();
+        made.AlsoAcceptNamesDropdown.OnValueChanged += _ => OnAlsoAcceptNamesChange();
+        made.MasterVolumeSlider.OnValueChanged += _ => OnMasterVolumeChange();
+        manager.Tooltips.Set(made.MotionBlurToggle, OptionsScreen.MotionBlurTip);
+        manager.Tooltips.Set(made.SkipDialogueToggle, OptionsScreen.SkipDialogueTip);
+        manager.Tooltips.Set(made.PostProcessingToggle, OptionsScreen.PostProcessingTip);
+        manager.Tooltips.Set(made.FasterFlyingToggle, OptionsScreen.FasterFlyingTip);
+        made.MusicVolumeSlider.OnValueChanged += _ => OnMusicVolumeChange();
+        made.SoundVolumeSlider.OnValueChanged += _ => OnSoundVolumeChange();
+        made.VoiceVolumeSlider.OnValueChanged += _ => OnVoiceVolumeChange();
+        made.ConfirmButton.OnClick += OnApplyButtonClick;
+        if (started) ShowOnScreen(made);
+        return made;
+    }
+
+    /// <summary>Fills the controls' choices and shows the settings in effect (what the display granted, for the screen).</summary>
+    private void ShowOnScreen(OptionsScreen controls)
+    {
+        controls.ResolutionRow.Visible = !Manager.OnMobileDevice;
+        controls.QualityRow.Visible = true;
+        controls.ResolutionDropdown.SetOptions(resolutions.Select(r => r.ToString()));
+        controls.QualityDropdown.SetOptions(qualityLevels);
+        controls.AlsoAcceptNamesDropdown.SetOptions(new[] { NamesOffCaption, AllLanguagesCaption }.Concat(nameLanguages.Select(l => l.Caption)));
+        ShowSettingsOnControls(controls);
+        ShowScreenState(shownResolution, shownFullScreen);
+    }
 
     /// <summary>The settings in effect (a fresh record, all false and 0, until <see cref="Start"/>).</summary>
     public GameSettings Settings { get; private set; } = new();
@@ -74,49 +105,43 @@ public sealed class SettingManager
     /// <summary>Raised when the quality level changes, so a running game can restyle its map.</summary>
     public event Action<int>? QualityChanged;
 
-    /// <summary>Fills the controls, reads the settings file (or applies and writes the defaults) and applies everything.</summary>
+    /// <summary>Reads the settings file (or applies and writes the defaults), applies everything, and shows it on the options screen once that is made.</summary>
     public void Start()
     {
         started = false;
-        bool mobile = Manager.OnMobileDevice;
-        Screen.ResolutionRow.Visible = !mobile;
-        Screen.QualityRow.Visible = true;
-        Screen.ResolutionDropdown.SetOptions(resolutions.Select(r => r.ToString()));
-        Screen.QualityDropdown.SetOptions(qualityLevels);
         nameLanguages = ReadNameLanguages();
-        Screen.AlsoAcceptNamesDropdown.SetOptions(new[] { NamesOffCaption, AllLanguagesCaption }.Concat(nameLanguages.Select(l => l.Caption)));
         Settings = SettingsFile.Load(services.Data, services.Log, services.Platform, resolutions.Count, out _);
         if (!OtherLanguageNames.IsSetting(Settings.AlsoAcceptNamesIn, nameLanguages))
         {
             if (Settings.AlsoAcceptNamesIn is { Length: > 0 } unknown) services.Log.Write($"settings.json names no language \"{unknown}\"; names in other languages are off");
             Settings.AlsoAcceptNamesIn = OtherLanguageNames.Off;
         }
-        ShowSettingsOnControls();
         ApplyScreen(Settings.ResolutionIndex, Settings.Fullscreen);
         ApplyVolumes();
         CopyToManager();
         ApplyCameraEffects();
         started = true;
+        if (optionsScreen is not null) ShowOnScreen(optionsScreen);
     }
 
-    private void ShowSettingsOnControls()
+    private void ShowSettingsOnControls(OptionsScreen controls)
     {
         var s = Settings;
-        Screen.MasterVolumeSlider.SetValueWithoutNotify(s.MasterVolume);
-        Screen.MusicVolumeSlider.SetValueWithoutNotify(s.MusicVolume);
-        Screen.SoundVolumeSlider.SetValueWithoutNotify(s.SoundVolume);
-        Screen.VoiceVolumeSlider.SetValueWithoutNotify(s.VoiceVolume);
-        Screen.ResolutionDropdown.SetValueWithoutNotify(s.ResolutionIndex);
-        Screen.QualityDropdown.SetValueWithoutNotify(s.QualityIndex);
-        Screen.AlsoAcceptNamesDropdown.SetValueWithoutNotify(NamesIndexOf(s.AlsoAcceptNamesIn));
-        Screen.FullscreenToggle.SetIsOnWithoutNotify(s.Fullscreen);
-        Screen.MotionBlurToggle.SetIsOnWithoutNotify(s.MotionBlur);
-        Screen.FasterFlyingToggle.SetIsOnWithoutNotify(s.FasterFlying);
-        Screen.SkipDialogueToggle.SetIsOnWithoutNotify(s.SkipDialogue);
-        Screen.OnScreenKeyboardToggle.SetIsOnWithoutNotify(s.OnScreenKeyboard);
-        Screen.ShowMistakesToggle.SetIsOnWithoutNotify(s.ShowMistakesOnMap);
-        Screen.PostProcessingToggle.SetIsOnWithoutNotify(s.PostProcessing);
-        Screen.RefreshVolumeTexts();
+        controls.MasterVolumeSlider.SetValueWithoutNotify(s.MasterVolume);
+        controls.MusicVolumeSlider.SetValueWithoutNotify(s.MusicVolume);
+        controls.SoundVolumeSlider.SetValueWithoutNotify(s.SoundVolume);
+        controls.VoiceVolumeSlider.SetValueWithoutNotify(s.VoiceVolume);
+        controls.ResolutionDropdown.SetValueWithoutNotify(s.ResolutionIndex);
+        controls.QualityDropdown.SetValueWithoutNotify(s.QualityIndex);
+        controls.AlsoAcceptNamesDropdown.SetValueWithoutNotify(NamesIndexOf(s.AlsoAcceptNamesIn));
+        controls.FullscreenToggle.SetIsOnWithoutNotify(s.Fullscreen);
+        controls.MotionBlurToggle.SetIsOnWithoutNotify(s.MotionBlur);
+        controls.FasterFlyingToggle.SetIsOnWithoutNotify(s.FasterFlying);
+        controls.SkipDialogueToggle.SetIsOnWithoutNotify(s.SkipDialogue);
+        controls.OnScreenKeyboardToggle.SetIsOnWithoutNotify(s.OnScreenKeyboard);
+        controls.ShowMistakesToggle.SetIsOnWithoutNotify(s.ShowMistakesOnMap);
+        controls.PostProcessingToggle.SetIsOnWithoutNotify(s.PostProcessing);
+        controls.RefreshVolumeTexts();
     }
 
     private void CopyToManager()
@@ -170,10 +195,16 @@ public sealed class SettingManager
     private IEnumerable<int> ByDistanceFrom(int index) =>
         Enumerable.Range(0, resolutions.Count).OrderBy(i => Math.Abs(i - index)).ThenByDescending(i => i < index);
 
+    /// <summary>The resolution and full-screen state the display granted, which the screen's controls show.</summary>
+    private int shownResolution;
+    private bool shownFullScreen;
+
     private void ShowScreenState(int resolutionIndex, bool fullScreen)
     {
-        Screen.ResolutionDropdown.SetValueWithoutNotify(resolutionIndex);
-        Screen.FullscreenToggle.SetIsOnWithoutNotify(fullScreen);
+        (shownResolution, shownFullScreen) = (resolutionIndex, fullScreen);
+        if (optionsScreen is null) return;
+        optionsScreen.ResolutionDropdown.SetValueWithoutNotify(resolutionIndex);
+        optionsScreen.FullscreenToggle.SetIsOnWithoutNotify(fullScreen);
     }
 
     public void OnQualityChange()
@@ -283,7 +314,7 @@ public sealed class SettingManager
     private void SetMixer(string parameter, float volume)
     {
         services.Audio.SetMixerDecibels(parameter, ToDecibels(volume));
-        Screen.RefreshVolumeTexts();
+        optionsScreen?.RefreshVolumeTexts();
     }
 
     // ---- the file ----

@@ -212,6 +212,35 @@ public class SettingManagerTests
     }
 
     /// <summary>
+    /// The options screen is made after the settings were applied: behind the menu once it answers, or
+    /// when opened sooner. Either way it shows what is in effect (the display's fallback included, not
+    /// only the file's choice) and its controls act at once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)] // opened in the first frames the menu answers, before it was made behind it
+    [InlineData(true)]  // made behind the menu, opened later
+    public void The_options_screen_shows_the_settings_in_effect_whenever_it_is_made(bool madeBehindTheMenu)
+    {
+        var chosen = WithFile("""{ "ResolutionIndex": 2, "Fullscreen": true, "MasterVolume": 1, "MusicVolume": 0.25, "SoundVolume": 1, "VoiceVolume": 1, "QualityIndex": 0, "AlsoAcceptNamesIn": "de" }""");
+        var small = new PickyScreen { Resolutions = new[] { new Resolution(1280, 720), new Resolution(1600, 900) }, Accepts = (_, _, full) => !full };
+        var f = new FrontEndFixture(chosen, small, start: madeBehindTheMenu);
+        Assert.Equal(madeBehindTheMenu, f.Core.Scene.Find("OptionsMenu") is not null);
+
+        f.M.OpenCloseOptionsMenu();
+
+        var o = f.P.OptionsScreen;
+        Assert.True(o.Visible);
+        Assert.Same(o, f.Core.Scene.Find("OptionsMenu"));
+        Assert.Equal(("1600 x 900", false, "Basic Quality", "Deutsch (German)"),
+            (o.ResolutionDropdown.Caption, o.FullscreenToggle.IsOn, o.QualityDropdown.Caption, o.AlsoAcceptNamesDropdown.Caption));
+        Assert.Equal(0.25f, o.MusicVolumeSlider.Value);
+        o.ResolutionDropdown.Value = 0;
+        Assert.Equal("1280x720", small.Requests[^1]);
+        o.MotionBlurToggle.IsOn = true;
+        Assert.True(f.P.Settings.MotionBlurOn);
+    }
+
+    /// <summary>
     /// A run on a small screen, or one that cannot go full screen, plays in what it offers and leaves the
     /// player's choice alone; the next run on a screen that has the mode opens in it. Changing the
     /// setting on the small screen is a new choice and is kept.
