@@ -30,7 +30,7 @@ public static class ReadyToRunCopy
                      "--self-contained", "-p:AtlasRelease=true", "-o", output, "-nologo", "-v", "q", "-m:4",
                  })
             psi.ArgumentList.Add(a);
-        Console.WriteLine($"publishing the ReadyToRun copy into {output}...");
+        Console.WriteLine($"publishing the release copy (ReadyToRun) into {output}...");
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();
