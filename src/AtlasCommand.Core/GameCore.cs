@@ -46,7 +46,7 @@ public sealed class GameCore
 
     /// <summary>
     /// The rest, a stage a frame behind the menu, which already answers: the world map it drifts over,
-    /// then the game controller, then the options screen. All are in place long before a game can start (choosing a map, a mode
+    /// then the game controller, then the options and achievements screens. All are in place long before a game can start (choosing a map, a mode
     /// and a start takes several clicks, and a continued game fades for half a second first). Nothing of
     /// it runs in the frame that builds the menus, so that frame is drawn and answers the sooner; the map
     /// is not drawn before that frame has been shown anyway.
@@ -59,8 +59,10 @@ public sealed class GameCore
         Game = Conquest.GameLoop.CreateInGame(this, Manager);
         Manager.Progression.Attach(Game);
         yield return null;
-        // The options screen, made here so its first opening does not wait for it (asked for sooner, it is made then).
+        // The screens the menu opens, made here so their first opening does not wait for them (asked for sooner, they are made then).
         _ = Manager.Progression.OptionsScreen;
+        yield return null;
+        _ = Manager.Progression.AchievementsScreen;
     }
 
     public GameServices Services { get; }

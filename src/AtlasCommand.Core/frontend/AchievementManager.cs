@@ -32,13 +32,20 @@ public sealed class AchievementManager
 
     public IReadOnlyList<Achievement> database => AchievementDatabase.Achievements;
     public readonly List<AchievementItemController> achievementItems = new();
-    /// <summary>Where the rows go (the achievements list's content).</summary>
-    public readonly Node content;
+    /// <summary>Where the rows go: the achievements list's content once that screen is made (<see cref="ShowRowsIn"/>).</summary>
+    public Node content { get; private set; }
     public readonly AchievementNotificationController achievementNotificationController;
     public AudioManager AudioManager { get; }
 
     /// <summary>How many achievements are unlocked now.</summary>
     public int UnlockedCount => achievementItems.Count(i => i.unlocked);
+
+    /// <summary>Moves the rows into the achievements screen's list, made after them, and builds them there afresh.</summary>
+    public void ShowRowsIn(Node list)
+    {
+        content = list;
+        LoadAchievementsTable();
+    }
 
     /// <summary>Rebuilds the rows from the definitions and the long-term progress.</summary>
     public void LoadAchievementsTable()

@@ -16,10 +16,13 @@ namespace AtlasCommand.Frontend;
 public sealed class FrontEndProgression
 {
     private readonly Manager manager;
+    private readonly UiRoot scene;
+    private AchievementsScreen? achievementsScreen;
 
     public FrontEndProgression(Manager manager, UiRoot scene, Func<IMapView?> map)
     {
         this.manager = manager;
+        this.scene = scene;
         var services = manager.Services;
         Capitals = CapitalBook.FromTable(services.Resources, services.Log);
 
@@ -32,12 +35,10 @@ public sealed class FrontEndProgression
             else OptionsScreen.ResetTutorialsButton.Caption = OptionsScreen.ShowTipsCaption;
         };
 
-        AchievementsScreen = scene.PushScreen(new AchievementsScreen(manager.OpenAchievements));
         Notification = scene.Overlay.Add(new AchievementNotificationController());
-        Achievements = new AchievementManager(services, manager.AudioManager, AchievementsScreen.List.Content, Notification);
+        // The rows count progress from the start; the screen that lists them is made when first asked for.
+        Achievements = new AchievementManager(services, manager.AudioManager, new Node("AchievementRows"), Notification);
         Medals = new MedalManager(manager);
-        AchievementsScreen.ShowCabinet(Medals.Cabinet);
-        AchievementsScreen.OnShown += RefreshAchievementsScreen;
 
         var menu = manager.Menu;
         menu.Add(Medals.MapPanel);
@@ -84,7 +85,20 @@ public sealed class FrontEndProgression
     /// <summary>The options screen, made the first time it is asked for.</summary>
     public OptionsScreen OptionsScreen => Settings.Screen;
     public SettingManager Settings { get; }
-    public AchievementsScreen AchievementsScreen { get; }
+    /// <summary>The achievements screen, made the first time it is asked for (behind the menu once it answers, or when opened sooner).</summary>
+    public AchievementsScreen AchievementsScreen => achievementsScreen ?? BuildAchievementsScreen();
+
+    /// <summary>Whether the achievements screen has been made yet.</summary>
+    public bool AchievementsScreenBuilt => achievementsScreen is not null;
+
+    private AchievementsScreen BuildAchievementsScreen()
+    {
+        var screen = achievementsScreen = scene.PushScreen(new AchievementsScreen(manager.OpenAchievements));
+        Achievements.ShowRowsIn(screen.List.Content);
+        screen.ShowCabinet(Medals.Cabinet);
+        screen.OnShown += RefreshAchievementsScreen;
+        return screen;
+    }
     public AchievementNotificationController Notification { get; }
     public AchievementManager Achievements { get; }
     public MedalManager Medals { get; }

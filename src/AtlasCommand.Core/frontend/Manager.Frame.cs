@@ -44,7 +44,7 @@ public sealed partial class Manager
     {
         if (starting) return; // the menu is fading out into a game: backing out now would change the game under way
         if (OptionsShown) OpenCloseOptionsMenu();
-        else if (AchievementsMenu.Visible) OpenAchievements();
+        else if (AchievementsShown) OpenAchievements();
         else if (Menu.OverwriteConfirmation.Visible) CancelOverwrite();
         else if (Menu.Visible && !Menu.MainButtons.Visible) BackToMainButtons();
     }

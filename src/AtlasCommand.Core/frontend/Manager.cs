@@ -83,7 +83,10 @@ public sealed partial class Manager
     public Node OptionsMenu => Progression.OptionsScreen;
     /// <summary>The options screen is made and shown.</summary>
     public bool OptionsShown => Progression.Settings.ScreenBuilt && OptionsMenu.Visible;
-    public Node AchievementsMenu { get; set; }
+    /// <summary>The achievements screen; made the first time it is asked for (<see cref="AchievementsShown"/> asks without making it).</summary>
+    public Node AchievementsMenu => Progression.AchievementsScreen;
+    /// <summary>The achievements screen is made and shown.</summary>
+    public bool AchievementsShown => Progression.AchievementsScreenBuilt && AchievementsMenu.Visible;
     public Fade Fader { get; }
     public Tooltips Tooltips { get; }
     /// <summary>Options, achievements, medals, high scores, the score screen, the reference panel and the tutorial cards.</summary>
@@ -130,7 +133,6 @@ public sealed partial class Manager
         GameOver = scene.PushScreen(new GameOverScreen(this));
         QuitConfirmation = scene.PushScreen(new QuitConfirmationScreen(this));
         Progression = new FrontEndProgression(this, scene, () => core.Map as IMapView);
-        AchievementsMenu = Progression.AchievementsScreen;
         fpsText = scene.Overlay.Add(new Label("fpsText", "")
         {
             Anchor = new System.Numerics.Vector2(1, 1), Pivot = new System.Numerics.Vector2(1, 1),

@@ -154,6 +154,28 @@ public class AchievementManagerTests
         Assert.False(screen.Visible);
     }
 
+    /// <summary>The rows count progress from the start; the screen listing them is made later (behind the menu, or when opened sooner) and shows it.</summary>
+    [Theory]
+    [InlineData(false)] // opened before the menu made it
+    [InlineData(true)]  // made behind the menu
+    public void Progress_counted_before_the_achievements_screen_is_made_shows_on_it(bool madeBehindTheMenu)
+    {
+        var g = new FrontEndFixture(start: madeBehindTheMenu);
+        g.P.Achievements.IncrementAchievement(AchievementID.ACH_LOSE);
+        Assert.Equal(madeBehindTheMenu, g.Core.Scene.Find("AchievementsMenu") is not null);
+
+        g.M.OpenAchievements();
+        g.Input.Frame();
+
+        var screen = g.P.AchievementsScreen;
+        Assert.True(screen.EffectiveVisible);
+        var rows = screen.List.Content.Children.OfType<AchievementItemController>().ToList();
+        Assert.Equal(21, rows.Count);
+        Assert.Equal("1 of 21 achievements unlocked", screen.Summary.Text);
+        Assert.Equal(Rgba.White, rows[(int)AchievementID.ACH_LOSE].icon.Tint);
+        Assert.Same(screen, g.Core.Scene.Find("AchievementsMenu"));
+    }
+
     [Fact]
     public void The_game_controllers_counts_reach_the_achievements()
     {

@@ -55,13 +55,15 @@ public class ManagerTests
         input.Frame();
         var newGame = M.Menu.MainButtons.Get<AtlasCommand.UI.Button>("NewGame");
         Assert.Same(newGame, core.Scene.HitTest(newGame.Rect.Center));
-        // Behind the menu, the world map it drifts over, then the game controller, then the options screen, a stage a frame.
-        Assert.Null(core.Scene.Find("OptionsMenu"));
+        // Behind the menu, the world map it drifts over, the game controller, then the screens it opens, a stage a frame.
+        Assert.Null(core.Scene.Find("OptionsMenu") ?? core.Scene.Find("AchievementsMenu"));
         for (int i = 0; i < 3 && core.Game is null; i++) input.Frame();
         Assert.NotNull(core.Game);
         Assert.True(core.Map!.Countries.Count > 150, "the menu's world map is loaded");
         input.Frame();
-        Assert.False(core.Scene.Find("OptionsMenu") is not { Visible: false }, "the options screen is made, hidden");
+        input.Frame();
+        foreach (var screen in new[] { "OptionsMenu", "AchievementsMenu" })
+            Assert.False(core.Scene.Find(screen) is not { Visible: false }, $"{screen} is made, hidden");
         input.Wait(SceneLoader.FadeOutSeconds);
         Assert.Null(core.Scene.Find("LoadingScreen"));
     }
