@@ -17,6 +17,12 @@ public sealed partial class GameLoop
     /// <summary>The countries the pick list offers now, in its order.</summary>
     public IReadOnlyList<int> PickListCountries => pickListCountries;
 
+    private Func<int, bool>? pickable;
+
+    /// <summary>The phases in which the player picks a country on the map and the list is offered (not Find it: its names would give the answer).</summary>
+    private bool ChoosingOnTheMap => CurrentPhase == GamePhases.NEXTCOUNTRY
+        || ((CurrentPhase == GamePhases.PRACTICESTART || CurrentPhase == GamePhases.PRACTICE) && !FindingIt);
+
     private const float PickRowHeight = 40f, PickWidth = 260f;
 
     /// <summary>
@@ -53,7 +59,8 @@ public sealed partial class GameLoop
             HidePickList();
         }
         if (!view.PointerOnMap || CountryWasClicked) return;
-        var picks = CrowdedSpots.Near(view, pointer, i => SelectableCountries.Contains(view.Countries[i].Name));
+        // The countries the player may pick now: the attackable ones, or in practice those not yet practised.
+        var picks = CrowdedSpots.Near(view, pointer, pickable ??= i => SelectableCountries.Contains(map.Countries[i].Name));
         if (picks.Count < 2) return;
         ShowPickList(picks, pointer);
     }
@@ -94,7 +101,7 @@ public sealed partial class GameLoop
     /// <summary>Closes the list once choosing is over (called every frame; nothing to do while it is closed).</summary>
     private void ClosePickListOutsideChoosing()
     {
-        if (pickList is { Visible: true } && CurrentPhase != GamePhases.NEXTCOUNTRY) HidePickList();
+        if (pickList is { Visible: true } && !ChoosingOnTheMap) HidePickList();
     }
 
     private void HidePickList()

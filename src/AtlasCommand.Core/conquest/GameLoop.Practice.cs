@@ -15,6 +15,7 @@ public sealed partial class GameLoop
         StartFindItIfAsked();
         if (FindingIt) { FindItFrame(); return; }
         if (AskNextReviewQuestion()) { CountryWasClicked = false; return; }
+        UpdatePickList();
         if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && !PointerOverUi)
         {
             CurrentPhase = GamePhases.PRACTICEQUESTION;
@@ -31,6 +32,7 @@ public sealed partial class GameLoop
         PracticePauseTimer -= services.Clock.DeltaTime;
         if (FindingIt) { FindItFrame(); return; }
         if (PracticeRules.TakesAClick(PracticePauseTimer) && !map.IsFlying && AskNextReviewQuestion()) { CountryWasClicked = false; return; }
+        UpdatePickList();
         if (CountryWasClicked && map.HighlightedCountryIndex >= 0 && PracticeRules.TakesAClick(PracticePauseTimer) && !PointerOverUi)
         {
             ResetAnswerButtonTints();

@@ -21,6 +21,7 @@ public sealed partial class MapView
     private Vector2 _pressPosition, _lastPointer;
     private bool _dragging;
     private int _suppressedHighlight = -1;
+    private bool _pointerRestsSinceKeys;
     private int _keyHighlight = -1;
     private Vector2 _keyHighlightPointer;
 
@@ -108,6 +109,10 @@ public sealed partial class MapView
             if (!blocked) _pressedOver[ButtonIndex(button)] = CountryAt(pointer);
         Camera.Advance(seconds);
         InstallFinishedDetail();
+        // A pointer left resting while the player uses the keys does not light its country as if chosen:
+        // the light is the keys' until the pointer moves, presses or wheels again.
+        if (pointer != PointerScreenPosition || input.Pressed.Count > 0 || input.Wheel != 0) _pointerRestsSinceKeys = false;
+        else if (input.KeysPressed.Count > 0 || input.Text.Length > 0) _pointerRestsSinceKeys = true;
         PointerScreenPosition = pointer;
         PointerOnMap = !blocked;
         float scale = Camera.ViewportSize.Y / 1080f;
@@ -246,6 +251,11 @@ public sealed partial class MapView
             _keyHighlight = -1;
         }
         int under = CountryUnderPointerIndex;
+        if (_pointerRestsSinceKeys)
+        {
+            HighlightedCountryIndex = -1;
+            return;
+        }
         if (under != _suppressedHighlight) _suppressedHighlight = -1;
         if (!EnableCountryHighlight || under < 0 || under == _suppressedHighlight)
         {

@@ -20,13 +20,26 @@ public static class SmallStateMarkers
 
     /// <summary>
     /// True when the country's main region is smaller on screen than a comfortable click target (the main
-    /// region, because an island state's box can reach across an ocean or the map's seam).
+    /// region, because an island state's box can reach across an ocean or the map's seam). A thin island
+    /// (Saint Lucia, a sliver a few pixels wide though its box is taller than the target) counts by its area.
     /// </summary>
     public static bool IsSmall(MapCountry country, MapCamera camera)
     {
         var main = country.MainRegion;
         var size = (main.BoundsMax - main.BoundsMin) * camera.PixelsPerUnit;
-        return MathF.Max(size.X, size.Y) < ComfortablePixels * Scale(camera);
+        float extent = MathF.Min(MathF.Max(size.X, size.Y), 1.5f * MathF.Sqrt(MathF.Abs(main.Area)) * camera.PixelsPerUnit);
+        return extent < ComfortablePixels * Scale(camera);
+    }
+
+    /// <summary>
+    /// True when the country is small enough on screen to be missed, though perhaps no longer ringed: under
+    /// twice a comfortable click target (Saint Lucia as a sliver of a few pixels once the Caribbean fills the view).
+    /// </summary>
+    public static bool IsHardToSee(MapCountry country, MapCamera camera)
+    {
+        var main = country.MainRegion;
+        var size = (main.BoundsMax - main.BoundsMin) * camera.PixelsPerUnit;
+        return MathF.Max(size.X, size.Y) < 2 * ComfortablePixels * Scale(camera);
     }
 
     /// <summary>The ring radius in map units at the current zoom.</summary>

@@ -508,6 +508,7 @@ public sealed class MapRenderer : IMapRenderer
         for (int i = 0; i < circles.Count; i++) DrawCircle(circles[i]);
 
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, screen);
+        DrawLitSmallStates(map, scale);
         // The names after the lit country's rim and the painted outlines, which would cut them.
         labels.Draw(_batch);
         foreach (var item in ByAltitude(map.Overlay))
@@ -576,6 +577,37 @@ public sealed class MapRenderer : IMapRenderer
             strip.Draw(_device, _mapEffect, half, half);
         }
         _mapEffect.TextureEnabled = false;
+    }
+
+    /// <summary>
+    /// A small country lit by the pointer or the keys (Grenada, the Bahamas at a world view, Saint Lucia closer
+    /// in) wears a wide white ring over a dark one: its coastline rim alone is a few pixels round and a tint on
+    /// its small-state ring is easily missed, so the player could attack another island than the one they meant.
+    /// </summary>
+    private void DrawLitSmallStates(MapView map, float scale)
+    {
+        var camera = map.Camera;
+        foreach (var (country, light) in _hover)
+            if (light > 0.01f && country < map.Countries.Count && SmallStateMarkers.IsHardToSee(map.Countries[country], camera))
+                DrawLitRing(map.Countries[country], camera, scale, light, Color.White);
+        // The country asked about keeps a ring in its own colour while it is a speck (Saint Lucia, lit yellow, three pixels across).
+        for (int i = 0; i < map.Countries.Count; i++)
+        {
+            var country = map.Countries[i];
+            if (country.LabelFirst && !_hover.ContainsKey(i) && SmallStateMarkers.IsHardToSee(country, camera))
+                DrawLitRing(country, camera, scale, 1f, Premultiplied(Shown(map, i).WithAlpha(1f)));
+        }
+    }
+
+    private void DrawLitRing(MapCountry country, MapCamera camera, float scale, float light, Color colour)
+    {
+        var p = camera.MapToScreen(country.Centre);
+        float radius = (SmallStateMarkers.RingRadiusPixels + 6) * scale;
+        var dest = new Rectangle((int)MathF.Round(p.X - radius), (int)MathF.Round(p.Y - radius), (int)(radius * 2), (int)(radius * 2));
+        var halo = dest;
+        halo.Inflate((int)(4 * scale) + 1, (int)(4 * scale) + 1);
+        _batch.Draw(_halo, halo, new Color(0, 0, 0, (int)(200 * light)));
+        _batch.Draw(_ring, dest, colour * light);
     }
 
     private readonly List<MapOverlayObject> _byAltitude = new();

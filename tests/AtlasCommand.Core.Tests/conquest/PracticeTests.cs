@@ -61,6 +61,32 @@ public sealed class PracticeTests
         Assert.False(h.Services.Data.Exists("progressData.gd"));
     }
 
+    /// <summary>
+    /// Resting the pointer on the Windward Islands at the world view opens the list of their names in
+    /// practice too (it opened only while choosing a country to attack), and a name asks about its country.
+    /// </summary>
+    [Fact]
+    public void The_crowded_small_states_offer_their_names_in_practice_and_a_name_asks_about_its_country()
+    {
+        var h = Practice();
+        var camera = h.Map.Camera;
+        var lucia = h.Map.GetCountry("Saint Lucia")!;
+        camera.JumpTo(lucia.Centre, 1f);
+        var at = camera.MapToScreen(lucia.Centre);
+        h.Input.PointerX = at.X;
+        h.Input.PointerY = at.Y;
+        h.Frames(3);
+        Assert.True(h.Game.PickList is { EffectiveVisible: true }, "no list at the Windward Islands");
+        var names = h.Game.PickListCountries.Select(i => h.Map.Countries[i].Name).ToList();
+        Assert.Contains("Saint Lucia", names);
+        string chosen = names[1];
+        h.Click(h.Game.PickList!.Children[1]);
+        h.Frames(2);
+        Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
+        Assert.Equal(chosen, h.Game.CurrentQuestion.CorrectAnswer);
+        Assert.False(h.Game.PickList.EffectiveVisible);
+    }
+
     [Fact]
     public void The_reset_opens_every_practised_country_again()
     {

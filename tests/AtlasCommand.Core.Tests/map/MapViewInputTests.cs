@@ -41,6 +41,36 @@ public class MapViewInputTests
         Frame(releaseAt ?? at, overUi);
     }
 
+    /// <summary>
+    /// A pointer left resting while the player uses the keys does not light its country as the keys' choice
+    /// would (a keys-only player saw Chad lit under a pointer parked mid-window, and Return did nothing);
+    /// the keys' own light shows, and the pointer lights again once it moves or presses.
+    /// </summary>
+    [Fact]
+    public void A_pointer_resting_while_the_keys_are_used_lights_nothing()
+    {
+        _map.EnableCountryHighlight = true;
+        var chad = ScreenOf("Chad");
+        Frame(chad - new Vector2(1, 0));
+        Frame(chad);
+        Assert.Equal(_map.GetCountryIndex("Chad"), _map.HighlightedCountryIndex);
+        _input.KeysPressed.Add(Key.Tab);
+        Frame(chad);
+        Assert.Equal(-1, _map.HighlightedCountryIndex);
+        Frame(chad);
+        Assert.Equal(-1, _map.HighlightedCountryIndex);
+        _map.HighlightCountry(_map.GetCountryIndex("Niger"));
+        Frame(chad);
+        Assert.Equal(_map.GetCountryIndex("Niger"), _map.HighlightedCountryIndex);
+        Frame(chad + new Vector2(2, 0));
+        Assert.Equal(_map.GetCountryIndex("Chad"), _map.HighlightedCountryIndex);
+        _input.Text.Append('a');
+        Frame(chad + new Vector2(2, 0));
+        Assert.Equal(-1, _map.HighlightedCountryIndex);
+        Click(chad + new Vector2(2, 0), PointerButton.Left);
+        Assert.Equal(_map.GetCountryIndex("Chad"), _map.HighlightedCountryIndex);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
