@@ -72,6 +72,7 @@ public sealed partial class GameLoop
     private float chestsPlacedAtZoom = float.NaN;
     private Vector2 chestsPlacedInViewport;
     private int chestsPlaced;
+    private int chestsPlacedForDetail;
 
     private readonly Dictionary<string, string> chestIconNames = new(StringComparer.Ordinal);
 
@@ -89,7 +90,7 @@ public sealed partial class GameLoop
     /// Keeps every chest on its own country and beside its name as the camera zooms: names and icons keep
     /// their on-screen sizes within limits, so the room they need on the map changes with the zoom. Runs
     /// every frame; moves the icons only when the zoom has changed by a few percent (or settled), the window
-    /// changed or a chest came or went.
+    /// changed, a finer drawing of the land arrived or a chest came or went.
     /// </summary>
     private void KeepChestsBesideNames()
     {
@@ -97,9 +98,10 @@ public sealed partial class GameLoop
         var camera = view.Camera;
         float zoom = camera.Zoom;
         bool settled = !camera.IsFlying;
-        if (camera.ViewportSize == chestsPlacedInViewport && chestsPlaced == Player.UpgradeBonusCountries.Count
+        if (camera.ViewportSize == chestsPlacedInViewport && chestsPlaced == Player.UpgradeBonusCountries.Count && chestsPlacedForDetail == view.DetailVersion
             && (zoom == chestsPlacedAtZoom || (!settled && MathF.Abs(zoom / chestsPlacedAtZoom - 1) < 0.03f))) return;
         chestsPlacedAtZoom = zoom;
+        chestsPlacedForDetail = view.DetailVersion; // a finer drawing of the land arrived: the chests fit on it
         chestsPlacedInViewport = camera.ViewportSize;
         chestsPlaced = Player.UpgradeBonusCountries.Count;
         placedChests.Clear();
