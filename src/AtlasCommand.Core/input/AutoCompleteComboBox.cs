@@ -72,6 +72,7 @@ public sealed class AutoCompleteComboBox : Panel
     private const float TextInset = 20f;
     private const float FontSize = 34f;
     private const float MinFontSize = 14f;
+    private const float RowMinFontSize = 14f;
 
     /// <summary>Most characters an answer holds (a letter with its accents counting once); the longest name has 32.</summary>
     public const int MaxAnswerLength = 48;
@@ -205,6 +206,9 @@ public sealed class AutoCompleteComboBox : Panel
             row.Label.HorizontalAlign = TextAlign.Left;
             row.Label.Size = new Vector2(-2 * TextInset, 0);
             row.Label.FontSize = 28;
+            // A long name in another language with its game name beside it is drawn smaller, on one line, rather than cut at the list's edge.
+            row.Label.Wrap = false;
+            row.Label.MinFontSize = RowMinFontSize;
             row.Label.RichText = false;
             row.OnClick += () => OnItemClicked(option);
             panelObjects[option] = row;

@@ -102,6 +102,21 @@ public sealed class OtherLanguageAnswerTests
         Assert.Contains("Austria", h.Player.ConqueredCountries);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_long_name_with_its_game_name_beside_it_fits_its_row(int width, int height)
+    {
+        var h = Answering(null, "de", map: "africa");
+        h.Core.Scene.Resize(width, height);
+        h.Type("Zentralafr").Frame();
+        var row = h.Game.Screen.AnswerBox.panelObjects["Central African Republic"];
+        Assert.EndsWith("Central African Republic</color>", row.Caption);
+        Assert.True(row.Label.EffectiveVisible);
+        Assert.InRange(row.Label.TextLayout.Width, 1, row.Label.LayoutRect.Width + 0.5f);
+        Assert.Single(row.Label.TextLayout.Lines);
+    }
+
     [Fact]
     public void Hardcore_slots_take_the_game_s_own_names_only()
     {
