@@ -116,7 +116,7 @@ public sealed class ReferenceManager
             {
                 var mapCountry = mapView?.GetCountry(country);
                 if (mapCountry is null) continue;
-                var panel = PanelOf(mapCountry.Continent);
+                var panel = PanelFor(mapCountry.Continent);
                 if (panel is null) { log.Write(IncorrectContinent); panel = previousPanel; }
                 previousPanel = panel;
                 row = panel.Add(ReferencePanel.Row(country, SortKey(country),
@@ -130,6 +130,14 @@ public sealed class ReferenceManager
             ReferencePanel.SetRowColour(row, conquered.Contains(country) ? ConqueredColour : NotConqueredColour);
         }
     }
+
+    /// <summary>
+    /// The panel a country of this continent is listed under: on a regional map every country of the
+    /// map is under the map's own name (Turkey, a West-Central Asian country, is one of Europe's 41 in
+    /// a Europe game), so the map's header counts what the game counts; the world map groups by continent.
+    /// </summary>
+    private Node? PanelFor(string countryContinent) =>
+        Manager.Player.IsContinentGame && PanelOf(Manager.Player.Continent ?? "") is { } mapPanel ? mapPanel : PanelOf(countryContinent);
 
     private Node? PanelOf(string continent) => continent switch
     {
@@ -159,7 +167,7 @@ public sealed class ReferenceManager
     /// <summary>Refreshes the headers' counts of one continent, or of all for any other value ("world").</summary>
     public void RefreshLayout(string Continent)
     {
-        var one = PanelOf(Continent);
+        var one = PanelFor(Continent);
         foreach (var panel in ContinentPanels)
             if (one is null || ReferenceEquals(panel, one))
                 ReferencePanel.SetHeaderCount(panel, panel.Children.Count - 1);

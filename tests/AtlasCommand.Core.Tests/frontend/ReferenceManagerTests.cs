@@ -48,6 +48,22 @@ public class ReferenceManagerTests
         Assert.Equal("Madrid", r.ReferenceCountries["Spain"].Get<Label>("Detail").Text);
     }
 
+    [Theory]
+    [InlineData(true, "Europe", "France,Turkey", "")]       // a Europe game: Turkey is one of the map's countries
+    [InlineData(false, "World", "France", "Turkey")]         // the world map groups by continent
+    public void A_regional_map_lists_all_its_countries_under_its_own_name(bool regional, string continent, string europe, string westAsia)
+    {
+        var map = new MapView(FileResources.BesideProgram());
+        map.LoadGeometry(regional ? "/countries110(europe)" : "/countries110(world)");
+        f.Core.Map = map;
+        Manager.Player.IsContinentGame = regional;
+        Manager.Player.Continent = continent;
+        Manager.PlayerProgress.DiscoveredCountries.AddRange(new[] { "Turkey", "France" });
+        r.InitView();
+        Assert.Equal(europe.Split(',', StringSplitOptions.RemoveEmptyEntries), RowsOf(r.EuropePanel));
+        Assert.Equal(westAsia.Split(',', StringSplitOptions.RemoveEmptyEntries), RowsOf(r.WestAsiaPanel));
+    }
+
     [Fact]
     public void Capital_mode_lists_capitals_in_capital_order_and_leaves_the_country_list_alone()
     {
