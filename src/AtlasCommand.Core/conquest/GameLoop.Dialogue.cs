@@ -30,12 +30,15 @@ public sealed partial class GameLoop
 
     private TypewriterScroll Typewriter => Screen.Dialogue.Typewriter;
 
+    /// <summary>Each pool's lines are said once before any is said again.</summary>
+    private readonly LineBag lineBag = new();
+
     /// <summary>Queues one line picked at random from a pool.</summary>
     public void AddDialogueLine(ImageRef icon, IReadOnlyList<string> lines, string audio, float audioChance, bool SkipPossible)
     {
         if (SkipDialogueSetting && SkipPossible) return;
         if (lines.Count == 0) return;
-        Queue(icon, lines[services.Random.Below(lines.Count)], audio, audioChance, SkipPossible && HeardBefore(lines));
+        Queue(icon, lineBag.Draw(lines, services.Random), audio, audioChance, SkipPossible && HeardBefore(lines));
     }
 
     /// <summary>Queues the given line.</summary>
@@ -162,7 +165,7 @@ public sealed partial class GameLoop
             case GamePhases.UPGRADESCHOSEN:
                 var chosen = DialogueLines.UpgradesChosen;
                 AddDialogueLine(SpyIcon, "You have gained " + SelectedUpgradeDescription + " " +
-                    (chosen.Count > 0 ? chosen[services.Random.Below(chosen.Count)] : ""), "", 1, false);
+                    lineBag.Draw(chosen, services.Random), "", 1, false);
                 break;
             case GamePhases.MISSIONFIRST: AddDialogueLine(EvilIcon, DialogueLines.MissionFirst, "", 1, true); break;
             case GamePhases.MISSIONSELECT: AddDialogueLine(EvilIcon, DialogueLines.MissionSelect, "Boss_Mission", 1, false); break;
