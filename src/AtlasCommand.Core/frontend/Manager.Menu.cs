@@ -43,7 +43,7 @@ public sealed partial class Manager
     }
 
     /// <summary>Said on the practice menu's Review button while it has nothing to ask.</summary>
-    public const string NothingDueTip = "Nothing is due today: the countries you miss come back here the next day";
+    public const string NothingDueTip = "Nothing is due yet. Review opens when a country you answered comes back: one you missed the next day, one you knew later on";
 
     /// <summary>Review always stands in the practice menu, so players know it is there; with nothing due it is greyed out and its tip says when it fills.</summary>
     private void ShowReviewButton()
@@ -51,6 +51,7 @@ public sealed partial class Manager
         bool due = Study.DueCount > 0;
         Menu.ReviewButton.Visible = true;
         Menu.ReviewButton.Interactable = due;
+        Menu.ReviewButton.KeyStopWhenLocked = true; // the keys reach it greyed out too, so its tip can say when it opens
         Tooltips.Set(Menu.ReviewButton, due ? null : NothingDueTip);
     }
 

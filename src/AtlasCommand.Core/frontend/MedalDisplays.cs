@@ -28,7 +28,7 @@ public sealed class MedalMapPanel : Panel
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 2 * Theme.Grid),
             Size = new Vector2(4 * MedalSize + 3 * ColumnGap, 5 * Theme.Grid), Font = FontFamily.Display, FontSize = 30,
-            Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false,
+            Bold = true, HorizontalAlign = TextAlign.Center, Wrap = false, MinFontSize = 20,
         });
         string[] headings = { "Countries", "Capitals", "Flags", "Special" };
         for (int col = 0; col < 4; col++)
@@ -53,6 +53,9 @@ public sealed class MedalMapPanel : Panel
     }
 
     public Label Title { get; }
+
+    /// <summary>The panel's title names the map its medals are for: each map has medals of its own.</summary>
+    public static string TitleFor(string? map) => string.IsNullOrEmpty(map) ? "Medals" : "Medals \u00b7 " + map;
 
     /// <summary>When set, the panel is shown exactly while this holds (the mode and modifier cards are up).</summary>
     public Func<bool>? ShownWhen { get; set; }

@@ -123,6 +123,7 @@ public sealed class MedalManager
     public void RefreshMedals(bool inCabinet)
     {
         var prog = ProgressList;
+        MapPanel.Title.Text = MedalMapPanel.TitleFor(CurrentMap);
         foreach (var medal in Medals)
         {
             SetColour(medal, NotWon);

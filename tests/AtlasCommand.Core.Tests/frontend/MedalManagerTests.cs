@@ -41,6 +41,7 @@ public class MedalManagerTests
         f.M.SelectContinent("africa");
         f.Input.Frame();
         Assert.True(Medals.MapPanel.Visible);
+        Assert.Equal("Medals \u00b7 Africa", Medals.MapPanel.Title.Text); // each map has medals of its own
         // Gold won here: silver and plain count as earned, without a tooltip.
         Assert.Equal(Rgba.White, Tint(Medal("MED_COUNTRY3")));
         Assert.Equal(Rgba.White, Tint(Medal("MED_COUNTRY2")));

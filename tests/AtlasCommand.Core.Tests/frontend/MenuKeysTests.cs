@@ -270,6 +270,28 @@ public sealed class MenuKeysTests
         Assert.False(tips.MouseoverBox.EffectiveVisible);
     }
 
+    /// <summary>A greyed-out button the keys can reach shows beside the ring what opens it: Review while nothing is due, the locked modes.</summary>
+    [Theory]
+    [InlineData("practice", "Review", "Nothing is due yet")]
+    [InlineData("modes", "Capitals", "to unlock")]
+    [InlineData("modes", "Flags", "to unlock")]
+    public void The_keys_reach_a_greyed_out_button_and_its_tip_says_what_opens_it(string screen, string button, string tipSays)
+    {
+        var f = new FrontEndFixture();
+        var tips = f.M.Tooltips;
+        if (screen == "practice") f.M.StartPracticeGame();
+        else f.Input.PressKey(Key.Enter).PressKey(Key.Enter); // New Game, the first open map
+        f.Input.Frame();
+        for (int i = 0; i < 8 && f.Core.Scene.Navigation.Ring?.Name != button; i++) f.Input.PressKey(Key.Down);
+        Assert.Equal(button, f.Core.Scene.Navigation.Ring?.Name);
+        Assert.False(((AtlasCommand.UI.Button)f.Core.Scene.Navigation.Ring!).Interactable);
+        f.Input.Frame();
+        Assert.True(tips.MouseoverBox.EffectiveVisible);
+        Assert.Contains(tipSays, tips.MouseoverText.Text);
+        f.Input.PressKey(Key.Enter); // a greyed-out button does nothing
+        Assert.Equal(button, f.Core.Scene.Navigation.Ring?.Name);
+    }
+
     [Theory]
     [InlineData("MotionBlurToggle", OptionsScreen.MotionBlurTip)]
     [InlineData("SkipDialogueToggle", OptionsScreen.SkipDialogueTip)]
