@@ -27,7 +27,7 @@ public sealed partial class GameLoop
 
     /// <summary>The RarirEziva button's tip: what a round is, or how far the next one is.</summary>
     public static string RarirEzivaTip(int roundsReady, int conquestsToNext) => roundsReady >= 1
-        ? "Launch a timed round: name one country after another before the clock runs out. Each right answer conquers it."
+        ? "Launch a timed round: pick the right answer for one country after another before the clock runs out. Each right answer conquers it."
         : conquestsToNext == 1 ? "No round ready yet. Conquer 1 more country to earn the next RarirEziva."
         : "No round ready yet. Conquer " + Math.Max(1, conquestsToNext) + " more countries to earn the next RarirEziva.";
 

@@ -261,7 +261,7 @@ public static class DialogueLines
         "That answer has been filed under fiction.",
         "Not correct. The intel stays in my safe.",
         "Incorrect. I had my doubts, and now I have proof.",
-        "No. The right answer is classified, and now it stays that way.",
+        "No. The right answer is on the screen now; the rest stays classified.",
         "Wrong answer. The shredder thanks you.",
         "That is not it. No intel for us today.",
         "Incorrect, Commander. Precisely incorrect.",

@@ -40,7 +40,7 @@ public static class FittingLines
         : pool;
 
     /// <summary>The welcome card's word on where to attack.</summary>
-    public const string FirstTarget = "Your first target is picked for you and lit in <b>yellow</b>. After that, click a <b>blue</b> country to attack it.";
+    public const string FirstTarget = "Your first target is picked for you and lit in <b>yellow</b>. After that, click a <b>blue</b> country to attack it, or pick one with <b>Tab</b> and press <b>Return</b>.";
     private const string FirstTargetOnPad = "Your first target is picked for you and lit in <b>yellow</b>. After that, pick a <b>blue</b> country with the D-pad and <b>A</b>.";
 
     /// <summary>The welcome card's text for this map, mode and modifiers (the standard campaign keeps the card as written).</summary>
@@ -48,13 +48,13 @@ public static class FittingLines
     {
         string how = p.BlitzGame ? "Click a country to start a <b>timed round</b>, then pick the right answers: every one takes a country and adds time to the clock."
             : p.FlagMode ? "To conquer a country, pick its <b>flag</b> from the ones shown."
-            : p.CapitalMode ? (p.Hardcore ? "To conquer a country, spell out its <b>capital</b> and press <b>enter</b>." : "To conquer a country, type its <b>capital</b> and press <b>enter</b>.")
-            : p.Hardcore ? "To conquer a country, spell out its name and press <b>enter</b>."
-            : "To conquer a country, type its name and press <b>enter</b>.";
+            : p.CapitalMode ? (p.Hardcore ? "To conquer a country, spell out its <b>capital</b> and press <b>Return</b>." : "To conquer a country, type its <b>capital</b> and press <b>Return</b>.")
+            : p.Hardcore ? "To conquer a country, spell out its name and press <b>Return</b>."
+            : "To conquer a country, type its name and press <b>Return</b>.";
         // A gamepad has no letters: it types on the keyboard that opens, and picks with its D-pad.
         if (Platform.ButtonPrompts.OnGamepad)
             how = how.Replace("Click a country", "Pick a country with the D-pad and <b>A</b>")
-                .Replace("and press <b>enter</b>.", "on the keyboard that opens (the D-pad walks its keys, <b>A</b> presses one), then press its <b>Enter</b>.");
+                .Replace("and press <b>Return</b>.", "on the keyboard that opens (the D-pad walks its keys, <b>A</b> presses one), then press its <b>Enter</b>.");
         string stuck = p.BlitzGame ? "A blitz campaign has one army and no <b>Intel</b>: when the clock runs out, it is over."
             : p.FlagMode ? "If you're stuck you can use <b>Intel</b> to rule out a wrong flag."
             : "If you're stuck you can use <b>Intel</b> to reveal some letters.";

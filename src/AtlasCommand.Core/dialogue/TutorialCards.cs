@@ -14,7 +14,7 @@ public static class TutorialCards
     public static readonly IReadOnlyList<TutorialCard> All =
     [
         new("Welcome", "Welcome", "IntelSprite",
-            "Your goal is simple: <b>conquer the world!</b> \n\nTo conquer a country, type its name and press <b>enter</b>.\n\nIf you're stuck you can use <b>Intel</b> to reveal some letters."),
+            "Your goal is simple: <b>conquer the world!</b> \n\nTo conquer a country, type its name and press <b>Return</b>.\n\nIf you're stuck you can use <b>Intel</b> to reveal some letters."),
         new("Armies", "Armies", "ArmySprite",
             "Oh dear, one of your <b>armies</b> wandered off.\n\nIf you run out of armies, you lose! \n\nYou can gain armies from <b>upgrades</b> and certain <b>trivia questions</b>."),
         new("War Chests", "War Chests", "UpgradeSprite",

@@ -16,7 +16,7 @@ public static class AchievementTexts
         new("ACH_FLAGS2", new("Vexillologist", "Win a game in flag mode.")),
         new("ACH_CAPITALS1", new("Capital Punishment", "Answer 5 capital questions correctly.")),
         new("ACH_CAPITALS2", new("Capital Gains", "Win a game in capital mode.")),
-        new("ACH_BLITZ1", new("Lightning Reflexes", "Get 10 RarirEziva answers right after the seventh in a round.")),
+        new("ACH_BLITZ1", new("Lightning Reflexes", "In RarirEziva rounds, every right answer past the seventh of its round counts: reach 10 of them.")),
         new("ACH_BLITZ2", new("RarirEziva Royalty", "Win a blitz game.")),
         new("ACH_DOWNUNDER1", new("Down Under", "Conquer both Australia and New Zealand in one game.")),
         new("ACH_DOWNUNDER2", new("Head Over Heels", "Win an upside-down game.")),

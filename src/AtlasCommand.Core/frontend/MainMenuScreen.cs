@@ -72,9 +72,10 @@ public sealed class MainMenuScreen : ModalScreen
         {
             FontSize = 26, HorizontalAlign = TextAlign.Center, Colour = Theme.TextMuted, Size = new Vector2(0, 80),
         });
-        // Return keeps the campaign: a stray key must not throw away a game.
-        MenuWidgets.AddButton(ask, "Overwrite", "Start a New Game", m.ConfirmOverwrite, primary: true).IsDefaultAction = false;
-        MenuWidgets.AddButton(ask, "Cancel", "Keep My Campaign", m.CancelOverwrite).IsDefaultAction = true;
+        // Return keeps the campaign: a stray key must not throw away a game. The button Return presses is
+        // the one drawn as the main one.
+        MenuWidgets.AddButton(ask, "Overwrite", "Start a New Game", m.ConfirmOverwrite).IsDefaultAction = false;
+        MenuWidgets.AddButton(ask, "Cancel", "Keep My Campaign", m.CancelOverwrite, primary: true).IsDefaultAction = true;
 
         Message = Add(new Label("Message", "")
         {

@@ -41,7 +41,7 @@ public static class MedalTexts
 
     /// <summary>Score-screen line when no medal won in the game leaves a higher one to aim for.</summary>
     public const string ForOurLeader =
-        "Oh, no the medals aren't for you. They're for our glorious leader. How else is he going to remember we achieved something?";
+        "Oh, no, the medals aren't for you. They're for our glorious leader. How else is he going to remember we achieved something?";
 
     /// <summary>Score-screen line after a lost game.</summary>
     public const string NoMedal = "To achieve a medal, don't lose!";

@@ -63,7 +63,7 @@ public class ScoreScreenTests
     [InlineData(new string[0], "To achieve a medal, don't lose!", false)]
     [InlineData(new[] { "MED_COUNTRY1" }, "To get a silver medal, you need to rack up 6000 billion in reparations.", false)]
     [InlineData(new[] { "MED_CAPITAL2", "MED_BLITZ" }, "To get a gold medal, you need to rack up 8000 billion in reparations.", true)]
-    [InlineData(new[] { "MED_FLAG3", "MED_HARDCORE" }, "Oh, no the medals aren't for you. They're for our glorious leader. How else is he going to remember we achieved something?", true)]
+    [InlineData(new[] { "MED_FLAG3", "MED_HARDCORE" }, "Oh, no, the medals aren't for you. They're for our glorious leader. How else is he going to remember we achieved something?", true)]
     public void The_medal_text_names_the_next_medal_to_aim_for(string[] medals, string text, bool nextButton)
     {
         EndGame(Game(7000), won: medals.Length > 0, medals);
