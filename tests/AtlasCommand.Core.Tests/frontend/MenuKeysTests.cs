@@ -63,6 +63,10 @@ public sealed class MenuKeysTests
         f.Input.PressKey(Key.Up).PressKey(Key.Enter);
         Assert.True(m.Menu.OverwriteConfirmation.Visible);
         Assert.Equal("Cancel", f.Core.Scene.Navigation.Ring?.Name);
+        // The button Return presses is the one drawn as the main one, never the one that throws the campaign away.
+        var card = m.Menu.OverwriteConfirmation;
+        Assert.Equal(AtlasCommand.UI.Theme.AccentButton, ((AtlasCommand.UI.Button)card.Find("Cancel")!).NormalColour);
+        Assert.Equal(AtlasCommand.UI.Theme.Button, ((AtlasCommand.UI.Button)card.Find("Overwrite")!).NormalColour);
         f.Input.PressKey(Key.Enter);
         Assert.False(m.Menu.OverwriteConfirmation.Visible);
         Assert.True(m.Menu.MainButtons.Visible);
