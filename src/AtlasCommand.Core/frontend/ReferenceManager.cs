@@ -167,7 +167,7 @@ public sealed class ReferenceManager
     /// <summary>Refreshes the headers' counts of one continent, or of all for any other value ("world").</summary>
     public void RefreshLayout(string Continent)
     {
-        var one = PanelFor(Continent);
+        var one = PanelOf(Continent) is null ? null : PanelFor(Continent);
         foreach (var panel in ContinentPanels)
             if (one is null || ReferenceEquals(panel, one))
                 ReferencePanel.SetHeaderCount(panel, panel.Children.Count - 1);

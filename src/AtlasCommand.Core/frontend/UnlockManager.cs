@@ -1,3 +1,4 @@
+using AtlasCommand.Records;
 using AtlasCommand.UI;
 
 namespace AtlasCommand.Frontend;
@@ -12,10 +13,13 @@ public static class UnlockManager
         bool unlocked = AchievementDatabase.IsUnlocked(Manager.PlayerProgress, achieve);
         button.Interactable = unlocked;
         button.KeyStopWhenLocked = true;
-        manager.Tooltips.Set(button, unlocked
-            ? unlockedHover
-            : "Complete the achievement \"" + a.Name + "\" to unlock.\n(" + a.Description + ")");
+        manager.Tooltips.Set(button, unlocked ? unlockedHover : LockedTip(a, Manager.PlayerProgress.AchievementProgress.GetValueOrDefault(a.ID)));
     }
+
+    /// <summary>What opens a locked mode: the achievement, how far the player is, and where such questions come.</summary>
+    public static string LockedTip(Achievement a, int count) =>
+        "Complete the achievement \"" + a.Name + "\" to unlock.\n(" + a.Description + ")\n"
+        + Math.Min(count, a.TargetValue) + " of " + a.TargetValue + " so far: campaigns ask such questions now and then between conquests.";
 }
 
 /// <summary>Locks the whole-world map until a regional map has been won.</summary>

@@ -219,8 +219,11 @@ public class ManagerTests
         M.SelectContinent("africa");
         var capitals = AchievementDatabase.Get(AchievementID.ACH_CAPITALS1);
         Assert.False(M.Menu.CapitalsModeButton.Interactable);
-        Assert.Equal("Complete the achievement \"" + capitals.Name + "\" to unlock.\n(" + capitals.Description + ")",
-            M.Tooltips.TextOf(M.Menu.CapitalsModeButton));
+        Assert.Equal("Complete the achievement \"" + capitals.Name + "\" to unlock.\n(" + capitals.Description + ")\n"
+            + "0 of 5 so far: campaigns ask such questions now and then between conquests.", M.Tooltips.TextOf(M.Menu.CapitalsModeButton));
+        Manager.PlayerProgress.AchievementProgress["ACH_CAPITALS1"] = 2;
+        M.SelectContinent("africa");
+        Assert.EndsWith("\n2 of 5 so far: campaigns ask such questions now and then between conquests.", M.Tooltips.TextOf(M.Menu.CapitalsModeButton));
 
         Manager.PlayerProgress.AchievementProgress["ACH_CAPITALS1"] = capitals.TargetValue;
         Manager.PlayerProgress.AchievementProgress["ACH_WIN0"] = 1;

@@ -62,6 +62,10 @@ public class ReferenceManagerTests
         r.InitView();
         Assert.Equal(europe.Split(',', StringSplitOptions.RemoveEmptyEntries), RowsOf(r.EuropePanel));
         Assert.Equal(westAsia.Split(',', StringSplitOptions.RemoveEmptyEntries), RowsOf(r.WestAsiaPanel));
+        // Only continents with rows show their header, with the count the map's own header agrees with.
+        Assert.Equal(westAsia.Length > 0, r.WestAsiaPanel.Visible);
+        Assert.False(r.AfricaPanel.Visible);
+        Assert.EndsWith("(" + RowsOf(r.EuropePanel).Length + ")", ((Button)r.EuropePanel.Children[0]).Caption);
     }
 
     [Fact]
