@@ -15,7 +15,10 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
 {
     public const double BudgetMs = 1000.0 / 60.0;
     public const int Width = 1920, Height = 1080;
-    public const int WarmUpFrames = 60, MeasuredFrames = 300;
+    public const int WarmUpFrames = 60;
+
+    /// <summary>Frames measured per scene; <c>BENCH_FRAMES=20000</c> makes a long run, to see whether memory grows.</summary>
+    public static int MeasuredFrames { get; } = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out int n) && n > 0 ? n : 300;
     public const string Prefix = "FRAMES";
 
     public string Name => "game-frames";
@@ -88,7 +91,7 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
         using var allocations = Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1" ? new AllocationTypes() : null;
         IEnumerator<SceneStep>? script = null;
         int warm = 0;
-        long reusedAtStart = -1;
+        long reusedAtStart = -1, residentAtStart = 0;
         Exception? failure = null;
         game.Updated += host =>
         {
@@ -101,11 +104,17 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
                 if (host.MapRenderer is AtlasCommand.Desktop.Map.MapRenderer { PreparingDetail: true }) warm = 0;
                 bool measure = script.Current == SceneStep.Measure && warm++ >= WarmUpFrames;
                 recorder.Mark(measure);
-                if (measure && reusedAtStart < 0) reusedAtStart = host.FramesReused;
+                if (measure && reusedAtStart < 0)
+                {
+                    reusedAtStart = host.FramesReused;
+                    residentAtStart = Environment.WorkingSet;
+                }
                 if (allocations is not null) allocations.On = measure;
                 if (!recorder.Full) return;
                 if (allocations is not null) foreach (var line in allocations.Report()) Console.WriteLine("NOTE " + line);
                 Console.WriteLine($"NOTE {host.FramesReused - reusedAtStart} of {MeasuredFrames} frames shown again from the kept frame");
+                Console.WriteLine($"NOTE resident {residentAtStart / 1e6:0} MB at the first measured frame, {Environment.WorkingSet / 1e6:0} MB at the last; " +
+                                  $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1e6:0} MB");
                 Console.WriteLine(recorder.Line(Prefix));
             }
             catch (Exception e) when (e is InvalidOperationException or TimeoutException or NullReferenceException)

@@ -77,7 +77,13 @@ internal sealed class CountryFills : IDisposable
             prepared.Ranges[ci] = new Range(chunks.Count - 1, firstVertex, vertexCount, firstIndex, chunk.Indices.Count - firstIndex);
             prepared.Bounds[ci] = (min, max);
         }
-        foreach (var chunk in chunks) chunk.Array = chunk.Vertices.ToArray();
+        foreach (var chunk in chunks)
+        {
+            chunk.Array = chunk.Vertices.ToArray();
+            // The array is what is kept (the colours are written into it): the list that built it goes.
+            chunk.Vertices.Clear();
+            chunk.Vertices.TrimExcess();
+        }
         return prepared;
     }
 
@@ -99,6 +105,9 @@ internal sealed class CountryFills : IDisposable
             chunk.VertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, chunk.Array.Length, BufferUsage.WriteOnly);
             chunk.IndexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, chunk.Indices.Count, BufferUsage.WriteOnly);
             chunk.IndexBuffer.SetData(chunk.Indices.ToArray());
+            // The device holds the triangles from now on.
+            chunk.Indices.Clear();
+            chunk.Indices.TrimExcess();
         }
     }
 
@@ -130,7 +139,7 @@ internal sealed class CountryFills : IDisposable
             device.Indices = chunk.IndexBuffer;
             if (viewMin is not { } min || viewMax is not { } max || AllInView(c, min, max))
             {
-                DrawRange(device, effect, 0, chunk.Indices.Count);
+                DrawRange(device, effect, 0, chunk.IndexBuffer!.IndexCount);
                 continue;
             }
             // Zoomed in: only the countries in view, each one call over its run of triangles.

@@ -33,7 +33,6 @@ internal sealed class LineStrips : IDisposable
         public readonly List<sbyte> Side = new();
         public readonly List<float> U = new();
         public readonly List<ushort> Indices = new();
-        public VertexPositionColorTexture[] Vertices = [];
         public DynamicVertexBuffer? VertexBuffer;
         public IndexBuffer? IndexBuffer;
         public NVector2 Min = new(float.MaxValue), Max = new(float.MinValue);
@@ -42,6 +41,9 @@ internal sealed class LineStrips : IDisposable
     }
 
     private readonly List<Chunk> _chunks = new() { new Chunk() };
+
+    /// <summary>Where a chunk's vertices are built before they go to its buffer; one for all the chunks, as the device copies them.</summary>
+    private VertexPositionColorTexture[] _built = [];
     private readonly int _chunkVertices;
 
     /// <param name="chunkVertices">Vertices per buffer: smaller buffers let a zoomed-in view skip more of the lines it cannot see.</param>
@@ -155,7 +157,7 @@ internal sealed class LineStrips : IDisposable
             bool rebuild = !chunk.Uploaded || widthOff || uScale != 1f || uOffset != 0f;
             if (rebuild)
             {
-                Build(device, chunk, left, right, uScale, uOffset);
+                Build(device, chunk, left, right, uScale, uOffset, ref _built);
                 (chunk.BuiltLeft, chunk.BuiltRight) = (left, right);
                 chunk.Uploaded = true;
             }
@@ -169,15 +171,16 @@ internal sealed class LineStrips : IDisposable
         }
     }
 
-    private static void Build(GraphicsDevice device, Chunk chunk, float left, float right, float uScale, float uOffset)
+    private static void Build(GraphicsDevice device, Chunk chunk, float left, float right, float uScale, float uOffset,
+        ref VertexPositionColorTexture[] built)
     {
         int count = chunk.Base.Count;
-        if (chunk.Vertices.Length != count) chunk.Vertices = new VertexPositionColorTexture[count];
+        if (built.Length < count) built = new VertexPositionColorTexture[count];
         var bases = CollectionsMarshal.AsSpan(chunk.Base);
         var miters = CollectionsMarshal.AsSpan(chunk.Miter);
         var sides = CollectionsMarshal.AsSpan(chunk.Side);
         var us = CollectionsMarshal.AsSpan(chunk.U);
-        var vertices = chunk.Vertices.AsSpan(0, count);
+        var vertices = built.AsSpan(0, count);
         for (int i = 0; i < vertices.Length; i++)
         {
             bool leftSide = sides[i] > 0;
@@ -190,7 +193,7 @@ internal sealed class LineStrips : IDisposable
             chunk.VertexBuffer?.Dispose();
             chunk.VertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, count, BufferUsage.WriteOnly);
         }
-        chunk.VertexBuffer.SetData(chunk.Vertices, 0, count, SetDataOptions.Discard);
+        chunk.VertexBuffer.SetData(built, 0, count, SetDataOptions.Discard);
         if (chunk.IndexBuffer is null)
         {
             chunk.IndexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, chunk.Indices.Count, BufferUsage.WriteOnly);
