@@ -77,6 +77,7 @@ public sealed partial class GameLoop
         }
         foreach (var name in Player.SkippedCountries) Set(name, SkippedColor);
         for (int i = 0; i < count; i++) map.PaintCountry(i, paint[i] ?? UnconqueredColor);
+        if (map is MapView view) view.AskedCountryIndex = SelectedCountryIndex < count ? SelectedCountryIndex : -1;
         OutlineMistakeShown();
         ToggleCountryHighlight();
 

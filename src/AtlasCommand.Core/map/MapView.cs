@@ -136,6 +136,11 @@ public sealed partial class MapView : IMapView
     private bool _showRings = true;
     public bool ShowSmallStateRings { get => _showRings; set => Set(ref _showRings, value); }
 
+    private int _askedCountry = -1;
+
+    /// <summary>The country in play (asked about, under attack), -1 for none: a speck of an island keeps a ring while it is.</summary>
+    public int AskedCountryIndex { get => _askedCountry; set => Set(ref _askedCountry, value); }
+
     /// <summary>The earth colour; countries not painted yet take it.</summary>
     public Rgba EarthColour { get => _earthColour; set => Set(ref _earthColour, value); }
     public Rgba WaterColour { get => _waterColour; set => Set(ref _waterColour, value); }

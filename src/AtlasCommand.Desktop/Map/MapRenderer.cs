@@ -590,13 +590,10 @@ public sealed class MapRenderer : IMapRenderer
         foreach (var (country, light) in _hover)
             if (light > 0.01f && country < map.Countries.Count && SmallStateMarkers.IsHardToSee(map.Countries[country], camera))
                 DrawLitRing(map.Countries[country], camera, scale, light, Color.White);
-        // The country asked about keeps a ring in its own colour while it is a speck (Saint Lucia, lit yellow, three pixels across).
-        for (int i = 0; i < map.Countries.Count; i++)
-        {
-            var country = map.Countries[i];
-            if (country.LabelFirst && !_hover.ContainsKey(i) && SmallStateMarkers.IsHardToSee(country, camera))
-                DrawLitRing(country, camera, scale, 1f, Premultiplied(Shown(map, i).WithAlpha(1f)));
-        }
+        // The country in play keeps a ring in its own colour while it is a speck (Saint Lucia, lit yellow, three pixels across).
+        int asked = map.AskedCountryIndex;
+        if (asked >= 0 && asked < map.Countries.Count && !_hover.ContainsKey(asked) && SmallStateMarkers.IsHardToSee(map.Countries[asked], camera))
+            DrawLitRing(map.Countries[asked], camera, scale, 1f, Premultiplied(Shown(map, asked).WithAlpha(1f)));
     }
 
     private void DrawLitRing(MapCountry country, MapCamera camera, float scale, float light, Color colour)

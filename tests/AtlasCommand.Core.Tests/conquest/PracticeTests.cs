@@ -85,6 +85,8 @@ public sealed class PracticeTests
         Assert.Equal(GamePhases.PRACTICEQUESTION, h.Phase);
         Assert.Equal(chosen, h.Game.CurrentQuestion.CorrectAnswer);
         Assert.False(h.Game.PickList.EffectiveVisible);
+        // The island asked about is the one the map rings while it is a speck.
+        Assert.Equal(h.Map.GetCountryIndex(chosen), h.Map.AskedCountryIndex);
     }
 
     [Fact]
