@@ -117,7 +117,7 @@ public sealed partial class GameLoop
     /// <summary>The practice pill in Find it.</summary>
     private (string Main, string Keys) FindItPromptLines()
     {
-        const string keys = "Click the country on the map · Esc for the menu";
+        const string keys = "Click the country, or walk to it with the arrow keys and press Return · Esc for the menu";
         if (FindItTarget is { } target)
             return FindItMissedWith is { } missed ? ("That is " + missed + ". " + target + " is here: click it", keys)
                 // The last find is still praised under the next name, so a quick player sees it too.

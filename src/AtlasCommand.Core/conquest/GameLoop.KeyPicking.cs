@@ -16,9 +16,10 @@ public sealed partial class GameLoop
 
     /// <summary>
     /// Picking a country without the mouse, in every phase where a click picks one: Tab and Shift+Tab
-    /// (and the arrow keys while no text box has the keys) walk through the countries a click could
-    /// take, west to east as the player sees the map; the camera follows and the country lights as
-    /// under the pointer. Return, or Space while no text box has the keys, then takes it exactly as a
+    /// walk through the countries a click could take, west to east as the player sees the map; the
+    /// arrow keys (while no text box has the keys) go to the nearest such country in their direction
+    /// on the screen, or walk on as Tab does where none lies that way. The camera follows and the
+    /// country lights as under the pointer. Return, or Space while no text box has the keys, then takes it exactly as a
     /// click would. Runs before the phase, so the phase sees the pick as a click.
     /// </summary>
     private void PickCountryByKeys()
@@ -36,6 +37,7 @@ public sealed partial class GameLoop
         // (its keyboard on screen takes its arrows while it shows), so its arrows always pick.
         bool typing = (Screen.Root?.Focused is UI.TextField && !Input.FromGamepad) || Input.Control;
         int step = 0;
+        Vector2 towards = Vector2.Zero;
         foreach (var key in Input.KeysPressed)
         {
             step += key switch
@@ -45,6 +47,12 @@ public sealed partial class GameLoop
                 Key.Left or Key.Up when !typing => -1,
                 _ => 0,
             };
+            if (!typing && key != Key.Tab) towards += ScreenDirection(key);
+        }
+        if (towards != Vector2.Zero && KeyPickedCountryIndex >= 0 && NearestTowards(towards) is int along)
+        {
+            LightCountry(along);
+            return;
         }
         if (step != 0)
         {
@@ -102,9 +110,45 @@ public sealed partial class GameLoop
         if (candidates.Count == 0) return;
         int at = candidates.IndexOf(KeyPickedCountryIndex);
         int next = at < 0 ? NearestToCamera(candidates) : (at + direction + candidates.Count) % candidates.Count;
-        KeyPickedCountryIndex = candidates[next];
+        LightCountry(candidates[next]);
+    }
+
+    private void LightCountry(int index)
+    {
+        KeyPickedCountryIndex = index;
         map.HighlightCountry(KeyPickedCountryIndex);
         FlyToCountry(KeyPickedCountryIndex, KeyPickFlySeconds, false, false, 0.2f, true);
+    }
+
+    /// <summary>An arrow key's direction on the screen in map units (x east, y north); upside down the map turns under the screen.</summary>
+    private Vector2 ScreenDirection(Key key)
+    {
+        var d = key switch { Key.Right => Vector2.UnitX, Key.Left => -Vector2.UnitX, Key.Up => Vector2.UnitY, Key.Down => -Vector2.UnitY, _ => Vector2.Zero };
+        return Player.UpsideDown ? -d : d;
+    }
+
+    /// <summary>
+    /// The country a click could take that lies nearest the lit one in a direction (within 60 degrees
+    /// of it, the nearer to the straight line the better), or null where none lies that way.
+    /// </summary>
+    public int? NearestTowards(Vector2 direction)
+    {
+        if (KeyPickedCountryIndex < 0) return null;
+        direction = Vector2.Normalize(direction);
+        var from = map.Countries[KeyPickedCountryIndex].Centre;
+        int? best = null;
+        float bestCost = float.MaxValue;
+        foreach (int i in KeyPickCandidates())
+        {
+            if (i == KeyPickedCountryIndex) continue;
+            var delta = map.Countries[i].Centre - from;
+            float ahead = Vector2.Dot(delta, direction);
+            float aside = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
+            if (ahead <= 0 || aside > ahead * 1.732f) continue;
+            float cost = ahead + 2 * aside;
+            if (cost < bestCost) { bestCost = cost; best = i; }
+        }
+        return best;
     }
 
     /// <summary>The first press lights the country nearest the middle of the view, where the player is looking.</summary>

@@ -216,8 +216,9 @@ public sealed class MapViewerScreen : Node
     {
         var input = core.Input;
         Map.SetViewportSize(core.Scene.WindowWidth, core.Scene.WindowHeight);
-        if (input.WasPressed(Key.PageDown)) Show(MapIndex + 1);
-        if (input.WasPressed(Key.PageUp)) Show(MapIndex - 1);
+        // With Control the same keys zoom the map, as everywhere else.
+        if (input.WasPressed(Key.PageDown) && !input.Control) Show(MapIndex + 1);
+        if (input.WasPressed(Key.PageUp) && !input.Control) Show(MapIndex - 1);
         if (input.WasPressed(Key.Escape))
         {
             Close();

@@ -42,14 +42,50 @@ public sealed class KeyPickingTests
         Assert.Equal(visited[0], h.Game.KeyPickedCountryIndex);
         ShiftTab(h);
         Assert.Equal(visited[^1], h.Game.KeyPickedCountryIndex);
-        h.Press(Key.Right);
-        Assert.Equal(visited[0], h.Game.KeyPickedCountryIndex);
-        h.Press(Key.Left);
-        Assert.Equal(visited[^1], h.Game.KeyPickedCountryIndex);
         // The camera follows the lit country.
         h.Wait(KeyPickFlySeconds + 0.1f);
         Assert.Equal(h.Map.Countries[visited[^1]].Centre.X, h.Map.CameraPosition.X, 0.01f);
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+    }
+
+    /// <summary>The arrows go to the nearest attackable country that way on the screen (upside down too), and walk on as Tab does where none lies that way.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_arrow_lights_the_nearest_attackable_country_in_its_direction(bool upsideDown)
+    {
+        var h = new GameHarness("europe", p => { GameHarness.Quiet(p); p.UpsideDown = upsideDown; }, GameHarness.StartingAt("France")).WinFirstCountry();
+        h.Press(Key.Tab);
+        float flip = upsideDown ? -1 : 1;
+        var arrows = new (Key Key, System.Numerics.Vector2 Way)[]
+        {
+            (Key.Up, new(0, 1)), (Key.Right, new(1, 0)), (Key.Down, new(0, -1)), (Key.Left, new(-1, 0)),
+            (Key.Up, new(0, 1)), (Key.Up, new(0, 1)), (Key.Right, new(1, 0)), (Key.Right, new(1, 0)),
+        };
+        int moved = 0;
+        foreach (var (key, way) in arrows)
+        {
+            int from = h.Game.KeyPickedCountryIndex;
+            var order = h.Game.KeyPickCandidates();
+            int? expected = h.Game.NearestTowards(way * flip);
+            h.Press(key);
+            int now = h.Game.KeyPickedCountryIndex;
+            Assert.Equal(now, h.Map.HighlightedCountryIndex);
+            if (expected is int e)
+            {
+                Assert.Equal(e, now);
+                var delta = (h.Map.Countries[now].Centre - h.Map.Countries[from].Centre) * flip;
+                Assert.True(System.Numerics.Vector2.Dot(delta, way) > 0, key + " went the wrong way");
+                moved++;
+            }
+            else
+            {
+                // Nothing that way: the arrow walks on as Tab does (Right and Down forward, Left and Up back).
+                int step = key is Key.Right or Key.Down ? 1 : -1;
+                Assert.Equal(order[(order.IndexOf(from) + step + order.Count) % order.Count], now);
+            }
+        }
+        Assert.True(moved >= 3, "the arrows moved by direction only " + moved + " times");
     }
 
     [Fact]

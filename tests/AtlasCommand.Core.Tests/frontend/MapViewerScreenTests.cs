@@ -39,6 +39,9 @@ public class MapViewerScreenTests
         Assert.Equal("Asia-Pacific", viewer.Map.MapTitle);
         input.PressKey(Key.PageUp).PressKey(Key.PageUp);
         Assert.Equal("Europe", viewer.Map.MapTitle);
+        // Ctrl+Page Up / Down zoom the map, as in a game: they switch no map.
+        input.PressKey(Key.PageUp, control: true).PressKey(Key.PageDown, control: true);
+        Assert.Equal("Europe", viewer.Map.MapTitle);
         input.Click("Africa");
         Assert.Equal("Africa", viewer.Map.MapTitle);
         // Only the tab of the map on show is marked.
