@@ -59,6 +59,7 @@ internal sealed class MapLabels
         if (map.ShowSmallStateRings) NoteRings(map);
         NoteMarks(map);
         var reference = _fonts.GetFont(CachedSizes[^1]);
+        if (!ReferenceEquals(map.Countries, _orderedFor)) MeasureAll(map.Countries, reference);
         var order = LargestFirst(map.Countries);
         // The country the player is asked about first, then the rest by size.
         foreach (int index in order)
@@ -209,6 +210,19 @@ internal sealed class MapLabels
     {
         if (!_measured.TryGetValue((size, text), out var measured)) _measured[(size, text)] = measured = font.MeasureString(text);
         return measured;
+    }
+
+    /// <summary>
+    /// Measures every name at every cached size once a map is shown (which also makes its glyphs), so that a name
+    /// first seen at a size during a flight, or tried smaller where its spot is taken, allocates nothing then.
+    /// </summary>
+    private void MeasureAll(IReadOnlyList<MapCountry> countries, SpriteFontBase reference)
+    {
+        foreach (var country in countries)
+        {
+            string text = Layout(country, reference).Text;
+            foreach (int size in CachedSizes) Measure(_fonts.GetFont(size), size, text);
+        }
     }
 
     /// <summary>The countries' indices, largest main region first (worked out once per map).</summary>
