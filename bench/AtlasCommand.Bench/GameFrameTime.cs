@@ -103,12 +103,10 @@ public sealed class GameFrameTime : IBenchmark, IChildMode
                 // Finer land still being prepared is handed to the device once, on a later frame: warm up after it.
                 if (host.MapRenderer is AtlasCommand.Desktop.Map.MapRenderer { PreparingDetail: true }) warm = 0;
                 bool measure = script.Current == SceneStep.Measure && warm++ >= WarmUpFrames;
+                // Read in a frame that is not measured: reading it allocates.
+                if (!measure) residentAtStart = Environment.WorkingSet;
                 recorder.Mark(measure);
-                if (measure && reusedAtStart < 0)
-                {
-                    reusedAtStart = host.FramesReused;
-                    residentAtStart = Environment.WorkingSet;
-                }
+                if (measure && reusedAtStart < 0) reusedAtStart = host.FramesReused;
                 if (allocations is not null) allocations.On = measure;
                 if (!recorder.Full) return;
                 if (allocations is not null) foreach (var line in allocations.Report()) Console.WriteLine("NOTE " + line);

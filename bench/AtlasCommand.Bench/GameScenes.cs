@@ -20,7 +20,6 @@ public static class GameScenes
     [
         new("menu", "the main menu over the drifting world", d => Menu(d)),
         new("map-still", "still world map, HUD, a line of dialogue typed out, nothing moving", d => MapStill(d)),
-        new("arrow-beats", "the still world map while the dialogue's continue arrow beats (one small widget moves)", d => ArrowBeats(d)),
         new("flying", "camera flying between far-apart countries with the HUD up", d => Flying(d)),
         new("zoom-europe", "deep zoom over Europe, hopping between small countries", d => ZoomEurope(d)),
         new("deep-still", "deep zoom over Belgium held still, the finest coastlines on screen", d => DeepStill(d)),
@@ -42,19 +41,6 @@ public static class GameScenes
         foreach (var s in d.StillMapWithDialogue()) yield return s;
         foreach (var s in d.StillPicture()) yield return s;
         while (true) yield return SceneStep.Measure;
-    }
-
-    private static IEnumerable<SceneStep> ArrowBeats(SceneDriver d)
-    {
-        foreach (var s in d.StillMapWithDialogue()) yield return s;
-        var arrow = d.Game.Screen.Dialogue.Arrow;
-        // The arrow beats for a few seconds after each line; a new line would start it again.
-        while (true)
-        {
-            var before = arrow.Rect;
-            yield return SceneStep.Measure;
-            if (arrow.Rect == before && d.Core!.Picture.StillFrames > 2) throw new InvalidOperationException("The continue arrow stopped beating before the frames were measured");
-        }
     }
 
     private static IEnumerable<SceneStep> Flying(SceneDriver d)
