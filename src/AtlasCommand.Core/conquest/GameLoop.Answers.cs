@@ -164,7 +164,7 @@ public sealed partial class GameLoop
             UpdateDialogue(GamePhases.SUCCESS);
         }
         CurrentPhase = GamePhases.DIALOGUE;
-        ScrollDialogue();
+        ReplaceTheLineOnScreen();
     }
 
     private void AnswerWrong(GamePhases selectedPhase, string country, string? given = null)
@@ -183,7 +183,7 @@ public sealed partial class GameLoop
             UpdateDialogue(NextPhase);
         }
         CurrentPhase = GamePhases.DIALOGUE;
-        ScrollDialogue();
+        ReplaceTheLineOnScreen();
     }
 
     /// <summary>Leaves the country being answered and lets the player pick another on the map.</summary>

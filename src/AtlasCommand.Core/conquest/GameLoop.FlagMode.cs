@@ -124,7 +124,7 @@ public sealed partial class GameLoop
                     UpdateDialogue(GamePhases.SUCCESS);
                 }
                 CurrentPhase = GamePhases.DIALOGUE;
-                ScrollDialogue();
+                ReplaceTheLineOnScreen();
             }
             Events.FlagMultiButtons.Visible = false;
         }
@@ -144,7 +144,7 @@ public sealed partial class GameLoop
                     UpdateDialogue(GamePhases.GAMELOSE);
                 }
                 CurrentPhase = GamePhases.DIALOGUE;
-                ScrollDialogue();
+                ReplaceTheLineOnScreen();
                 Screen.ShakeScreen(0.2f, 0.4f);
             }
             PlaySound("AnswerIncorrect");

@@ -72,14 +72,6 @@ public sealed partial class GameLoop
         }
     }
 
-    /// <summary>Tab, Shift+Tab or an arrow key (the keys that walk the countries) was pressed this frame.</summary>
-    private bool PickingKeyPressed()
-    {
-        foreach (var key in Input.KeysPressed)
-            if (key is Key.Tab or Key.Right or Key.Down or Key.Left or Key.Up) return true;
-        return false;
-    }
-
     /// <summary>The countries the keys walk through: those a click could pick now, in the order the player sees them from west to east.</summary>
     public List<int> KeyPickCandidates()
     {

@@ -64,11 +64,13 @@ public sealed partial class GameLoop
 
     private void NextCountryPhase()
     {
+        CloseTheLastLineOnAPress();
         KeepFrontierInView();
         UpdatePickList();
         int highlighted = map.HighlightedCountryIndex;
         if (CountryWasClicked && highlighted >= 0 && !PointerOverUi)
         {
+            CloseTheLastLine();
             SelectedCountryIndex = highlighted;
             SelectedCountryName = map.Countries[highlighted].Name;
             SelectableCountries.Remove(SelectedCountryName);
@@ -110,35 +112,28 @@ public sealed partial class GameLoop
     private void DialoguePhase()
     {
         PutAwayTheAnsweredQuestion();
+        // A closed box has nothing to read: lines queued behind it come up at once, no press waits on it.
+        while (CurrentDialogue.Count > 1 && CurrentDialogue[0].Length == 0) ScrollDialogue();
         if (CurrentDialogue.Count > 1)
         {
-            // The arrow says more lines follow: not on a line that only a blank line follows.
+            if (LastLineBeforeMapPick())
+            {
+                // The last line before the pick stays up while the player already picks: its blank closes
+                // the box when a country is picked (or when the next line is queued).
+                HandOverToNextPhase();
+                return;
+            }
+            // The arrow says more lines follow.
             Screen.Dialogue.Arrow.Visible = MoreLinesToRead;
-            if (LastLineBeforeMapPick()) LetThePickBegin();
             bool pressed = dialogueWasUp && (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter));
             // A press during a camera flight ends the flight and reads on: nobody waits on an animation.
             if (map.IsFlying && pressed) map.FinishFlight();
             if (map.IsFlying) return;
-            if (LastLineBeforeMapPick() && PickingKeyPressed())
-            {
-                // The keys that walk the attackable countries close the last line and start walking.
-                ScrollDialogue();
-                HandOverToNextPhase();
-                PickCountryByKeys();
-                return;
-            }
-            if (CountryWasClicked && LastLineBeforeMapPick())
-            {
-                // A click on a country to attack closes the last line and picks the country, in one go.
-                ScrollDialogue();
-                HandOverToNextPhase();
-                NextCountryPhase();
-                return;
-            }
             if (pressed)
             {
                 ScrollPastRepeatedChatter();
                 BackButtonClicked = true;
+                if (LastLineBeforeMapPick()) HandOverToNextPhase();
             }
             return;
         }
@@ -155,21 +150,38 @@ public sealed partial class GameLoop
         }
     }
 
+    /// <summary>The line left up while choosing goes when the choice is made: its closing blank line comes up.</summary>
+    private void CloseTheLastLine()
+    {
+        if (CurrentDialogue.Count > 1 && !MoreLinesToRead) ScrollDialogue();
+    }
+
+    /// <summary>
+    /// A click on the line left up while choosing, or Return while no country is lit by the keys, puts it
+    /// away as the press on any other line does (Return on a lit country attacks it instead).
+    /// </summary>
+    private void CloseTheLastLineOnAPress()
+    {
+        if (CurrentDialogue.Count < 2 || MoreLinesToRead || !Screen.Dialogue.EffectiveVisible) return;
+        bool onTheLine = Input.Released.Contains(Platform.PointerButton.Left)
+            && Screen.Dialogue.Rect.Contains(new System.Numerics.Vector2(Input.PointerX, Input.PointerY));
+        bool returnKey = Input.WasPressed(Platform.Key.Enter) && KeyPickedCountryIndex < 0;
+        if (onTheLine || returnKey) CloseTheLastLine();
+    }
+
+    /// <summary>
+    /// Puts a verdict's lines in place of the line on screen. When the setting left the verdict out, the
+    /// line on screen (the question just answered, the words before it) is out of date: the box closes.
+    /// </summary>
+    private void ReplaceTheLineOnScreen()
+    {
+        if (CurrentDialogue.Count == 1 && CurrentDialogue[0].Length > 0) AddDialogueLine(EvilIcon, "", "", 1, false);
+        ScrollDialogue();
+    }
+
     /// <summary>The line on screen is the last one before the player picks the next country on the map.</summary>
     private bool LastLineBeforeMapPick() =>
         CurrentPhase == GamePhases.DIALOGUE && NextPhase == GamePhases.NEXTCOUNTRY && CurrentDialogue.Count > 1 && !MoreLinesToRead;
-
-    /// <summary>
-    /// While the last line is read the attackable countries already light under the pointer, as they
-    /// will when it closes, and the prompt at the top says to click one: that line has no arrow to click on.
-    /// </summary>
-    private void LetThePickBegin()
-    {
-        if (!Screen.ChooseCountryPanel.Visible) UpdatePrompt(true);
-        if (map.EnableCountryHighlight) return;
-        map.EnableCountryHighlight = true;
-        map.EnableProvinceHighlight = true;
-    }
 
     /// <summary>The dialogue has been read: the game goes on in the phase it was waiting for.</summary>
     private void HandOverToNextPhase()

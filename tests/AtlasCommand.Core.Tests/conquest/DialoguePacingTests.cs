@@ -32,11 +32,13 @@ public sealed class DialoguePacingTests
     {
         var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
-        Assert.Equal(2, ConquerAndCountPresses(h)); // the praise, then the boss's word on the next country
-        h.Attack("Spain").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
+        Assert.Equal(1, ConquerAndCountPresses(h)); // the praise; the boss's word on the next country stays up while choosing
+        Assert.True(h.Game.Screen.Dialogue.Visible);
+        h.ClickOnMap("Spain").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
         var played = ((SilentAudio)h.Services.Audio).Played;
         // The passed line says nothing aloud, even when its voice was drawn.
         Assert.Equal(1, ConquerAndCountPresses(h, () => h.Game.DialogueSoundQueue[1] = "BossNeutral")); // heard before: the praise's press passes it
+        Assert.False(h.Game.Screen.Dialogue.Visible);
         Assert.DoesNotContain(played, s => s.Contains("BossNeutral", StringComparison.Ordinal));
     }
 

@@ -178,7 +178,10 @@ public sealed class GameHarness
         return this;
     }
 
-    /// <summary>Returns past the lines on screen until the dialogue hands over (waiting out camera flights).</summary>
+    /// <summary>
+    /// Returns past the lines on screen until the dialogue hands over (waiting out camera flights), and
+    /// puts away the last line left up while the next country is chosen, as a player reading it does.
+    /// </summary>
     public GameHarness ReadDialogue(int maxFrames = 2000)
     {
         for (int i = 0; i < maxFrames && Phase is GamePhases.DIALOGUE or GamePhases.SUCCESS or GamePhases.FAILURE; i++)
@@ -187,6 +190,7 @@ public sealed class GameHarness
             if (Map.IsFlying || Game.CurrentDialogue.Count <= 1) { Frame(); continue; }
             Press(Key.Enter);
         }
+        if (Phase == GamePhases.NEXTCOUNTRY && Game.CurrentDialogue.Count > 1 && Game.KeyPickedCountryIndex < 0) Press(Key.Enter);
         return this;
     }
 

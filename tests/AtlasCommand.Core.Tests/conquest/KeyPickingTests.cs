@@ -89,20 +89,23 @@ public sealed class KeyPickingTests
     }
 
     [Fact]
-    public void Tab_on_the_last_line_closes_it_and_lights_the_first_country_to_attack()
+    public void On_the_last_line_the_keys_already_pick_and_return_on_the_lit_country_attacks_it_and_closes_the_line()
     {
         var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
         h.Type("France").Press(Key.Enter);
-        for (int i = 0; i < 2000 && !(h.Phase == GamePhases.DIALOGUE && h.Game.NextPhase == GamePhases.NEXTCOUNTRY && h.Game.CurrentDialogue.Count == 2); i++)
+        for (int i = 0; i < 2000 && h.Phase != GamePhases.NEXTCOUNTRY; i++)
         {
             if (h.Phase == GamePhases.DIALOGUE && h.Game.CurrentDialogue.Count > 2 && !h.Map.IsFlying) h.Press(Key.Enter); else h.Frame();
         }
-        Assert.Equal(2, h.Game.CurrentDialogue.Count); // the next-country line and its blank
-        h.Press(Key.Tab);
-        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.Equal(2, h.Game.CurrentDialogue.Count); // the next-country line, still up, and its blank
+        h.Wait(0.4f).Press(Key.Tab);
         Assert.True(h.Game.KeyPickedCountryIndex >= 0);
         Assert.Equal(h.Game.KeyPickedCountryIndex, h.Map.HighlightedCountryIndex);
+        string lit = h.Map.Countries[h.Game.KeyPickedCountryIndex].Name;
+        h.Press(Key.Enter);
+        Assert.Equal(lit, h.Game.SelectedCountryName);
+        Assert.False(h.Game.Screen.Dialogue.Visible); // the line went with the pick
     }
 
     [Theory]

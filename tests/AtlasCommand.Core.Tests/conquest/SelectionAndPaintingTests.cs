@@ -101,47 +101,49 @@ public sealed class SelectionAndPaintingTests
 
     [Theory]
     [InlineData(false)]
-    [InlineData(true)] // skip dialogue: the success line goes, the next-country line with it; only the blank line is left
-    public void The_arrow_shows_only_while_lines_follow_and_a_click_on_the_last_line_picks_the_next_country_at_once(bool skipDialogue)
+    [InlineData(true)] // skip dialogue: the praise and the next-country line go; nothing is left to read
+    public void The_last_line_before_a_pick_waits_for_no_press_and_a_click_on_a_country_closes_it_and_attacks(bool skipDialogue)
     {
         var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
         h.Manager.SkipDialogue = skipDialogue;
         h.Type("France").Press(Key.Enter);
-        h.RunUntil(GamePhases.SUCCESS).Frames(2);
         var box = h.Game.Screen.Dialogue;
         if (!skipDialogue)
         {
+            h.RunUntil(GamePhases.SUCCESS).Frames(2);
             Assert.True(h.Game.CurrentDialogue.Count > 2);
             Assert.True(box.Arrow.Visible && box.Hint.Visible); // the next-country line follows
             for (int i = 0; i < 600 && h.Map.IsFlying; i++) h.Frame();
             h.Press(Key.Enter);
-            Assert.Equal(2, h.Game.CurrentDialogue.Count);
         }
-        h.Frames(2);
-        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
-        Assert.False(box.Arrow.Visible || box.Hint.Visible); // only a blank line follows
+        h.RunUntil(GamePhases.NEXTCOUNTRY, maxFrames: 5);
+        // No press waits: the map is being chosen from, with its prompt and the side buttons.
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
+        Assert.True(h.Game.Screen.ChooseCountryPanel.EffectiveVisible);
+        Assert.False(box.Arrow.Visible || box.Hint.Visible);
+        // The next-country line stays up to be read; with the setting on, the answered country's line is put away.
+        Assert.Equal(!skipDialogue, box.Visible);
         h.ClickOnMap("Spain"); // one click: the line closes and Spain is attacked
         Assert.Equal("Spain", h.Game.SelectedCountryName);
         h.RunUntil(GamePhases.ANSWERCOUNTRY);
+        Assert.False(box.Visible);
     }
 
     [Fact]
-    public void With_skippable_lines_dropped_a_correct_answer_still_waits_for_one_click()
+    public void The_line_left_up_while_choosing_goes_on_a_click_on_it_or_return()
     {
-        var h = new GameHarness("europe", random: GameHarness.StartingAt("France"));
-        h.Manager.SkipDialogue = true;
+        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt("France"));
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue().Frame();
         h.Type("France").Press(Key.Enter);
-        h.RunUntil(GamePhases.DIALOGUE);
-        h.Frames(30);
-        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
-        Assert.Equal(2, h.Game.CurrentDialogue.Count); // the line on screen and the empty closing line
-        Assert.Equal("", h.Game.CurrentDialogue[1]);
-        for (int i = 0; i < 300 && h.Map.IsFlying; i++) h.Frame();
-        h.Press(Key.Enter).Frame();
+        for (int i = 0; i < 2000 && h.Phase != GamePhases.NEXTCOUNTRY; i++)
+            if (h.Phase == GamePhases.DIALOGUE && h.Game.CurrentDialogue.Count > 2 && !h.Map.IsFlying) h.Press(Key.Enter); else h.Frame();
+        var box = h.Game.Screen.Dialogue;
+        Assert.True(box.Visible);
+        h.Click(box);
+        Assert.False(box.Visible);
         Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase);
-        Assert.False(h.Game.Screen.Dialogue.Visible);
+        Assert.Null(h.Game.SelectedCountryName);
     }
 
     [Fact]
@@ -153,6 +155,7 @@ public sealed class SelectionAndPaintingTests
         h.Game.UpdateDialogue(GamePhases.TYPOENTERED);
         h.Game.CurrentPhase = GamePhases.DIALOGUE;
         h.Game.NextPhase = GamePhases.NEXTCOUNTRY;
+        h.Game.ScrollDialogue();
         int before = h.Game.CurrentDialogue.Count;
         h.Press(Key.Enter);
         Assert.True(h.Map.IsFlying);

@@ -57,7 +57,7 @@ public sealed class TriviaTests
         Assert.False(h.Game.Screen.ChooseCountryPanel.EffectiveVisible);
         for (int i = 0; i < 300 && h.Map.IsFlying; i++) h.Frame();
         h.Press(AtlasCommand.Platform.Key.Enter).Frame();
-        Assert.Equal(GamePhases.DIALOGUE, h.Phase);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, h.Phase); // the boss's last line stays up while the player picks
         Assert.Equal(2, h.Game.CurrentDialogue.Count); // the boss's line and the blank closing line
         Assert.False(h.Game.Events.AnswerButtons.EffectiveVisible);
         Assert.True(h.Game.Screen.ChooseCountryPanel.EffectiveVisible);

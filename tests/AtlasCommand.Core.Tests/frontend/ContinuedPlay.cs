@@ -51,7 +51,12 @@ internal static class ContinuedPlay
                     break;
                 case GamePhases.FIRSTCOUNTRY or GamePhases.ANSWERCOUNTRY or GamePhases.TYPOENTERED:
                     if (game.Player.FlagMode) input.Type(random.Next(4) == 0 ? "2" : "1");
-                    else input.Type(random.Next(5) == 0 ? "Atlantis" : game.AnswerTarget).PressKey(Key.Enter);
+                    else
+                    {
+                        // A name the answer list does not hold stays in the box unjudged: clear it first.
+                        for (int k = game.Screen.AnswerBox.Text.Length; k > 0; k--) input.PressKey(Key.Backspace);
+                        input.Type(random.Next(5) == 0 ? "Atlantis" : game.AnswerTarget).PressKey(Key.Enter);
+                    }
                     input.PressKey(Key.Enter);
                     break;
                 case GamePhases.TRIVIAANSWER or GamePhases.REVOLTANSWER or GamePhases.FLAGANSWER or GamePhases.CAPITALANSWER

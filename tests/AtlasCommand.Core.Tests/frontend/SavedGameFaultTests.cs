@@ -38,6 +38,7 @@ public sealed class SavedGameFaultTests
         ["names of another map, empty and repeated"] = new(SavedGames.MidGame("europe", p =>
             {
                 p.ConqueredCountries.AddRange(new[] { "Chad", "", "France" });
+                p.Armies = 40; // the scripted play's misses must not end the game before the checks
                 p.EnemyCountries.Add("Peru");
                 p.HintedCountries["Brazil"] = "Br";
                 p.FlagMultiData.Add(null!);
@@ -84,7 +85,7 @@ public sealed class SavedGameFaultTests
             SavedGames.Veteran(), ContinueOutcome.Played, f => Assert.True(Manager.Player.GameOver || Manager.tempPlayer.GameOver, "the campaign is won")),
         ["a null among the discovered capitals"] = new(SavedGames.MidGame("europe", p => p.CapitalMode = true),
             SavedGames.Veteran(p => p.DiscoveredCapitalCountries.Insert(0, null!)), ContinueOutcome.Played),
-        ["two countries sharing a capital"] = new(SavedGames.MidGame("world", p => p.CapitalMode = true),
+        ["two countries sharing a capital"] = new(SavedGames.MidGame("world", p => { p.CapitalMode = true; p.Armies = 40; }),
             SavedGames.Veteran(), ContinueOutcome.Played,
             f =>
             {
