@@ -94,6 +94,11 @@ public sealed partial class GameLoop
             Screen.ShakeScreen(0.2f, 0.4f);
             AnswerBox.StartFlash(1, 1, new Rgba(1, 0, 0, 1));
         }
+        else if (NameAlreadyConquered(typed, meant) is { } ours)
+        {
+            PlaySound("InvalidAnswer");
+            ShowAnswerNotice(ours + " is already ours");
+        }
         else if ((NameNotOnThisMap(typed) ?? OffThisMap(meant)) is { } elsewhere)
         {
             PlaySound("InvalidAnswer");

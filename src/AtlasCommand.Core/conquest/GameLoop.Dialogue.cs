@@ -176,7 +176,8 @@ public sealed partial class GameLoop
             case GamePhases.MISSIONDONEALREADY:
                 AddDialogueLine(EvilIcon, "Oh my, it appears you did that already. Well done! We've gained " + MissionCompleteReward + ".", "BossHaha", 1, false);
                 break;
-            case GamePhases.ASKARMY: AddDialogueLine(CraigIcon, DialogueLines.AskArmy, "CraigReady", 0.4f, true); break;
+            // Kept with the extra lines left out: it is the only word on what to do next (point at a country).
+            case GamePhases.ASKARMY: AddDialogueLine(CraigIcon, DialogueLines.AskArmy, "CraigReady", 0.4f, false); break;
             case GamePhases.ASKARMYQUESTION: AddDialogueLine(CraigIcon, DialogueLines.AskArmyQuestion, "", 1, false); break;
             case GamePhases.ASKARMYCORRECT: AddDialogueLine(CraigIcon, DialogueLines.AskArmyCorrect, "CraigPhew", 0.4f, false); break;
             case GamePhases.ASKARMYFAILURE:

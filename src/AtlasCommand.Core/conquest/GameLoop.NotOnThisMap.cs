@@ -36,6 +36,24 @@ public sealed partial class GameLoop
     }
 
     /// <summary>
+    /// The country (its capital in capital mode) the answer names when it is one already conquered, in
+    /// the game's spelling, also when named in another language; null for anything else. Naming a
+    /// country already ours is no mistake about the one asked for, so it costs nothing.
+    /// </summary>
+    public string? NameAlreadyConquered(string typed, IReadOnlyList<string> meant)
+    {
+        typed = typed.Trim();
+        if (typed.Length == 0) return null;
+        foreach (var country in Player.ConqueredCountries)
+        {
+            if (country is null) continue;
+            string name = Player.CapitalMode ? GetCapitalFromCountryName(country) : country;
+            if (string.Equals(name, typed, StringComparison.OrdinalIgnoreCase) || meant.Contains(country)) return name;
+        }
+        return null;
+    }
+
+    /// <summary>
     /// A word for an answer that names a place on this map of the other kind: a capital where the
     /// country is asked ("Copenhagen is a capital: name the country"), or a country where its capital is
     /// asked; null for anything else. Written as the game writes the name; such an answer costs nothing.

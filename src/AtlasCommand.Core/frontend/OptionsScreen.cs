@@ -120,7 +120,7 @@ public sealed class OptionsScreen : Node
 
     /// <summary>The tips of the options whose names do not say it all.</summary>
     public const string MotionBlurTip = "Smears the map a little while the camera flies or you drag it, as a fast camera would. Off by default.",
-        SkipDialogueTip = "Leaves out the advisors' lines that only add colour: cheers, taunts and introductions. The questions and what you need to play still come.",
+        SkipDialogueTip = "Leaves out the lines that only add colour: the boss's cheers, groans and asides, and the introductions before a question. The questions, their answers, the Dino Dictator's words and what you need to play still come.",
         PostProcessingTip = "A soft glow round bright colours, a faint colour fringe and darker corners. Turn it off on a slow computer.",
         FasterFlyingTip = "The camera flies to each country in less time.";
 

@@ -99,6 +99,23 @@ public sealed class ScriptedGameTests
         Assert.False(row.EffectiveVisible); // typing on clears it
     }
 
+    [Theory]
+    [InlineData(false, "spain", "Spain is already ours")]
+    [InlineData(true, "madrid", "Madrid is already ours")]
+    [InlineData(false, "Madrid", "Madrid is a capital: name the country")] // the other kind still gets its own word
+    public void A_country_already_conquered_is_named_in_the_answer_row_and_costs_nothing(bool capitals, string typed, string notice)
+    {
+        var h = MidGame.Start("europe", new[] { "France", "Spain" }, p => p.CapitalMode = capitals);
+        int armies = h.Player.Armies;
+        h.ClickOnMap("Portugal").RunUntil(GamePhases.ANSWERCOUNTRY).Frame();
+        h.Type(typed);
+        h.Click(h.Game.Screen.SubmitButton); // the attack button, as the player pressed it
+        Assert.True(h.Game.Screen.AnswerNotice.EffectiveVisible);
+        Assert.Equal(notice, h.Game.Screen.AnswerNotice.Text);
+        Assert.Equal(armies, h.Player.Armies);
+        Assert.Equal(GamePhases.ANSWERCOUNTRY, h.Phase);
+    }
+
     [Fact]
     public void Back_leaves_the_country_and_another_attackable_country_can_be_chosen()
     {

@@ -25,6 +25,7 @@ public sealed class SkipDialogueFlowTests
                 if (commander) p.Superweapons = 2;
             }, new ScriptedRandom(seed)) { FrameSeconds = 0.05f };
             h.Manager.SkipDialogue = true;
+            int closedBoxFrames = 0;
             var bot = new Autoplayer(h, new Random(seed), commander ? 0.97f : 0.8f);
             h.AfterFrame = x =>
             {
@@ -33,8 +34,13 @@ public sealed class SkipDialogueFlowTests
                 seen.Add(g.CurrentPhase);
                 if (g.CurrentPhase == GamePhases.NEXTCOUNTRY && !g.Player.GameOver)
                     Assert.True(g.Screen.ChooseCountryPanel.EffectiveVisible, "choosing a country without its prompt");
-                if (g.CurrentPhase != GamePhases.DIALOGUE || g.CurrentDialogue.Count <= 1 || x.Map.IsFlying) return;
-                Assert.True(g.Screen.Dialogue.EffectiveVisible && g.CurrentDialogue[0].Length > 0,
+                if (g.CurrentPhase == GamePhases.ASKARMY)
+                    Assert.True(g.Screen.Dialogue.EffectiveVisible && g.CurrentDialogue[0].Length > 0, "asking the army with no word on what to do");
+                // Lines queued behind a closed box in one frame come up in the next: a closed box never waits longer.
+                bool closedBoxWaits = g.CurrentPhase == GamePhases.DIALOGUE && g.CurrentDialogue.Count > 1 && !x.Map.IsFlying
+                    && !(g.Screen.Dialogue.EffectiveVisible && g.CurrentDialogue[0].Length > 0);
+                closedBoxFrames = closedBoxWaits ? closedBoxFrames + 1 : 0;
+                Assert.True(closedBoxFrames < 2,
                     $"a press is awaited on a closed box before: {string.Join(" | ", g.CurrentDialogue.Skip(1))} (then {g.NextPhase})");
             };
             bot.Play(maxFrames: 100_000);
