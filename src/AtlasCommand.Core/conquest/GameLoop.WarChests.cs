@@ -334,6 +334,15 @@ public sealed partial class GameLoop
         UpdateUI();
     }
 
+    /// <summary>Escape in the war chest's offer means its "Later"; true when it was taken so (elsewhere Escape pauses).</summary>
+    public bool TakeEscapeAsLater()
+    {
+        var later = Hud.WarChest.CloseButton;
+        if (CurrentPhase != GamePhases.UPGRADES || !later.EffectiveVisible || !later.Interactable) return false;
+        later.PerformClick();
+        return true;
+    }
+
     /// <summary>The panel's close button: back to choosing a country, the offer kept for next time.</summary>
     public void CloseUpgradeTree()
     {

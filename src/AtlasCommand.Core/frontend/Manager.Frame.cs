@@ -17,6 +17,8 @@ public sealed partial class Manager
             if (TutorialPause) OnEscapeDuringTutorial?.Invoke();
             // The options opened from the pause menu close back to it (and keep their changes), as their Back does.
             else if (Paused && OptionsShown) OpenCloseOptionsMenu();
+            // In an offer that can wait (the war chest's "Later") Escape takes that way back.
+            else if (!Paused && core.Game?.TakeEscapeAsLater() == true) { }
             else PauseUnpause();
         }
         // Return answers the card's "Got it" too: a player typing answers reaches for Return first.

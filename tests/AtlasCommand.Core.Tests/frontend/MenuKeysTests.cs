@@ -1,4 +1,5 @@
 using AtlasCommand.Frontend;
+using static AtlasCommand.Conquest.GameLoop;
 using AtlasCommand.Platform;
 using AtlasCommand.Records;
 using Xunit;
@@ -189,6 +190,34 @@ public sealed class MenuKeysTests
         CloseCards(fresh);
         Assert.False(fresh.Core.MayCloseWindow());
         Assert.Equal(QuitConfirmationScreen.NotKeptLine, fresh.M.QuitConfirmation.Question.Text);
+    }
+
+    [Fact]
+    public void Escape_in_a_war_chest_offer_takes_later_and_keeps_the_chest_and_pauses_everywhere_else()
+    {
+        var f = new FrontEndFixture().BeginEuropeCampaign();
+        var m = f.M;
+        CloseCards(f);
+        var game = f.Core.Game!;
+        Conquest.GameHarness.Quiet(game.Player); // no event after the first conquest
+        for (int i = 0; i < 60 && game.CurrentPhase != GamePhases.FIRSTCOUNTRY; i++) f.Input.PressKey(Key.Enter).Wait(0.1f);
+        f.Input.Wait(0.1f).Type(game.AnswerTarget).PressKey(Key.Enter);
+        for (int i = 0; i < 60 && game.CurrentPhase != GamePhases.NEXTCOUNTRY; i++) f.Input.PressKey(Key.Enter).Wait(0.1f);
+        CloseCards(f);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, game.CurrentPhase);
+        Manager.PlayerProgress.UpgradeTutFlag = true;
+        game.Player.UpgradesAvailable = 1;
+        game.OpenUpgradeTree();
+        Assert.Equal(GamePhases.UPGRADES, game.CurrentPhase);
+
+        f.Input.PressKey(Key.Escape);
+        Assert.False(m.Paused || m.PauseMenu.Visible);
+        Assert.Equal(GamePhases.NEXTCOUNTRY, game.CurrentPhase);
+        Assert.False(game.Hud.WarChest.Visible);
+        Assert.Equal(1, game.Player.UpgradesAvailable); // kept for later
+
+        f.Input.Wait(0.4f).PressKey(Key.Escape);
+        Assert.True(m.Paused && m.PauseMenu.Visible);
     }
 
     [Fact]
