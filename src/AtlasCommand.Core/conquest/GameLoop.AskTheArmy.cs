@@ -129,8 +129,7 @@ public sealed partial class GameLoop
         AskArmyPaused = false;
         AskArmyVerdictShown = true;
         bool enemyHeld = Player.EnemyCountries.Contains(correctCountry);
-        // The player asked because they did not know it: a miss to study, whatever the army said.
-        NoteAnswer(correctCountry, ModeKind, false, withIntel: false);
+        // The army's guess is not the player's answer: the learning record keeps only what the player answered.
         if (success)
         {
             PlaySound("AnswerCorrect");

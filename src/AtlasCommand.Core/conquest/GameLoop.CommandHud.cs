@@ -67,12 +67,22 @@ public sealed partial class GameLoop
     }
 
     /// <summary>The commander's part of the HUD refresh: which actions, panels and timers show in this phase.</summary>
+    private bool LastLineCoversTheActionColumn()
+    {
+        if (CurrentDialogue.Count < 2 || !Screen.Dialogue.EffectiveVisible || Hud.AskTheArmyButton.Parent is not { } column) return false;
+        var box = Screen.Dialogue.Rect;
+        var col = column.Rect;
+        return box.X < col.X + col.Width && box.Width > 0 && col.Width > 0;
+    }
+
     private void UpdateCommandHud()
     {
         var h = Hud;
         var phase = CurrentPhase;
         RestorePointerAfterAim();
-        bool next = phase == GamePhases.NEXTCOUNTRY && !Manager.PracticeMode;
+        // In a narrow window the line left up while choosing reaches over the action column: the buttons
+        // come up when it goes (a click on it, Return, or the pick).
+        bool next = phase == GamePhases.NEXTCOUNTRY && !Manager.PracticeMode && !LastLineCoversTheActionColumn();
         h.RarirEzivaButton.Visible = next && (Player.RarirEzivas > 0 || Player.HasMetCraig);
         h.RarirEzivaButton.Interactable = Player.RarirEzivas >= 1;
         h.RarirEzivaButton.Caption = Player.RarirEzivas > 0 ? "RarirEziva \u00D7" + Player.RarirEzivas : "RarirEziva";

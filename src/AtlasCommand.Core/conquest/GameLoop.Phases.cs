@@ -65,6 +65,12 @@ public sealed partial class GameLoop
     private void NextCountryPhase()
     {
         CloseTheLastLineOnAPress();
+        // A resize can bring the line left up over the action column, or take it off.
+        if (actionColumnUnderTheLine != LastLineCoversTheActionColumn())
+        {
+            actionColumnUnderTheLine = !actionColumnUnderTheLine;
+            UpdateUI();
+        }
         KeepFrontierInView();
         UpdatePickList();
         int highlighted = map.HighlightedCountryIndex;
@@ -150,10 +156,14 @@ public sealed partial class GameLoop
         }
     }
 
+    private bool actionColumnUnderTheLine;
+
     /// <summary>The line left up while choosing goes when the choice is made: its closing blank line comes up.</summary>
     private void CloseTheLastLine()
     {
-        if (CurrentDialogue.Count > 1 && !MoreLinesToRead) ScrollDialogue();
+        if (CurrentDialogue.Count < 2 || MoreLinesToRead) return;
+        ScrollDialogue();
+        UpdateUI();
     }
 
     /// <summary>

@@ -94,6 +94,7 @@ public sealed class SuperweaponTests
         var h = MidGame.Start("europe", new[] { "France" }, random: random);
         h.Game.ArmyRightCounter = right;
         h.Game.ArmyWrongCounter = wrong;
+        h.Manager.Study.Record.BeginCampaign();
         h.Game.AskTheArmy();
         h.ReadDialogue();
         Assert.Equal(GamePhases.ASKARMY, h.Phase);
@@ -107,6 +108,9 @@ public sealed class SuperweaponTests
         Assert.Equal(GamePhases.DIALOGUE, h.Phase);
         Assert.Equal(success, h.Player.ConqueredCountries.Contains("Spain"));
         Assert.Equal(success ? 5 : 3, h.Player.Armies);
+        // The army answered, not the player: nothing joins the countries to study, and no card is kept.
+        Assert.Empty(h.Manager.Study.Record.CampaignMistakes);
+        Assert.Null(h.Manager.Study.Record.Card("Spain", AtlasCommand.Study.StudyKind.Name));
         string shown = h.Game.Hud.AskArmy.AskTheArmyText.Text;
         Assert.Equal(success, shown == "Spain!");
         Assert.True(h.Game.Hud.AskArmy.EffectiveVisible); // the verdict is read with its lines

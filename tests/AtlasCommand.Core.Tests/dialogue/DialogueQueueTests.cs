@@ -88,7 +88,7 @@ public sealed class DialogueQueueTests
         { GamePhases.MISSIONCONFIRMED, "Evil:MissionConfirm::1:y" },
         { GamePhases.MISSIONDONE, "Evil:=Bravo! We have completed a mission and gained 5 armies!:BossHaha:1:n" },
         { GamePhases.MISSIONDONEALREADY, "Evil:=Oh my, it appears you did that already. Well done! We've gained 5 armies.:BossHaha:1:n" },
-        { GamePhases.ASKARMY, "Craig:AskArmy:CraigReady:0.4:y" },
+        { GamePhases.ASKARMY, "Craig:AskArmy:CraigReady:0.4:n" },
         { GamePhases.ASKARMYQUESTION, "Craig:AskArmyQuestion::1:n" },
         { GamePhases.ASKARMYCORRECT, "Craig:AskArmyCorrect:CraigPhew:0.4:n" },
         { GamePhases.ASKARMYFAILURE, "Craig:AskArmyFailure:CraigIncorrect:0.4:n" },
