@@ -83,36 +83,55 @@ public sealed partial class GameLoop
         return name;
     }
 
-    /// <summary>The chests placed so far in this pass (centre and half size, map units): a later chest keeps off them.</summary>
-    private readonly List<(int Country, Vector2 Centre, float Half)> placedChests = new();
+    /// <summary>The chests placed so far (country, centre and half size in map units, zoom placed at), in the order of the player's chests: a chest keeps off the others.</summary>
+    private readonly List<(int Country, Vector2 Centre, float Half, float Zoom)> placedChests = new();
+    private int nextChestToPlace;
 
     /// <summary>
     /// Keeps every chest on its own country and beside its name as the camera zooms: names and icons keep
     /// their on-screen sizes within limits, so the room they need on the map changes with the zoom. Runs
-    /// every frame; moves the icons only when the zoom has changed by a few percent (or settled), the window
-    /// changed, a finer drawing of the land arrived or a chest came or went.
+    /// every frame. All chests are placed again once the zoom settles somewhere new, the window changed, a
+    /// finer drawing of the land arrived or a chest came or went; while the camera flies, one chest a frame
+    /// in turn, so no frame of a flight pays for all of them.
     /// </summary>
     private void KeepChestsBesideNames()
     {
         if (map is not MapView view || Player.UpgradeBonusCountries.Count == 0) return;
         var camera = view.Camera;
         float zoom = camera.Zoom;
-        bool settled = !camera.IsFlying;
-        if (camera.ViewportSize == chestsPlacedInViewport && chestsPlaced == Player.UpgradeBonusCountries.Count && chestsPlacedForDetail == view.DetailVersion
-            && (zoom == chestsPlacedAtZoom || (!settled && MathF.Abs(zoom / chestsPlacedAtZoom - 1) < 0.03f))) return;
-        chestsPlacedAtZoom = zoom;
-        chestsPlacedForDetail = view.DetailVersion; // a finer drawing of the land arrived: the chests fit on it
-        chestsPlacedInViewport = camera.ViewportSize;
-        chestsPlaced = Player.UpgradeBonusCountries.Count;
-        placedChests.Clear();
-        foreach (var name in Player.UpgradeBonusCountries)
-            if (map.GetCountry(name) is { } c && map.FindOverlayObject(ChestIcon(name)) is { } icon)
-            {
-                var (at, pixels) = ChestPlace(c);
-                map.MoveObject(icon, at, ChestIconAltitude);
-                icon.MaxPixels = pixels;
-                placedChests.Add((c.Index, at, icon.DrawnSize(camera.PixelsPerUnit, camera.ViewportSize.Y / 1080f).X / 2 / camera.PixelsPerUnit));
-            }
+        var chests = Player.UpgradeBonusCountries;
+        bool changed = camera.ViewportSize != chestsPlacedInViewport || chestsPlaced != chests.Count
+            || chestsPlacedForDetail != view.DetailVersion || placedChests.Count != chests.Count;
+        if (changed || (!camera.IsFlying && zoom != chestsPlacedAtZoom))
+        {
+            chestsPlacedAtZoom = zoom;
+            chestsPlacedInViewport = camera.ViewportSize;
+            chestsPlaced = chests.Count;
+            chestsPlacedForDetail = view.DetailVersion; // a finer drawing of the land arrived: the chests fit on it
+            placedChests.Clear();
+            for (int i = 0; i < chests.Count; i++) PlaceChest(view, i);
+            return;
+        }
+        if (!camera.IsFlying) return;
+        int next = nextChestToPlace++ % chests.Count;
+        if (placedChests[next].Zoom != zoom) PlaceChest(view, next);
+    }
+
+    /// <summary>Moves the chest at <paramref name="i"/> of the player's chests to its place at the current zoom.</summary>
+    private void PlaceChest(MapView view, int i)
+    {
+        var camera = view.Camera;
+        string name = Player.UpgradeBonusCountries[i];
+        var placed = (-1, Vector2.Zero, 0f, camera.Zoom);
+        if (map.GetCountry(name) is { } c && map.FindOverlayObject(ChestIcon(name)) is { } icon)
+        {
+            var (at, pixels) = ChestPlace(c);
+            map.MoveObject(icon, at, ChestIconAltitude);
+            icon.MaxPixels = pixels;
+            placed = (c.Index, at, icon.DrawnSize(camera.PixelsPerUnit, camera.ViewportSize.Y / 1080f).X / 2 / camera.PixelsPerUnit, camera.Zoom);
+        }
+        if (i < placedChests.Count) placedChests[i] = placed;
+        else placedChests.Add(placed);
     }
 
     /// <summary>The smallest a chest shrinks to fit within a small country, in pixels at 1080 lines.</summary>
@@ -174,12 +193,12 @@ public sealed partial class GameLoop
     /// </summary>
     private bool FreeSpot(MapView view, MapCountry country, Vector2 centre, float half, Vector2 name, Vector2 nameHalf, bool offNames)
     {
-        if (!WhollyOnOwnLand(view, country.Index, centre, half)) return false;
-        foreach (var (owner, other, otherHalf) in placedChests)
+        // The cheap tests first: the land's coast may have thousands of points.
+        foreach (var (owner, other, otherHalf, _) in placedChests)
             if (owner != country.Index && MathF.Abs(other.X - centre.X) < half + otherHalf && MathF.Abs(other.Y - centre.Y) < half + otherHalf) return false;
-        if (!offNames) return true;
-        if (nameHalf != Vector2.Zero && OnName(country, name, nameHalf, centre, half)) return false;
-        return !OnOtherName(view, country, centre, half);
+        if (offNames && nameHalf != Vector2.Zero && OnName(country, name, nameHalf, centre, half)) return false;
+        if (offNames && OnOtherName(view, country, centre, half)) return false;
+        return WhollyOnOwnLand(view, country.Index, centre, half);
     }
 
     /// <summary>
@@ -191,20 +210,30 @@ public sealed partial class GameLoop
         const int steps = 8;
         var main = country.MainRegion;
         var size = main.BoundsMax - main.BoundsMin;
-        Vector2? best = null;
-        float bestDistance = float.MaxValue;
+        // A chest wider than the land's box cannot lie wholly on it.
+        if (2 * half > size.X || 2 * half > size.Y) return null;
+        // The grid's points nearest the name first: the first free one is the answer (it runs every few frames of a zoom).
+        Span<Vector2> points = stackalloc Vector2[steps * steps];
+        Span<float> distances = stackalloc float[steps * steps];
+        int count = 0;
         for (int y = 0; y < steps; y++)
         for (int x = 0; x < steps; x++)
         {
             var p = main.BoundsMin + size * new Vector2((x + 0.5f) / steps, (y + 0.5f) / steps);
             float d = Vector2.DistanceSquared(p, name);
-            if (d < bestDistance && FreeSpot(view, country, p, half, name, nameHalf, offNames))
+            int at = count++;
+            while (at > 0 && distances[at - 1] > d)
             {
-                best = p;
-                bestDistance = d;
+                points[at] = points[at - 1];
+                distances[at] = distances[at - 1];
+                at--;
             }
+            points[at] = p;
+            distances[at] = d;
         }
-        return best;
+        for (int i = 0; i < count; i++)
+            if (FreeSpot(view, country, points[i], half, name, nameHalf, offNames)) return points[i];
+        return null;
     }
 
     private static readonly Vector2[] SquareEdge = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1), new(0, -1), new(1, 0), new(0, 1), new(-1, 0)];
