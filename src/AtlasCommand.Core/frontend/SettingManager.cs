@@ -31,7 +31,7 @@ public sealed class SettingManager
         this.buildScreen = buildScreen;
         services = manager.Services;
         Instance = this;
-        resolutions = services.Screen.Resolutions.ToList();
+        resolutions = new List<Resolution>(services.Screen.Resolutions);
         qualityLevels = QualityLevelNames;
     }
 
@@ -192,8 +192,15 @@ public sealed class SettingManager
         ShowScreenState(current >= 0 ? current : wanted, screen.FullScreen);
     }
 
-    private IEnumerable<int> ByDistanceFrom(int index) =>
-        Enumerable.Range(0, resolutions.Count).OrderBy(i => Math.Abs(i - index)).ThenByDescending(i => i < index);
+    /// <summary>Every resolution index, nearest to <paramref name="index"/> first; of two as near, the smaller first.</summary>
+    private IEnumerable<int> ByDistanceFrom(int index)
+    {
+        for (int d = 0; d < resolutions.Count; d++)
+        {
+            if (index - d >= 0) yield return index - d;
+            if (d > 0 && index + d < resolutions.Count) yield return index + d;
+        }
+    }
 
     /// <summary>The resolution and full-screen state the display granted, which the screen's controls show.</summary>
     private int shownResolution;

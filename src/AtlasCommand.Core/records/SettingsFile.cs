@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
 using AtlasCommand.Platform;
 
@@ -22,8 +21,32 @@ public static class SettingsFile
     /// <summary>"Basic Quality" and "High Quality".</summary>
     public const int QualityLevels = 2;
 
-    private static readonly FieldInfo[] Fields =
-        typeof(GameSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
+    /// <summary>One member of the file: its name (the field's), the field's type, and how a value read is stored.</summary>
+    private sealed record Member(string Name, Type Type, Action<GameSettings, object> Set);
+
+    /// <summary>
+    /// Every <see cref="GameSettings"/> field, in declaration order, written out rather than found by
+    /// reflection: the file is read before the menu can show, and reflection's first use costs several
+    /// milliseconds there. A field missing here would silently take its default (a test reads every field back).
+    /// </summary>
+    private static readonly Member[] Fields =
+    {
+        new(nameof(GameSettings.Fullscreen), typeof(bool), (s, v) => s.Fullscreen = (bool)v),
+        new(nameof(GameSettings.MotionBlur), typeof(bool), (s, v) => s.MotionBlur = (bool)v),
+        new(nameof(GameSettings.PostProcessing), typeof(bool), (s, v) => s.PostProcessing = (bool)v),
+        new(nameof(GameSettings.FasterFlying), typeof(bool), (s, v) => s.FasterFlying = (bool)v),
+        new(nameof(GameSettings.SkipDialogue), typeof(bool), (s, v) => s.SkipDialogue = (bool)v),
+        new(nameof(GameSettings.ResolutionIndex), typeof(int), (s, v) => s.ResolutionIndex = (int)v),
+        new(nameof(GameSettings.QualityIndex), typeof(int), (s, v) => s.QualityIndex = (int)v),
+        new(nameof(GameSettings.MasterVolume), typeof(float), (s, v) => s.MasterVolume = (float)v),
+        new(nameof(GameSettings.MusicVolume), typeof(float), (s, v) => s.MusicVolume = (float)v),
+        new(nameof(GameSettings.SoundVolume), typeof(float), (s, v) => s.SoundVolume = (float)v),
+        new(nameof(GameSettings.VoiceVolume), typeof(float), (s, v) => s.VoiceVolume = (float)v),
+        new(nameof(GameSettings.KeyboardExpanded), typeof(bool), (s, v) => s.KeyboardExpanded = (bool)v),
+        new(nameof(GameSettings.OnScreenKeyboard), typeof(bool), (s, v) => s.OnScreenKeyboard = (bool)v),
+        new(nameof(GameSettings.AlsoAcceptNamesIn), typeof(string), (s, v) => s.AlsoAcceptNamesIn = (string)v),
+        new(nameof(GameSettings.ShowMistakesOnMap), typeof(bool), (s, v) => s.ShowMistakesOnMap = (bool)v),
+    };
 
     /// <summary>The values written when no usable settings file exists.</summary>
     public static GameSettings Defaults(DevicePlatform platform, int resolutionCount)
@@ -143,10 +166,10 @@ public static class SettingsFile
                     if (state == FileState.Sound) state = FileState.Completed;
                     continue;
                 }
-                if (ReadValue(member, field.FieldType) is { } value) field.SetValue(settings, value);
+                if (ReadValue(member, field.Type) is { } value) field.Set(settings, value);
                 else
                 {
-                    log.Write($"settings.json: {field.Name} holds {Shorten(member.GetRawText())}, which is not a {field.FieldType.Name}; its default is used");
+                    log.Write($"settings.json: {field.Name} holds {Shorten(member.GetRawText())}, which is not a {field.Type.Name}; its default is used");
                     state = FileState.Mended;
                 }
             }

@@ -62,16 +62,25 @@ public sealed class DesktopScreen : IScreen
     /// </summary>
     public static IReadOnlyList<Resolution> Available()
     {
+        // Plain loops rather than a query: this runs before the menu can show, and generic queries over
+        // a struct are compiled at run time even in a precompiled build.
         var display = DisplaySize();
-        return GraphicsAdapter.DefaultAdapter.SupportedDisplayModes
-            .Select(m => new Resolution(m.Width, m.Height))
-            .Concat(WindowSizes)
-            .Append(display)
-            .Where(r => r.Width >= MinimumWidth && r.Height >= MinimumHeight && r.Width <= display.Width && r.Height <= display.Height)
-            .Distinct()
-            .OrderBy(r => r.Width).ThenBy(r => r.Height)
-            .DefaultIfEmpty(display)
-            .ToList();
+        var sizes = new List<Resolution>();
+        foreach (var mode in GraphicsAdapter.DefaultAdapter.SupportedDisplayModes) Offer(new Resolution(mode.Width, mode.Height));
+        foreach (var size in WindowSizes) Offer(size);
+        Offer(display);
+        if (sizes.Count == 0) sizes.Add(display);
+        return sizes;
+
+        // Into its place, smallest first (by width, then height), each size once.
+        void Offer(Resolution r)
+        {
+            if (r.Width < MinimumWidth || r.Height < MinimumHeight || r.Width > display.Width || r.Height > display.Height) return;
+            int at = 0;
+            while (at < sizes.Count && (sizes[at].Width < r.Width || (sizes[at].Width == r.Width && sizes[at].Height < r.Height))) at++;
+            if (at < sizes.Count && sizes[at] == r) return;
+            sizes.Insert(at, r);
+        }
     }
 
     private static Resolution DisplaySize()

@@ -69,6 +69,32 @@ public class SettingsFileTests
         Assert.Empty(log.Lines);
     }
 
+    [Fact]
+    public void Every_field_of_the_settings_is_read_back_not_left_at_its_default()
+    {
+        // Each field set away from the defaults: a field the reader does not know would come back as its default.
+        var saved = SettingsFile.Defaults(DevicePlatform.Desktop, resolutionCount: 3);
+        foreach (var field in typeof(GameSettings).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            object other = field.GetValue(saved) switch
+            {
+                bool b => !b,
+                int i => i == 0 ? 1 : 0,
+                float f => f == 0.5f ? 0.25f : 0.5f,
+                string t => t == "de" ? "fr" : "de",
+                var v => throw new Xunit.Sdk.XunitException($"{field.Name} is a {v?.GetType().Name}, which this test cannot set"),
+            };
+            field.SetValue(saved, other);
+        }
+        SettingsFile.Save(data, log, saved);
+
+        var settings = Load(out bool usedDefaults);
+
+        Assert.False(usedDefaults);
+        Assert.Null(RecordFixtures.Difference(saved, settings, "settings"));
+        Assert.Empty(log.Lines);
+    }
+
     /// <summary>A file exactly as earlier builds wrote it (their serializer, byte for byte).</summary>
     private const string WrittenByEarlierBuilds = "{\n  \"Fullscreen\": false,\n  \"MotionBlur\": true,\n  \"PostProcessing\": true,\n" +
         "  \"FasterFlying\": false,\n  \"SkipDialogue\": false,\n  \"ResolutionIndex\": 3,\n  \"QualityIndex\": 1,\n" +
