@@ -24,6 +24,9 @@ public sealed partial class GameLoop
 
     private string? findItFound;
 
+    /// <summary>The last country clicked only after being shown where it lies: not counted as found.</summary>
+    private string? findItShownFirst;
+
     private void StartFindItIfAsked()
     {
         if (FindingIt || Mgr is not { FindItRequested: true } mgr) return;
@@ -72,11 +75,16 @@ public sealed partial class GameLoop
         NoteAnswer(target, StudyKind.Name, true, withIntel: FindItMissedWith is not null);
         SelectedCountryIndex = index;
         SelectedCountryName = target;
-        PraisePracticeAnswer(target);
-        ProcessConquerSuccess(false, false);
+        // Found only once it was shown: no find, so it stays to be looked for again later.
+        findItShownFirst = FindItMissedWith is not null ? target : null;
+        if (findItShownFirst is null)
+        {
+            PraisePracticeAnswer(target);
+            ProcessConquerSuccess(false, false);
+            GreenHit();
+            PlaySound("AnswerCorrect");
+        }
         ResetSelectedCountry();
-        GreenHit();
-        PlaySound("AnswerCorrect");
         findItFound = target;
         FindItTarget = null;
         CurrentPhase = GamePhases.PRACTICE;
@@ -121,9 +129,13 @@ public sealed partial class GameLoop
         if (FindItTarget is { } target)
             return FindItMissedWith is { } missed ? ("That is " + missed + ". " + target + " is here: click it", keys)
                 // The last find is still praised under the next name, so a quick player sees it too.
+                : findItShownFirst is { } again
+                    ? ("Find " + target + " on the map", "That was " + again + ": it comes again later · " + Player.ConqueredCountries.Count + " found")
                 : findItFound is { } found && Player.ConqueredCountries.Contains(found)
                     ? ("Find " + target + " on the map", "Right! That was " + found + " · " + Player.ConqueredCountries.Count + " found")
                     : ("Find " + target + " on the map", keys);
+        if (findItShownFirst is { } shown)
+            return ("There it is: " + shown + ". It comes again later", keys);
         if (practiceRightAnswer is { } right)
             return ("Right! That is " + right.Country + ". " + Player.ConqueredCountries.Count + " found", keys);
         return (SelectableCountries.Count == 0 ? "Every country found!" : "Find it", keys);

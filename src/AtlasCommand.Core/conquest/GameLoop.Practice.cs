@@ -48,6 +48,7 @@ public sealed partial class GameLoop
     private void AskPracticeQuestion(int index)
     {
         practiceRightAnswer = null;
+        findItShownFirst = null;
         if (Player.FlagMode)
         {
             SelectedCountryIndex = index;
@@ -73,6 +74,7 @@ public sealed partial class GameLoop
         }
         Player.ConqueredCountries.Clear();
         practiceRightAnswer = null;
+        findItShownFirst = null;
         UpdateUI();
         UpdateLabels();
         UpdateHightlighting();

@@ -62,7 +62,8 @@ public sealed partial class GameLoop
         UpdateUI();
         MusicCheckAndPlay();
         SelectedCountryIndex = -1;
-        practiceRightAnswer = null; // a new practice opens with its invitation, not the last one's verdict
+        practiceRightAnswer = null;
+        findItShownFirst = null; // a new practice opens with its invitation, not the last one's verdict
         Player.SkippedCountries ??= new();
         SetupEvents();
         UpdateHightlighting();

@@ -58,25 +58,28 @@ public sealed class FindItTests
         var card = h.Manager.Study.Record.Card("Slovenia", StudyKind.Name)!;
         Assert.Equal((2, 2, 2), (card.Answers, card.Wrong, card.Confusions["Slovakia"]));
 
+        // Clicked once it was shown: no find, and it stays to be looked for again.
         h.ClickOnMap("Slovenia");
         Assert.Null(h.Game.FindItTarget);
-        Assert.Contains("Slovenia", h.Player.ConqueredCountries);
+        Assert.DoesNotContain("Slovenia", h.Player.ConqueredCountries);
+        Assert.Contains("Slovenia", h.Game.SelectableCountries);
         Assert.Equal((3, 2), (card.Answers, card.Wrong));
-        Assert.StartsWith("Right! That is Slovenia.", h.Game.Screen.ChooseCountryText.Text);
+        Assert.Equal("There it is: Slovenia. It comes again later", h.Game.Screen.ChooseCountryText.Text);
         h.Wait(FindItPauseSeconds - 0.2f);
-        Assert.Null(h.Game.FindItTarget); // the praise is still up
+        Assert.Null(h.Game.FindItTarget); // the word is still up
         for (int i = 0; i < 300 && h.Game.FindItTarget is null; i++) h.Frame();
         Assert.NotNull(h.Game.FindItTarget); // the next country is named
         Assert.NotEqual("Slovenia", h.Game.FindItTarget);
-        // The find is still praised under it, and the view left on Slovenia goes out to the whole map.
-        Assert.Equal("Right! That was Slovenia · " + h.Player.ConqueredCountries.Count + " found", h.Game.Screen.ChooseCountryKeys.Text);
+        // The word stays under it, and the view left on Slovenia goes out to the whole map.
+        Assert.Equal("That was Slovenia: it comes again later · 0 found", h.Game.Screen.ChooseCountryKeys.Text);
         Assert.True(h.Map.IsFlying);
         for (int i = 0; i < 600 && h.Map.IsFlying; i++) h.Frame();
         Assert.Equal(1f, h.Map.ZoomLevel, 2);
         string next = h.Game.FindItTarget!;
-        h.ClickOnMap(next);
+        h.ClickOnMap(next); // found at the first click: it counts, and is praised
         Assert.Contains(next, h.Player.ConqueredCountries);
         Assert.True(h.Manager.Study.Record.Card(next, StudyKind.Name)!.LastCorrect);
+        Assert.StartsWith("Right! That is " + next + ".", h.Game.Screen.ChooseCountryText.Text);
     }
 
     [Fact]
