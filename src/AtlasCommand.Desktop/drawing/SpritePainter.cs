@@ -60,7 +60,7 @@ internal static class SpritePainter
     /// stretches) into the local rectangle; corners shrink together when the rectangle is smaller than two of them.
     /// </summary>
     public static void NineSlice(SpriteBatch batch, Texture2D texture, int corner, in NodeFrame frame,
-        float x, float y, float w, float h, Color colour)
+        float x, float y, float w, float h, Color colour, bool skipMiddle = false)
     {
         if (w <= 0 || h <= 0) return;
         if (corner <= 0)
@@ -79,10 +79,14 @@ internal static class SpritePainter
         {
             (0, corner, y, c), (m, 1, y + c, midH), (m + 1, corner, y + c + midH, c),
         };
-        foreach (var row in rows)
-            foreach (var col in cols)
+        for (int r = 0; r < 3; r++)
+            for (int k = 0; k < 3; k++)
+            {
+                if (skipMiddle && r == 1 && k == 1) continue;
+                var (row, col) = (rows[r], cols[k]);
                 Draw(batch, texture, new Rectangle(col.Src, row.Src, col.Len, row.Len), frame,
                     col.Dst, row.Dst, col.DstLen, row.DstLen, colour);
+            }
     }
 
     /// <summary>A colour of the core as SpriteBatch wants it: premultiplied, with the node's alpha applied.</summary>

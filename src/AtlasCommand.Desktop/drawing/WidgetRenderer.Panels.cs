@@ -20,7 +20,7 @@ public sealed partial class WidgetRenderer
             var offset = panel.ShadowOffset * scale;
             var shadow = shapes.Shadow(radius, blur);
             SpritePainter.NineSlice(batch, shadow, radius + blur, frame, offset.X - blur, offset.Y - blur,
-                w + 2 * blur, h + 2 * blur, SpritePainter.Premultiplied(panel.ShadowColour, alpha));
+                w + 2 * blur, h + 2 * blur, SpritePainter.Premultiplied(panel.ShadowColour, alpha), ShadowMiddleHidden(panel, alpha, radius, w, h, offset));
         }
 
         if (panel.Fill.A > 0f)
@@ -31,6 +31,19 @@ public sealed partial class WidgetRenderer
             DrawBorder(frame, radius, Math.Max(1f, MathF.Round(panel.BorderWidthPixels)),
                 SpritePainter.Premultiplied(panel.BorderColour, alpha));
     }
+
+    /// <summary>Draws every shadow whole, hidden middles included (the window test holds the two pictures against each other).</summary>
+    internal static bool DrawHiddenShadowMiddles { get; set; }
+
+    /// <summary>
+    /// The middle of a panel's shadow (its inner rectangle, one corner radius in from each edge, moved by the
+    /// offset) lies wholly under the panel's own fill when the fill is opaque and the offset is well inside the
+    /// corners' round: it would be drawn only to be covered, a textured pass over the whole panel that a
+    /// software renderer pays for in full.
+    /// </summary>
+    private static bool ShadowMiddleHidden(Panel panel, float alpha, int radius, float w, float h, Vector2 offset) =>
+        !DrawHiddenShadowMiddles && panel.Fill.A >= 1f && alpha >= 1f && radius is > 2 and <= RoundedRectTextures.MaxCornerPixels
+        && MathF.Min(w, h) >= 2 * radius && offset.Length() <= radius - 2;
 
     /// <summary>A border inside the panel's edge: four straight strips and four corner arcs cut from a ring texture.</summary>
     private void DrawBorder(in NodeFrame frame, int radius, float width, Color colour)
