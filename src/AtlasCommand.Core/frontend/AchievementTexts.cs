@@ -35,7 +35,15 @@ public static class AchievementTexts
         new("ACH_MOTIONBLUR", new("Steady Eyes", "Finish a game with motion blur switched off.")),
     ];
 
-    private static readonly Dictionary<string, AchievementText> ById = InOrder.ToDictionary(p => p.Key, p => p.Value);
+    private static readonly Dictionary<string, AchievementText> ById = IndexById();
+
+    private static Dictionary<string, AchievementText> IndexById()
+    {
+        // A loop: the table is indexed at start-up, where a query over it would be compiled at run time.
+        var byId = new Dictionary<string, AchievementText>(InOrder.Count);
+        for (int i = 0; i < InOrder.Count; i++) byId.Add(InOrder[i].Key, InOrder[i].Value);
+        return byId;
+    }
 
     /// <summary>The texts of an achievement by identifier; throws for an unknown one, which is a content fault.</summary>
     public static AchievementText For(string id) => ById[id];

@@ -38,9 +38,7 @@ public sealed class OtherLanguageNames
         IEnumerable<(string Language, string Kind, string Name, string Country)> nameRows)
     {
         var table = new OtherLanguageNames();
-        foreach (var (code, name, english) in languageRows)
-            if (code.Length > 0 && name.Length > 0 && code != All && table.languages.All(l => l.Code != code))
-                table.languages.Add(new NameLanguage(code, name, english.Length > 0 ? english : name));
+        foreach (var (code, name, english) in languageRows) table.AddLanguage(code, name, english);
         foreach (var (language, kind, name, country) in nameRows)
         {
             bool capital = kind == "capital";
@@ -56,8 +54,21 @@ public sealed class OtherLanguageNames
 
     /// <summary>The languages of the "NameLanguages" table.</summary>
     /// <exception cref="FileNotFoundException">The table is missing.</exception>
-    public static IReadOnlyList<NameLanguage> ReadLanguages(IResources resources) =>
-        FromRows(LanguageRows(CSVReader.Read(resources, LanguagesTable)), []).Languages;
+    public static IReadOnlyList<NameLanguage> ReadLanguages(IResources resources)
+    {
+        // Read at start-up (the options offer the languages): straight from the rows, without the tuple
+        // queries of the whole table, which are compiled at run time even in a precompiled build.
+        var table = new OtherLanguageNames();
+        foreach (var row in CSVReader.Read(resources, LanguagesTable)) table.AddLanguage(Cell(row, "Code"), Cell(row, "Name"), Cell(row, "English"));
+        return table.Languages;
+    }
+
+    /// <summary>A language of the table: one with a code (not "all") and a name, each code once; the English name falls back to its own.</summary>
+    private void AddLanguage(string code, string name, string english)
+    {
+        if (code.Length > 0 && name.Length > 0 && code != All && languages.All(l => l.Code != code))
+            languages.Add(new NameLanguage(code, name, english.Length > 0 ? english : name));
+    }
 
     /// <summary>The whole table from the game's resources.</summary>
     /// <exception cref="FileNotFoundException">A table is missing.</exception>

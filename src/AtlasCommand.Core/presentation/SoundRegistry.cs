@@ -83,17 +83,24 @@ public static class SoundRegistry
         ("Explosions", "FX"),
     };
 
-    public static List<Sound> Sounds() => Table.Select(t => new Sound
+    // The two lists are made at start-up: loops, as queries over these tuple tables are compiled at run time even in a precompiled build.
+    public static List<Sound> Sounds()
     {
-        name = t.Name,
-        clip = (t.Group == "Music" ? "Music/" : "Sounds/") + t.Name,
-        volume = PlayedVolume(t.Group),
-        loop = t.Loop,
-        mixerGroup = t.Group,
-        // Music and voices keep their pitch; a wobbling tune or voice sounds broken.
-        pitchVariance = t.Group is "Music" or "Voice" ? 0f : 0.1f,
-        volumeVariance = t.Group == "Music" ? 0f : 0.1f,
-    }).ToList();
+        var sounds = new List<Sound>(Table.Length);
+        foreach (var t in Table)
+            sounds.Add(new Sound
+            {
+                name = t.Name,
+                clip = (t.Group == "Music" ? "Music/" : "Sounds/") + t.Name,
+                volume = PlayedVolume(t.Group),
+                loop = t.Loop,
+                mixerGroup = t.Group,
+                // Music and voices keep their pitch; a wobbling tune or voice sounds broken.
+                pitchVariance = t.Group is "Music" or "Voice" ? 0f : 0.1f,
+                volumeVariance = t.Group == "Music" ? 0f : 0.1f,
+            });
+        return sounds;
+    }
 
     /// <summary>
     /// Every clip is mastered to its group's loudness (music -23 LUFS, effects -22 to -16, voices -16,
@@ -108,13 +115,19 @@ public static class SoundRegistry
         _ => 0.9f,
     };
 
-    public static List<SoundGroup> Groups() => GroupTable.Select(g => new SoundGroup
+    public static List<SoundGroup> Groups()
     {
-        name = g.Name,
-        filePath = "Sounds/Groups/" + g.Name,
-        mixerGroup = g.Group,
-        volume = PlayedVolume(g.Group),
-    }).ToList();
+        var groups = new List<SoundGroup>(GroupTable.Length);
+        foreach (var g in GroupTable)
+            groups.Add(new SoundGroup
+            {
+                name = g.Name,
+                filePath = "Sounds/Groups/" + g.Name,
+                mixerGroup = g.Group,
+                volume = PlayedVolume(g.Group),
+            });
+        return groups;
+    }
 
     /// <summary>Every name the game may pass to the manager: the registered sounds and the groups.</summary>
     public static IEnumerable<string> AllNames() => Table.Select(t => t.Name).Concat(GroupTable.Select(g => g.Name));
