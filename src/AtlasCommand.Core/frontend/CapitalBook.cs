@@ -14,11 +14,16 @@ public sealed class CapitalBook
 
     public CapitalBook(IEnumerable<KeyValuePair<string, string>> countryToCapital)
     {
-        foreach (var (country, capital) in countryToCapital)
-        {
-            capitalOf.TryAdd(country, capital);
-            countryOf.TryAdd(capital, country);
-        }
+        foreach (var (country, capital) in countryToCapital) Add(country, capital);
+    }
+
+    private CapitalBook() { }
+
+    /// <summary>A pair of the table; the first pair of a country (and of a capital) holds.</summary>
+    private void Add(string country, string capital)
+    {
+        capitalOf.TryAdd(country, capital);
+        countryOf.TryAdd(capital, country);
     }
 
     /// <summary>The book of the shipped table; empty (with a log line) when the table is missing.</summary>
@@ -31,8 +36,11 @@ public sealed class CapitalBook
             log.Write("Capitals table could not be read: " + e.Message);
             rows = new();
         }
-        return new CapitalBook(rows.Select(r => new KeyValuePair<string, string>(
-            r.GetValueOrDefault("Country")?.ToString() ?? "", r.GetValueOrDefault("Capital")?.ToString() ?? "")));
+        // Straight from the rows, without a query of pairs: this is read before the menu shows, where
+        // such a query would be compiled at run time even in a precompiled build.
+        var book = new CapitalBook();
+        foreach (var r in rows) book.Add(r.GetValueOrDefault("Country")?.ToString() ?? "", r.GetValueOrDefault("Capital")?.ToString() ?? "");
+        return book;
     }
 
     /// <summary>The capital of a country, or "" when the table has none.</summary>
