@@ -29,7 +29,11 @@ public sealed partial class GameLoop
         CollectCoveringPanels(covers);
         // An event's answer buttons, flag and warning sit on a layer of their own over the whole window.
         if (Events is { EffectiveVisible: true } events)
+        {
             for (int i = 0; i < events.Children.Count; i++) TakeCover(covers, events.Children[i], Screen.Rect);
+            // The reward of a question stands on the answer buttons' top edge, above them.
+            if (events.AnswerButtons.EffectiveVisible) TakeCover(covers, events.RewardPill, Screen.Rect);
+        }
         return ViewFraming.Uncovered(Screen.Rect, covers);
     }
 
@@ -43,6 +47,12 @@ public sealed partial class GameLoop
         var children = Screen.Children;
         for (int i = 0; i < children.Count; i++) TakeCover(covers, children[i], screen);
         if (ReferenceManager.Instance?.Panel is { } reference && reference.Parent is not null) TakeCover(covers, reference, screen);
+        // What floats over the map a while: a counter's notice pill, the round's clock, an unlocked medal.
+        var effects = Screen.Effects.Children;
+        for (int i = 0; i < effects.Count; i++)
+            if (effects[i].Tag is "FadingText") TakeCover(covers, effects[i], screen);
+        if (hud is { EffectiveVisible: true } clock) TakeCover(covers, clock.Timer, screen);
+        if (Mgr?.Progression.Notification is { Parent: not null } medal) TakeCover(covers, medal, screen);
         if (actionButtons && hud is { EffectiveVisible: true } h)
         {
             TakeCover(covers, h.RarirEzivaButton, screen);
@@ -99,6 +109,15 @@ public sealed partial class GameLoop
         // A country lit from the keys has the camera following it: the player is looking round already.
         bool afterEvent = eventSinceChoosing && KeyPickedCountryIndex < 0;
         eventSinceChoosing = false;
+        FrameFrontier(view, afterEvent);
+    }
+
+    /// <summary>
+    /// Flies to frame the attackable countries nearest the last conquest in the uncovered part of the window:
+    /// <paramref name="afterEvent"/>, unless the view already shows them so; otherwise only when none shows well inside it.
+    /// </summary>
+    private void FrameFrontier(MapView view, bool afterEvent)
+    {
         var centres = new List<Vector2>(SelectableCountries.Count);
         foreach (var name in SelectableCountries)
             if (view.GetCountry(name) is { } country) centres.Add(country.Centre);

@@ -29,6 +29,9 @@ public sealed class GameScreen : Node
     public const float StatsPanelWidth = 1120f;
     /// <summary>Where the counters' bar ends, from the top edge, reference units.</summary>
     public const float StatsPanelBottom = 2 * Theme.Grid + 80f;
+    /// <summary>Where the "Find remaining" button at the top right ends, from the top edge, reference units.</summary>
+    public const float FindRemainingBottom = 14 * Theme.Grid + FindRemainingHeight;
+    private const float FindRemainingHeight = 64f;
 
     private readonly List<Label> notices = new();
     private float shakeLeft;
@@ -80,7 +83,7 @@ public sealed class GameScreen : Node
         FindRemainingButton = Add(new Button("FindRemainingButton", "Find remaining")
         {
             Anchor = new Vector2(1, 0), Pivot = new Vector2(1, 0), Position = new Vector2(-3 * Theme.Grid, 14 * Theme.Grid),
-            Size = new Vector2(300, 64), Visible = false,
+            Size = new Vector2(300, FindRemainingHeight), Visible = false,
         });
 
         NotesPanel = Add(new Panel("NotesPanel")

@@ -68,7 +68,8 @@ public sealed class AchievementNotificationController : Panel
 
     /// <summary>
     /// In the top-right corner where that clears the play screen's counters at the top centre (a
-    /// canvas about 2300 units wide, 21:9 and wider); on narrower windows just under them.
+    /// canvas about 2300 units wide, 21:9 and wider); on narrower windows under the "Find remaining"
+    /// button at the right, so that it never hides a button.
     /// </summary>
     private float RestY
     {
@@ -76,7 +77,7 @@ public sealed class AchievementNotificationController : Panel
         {
             float canvasWidth = Parent?.ReferenceRect.Width ?? UiRoot.ReferenceWidth;
             bool clear = canvasWidth - 3 * Theme.Grid - Width >= (canvasWidth + Conquest.GameScreen.StatsPanelWidth) / 2 + 2 * Theme.Grid;
-            return clear ? 3 * Theme.Grid : Conquest.GameScreen.StatsPanelBottom + 2 * Theme.Grid;
+            return clear ? 3 * Theme.Grid : Conquest.GameScreen.FindRemainingBottom + Theme.Grid;
         }
     }
 

@@ -89,6 +89,103 @@ public sealed class EventFramingTests
         Assert.True(FrontierWellInView(h), $"after {where}, the front by Germany is not in the open part {h.Game.UncoveredMapArea()}");
     }
 
+    /// <summary>Map, the countries left to take when the campaign was saved, window size.</summary>
+    public static readonly TheoryData<string, string, int, int> Continued = new()
+    {
+        // Both by the bottom edge, where the boss's box sits while he speaks.
+        { "europe", "Greece,Cyprus", 1920, 1080 },
+        { "europe", "Greece,Cyprus", 1280, 720 },
+        { "europe", "Portugal", 2560, 1080 },
+        { "world", "Chile,Argentina", 1024, 768 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Continued))]
+    public void AContinuedCampaignFramesTheAttackableCountriesAsItsFirstPickBegins(string mapKey, string left, int width, int height)
+    {
+        var remaining = left.Split(',');
+        var h = new GameHarness(mapKey, p =>
+        {
+            p.ConqueredCountries.AddRange(MidGame.AllBut(mapKey, remaining));
+            p.TotalCraigTime = p.IsContinentGame ? 12f : 20f;
+            GameHarness.Quiet(p);
+            p.NoDino = true;
+        }, continued: true);
+        h.Core.Scene.Resize(width, height);
+        h.RunUntil(GamePhases.DIALOGUE);
+        // Read on to the last line, which stays up while the player picks.
+        for (int i = 0; i < 2000 && !h.Game.Screen.ChooseCountryPanel.Visible; i++)
+        {
+            h.Frame();
+            if (!h.Map.IsFlying && h.Game.Screen.Dialogue.Arrow.Visible) h.Press(AtlasCommand.Platform.Key.Enter);
+        }
+        Settle(h);
+        Assert.True(h.Game.Screen.Dialogue.EffectiveVisible, "the boss's last line is no longer up");
+        var area = ViewFraming.WellInside(h.Game.UncoveredMapArea());
+        Assert.True(remaining.Any(n => area.Contains(h.Map.Camera.MapToScreen(h.Country(n).Centre))),
+            $"none of {left} shows well inside the open part {area} while the boss speaks");
+    }
+
+    /// <summary>What floats over the map while the player chooses, window size.</summary>
+    public static readonly TheoryData<string, int, int> Floating = new()
+    {
+        { "counters", 1920, 1080 },
+        { "prompt", 1280, 720 },
+        { "notice", 1920, 1080 },
+        { "notice", 1280, 720 },
+        { "clock", 1920, 1080 },
+        { "clock", 1280, 720 },
+        { "medal", 1920, 1080 },
+        { "medal", 1280, 720 },
+        { "warning", 1280, 720 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Floating))]
+    public void WhatFloatsOverTheMapIsLeftOutOfTheOpenPart(string what, int width, int height)
+    {
+        var h = Nordic(width, height);
+        var screen = h.Game.Screen;
+        screen.FindRemainingButton.Visible = true;
+        AtlasCommand.UI.Node widget;
+        switch (what)
+        {
+            case "counters": widget = screen.StatsPanel; break;
+            case "prompt": widget = screen.ChooseCountryPanel; break;
+            case "notice":
+                screen.AddNotice("Intel", "+1", true);
+                widget = screen.Effects.Children.Last(n => n.Tag is "FadingText");
+                break;
+            case "clock":
+                h.Game.Hud.Timer.Show(10, false);
+                widget = h.Game.Hud.Timer;
+                break;
+            case "medal":
+                var medal = AtlasCommand.Frontend.Manager.Instance!.Progression.Notification;
+                medal.ShowNotification(AtlasCommand.Frontend.AchievementDatabase.Achievements[0]);
+                widget = medal;
+                break;
+            default:
+                h.Player.EnemyCountries.Add("Italy");
+                h.Player.EnemyCountriesToLose = 50;
+                h.Game.UpdateUI();
+                widget = h.Game.Events.EnemyWarningPanel;
+                break;
+        }
+        h.Frames(30);
+        Assert.True(widget.EffectiveVisible, $"the {what} is not up");
+        var r = widget.Rect;
+        var area = h.Game.UncoveredMapArea();
+        Assert.False(r.Right > area.Left && r.Left < area.Right && r.Bottom > area.Top && r.Top < area.Bottom,
+            $"the {what} at {r} lies over the open part {area}");
+        if (what == "medal")
+        {
+            var button = screen.FindRemainingButton.Rect;
+            Assert.False(r.Right > button.Left && r.Left < button.Right && r.Bottom > button.Top && r.Top < button.Bottom,
+                $"the medal at {r} hides the \"Find remaining\" button at {button}");
+        }
+    }
+
     /// <summary>Country that rises up, window size.</summary>
     public static readonly TheoryData<string, int, int> Risings = new()
     {

@@ -40,13 +40,17 @@ public sealed class SelectionInViewTests
 
     /// <summary>A large country being answered shows whole in the open part, zoomed out when it is too tall for it (Sweden's south under the answer row).</summary>
     [Theory]
-    [InlineData("Sweden", 1920, 1080)]
-    [InlineData("Sweden", 1280, 720)]
-    [InlineData("Norway", 2560, 1080)]
-    [InlineData("Finland", 1024, 768)]
-    public void ALargeCountryBeingAnsweredShowsWholeInTheOpenPart(string country, int width, int height)
+    [InlineData("Sweden", 1920, 1080, false)]
+    [InlineData("Sweden", 1280, 720, false)]
+    [InlineData("Norway", 2560, 1080, false)]
+    [InlineData("Finland", 1024, 768, false)]
+    // Scotland by the counters at the top; turned over, Italy's toe and Sicily are by the top.
+    [InlineData("United Kingdom", 1920, 1080, false)]
+    [InlineData("Italy", 1920, 1080, true)]
+    [InlineData("Italy", 1280, 720, true)]
+    public void ALargeCountryBeingAnsweredShowsWholeInTheOpenPart(string country, int width, int height, bool upsideDown)
     {
-        var h = new GameHarness("europe", GameHarness.Quiet, GameHarness.StartingAt(country));
+        var h = new GameHarness("europe", p => { GameHarness.Quiet(p); p.UpsideDown = upsideDown; }, GameHarness.StartingAt(country));
         h.Core.Scene.Resize(width, height);
         h.RunUntil(GamePhases.DIALOGUE).ReadDialogue();
         Assert.Equal(GamePhases.FIRSTCOUNTRY, h.Phase);

@@ -1,6 +1,8 @@
 using AtlasCommand.Conquest;
+using AtlasCommand.Frontend;
 using AtlasCommand.Desktop.Tests.Harness;
 using AtlasCommand.Map;
+using AtlasCommand.Records;
 using static AtlasCommand.Conquest.GameLoop;
 
 namespace AtlasCommand.Desktop.Tests.Map;
@@ -121,5 +123,44 @@ public sealed class FrontierFramingWindowTests
             return (ViewFraming.WellInside(loop.UncoveredMapArea()), name, view.Camera.MapToScreen(view.GetCountry(name)!.Centre));
         });
         Assert.True(area.Contains(at), $"{nearest}, the attackable country by the last conquest, is at {at}, outside {area}");
+    }
+
+    /// <summary>A campaign saved with Greece and Cyprus left and continued: while the boss says to pick, both are framed clear of his box.</summary>
+    [SkippableTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void AContinuedCampaignOpensOnItsAttackableCountries(int width, int height)
+    {
+        fixture.RequireDisplay();
+        using var game = new GameSession(width, height);
+        game.WaitForMenu();
+        string[] left = ["Greece", "Cyprus"];
+        var loop = game.OnGameThread(() =>
+        {
+            var p = new Player { Continent = "Europe", ContinentFile = "/countries110(europe)", IsContinentGame = true, NoDino = true, TriviaChanceModifier = -10 };
+            var names = new MapView(game.Core.Services.Resources);
+            names.LoadGeometry(p.ContinentFile);
+            p.ConqueredCountries.AddRange(names.Countries.Select(c => c.Name).Where(n => !left.Contains(n)));
+            Manager.Player = p;
+            var seen = Manager.PlayerProgress;
+            seen.WelcomeTutFlag = seen.ArmyTutFlag = seen.SkipTutFlag = seen.UpgradeTutFlag = true;
+            Manager.Instance.GameContinued = true;
+            Manager.Instance.StartGame();
+            return game.Core.Game!;
+        });
+        game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE, "the game to open");
+        ShortGame.ReadDialogue(game, loop, until: () => loop.Screen.ChooseCountryPanel.EffectiveVisible);
+        game.Step(2);
+        game.StepUntil(() => !loop.map.IsFlying, "the camera to frame the attackable countries");
+        game.Step(3);
+        game.Screenshot($"continued-campaign-{width}x{height}");
+        var (area, shown) = game.OnGameThread(() =>
+        {
+            var view = (MapView)loop.map;
+            var area = ViewFraming.WellInside(loop.UncoveredMapArea());
+            return (area, left.Where(n => area.Contains(view.Camera.MapToScreen(view.GetCountry(n)!.Centre))).ToList());
+        });
+        Assert.True(game.OnGameThread(() => loop.Screen.Dialogue.EffectiveVisible), "the boss's line is no longer up");
+        Assert.True(shown.Count > 0, $"neither Greece nor Cyprus shows well inside the open part {area}");
     }
 }
