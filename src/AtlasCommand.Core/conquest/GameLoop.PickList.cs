@@ -11,7 +11,7 @@ public sealed partial class GameLoop
     private Vector2 pickListSpot;
     private int pickListChoice = -1;
 
-    /// <summary>The list of names offered at a crowded spot of small states, while it shows (null before first use).</summary>
+    /// <summary>The list offered at a crowded spot of small states, while it shows (null before first use).</summary>
     public Panel? PickList => pickList;
 
     /// <summary>The countries the pick list offers now, in its order.</summary>
@@ -23,11 +23,17 @@ public sealed partial class GameLoop
     private bool ChoosingOnTheMap => CurrentPhase == GamePhases.NEXTCOUNTRY
         || ((CurrentPhase == GamePhases.PRACTICESTART || CurrentPhase == GamePhases.PRACTICE) && !FindingIt);
 
-    private const float PickRowHeight = 40f, PickWidth = 260f;
+    private const float PickRowHeight = 40f, PickNameWidth = 260f, PickFlagWidth = 96f;
 
     /// <summary>
-    /// Choosing a country with the pointer over a crowded spot of small states: a short list of their names
-    /// opens beside it, and a name picks its country as a click on it would. The list stays while the
+    /// Whether the list may name its countries: only when the question is the flag. A names or capitals game
+    /// asks for the very name (or the capital it would lead to), so its list shows each country's flag instead.
+    /// </summary>
+    private bool PickListShowsNames => Player.FlagMode;
+
+    /// <summary>
+    /// Choosing a country with the pointer over a crowded spot of small states: a short list of them (their
+    /// flags, or their names in a flags game) opens beside it, and an entry picks its country as a click on it would. The list stays while the
     /// pointer is on the spot or on the list and closes when it leaves both, when the view moves or when
     /// choosing is over.
     /// </summary>
@@ -79,13 +85,21 @@ public sealed partial class GameLoop
         pickList.ClearChildren();
         pickListCountries.Clear();
         pickListCountries.AddRange(picks);
+        bool names = PickListShowsNames;
+        float width = names ? PickNameWidth : PickFlagWidth;
         foreach (int index in picks)
         {
             int country = index;
-            var button = pickList.Add(new Button("Pick" + index, map.Countries[index].Name) { Size = new Vector2(PickWidth - 16, PickRowHeight) });
+            string name = map.Countries[index].Name;
+            var button = pickList.Add(new Button("Pick" + index, names ? name : "") { Size = new Vector2(width - 16, PickRowHeight) });
+            if (!names)
+            {
+                var flag = button.Add(new Image("PickFlag", FlagImage(name)) { FillParent = true, PreserveAspect = true, ReceivesPointer = false });
+                flag.Stretch(4, 4, 4, 4);
+            }
             button.OnClick += () => pickListChoice = country;
         }
-        pickList.Size = new Vector2(PickWidth, picks.Count * (PickRowHeight + 4) + 12);
+        pickList.Size = new Vector2(width, picks.Count * (PickRowHeight + 4) + 12);
         // Beside the spot, on the side with room, in reference units.
         float ui = Screen.UiScale > 0 ? Screen.UiScale : 1f;
         var screen = Screen.Rect;
