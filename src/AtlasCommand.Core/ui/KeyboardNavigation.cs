@@ -192,8 +192,14 @@ public sealed class KeyboardNavigation
             {
                 KeyboardMode = true;
                 Current = Initial(candidates);
-                // Return goes straight to the default button; any other key only shows where the focus is.
-                if (key == Key.Enter && Current is Button { IsDefaultAction: true } b) Press(b);
+                // The default button is drawn as the screen's main action, so the keys start from it as if the
+                // ring were already there: Return presses it and the first arrow or Tab moves on from it. Where
+                // nothing marks the start, the first key only shows where the focus is.
+                if (Current is Button { IsDefaultAction: true } b && key != Key.Space)
+                {
+                    if (key == Key.Enter) Press(b);
+                    else Handle(key, input.Shift, candidates);
+                }
             }
             else Handle(key, input.Shift, candidates);
             // A press may have changed the screen: the next key works on what is shown now.

@@ -59,9 +59,9 @@ public sealed class MenuKeysTests
     {
         var f = new FrontEndFixture(DataWithSavedCampaign());
         var m = f.M;
-        f.Input.PressKey(Key.Down); // the first key only shows where the keys are: on Continue, for a returning player
-        Assert.Equal("Continue", f.Core.Scene.Navigation.Ring?.Name);
-        f.Input.PressKey(Key.Up).PressKey(Key.Enter);
+        f.Input.PressKey(Key.Up); // the keys start from Continue, the main action for a returning player, and move at once
+        Assert.Equal("NewGame", f.Core.Scene.Navigation.Ring?.Name);
+        f.Input.PressKey(Key.Enter);
         Assert.True(m.Menu.OverwriteConfirmation.Visible);
         Assert.Equal("Cancel", f.Core.Scene.Navigation.Ring?.Name);
         // The button Return presses is the one drawn as the main one, never the one that throws the campaign away.

@@ -48,8 +48,7 @@ public sealed class KeyboardNavigationTests
         Card();
         input.Frame();
         Assert.Null(Ring); // nothing is shown before a key is used
-        input.PressKey(Key.Down);
-        Assert.Equal("Bottom", Ring); // the first key shows the focus on the default button without moving it
+        // The default button is drawn as the main one: the first key moves on from it, as from a ring already there.
         var seen = new List<string?>();
         for (int i = 0; i < 4; i++) { input.PressKey(Key.Down); seen.Add(Ring); }
         Assert.Equal(new[] { "TopLeft", "TopRight", "Middle", "Bottom" }, seen);
@@ -77,11 +76,11 @@ public sealed class KeyboardNavigationTests
     {
         Card();
         input.Frame().PressKey(Key.Down).PressKey(Key.Down);
-        Assert.Equal("TopLeft", Ring);
+        Assert.Equal("TopRight", Ring);
         input.MoveTo(new Vector2(900, 900));
         Assert.Null(Ring);
         input.PressKey(Key.Down);
-        Assert.Equal("Bottom", Ring);
+        Assert.Equal("TopLeft", Ring); // from the default again, one step on
     }
 
     [Fact]
