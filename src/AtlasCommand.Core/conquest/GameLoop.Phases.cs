@@ -131,7 +131,7 @@ public sealed partial class GameLoop
             }
             // The arrow says more lines follow.
             Screen.Dialogue.Arrow.Visible = MoreLinesToRead;
-            bool pressed = dialogueWasUp && (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter));
+            bool pressed = dialogueWasUp && !LineHeld && (Input.Released.Contains(Platform.PointerButton.Left) || Input.WasPressed(Platform.Key.Enter));
             // A press during a camera flight ends the flight and reads on: nobody waits on an animation.
             if (map.IsFlying && pressed) map.FinishFlight();
             if (map.IsFlying) return;

@@ -193,6 +193,14 @@ public sealed partial class GameLoop
         if (CraigGetNextCountry(fromIndex) is { } next) CraigProcessNextQuestion(next);
     }
 
+    /// <summary>Seconds the line that ends a round stays up whatever is clicked or pressed.</summary>
+    public const float RoundEndLineHoldSeconds = 0.8f;
+
+    private double linesHeldUntil;
+
+    /// <summary>A press comes in while the line ending a round is held up (it does not move the lines on).</summary>
+    private bool LineHeld => services.Clock.Time < linesHeldUntil;
+
     /// <summary>Phase CRAIGMAINPHASE: the clock runs; at zero the round ends (and a blitz game is lost).</summary>
     private void CraigMainPhase()
     {
@@ -204,6 +212,8 @@ public sealed partial class GameLoop
         Hud.Timer.Visible = false;
         Hud.FlagBlitz.Visible = false;
         StopQuestionButtons();
+        // An answer clicked as the clock ran out must not also pass the "time's up" line unread.
+        linesHeldUntil = services.Clock.Time + RoundEndLineHoldSeconds;
         Audio?.Stop("TimerTicking");
         ResetSelectedCountry();
         CurrentPhase = GamePhases.DIALOGUE;

@@ -50,6 +50,14 @@ public sealed class RarirEzivaTests
         // Lost to the clock with armies standing: the boss does not speak of deserting armies.
         if (blitz) Assert.Contains(h.Game.CurrentDialogue, l => l.Contains("The clock has beaten you"));
         Assert.DoesNotContain(h.Game.CurrentDialogue, l => l.Contains("deserted"));
+        // The line that says the round is over is not passed by presses meant for the last answer.
+        string ending = h.Game.CurrentDialogue[0];
+        if (!blitz) Assert.Contains(ending, AtlasCommand.Dialogue.DialogueLines.CraigComplete);
+        h.Frame().Press(AtlasCommand.Platform.Key.Enter).ClickAt(new System.Numerics.Vector2(960, 400));
+        Assert.Equal(ending, h.Game.CurrentDialogue[0]);
+        if (blitz) return; // the defeat's line is the last: it stays for the game-over card
+        h.Wait(RoundEndLineHoldSeconds).Press(AtlasCommand.Platform.Key.Enter);
+        Assert.NotEqual(ending, h.Game.CurrentDialogue[0]);
     }
 
     [Fact]

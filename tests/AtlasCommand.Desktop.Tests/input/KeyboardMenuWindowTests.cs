@@ -24,10 +24,9 @@ public sealed class KeyboardMenuWindowTests
         var nav = game.OnGameThread(() => game.Scene.Navigation);
         Assert.Null(game.OnGameThread(() => nav.Ring)); // a mouse user sees no ring
 
-        input.Key("Down");
-        input.Key("Down");
+        input.Key("Down"); // from New Game, the menu's main action, at once
         input.Key("Tab");
-        game.StepUntil(() => nav.Ring?.Name == "Achievements", "the focus to walk New Game, Practice (Continue is off), Achievements");
+        game.StepUntil(() => nav.Ring?.Name == "Achievements", "the focus to walk from New Game to Practice (Continue is off) and Achievements");
         var shot = game.Screenshot("keys-01-menu-focus-ring");
         var button = game.RectOf("MainMenu/MainButtons/Achievements");
         float scale = game.OnGameThread(() => game.Node("MainMenu/MainButtons/Achievements").UiScale);
