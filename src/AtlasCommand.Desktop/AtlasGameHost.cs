@@ -45,7 +45,8 @@ public sealed class AtlasGameHost : Game
     private bool updatedSinceDraw;
     private bool settingsChecked, menuFrameDrawn;
     private int quietFrames;
-    private TimeSpan lastDrawnAt;
+    /// <summary>The frame time run so far (the same clock the game is given) and where it stood at the last draw.</summary>
+    private TimeSpan clock, lastDrawnAt;
 
     /// <summary>
     /// Frames that must look like the one before before the host stops drawing: what the renderers ease
@@ -196,7 +197,8 @@ public sealed class AtlasGameHost : Game
         }
         // The map layer once the menu has been on screen for a frame: the menu answers first, its map comes after.
         if (menuFrameDrawn && camera is null) CreateMapLayer();
-        float dt = Math.Max((float)gameTime.ElapsedGameTime.TotalSeconds, options.MinimumFrameSeconds);
+        float dt = options.FixedFrameSeconds > 0 ? options.FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        clock += TimeSpan.FromSeconds(dt);
         var size = BackBufferSize;
         if (size.X != Core.Scene.WindowWidth || size.Y != Core.Scene.WindowHeight) Core.ResizeWindow(size.X, size.Y);
 
@@ -227,7 +229,7 @@ public sealed class AtlasGameHost : Game
             Exit();
         }
         base.Update(gameTime);
-        KeepStillFrame(gameTime);
+        KeepStillFrame();
         Updated?.Invoke(this);
     }
 
@@ -237,7 +239,7 @@ public sealed class AtlasGameHost : Game
     /// before for <see cref="SettleFrames"/> frames, the last frame stays on screen and this one is not
     /// drawn. Any change wakes it the same frame: input moves something, an animation or a flight moves something.
     /// </summary>
-    private void KeepStillFrame(GameTime gameTime)
+    private void KeepStillFrame()
     {
         if (Core is null) return;
         bool changed = Core.Picture.Changed || captureNextDraw || (camera?.Easing ?? false);
@@ -245,7 +247,7 @@ public sealed class AtlasGameHost : Game
         if (!options.KeepStillFrames || FramesDrawn == 0) return;
         bool asShown = !changedSinceDraw && !captureNextDraw && drawnSettled && CameraSettings() == drawnEffects;
         if (!asShown && quietFrames <= SettleFrames) return;
-        if (gameTime.TotalGameTime - lastDrawnAt >= StillRedraw) return;
+        if (clock - lastDrawnAt >= StillRedraw) return;
         SuppressDraw();
         FramesKept++;
     }
@@ -255,7 +257,7 @@ public sealed class AtlasGameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        lastDrawnAt = gameTime.TotalGameTime;
+        lastDrawnAt = clock;
         var effectSettings = CameraSettings();
         var size = BackBufferSize;
         // Nothing the game shows changed since the frame before: the next frame may well be this one again.

@@ -15,11 +15,12 @@ public sealed record HostOptions
     public bool Unthrottled { get; init; }
 
     /// <summary>
-    /// The least game time one frame advances, however quickly it ran. Tests that step frames by
-    /// hand set a sixtieth of a second so a count of frames means the same on a fast, idle machine
-    /// as on a loaded one; zero (real play) takes the clock as it is.
+    /// When above zero, the game time every frame advances, however long it took to run. Tests that step
+    /// frames by hand set a sixtieth of a second: a count of frames is then the same stretch of play on a
+    /// fast, idle machine as on a loaded one, and a frame read after a step shows the moment that step
+    /// reached, not one a slow frame carried the animations past. Zero (real play) takes the clock as it is.
     /// </summary>
-    public float MinimumFrameSeconds { get; init; }
+    public float FixedFrameSeconds { get; init; }
 
     /// <summary>The data folder to use instead of the player's own (tests use a temporary one).</summary>
     public IDataFolder? DataFolder { get; init; }

@@ -41,8 +41,7 @@ public sealed class DrawingWindowTests
         bool granted = game.OnGameThread(() => screen.SetResolution(1600, 900, fullScreen: true));
         Assert.Equal(granted, game.OnGameThread(() => screen.FullScreen));
         if (!granted) Assert.Single(game.Log.Lines, l => l.StartsWith("Full screen refused"));
-        var until = DateTime.UtcNow.AddSeconds(1);
-        while (DateTime.UtcNow < until) game.Step();
+        game.StepFor(1);
         var (full, client, display) = game.OnGameThread(() => (screen.FullScreen, game.Host.Window.ClientBounds,
             Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
         if (full) Assert.Equal((display.Width, display.Height), (client.Width, client.Height));
@@ -202,22 +201,18 @@ public sealed class DrawingWindowTests
         var strip = new Rect(16, 300, 200, 1); // left of the menu: only the veil lies over the map there
 
         // The main menu floats over a soft map; without it the map is sharp; a pause softens it again.
-        var settle = DateTime.UtcNow.AddSeconds(0.5);
-        while (DateTime.UtcNow < settle) game.Step();
+        game.StepFor(0.5);
         float underMenu = Roughness(game.Capture(), strip);
         game.OnGameThread(() => game.Core.Manager!.Menu.Visible = false);
-        settle = DateTime.UtcNow.AddSeconds(0.5);
-        while (DateTime.UtcNow < settle) game.Step();
+        game.StepFor(0.5);
         float sharp = Roughness(game.Capture(), strip);
         Assert.True(underMenu < sharp / 4, $"Under the menu the largest step between neighbours is {underMenu}, sharp it is {sharp}");
         game.OnGameThread(() => game.Core.Manager!.PauseUnpause());
         game.StepUntil(() => game.Core.Manager!.BlurOn, "the pause to ask for the blur");
-        var until = DateTime.UtcNow.AddSeconds(1);
-        while (DateTime.UtcNow < until) game.Step();
+        game.StepFor(1);
         float blurred = Roughness(game.Screenshot("06-paused-blur"), strip);
         game.OnGameThread(() => game.Core.Manager!.PauseUnpause());
-        until = DateTime.UtcNow.AddSeconds(1);
-        while (DateTime.UtcNow < until) game.Step();
+        game.StepFor(1);
         float after = Roughness(game.Capture(), strip);
 
         Assert.True(sharp > 40, $"The map's squares should have hard edges, the largest step is {sharp}");

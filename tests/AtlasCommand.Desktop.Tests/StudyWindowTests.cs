@@ -68,7 +68,7 @@ public sealed class StudyWindowTests
         var loop = Practise(game, m => m.BeginPracticeFindItGame());
         game.StepUntil(() => loop.FindItTarget is not null && !loop.map.IsFlying, "a country to find");
         Assert.Equal("Slovenia", game.OnGameThread(() => loop.FindItTarget));
-        game.Step(10);
+        game.WaitForRest("ChooseCountryPanel");
         var asked = game.Screenshot("study-02-find-it");
         MenuWindowTests.AssertTextDrawn(asked, game.RectOf("ChooseCountryPanel/Text"), game.OnGameThread(() => loop.Screen.ChooseCountryText.Colour));
         // A wrong click on Slovakia, with the pointer over it as a player's would be.

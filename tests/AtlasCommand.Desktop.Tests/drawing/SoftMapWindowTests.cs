@@ -24,8 +24,7 @@ public sealed class SoftMapWindowTests
         game.OnGameThread(() => game.Host.MapRenderer = new SlantedCoast());
         game.WaitForMenu();
         game.OnGameThread(() => game.Core.Manager!.Progression.Settings.Screen.PostProcessingToggle.IsOn = false);
-        var settle = DateTime.UtcNow.AddSeconds(0.6);
-        while (DateTime.UtcNow < settle) game.Step();
+        game.StepFor(0.6);
         var frame = game.Screenshot($"soft-coast-{width}x{height}");
 
         // Left of the menu, where only the veil lies over the map: where each column crosses from sea to land.

@@ -6,14 +6,17 @@ namespace AtlasCommand.Desktop.Tests.Harness;
 
 /// <summary>
 /// One real game in a real window, stepped frame by frame on the game thread: the host runs with
-/// a fixed-time-step and vertical sync off, every frame at least a sixtieth of a second of game
-/// time (so a count of frames is the same stretch of play on any machine), a temporary data folder
-/// and a log kept in memory.
+/// a fixed-time-step and vertical sync off, every frame exactly <see cref="FrameSeconds"/> of game
+/// time however long it took (so a count of frames is the same stretch of play on any machine, loaded
+/// or not), a temporary data folder and a log kept in memory.
 /// Everything that touches the game goes through <see cref="GameThread"/>.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "atlas-command-tests-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The game time each stepped frame advances.</summary>
+    public const float FrameSeconds = 1f / 60;
 
     public GameSession(int width = 1280, int height = 720, bool keepStillFrames = false, int framesAfterStart = 2)
     {
@@ -26,7 +29,7 @@ public sealed class GameSession : IDisposable
                 WindowWidth = width,
                 WindowHeight = height,
                 Unthrottled = true,
-                MinimumFrameSeconds = 1f / 60,
+                FixedFrameSeconds = FrameSeconds,
                 DataFolder = data,
                 Log = Log,
                 // The game's own first start is full screen, which a bare virtual display cannot show.
@@ -52,15 +55,33 @@ public sealed class GameSession : IDisposable
         for (int i = 0; i < frames; i++) PlatformLoop.Step(Host);
     });
 
-    /// <summary>Steps until the condition holds (checked on the game thread); fails after the time limit.</summary>
+    /// <summary>
+    /// Steps until the condition holds (checked on the game thread). Fails only once <paramref name="seconds"/>
+    /// of play (frames) and as many seconds of real time have passed: the first bounds what the game does
+    /// by its own clock, however slowly a loaded machine draws the frames, the second what it waits for
+    /// from other threads (a map's finer land loading).
+    /// </summary>
     public void StepUntil(Func<bool> condition, string what, double seconds = 15)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!GameThread.Run(condition))
+        long frames = (long)Math.Ceiling(seconds / FrameSeconds);
+        for (long stepped = 0; !GameThread.Run(condition); stepped++)
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"Still waiting after {seconds} s for {what}");
+            if (stepped >= frames && DateTime.UtcNow > until)
+                throw new TimeoutException($"Still waiting after {seconds} s of play and of real time for {what}");
             Step();
         }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="seconds"/> of play and as many of real time have passed: the game's
+    /// own easing has had its time whatever the frames cost, and so has what runs by the wall clock (sound).
+    /// </summary>
+    public void StepFor(double seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        long frames = (long)Math.Ceiling(seconds / FrameSeconds);
+        for (long stepped = 0; stepped < frames || DateTime.UtcNow < end; stepped++) Step();
     }
 
     /// <summary>Draws one more frame and returns its pixels, read from the back buffer before it was shown.</summary>
@@ -103,6 +124,22 @@ public sealed class GameSession : IDisposable
         Scene.Find("LoadingScreen") is null && buttons.EffectiveAlpha >= 1f &&
         buttons.SelfAndDescendants().OfType<Button>().All(b => b.Fill == b.TargetColour),
         "the main menu to be up and at rest");
+
+    /// <summary>
+    /// Steps until the node at <paramref name="path"/> is shown, wholly opaque and still: no tween or animation
+    /// runs on it, above it or in it, and the full-screen fader over everything has cleared (a panel fading or
+    /// sliding in, or a screen fading up from dark, is read once it has arrived, not on its way).
+    /// </summary>
+    public void WaitForRest(string path) => StepUntil(() =>
+    {
+        Node? n = Scene;
+        foreach (var name in path.Split('/')) n = n?.Find(name);
+        if (n is not { EffectiveVisible: true } || n.EffectiveAlpha < 1f) return false;
+        if (Scene.Find("Fader") is { EffectiveVisible: true, EffectiveAlpha: > 0f }) return false;
+        static bool Moving(Node node) => node.Tweens.Count > 0 || node.Animator is { IsPlaying: true };
+        for (var up = n.Parent; up is not null; up = up.Parent) if (Moving(up)) return false;
+        return !n.SelfAndDescendants().Any(Moving);
+    }, $"'{path}' to come to rest on screen");
 
     /// <summary>Whether a node exists and is shown, read on the game thread.</summary>
     public bool Shows(string path) => GameThread.Run(() =>

@@ -53,9 +53,9 @@ public static class ShortGame
         });
 
         // Nothing is started for a while: the flight's woosh dies away, then the quiet stretch.
-        StepFor(game, 1.5);
+        game.StepFor(1.5);
         mark(QuietStart);
-        StepFor(game, StretchSeconds);
+        game.StepFor(StretchSeconds);
         mark(QuietEnd);
 
         int armies = game.OnGameThread(() => loop.Player.Armies);
@@ -66,11 +66,11 @@ public static class ShortGame
         game.OnGameThread(() => Conquer(loop, wrong));
         var box = game.OnGameThread(() => loop.Screen.AnswerBox);
         for (int i = 0; i < 40 && game.OnGameThread(() => box.Text.Length > box.HintedLetterCount); i++) Press(game, Key.Backspace);
-        StepFor(game, 1.0); // the wrong answer's sound ends before the right one is given
+        game.StepFor(1.0); // the wrong answer's sound ends before the right one is given
         Answer(game, target);
         ReadDialogue(game, loop, until: () => loop.Player.ConqueredCountries.Contains(target));
         mark(Conquest);
-        StepFor(game, StretchSeconds);
+        game.StepFor(StretchSeconds);
         mark(ConquestEnd);
 
         ReadDialogue(game, loop, until: () => loop.CurrentPhase == GamePhases.GAMEWIN);
@@ -78,7 +78,7 @@ public static class ShortGame
         game.OnGameThread(() => loop.Screen.GameOverButton.PerformClick());
         game.StepUntil(() => game.Shows("GameOverScreen"), "the victory screen");
         game.OnGameThread(() => Manager.Instance.ContinueToScoreScreen());
-        StepFor(game, 1.0); // the score counts up with its loop
+        game.StepFor(1.0); // the score counts up with its loop
         game.OnGameThread(() => Manager.Instance.ReturnToMenu());
         game.WaitForMenu();
     }
@@ -131,13 +131,15 @@ public static class ShortGame
 
     internal static void ReadDialogue(GameSession game, GameLoop loop, Func<bool> until)
     {
+        // 30 s by the game's clock and the wall's, as in StepUntil.
         var end = DateTime.UtcNow.AddSeconds(30);
+        long frames = 0, enough = (long)(30 / GameSession.FrameSeconds);
         while (!game.OnGameThread(until))
         {
-            if (DateTime.UtcNow > end) throw new TimeoutException("The dialogue never handed over");
+            if (frames > enough && DateTime.UtcNow > end) throw new TimeoutException("The dialogue never handed over");
             if (game.OnGameThread(() => loop.CurrentPhase == GamePhases.DIALOGUE && !loop.map.IsFlying)) Press(game, Key.Enter);
             // Checked every frame, so the moment it comes true is marked on time.
-            for (int i = 0; i < 5 && !game.OnGameThread(until); i++) game.Step();
+            for (int i = 0; i < 5 && !game.OnGameThread(until); i++, frames++) game.Step();
         }
     }
 
@@ -157,10 +159,4 @@ public static class ShortGame
         return new InputFrame { PointerX = centre.X, PointerY = centre.Y };
     }
 
-    /// <summary>Runs frames for a stretch of real time (sound plays in real time, frames do not).</summary>
-    public static void StepFor(GameSession game, double seconds)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < end) game.Step();
-    }
 }
