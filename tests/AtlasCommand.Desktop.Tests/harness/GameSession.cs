@@ -141,6 +141,17 @@ public sealed class GameSession : IDisposable
         return !n.SelfAndDescendants().Any(Moving);
     }, $"'{path}' to come to rest on screen");
 
+    /// <summary>
+    /// Steps until <paramref name="map"/>'s finer land has been read on its worker thread, every level of it
+    /// prepared for drawing on the renderer's, and the frame drawn with the level its zoom asks for: what a
+    /// test reads of the land, its borders or the names placed on it then no longer changes under it when a
+    /// level arrives later on a loaded machine.
+    /// </summary>
+    public void WaitForFinestLand(AtlasCommand.Map.MapView map) => StepUntil(() =>
+        !map.DetailLoading && Host.MapRenderer is AtlasCommand.Desktop.Map.MapRenderer renderer &&
+        !renderer.PreparingDetail && renderer.DrawnLevel == map.CurrentDetailLevel,
+        "the map's finer land to be read and drawn", 60);
+
     /// <summary>Whether a node exists and is shown, read on the game thread.</summary>
     public bool Shows(string path) => GameThread.Run(() =>
     {

@@ -40,7 +40,7 @@ public sealed class MapDetailWindowTests
             game.OnGameThread(() => viewer.Show(mapIndex));
             game.StepUntil(() => !map.DetailLoading && map.DetailLevels.Count == MapDetailFormat.LevelNames.Length, $"the detail of map {mapIndex}");
             game.OnGameThread(() => map.Camera.JumpTo(map.GetCountry(country)!.Centre, zoom));
-            game.StepUntil(() => !renderer.PreparingDetail && renderer.DrawnLevel == map.CurrentDetailLevel, "the finer land to be ready");
+            game.WaitForFinestLand(map);
             game.Step(2);
             Assert.Equal("10m", game.OnGameThread(() => renderer.DrawnLevel?.Name));
             game.Screenshot($"map-detail-{name}-{width}x{height}");
@@ -65,7 +65,7 @@ public sealed class MapDetailWindowTests
                 map.Camera.JumpTo((serbia.Centre + romania.Centre) / 2, zoom);
                 return (map.Camera.MapToScreen(serbia.Centre), map.Camera.MapToScreen(romania.Centre));
             });
-            game.StepUntil(() => !renderer.PreparingDetail, "the finer land to be ready");
+            game.WaitForFinestLand(map);
             game.Step(2);
             var frame = game.Screenshot($"map-border-serbia-romania-{zoom:0.##}-{width}x{height}");
             AssertBorderBetween(frame, a, b, attackable, $"zoom {zoom}");

@@ -25,6 +25,7 @@ public sealed class NameLegibilityWindowTests
         game.WaitForMenu();
         var viewer = game.OnGameThread(() => MapViewerScreen.Open(game.Core));
         game.StepUntil(() => game.Host.MapBlurStrength == 0f, "the map to come out of the menu's blur");
+        game.WaitForFinestLand(viewer.Map);
         return viewer;
     }
 
@@ -144,6 +145,7 @@ public sealed class NameLegibilityWindowTests
             return game.Core.Game!;
         });
         game.StepUntil(() => loop.CurrentPhase == GamePhases.DIALOGUE && !loop.map.IsFlying, "the opening line");
+        game.WaitForFinestLand((MapView)loop.map);
         game.Step(60);
         game.Screenshot($"names-clear-of-panels-{width}x{height}");
         AssertNamesClearAndApart(game, game.OnGameThread(() => ((MapView)loop.map).LabelKeepOut.ToList()));
@@ -157,6 +159,7 @@ public sealed class NameLegibilityWindowTests
         using var game = new GameSession(1280, 720);
         var viewer = OpenAtlas(game);
         game.OnGameThread(() => viewer.Map.Camera.JumpTo(viewer.Map.GetCountry("Niger")!.Centre, viewer.Map.Camera.Zoom / 3));
+        game.WaitForFinestLand(viewer.Map);
         game.Step(3);
         game.Screenshot("names-clear-of-atlas-bars-1280x720");
         AssertNamesClearAndApart(game, [game.RectOf("MapViewer/Maps"), game.RectOf("MapViewer/HintBar")]);
@@ -179,6 +182,7 @@ public sealed class NameLegibilityWindowTests
         {
             int index = i;
             game.OnGameThread(() => viewer.Show(index));
+            game.WaitForFinestLand(map);
             game.Step(2);
             string title = MapViewerScreen.Maps[i].Title;
             game.Screenshot($"names-and-rings-{title.ToLowerInvariant().Replace(' ', '-')}-{width}x{height}");
@@ -264,6 +268,7 @@ public sealed class NameLegibilityWindowTests
                 foreach (var c in map.Countries) c.LabelColorOverride = false;
                 map.RedrawLabels();
             });
+            game.WaitForFinestLand(map);
             game.Step(2);
             var (names, named, marks) = game.OnGameThread(() =>
             {
