@@ -241,6 +241,8 @@ public sealed class GameScreen : Node
     public PanelFold NotesFold { get; }
     public Label NotesText { get; }
     public DialogueBox Dialogue { get; }
+    /// <summary>The dialogue box is up with a line in it.</summary>
+    public bool DialogueLineShown => Dialogue.EffectiveVisible && Dialogue.DialogueBoxText.Text.Length > 0;
     public Node TextInput { get; }
     public AutoCompleteComboBox AnswerBox { get; }
     public Panel SlotsBackdrop { get; }

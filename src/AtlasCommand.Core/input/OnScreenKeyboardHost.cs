@@ -130,7 +130,8 @@ public sealed class OnScreenKeyboardHost
             }
             Keyboard.Visible = show;
             Pad.Active = show && ButtonPrompts.OnGamepad;
-            screen.AnswerBox.OpensUpward = show;
+            // Below the box the list would hide the line the dialogue box shows, and the keys.
+            screen.AnswerBox.OpensUpward = show || screen.DialogueLineShown;
             yield return null;
         }
     }

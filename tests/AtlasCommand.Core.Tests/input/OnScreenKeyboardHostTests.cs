@@ -88,7 +88,15 @@ public sealed class OnScreenKeyboardHostTests
         h.Type("a");
         h.Core.Scene.Layout();
         Assert.False(h.Game.OnScreenKeyboard.Keyboard.EffectiveVisible);
-        Assert.True(box.ScrollPanel.BoundsOnScreen().Top >= box.BoundsOnScreen().Bottom, "without the keyboard the list opens below");
+        var line = h.Game.Screen.Dialogue.DialogueBoxText;
+        // The boss's line is up below the answer row: the list opens above, clear of it.
+        Assert.True(h.Game.Screen.DialogueLineShown, "the first country's line is not up");
+        Assert.True(box.ScrollPanel.BoundsOnScreen().Bottom <= box.BoundsOnScreen().Top, "with a line up the list opens above the box");
+        Assert.True(box.ScrollPanel.BoundsOnScreen().Intersect(line.BoundsOnScreen()).Height <= 0, "the list covers the dialogue line");
+        h.Game.Screen.Dialogue.Visible = false;
+        h.Type("n");
+        h.Core.Scene.Layout();
+        Assert.True(box.ScrollPanel.BoundsOnScreen().Top >= box.BoundsOnScreen().Bottom, "without the keyboard or a line the list opens below");
     }
 
     [Fact]
