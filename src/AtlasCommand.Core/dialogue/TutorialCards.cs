@@ -16,7 +16,7 @@ public static class TutorialCards
         new("Welcome", "Welcome", "IntelSprite",
             "Your goal is simple: <b>conquer the world!</b> \n\nTo conquer a country, type its name and press <b>Return</b>.\n\nIf you're stuck you can use <b>Intel</b> to reveal some letters."),
         new("Armies", "Armies", "ArmySprite",
-            "Oh dear, one of your <b>armies</b> wandered off.\n\nIf you run out of armies, you lose! \n\nYou can gain armies from <b>upgrades</b> and certain <b>trivia questions</b>."),
+            "Oh dear, you just lost <b>armies</b>: a wrong answer sends some of them home.\n\nIf you run out of armies, you lose! \n\nYou can gain armies from <b>upgrades</b> and certain <b>trivia questions</b>."),
         new("War Chests", "War Chests", "UpgradeSprite",
             "Conquer countries with chest icons to gain <b>war chests</b>. \n\nWar chests can provide extra <b>armies</b>, <b>intel</b>, and much more."),
         new("Missions", "Missions", "MissionSprite",
