@@ -22,6 +22,7 @@ public sealed partial class GameLoop
     {
         if (CurrentPhase != GamePhases.NEXTCOUNTRY) return;
         PlaySound("ClickVintage");
+        CloseTheLastLine();
         CurrentPhase = GamePhases.DIALOGUE;
         NextPhase = GamePhases.ASKARMY;
         UpdateDialogue(GamePhases.ASKARMY);

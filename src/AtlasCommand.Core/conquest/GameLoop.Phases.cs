@@ -158,7 +158,11 @@ public sealed partial class GameLoop
 
     private bool actionColumnUnderTheLine;
 
-    /// <summary>The line left up while choosing goes when the choice is made: its closing blank line comes up.</summary>
+    /// <summary>
+    /// The line left up while choosing goes when the choice is made, or when a button (a war chest, a
+    /// RarirEziva round, the superweapon, Ask the Army) puts something else in place of the choosing: its
+    /// closing blank line comes up, so the lines queued next follow a closed box.
+    /// </summary>
     private void CloseTheLastLine()
     {
         if (CurrentDialogue.Count < 2 || MoreLinesToRead) return;

@@ -23,6 +23,7 @@ public sealed partial class GameLoop
         // A round starts on an attackable country the enemy does not hold; with none, it would wait forever.
         if (!SelectableCountries.Any(c => !IsEnemyHeld(c))) { PlaySound("InvalidAnswer"); return; }
         PlaySound("ClickVintage");
+        CloseTheLastLine();
         CurrentPhase = GamePhases.DIALOGUE;
         NextPhase = GamePhases.CRAIGSTART;
         UpdateDialogue(GamePhases.CRAIGSTART);
@@ -45,7 +46,8 @@ public sealed partial class GameLoop
         {
             CurrentPhase = GamePhases.CRAIGMAINPHASE;
             UpdateDialogue(GamePhases.CRAIGFIRST);
-            ScrollDialogue();
+            // Craig's "go" may be left out: the question of where to launch from is answered, it goes either way.
+            ReplaceTheLineOnScreen();
             BlitzAchievementCounter = 0;
             StartCraigClock();
             Player.RarirEzivas = Math.Max(0, Player.RarirEzivas - 1);

@@ -26,6 +26,7 @@ public sealed partial class GameLoop
     public void UseSuperWeaponButton()
     {
         if (Player.Superweapons <= 0 || CurrentPhase != GamePhases.NEXTCOUNTRY) return;
+        CloseTheLastLine();
         map.ShowCursor = true;
         map.CursorColour = SuperweaponHoverColor;
         services.Screen.SetCursor(AimCursor);

@@ -351,6 +351,7 @@ public sealed partial class GameLoop
     {
         if (Player.UpgradesAvailable <= 0 || CurrentPhase != GamePhases.NEXTCOUNTRY) return;
         PlaySound("ClickVintage");
+        CloseTheLastLine();
         CurrentPhase = GamePhases.UPGRADES;
         UpdateDialogue(GamePhases.UPGRADES);
         ScrollDialogue();
