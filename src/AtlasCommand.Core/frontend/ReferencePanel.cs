@@ -96,6 +96,9 @@ public sealed class ReferencePanel : Panel
         Fold.OpenHeight = Math.Clamp(wanted, shortest, Math.Max(shortest, TallestOn(canvas.Width, canvas.Height)));
         // The empty list's words sit in the middle of the card, which a folded card does not show.
         Empty.Alpha = Fold.Folded ? 0 : 1;
+        // Nor its rows: the strip's clip alone let the first row peek out under the title. They stay laid
+        // out (only unseen and out of the pointer's reach), so the open height keeps following the list.
+        List.Alpha = Fold.Folded ? 0 : 1;
     }
     /// <summary>Shown while nothing has been discovered.</summary>
     public Label Empty { get; }

@@ -49,5 +49,12 @@ public sealed class DiscoveredPanelTests
         h.Input.KeysHeld.Remove(Key.Control);
         Assert.Equal(0, list.ScrollOffset);
         Assert.NotEqual(zoom, h.Map.Camera.Zoom);
+
+        // Folded to its title strip, the panel draws none of its rows (the first one used to peek out under the title).
+        h.Click(reference.Fold.Toggle);
+        h.Frames(2);
+        Assert.True(reference.Fold.Folded);
+        var shown = list.SelfAndDescendants().Where(n => n.EffectiveVisible && n.EffectiveAlpha > 0 && n is AtlasCommand.UI.Label).Select(n => n.Name).ToList();
+        Assert.True(shown.Count == 0, "a folded panel still draws " + string.Join(", ", shown));
     }
 }
